@@ -1,0 +1,31 @@
+namespace EndzoneDash.Platform.Core;
+
+/// <summary>
+/// Something attached to a scene object. Plain components only hold data; <see cref="Behaviour"/> adds the lifecycle.
+/// </summary>
+public abstract class Component
+{
+    private SceneObject? _owner;
+
+    /// <summary>The scene object this component is attached to.</summary>
+    public SceneObject Owner => _owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
+
+    /// <summary>Shortcut for the owner's transform.</summary>
+    public Transform Transform => Owner.Transform;
+
+    /// <summary>The engine running the owner's scene.</summary>
+    public Engine Engine => Owner.Scene.Engine;
+
+    /// <summary>True once the component (or its object) has been destroyed.</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    internal bool IsAttached => _owner is not null;
+
+    internal void Attach(SceneObject owner) => _owner = owner;
+
+    /// <summary>The first component of type <typeparamref name="T"/> on the same object, or null.</summary>
+    public T? GetComponent<T>() where T : class => Owner.GetComponent<T>();
+
+    /// <summary>Called once when the component is removed for good; the object may already be leaving the scene.</summary>
+    internal virtual void OnRemoved() { }
+}

@@ -1,0 +1,183 @@
+using EndzoneDash.Platform.Animation;
+using EndzoneDash.Platform.Audio;
+using EndzoneDash.Platform.Diagnostics;
+using EndzoneDash.Platform.Input;
+using EndzoneDash.Platform.Physics;
+using EndzoneDash.Platform.Rendering;
+using EndzoneDash.Platform.Storage;
+using EndzoneDash.Platform.Ui;
+
+namespace EndzoneDash.Platform.Core;
+
+/// <summary>
+/// One running game: the scene, its clock and every service, and the frame loop that drives them. Hosts (a window, or
+/// headless for tests and benchmarks) feed it input and a frame time and submit what it draws.
+/// </summary>
+public sealed class Engine : IDisposable
+{
+    private readonly List<Behaviour> _behaviours;
+    private bool _disposed;
+
+    /// <summary>Creates an engine; <paramref name="audioOutput"/> null runs silent.</summary>
+    public Engine(EngineOptions options, IAudioOutput? audioOutput = null, ILinkOpener? links = null)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        Options = options;
+        Log = new Log(options.DataDirectory is null ? null : Path.Combine(options.DataDirectory, "endzone-dash.log"), options.LogToConsole);
+        Prefs = new PreferenceStore(options.DataDirectory, Log);
+        Clock = new Clock();
+        Routines = new RoutineScheduler(Clock);
+        Random = new GameRandom(options.Seed);
+        Screen = new ScreenInfo();
+        Screen.Resize(options.ScreenWidth, options.ScreenHeight);
+        Input = new InputState { IsMobilePlatform = options.IsMobilePlatform };
+        Links = links ?? new RecordingLinkOpener();
+        Scene = new Scene(this);
+        _behaviours = Scene.Behaviours;
+        Scenes = new SceneLoader(this);
+        Physics = new PhysicsWorld(this);
+        Animation = new AnimationSystem(this);
+        Rendering = new RenderSystem(this);
+        Ui = new UiSystem(this);
+        Audio = new AudioService(Prefs, Log, audioOutput);
+    }
+
+    /// <summary>How the engine was set up.</summary>
+    public EngineOptions Options { get; }
+
+    /// <summary>Frame time, time scale and physics step.</summary>
+    public Clock Clock { get; }
+
+    /// <summary>Every loaded object.</summary>
+    public Scene Scene { get; }
+
+    /// <summary>Scene registry and loads.</summary>
+    public SceneLoader Scenes { get; }
+
+    /// <summary>Timed routines.</summary>
+    public RoutineScheduler Routines { get; }
+
+    /// <summary>2D physics.</summary>
+    public PhysicsWorld Physics { get; }
+
+    /// <summary>Animation controllers.</summary>
+    public AnimationSystem Animation { get; }
+
+    /// <summary>Textures, cameras and sprite drawing.</summary>
+    public RenderSystem Rendering { get; }
+
+    /// <summary>Canvases, widgets and pointer routing.</summary>
+    public UiSystem Ui { get; }
+
+    /// <summary>Music and sound effects; survives scene loads.</summary>
+    public AudioService Audio { get; }
+
+    /// <summary>This frame's input.</summary>
+    public InputState Input { get; }
+
+    /// <summary>Saved settings.</summary>
+    public PreferenceStore Prefs { get; }
+
+    /// <summary>Random numbers.</summary>
+    public GameRandom Random { get; }
+
+    /// <summary>Window size and sleep setting.</summary>
+    public ScreenInfo Screen { get; }
+
+    /// <summary>Warnings and scene loads.</summary>
+    public Log Log { get; }
+
+    /// <summary>Opens links in the browser.</summary>
+    public ILinkOpener Links { get; }
+
+    /// <summary>What the last frame drew.</summary>
+    public DrawList DrawList { get; } = new();
+
+    /// <summary>Set when something asked the game to quit; hosts stop their loop.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to end the game after this frame.</summary>
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>
+    /// Runs one frame of <paramref name="rawDelta"/> seconds: input, physics steps, updates, routines, animation, late
+    /// updates, drawing, then the end-of-frame work (ended sounds, destroyed objects, a requested scene load).
+    /// </summary>
+    public void Tick(float rawDelta)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        Clock.BeginFrame(rawDelta);
+        Input.BeginFrame();
+        Ui.ProcessPointers();
+        Scene.Flush();
+
+        var fixedDelta = Clock.FixedDelta;
+        while (Clock.FixedAccumulator >= fixedDelta)
+        {
+            Clock.FixedAccumulator -= fixedDelta;
+            Clock.EnterFixedStep();
+            try
+            {
+                var n = _behaviours.Count;
+                for (var i = 0; i < n; i++)
+                {
+                    var b = _behaviours[i];
+                    if (b.EnableCalled && !b.IsDestroyed) b.FixedUpdate();
+                }
+                Physics.Step(fixedDelta);
+                Physics.DispatchEvents();
+            }
+            finally
+            {
+                Clock.ExitFixedStep();
+            }
+        }
+        Scene.Flush();
+
+        var count = _behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = _behaviours[i];
+            if (b.EnableCalled && !b.Started && !b.IsDestroyed)
+            {
+                b.Started = true;
+                b.Start();
+            }
+        }
+        count = _behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = _behaviours[i];
+            if (b.EnableCalled && b.Started && !b.IsDestroyed) b.Update();
+        }
+
+        Routines.ResumeAll();
+        Animation.Advance();
+
+        count = _behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = _behaviours[i];
+            if (b.EnableCalled && b.Started && !b.IsDestroyed) b.LateUpdate();
+        }
+
+        DrawList.Clear();
+        Rendering.DrawWorld(DrawList);
+        Ui.Draw(DrawList);
+
+        Audio.EndOfFrame();
+        Scene.ProcessDestroyed();
+        Scenes.ProcessPendingLoad();
+        Input.EndFrame();
+    }
+
+    /// <summary>Saves settings and shuts the audio service down (it writes and flushes its own keys).</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Audio.Shutdown();
+        Prefs.Save();
+        Log.Dispose();
+    }
+}

@@ -1,0 +1,195 @@
+using System.Collections;
+
+namespace EndzoneDash.Platform.Core;
+
+/// <summary>Handle of a started routine; yield it from another routine to wait until it ends.</summary>
+public sealed class RoutineHandle
+{
+    internal RoutineHandle(Behaviour owner, IEnumerator body)
+    {
+        Owner = owner;
+        Body = body;
+    }
+
+    /// <summary>The behaviour that owns the routine.</summary>
+    public Behaviour Owner { get; }
+
+    /// <summary>True once the routine has finished or been stopped.</summary>
+    public bool IsDone { get; internal set; }
+
+    internal IEnumerator Body;
+    internal WaitKind Kind;
+    internal int YieldFrame = -1;
+    internal float Remaining;
+    internal RoutineHandle? Awaited;
+    internal Func<bool>? Condition;
+    /// <summary>Stack of nested enumerators yielded as plain IEnumerator (a routine calling a sub-routine inline).</summary>
+    internal Stack<IEnumerator>? Nested;
+}
+
+internal enum WaitKind { Frame, ScaledSeconds, UnscaledSeconds, Routine, Condition }
+
+/// <summary>
+/// Things a routine can yield. <c>yield return null</c> waits one frame; a <see cref="RoutineHandle"/> waits for that
+/// routine; an <see cref="IEnumerator"/> runs it as a sub-routine to its end.
+/// </summary>
+public static class Wait
+{
+    /// <summary>Waits this many seconds of game time (stands still at time scale 0).</summary>
+    public static object Seconds(float seconds) => new WaitSeconds(seconds, Scaled: true);
+
+    /// <summary>Waits this many seconds of real time (goes on while the game is paused).</summary>
+    public static object RealSeconds(float seconds) => new WaitSeconds(seconds, Scaled: false);
+
+    /// <summary>Waits until <paramref name="condition"/> is true (checked once a frame).</summary>
+    public static object Until(Func<bool> condition) => new WaitCondition(condition);
+}
+
+internal sealed record WaitSeconds(float Seconds, bool Scaled);
+
+internal sealed record WaitCondition(Func<bool> Condition);
+
+/// <summary>Runs every timed routine of one engine. Routines resume once per frame, after the updates.</summary>
+public sealed class RoutineScheduler
+{
+    private readonly Clock _clock;
+    private readonly List<RoutineHandle> _running = [];
+    private readonly List<RoutineHandle> _started = [];
+    private bool _resuming;
+
+    internal RoutineScheduler(Clock clock) => _clock = clock;
+
+    /// <summary>Number of routines not yet finished.</summary>
+    public int Count => _running.Count + _started.Count;
+
+    internal RoutineHandle Start(Behaviour owner, IEnumerator body)
+    {
+        ArgumentNullException.ThrowIfNull(body);
+        var handle = new RoutineHandle(owner, body);
+        if (!owner.IsAttached || owner.IsDestroyed || !owner.Owner.ActiveInHierarchy)
+        {
+            // A hidden object cannot run routines; the handle reports done so waiters do not hang.
+            handle.IsDone = true;
+            return handle;
+        }
+        Advance(handle, _clock.FrameCount);
+        if (!handle.IsDone) (_resuming ? _started : _running).Add(handle);
+        return handle;
+    }
+
+    internal void Stop(RoutineHandle? handle)
+    {
+        if (handle is null) return;
+        handle.IsDone = true;
+    }
+
+    internal void StopAllOf(Behaviour owner)
+    {
+        foreach (var h in _running) if (h.Owner == owner) h.IsDone = true;
+        foreach (var h in _started) if (h.Owner == owner) h.IsDone = true;
+    }
+
+    internal void StopAllOf(SceneObject obj)
+    {
+        foreach (var h in _running) if (h.Owner.Owner == obj) h.IsDone = true;
+        foreach (var h in _started) if (h.Owner.Owner == obj) h.IsDone = true;
+    }
+
+    /// <summary>Resumes every routine whose wait is over; called once per frame by the engine.</summary>
+    internal void ResumeAll()
+    {
+        _resuming = true;
+        var count = _running.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var h = _running[i];
+            // A routine that yielded earlier in this same frame waits for the next one.
+            if (h.IsDone || h.YieldFrame == _clock.FrameCount) continue;
+            if (IsWaitOver(h)) Advance(h, -1);
+        }
+        _resuming = false;
+        _running.RemoveAll(static h => h.IsDone);
+        if (_started.Count > 0)
+        {
+            _running.AddRange(_started);
+            _started.Clear();
+        }
+    }
+
+    private bool IsWaitOver(RoutineHandle h)
+    {
+        switch (h.Kind)
+        {
+            case WaitKind.Frame:
+                return true;
+            case WaitKind.ScaledSeconds:
+                h.Remaining -= _clock.Delta;
+                return h.Remaining <= 0;
+            case WaitKind.UnscaledSeconds:
+                h.Remaining -= _clock.UnscaledDelta;
+                return h.Remaining <= 0;
+            case WaitKind.Routine:
+                return h.Awaited!.IsDone;
+            case WaitKind.Condition:
+                return h.Condition!();
+            default:
+                return true;
+        }
+    }
+
+    private static void Advance(RoutineHandle h, int frame)
+    {
+        h.YieldFrame = frame;
+        while (true)
+        {
+            bool moved;
+            try
+            {
+                moved = h.Body.MoveNext();
+            }
+            catch
+            {
+                h.IsDone = true;
+                throw;
+            }
+            if (!moved)
+            {
+                if (h.Nested is { Count: > 0 })
+                {
+                    h.Body = h.Nested.Pop();
+                    continue;
+                }
+                h.IsDone = true;
+                return;
+            }
+            if (h.IsDone) return; // stopped from inside its own body
+            switch (h.Body.Current)
+            {
+                case null:
+                    h.Kind = WaitKind.Frame;
+                    return;
+                case WaitSeconds w:
+                    h.Kind = w.Scaled ? WaitKind.ScaledSeconds : WaitKind.UnscaledSeconds;
+                    h.Remaining = w.Seconds;
+                    return;
+                case WaitCondition c:
+                    if (c.Condition()) continue;
+                    h.Kind = WaitKind.Condition;
+                    h.Condition = c.Condition;
+                    return;
+                case RoutineHandle other:
+                    if (other.IsDone) continue;
+                    h.Kind = WaitKind.Routine;
+                    h.Awaited = other;
+                    return;
+                case IEnumerator sub:
+                    (h.Nested ??= new Stack<IEnumerator>()).Push(h.Body);
+                    h.Body = sub;
+                    continue;
+                default:
+                    h.Kind = WaitKind.Frame;
+                    return;
+            }
+        }
+    }
+}

@@ -1,0 +1,146 @@
+using System.Numerics;
+
+namespace EndzoneDash.Platform.Input;
+
+/// <summary>
+/// Input for one frame, pushed in by the host (or a test) rather than read from a device. Key and pointer transitions
+/// are latched between frames, so a press and release that both fall inside one frame are both seen, in order.
+/// </summary>
+public sealed class InputState
+{
+    private readonly bool[] _down = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] _pressed = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] _released = new bool[Enum.GetValues<Key>().Length];
+    private readonly bool[] _padDown = new bool[Enum.GetValues<PadButton>().Length];
+    private readonly bool[] _padPressed = new bool[Enum.GetValues<PadButton>().Length];
+    private readonly List<PointerEvent> _pending = [];
+    private readonly List<PointerEvent> _frame = [];
+
+    /// <summary>Stick values below this magnitude count as centred.</summary>
+    public const float StickDeadZone = 0.2f;
+
+    /// <summary>True in phone mode: on-screen joystick and tilt are the controls.</summary>
+    public bool IsMobilePlatform { get; set; }
+
+    /// <summary>The gamepad's left stick, x right and y up, each -1..1 (zero without a pad).</summary>
+    public Vector2 LeftStick { get; private set; }
+
+    /// <summary>Whether a gamepad is connected.</summary>
+    public bool GamepadConnected { get; private set; }
+
+    /// <summary>Gravity as the device feels it, in g; a phone lying flat face up reads (0, 0, -1).</summary>
+    public Vector3 Accelerometer { get; set; } = new(0, 0, -1);
+
+    /// <summary>Last known position of the mouse (pointer 0), bottom-left origin, y up.</summary>
+    public Vector2 MousePosition { get; private set; }
+
+    /// <summary>Pointer transitions delivered this frame, in the order they happened.</summary>
+    public IReadOnlyList<PointerEvent> PointerEvents => _frame;
+
+    /// <summary>Raw axis value: "Horizontal" (left/right, A/D, stick x) or "Vertical" (up/down, W/S, stick y).</summary>
+    /// <exception cref="ArgumentException">For any other axis name.</exception>
+    public float GetAxisRaw(string axis)
+    {
+        switch (axis)
+        {
+            case "Horizontal":
+                return Combine(KeyAxis(Key.Left, Key.A, Key.Right, Key.D), LeftStick.X);
+            case "Vertical":
+                return Combine(KeyAxis(Key.Down, Key.S, Key.Up, Key.W), LeftStick.Y);
+            default:
+                throw new ArgumentException($"Unknown input axis '{axis}'; the axes are \"Horizontal\" and \"Vertical\".", nameof(axis));
+        }
+    }
+
+    /// <summary>Whether the key is held.</summary>
+    public bool IsKeyDown(Key key) => _down[(int)key];
+
+    /// <summary>Whether the key went down since the last frame.</summary>
+    public bool WasKeyPressed(Key key) => _pressed[(int)key];
+
+    /// <summary>Whether the key went up since the last frame.</summary>
+    public bool WasKeyReleased(Key key) => _released[(int)key];
+
+    /// <summary>Whether a gamepad button went down since the last frame.</summary>
+    public bool WasPadPressed(PadButton button) => _padPressed[(int)button];
+
+    /// <summary>Whether a gamepad button is held.</summary>
+    public bool IsPadDown(PadButton button) => _padDown[(int)button];
+
+    /// <summary>Records a key state as sampled now; a change is latched as a press or release.</summary>
+    public void SetKey(Key key, bool down)
+    {
+        var i = (int)key;
+        if (_down[i] == down) return;
+        _down[i] = down;
+        if (down) _pressed[i] = true; else _released[i] = true;
+    }
+
+    /// <summary>Latches a press that the device reported without a lasting state (a tap inside one poll).</summary>
+    public void TapKey(Key key)
+    {
+        _pressed[(int)key] = true;
+        _released[(int)key] = true;
+    }
+
+    /// <summary>Records the gamepad as sampled now.</summary>
+    public void SetGamepad(bool connected, Vector2 leftStick)
+    {
+        GamepadConnected = connected;
+        LeftStick = connected ? leftStick : Vector2.Zero;
+    }
+
+    /// <summary>Records a gamepad button state.</summary>
+    public void SetPadButton(PadButton button, bool down)
+    {
+        var i = (int)button;
+        if (_padDown[i] == down) return;
+        _padDown[i] = down;
+        if (down) _padPressed[i] = true;
+    }
+
+    /// <summary>Queues a pointer transition for the next frame.</summary>
+    public void AddPointerEvent(PointerEvent e)
+    {
+        if (e.PointerId == 0) MousePosition = e.Position;
+        _pending.Add(e);
+    }
+
+    /// <summary>Forgets every held key, button and pointer (the window lost focus), releasing them cleanly.</summary>
+    public void ReleaseAll()
+    {
+        foreach (Key k in Enum.GetValues<Key>()) SetKey(k, false);
+        foreach (PadButton b in Enum.GetValues<PadButton>()) SetPadButton(b, false);
+        SetGamepad(false, Vector2.Zero);
+    }
+
+    /// <summary>Makes the latched pointer events this frame's events. Called by the engine at the start of a frame.</summary>
+    internal void BeginFrame()
+    {
+        _frame.Clear();
+        _frame.AddRange(_pending);
+        _pending.Clear();
+    }
+
+    /// <summary>Clears this frame's transitions. Called by the engine at the end of a frame.</summary>
+    internal void EndFrame()
+    {
+        Array.Clear(_pressed);
+        Array.Clear(_released);
+        Array.Clear(_padPressed);
+    }
+
+    private float KeyAxis(Key neg1, Key neg2, Key pos1, Key pos2)
+    {
+        var v = 0f;
+        if (_down[(int)neg1] || _down[(int)neg2]) v -= 1;
+        if (_down[(int)pos1] || _down[(int)pos2]) v += 1;
+        return v;
+    }
+
+    private static float Combine(float keys, float stick)
+    {
+        if (MathF.Abs(stick) < StickDeadZone) stick = 0;
+        return MathF.Abs(stick) > MathF.Abs(keys) ? Math.Clamp(stick, -1f, 1f) : keys;
+    }
+}
