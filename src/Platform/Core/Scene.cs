@@ -160,7 +160,8 @@ public sealed class Scene
         if (!obj.ActiveSelf || obj.IsDestroyed) return;
         foreach (var c in obj.Components)
         {
-            if (c is not Behaviour b || b.IsDestroyed) continue;
+            // Components of a batch still being built wake with their batch, not here.
+            if (c is not Behaviour b || b.IsDestroyed || !obj.Live) continue;
             if (awake && !b.Awoken)
             {
                 b.Awoken = true;

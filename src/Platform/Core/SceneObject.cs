@@ -131,7 +131,7 @@ public sealed class SceneObject
     internal void OnHierarchyActiveMayHaveChanged(bool wasActive)
     {
         var now = ActiveInHierarchy;
-        if (wasActive == now || !Live) return;
+        if (wasActive == now) return;
         Scene.PropagateActive(this, now);
     }
 

@@ -20,7 +20,7 @@ public sealed class RoutineHandle
     internal IEnumerator Body;
     internal WaitKind Kind;
     internal int YieldFrame = -1;
-    internal float Remaining;
+    internal double WakeTime;
     internal RoutineHandle? Awaited;
     internal Func<bool>? Condition;
     /// <summary>Stack of nested enumerators yielded as plain IEnumerator (a routine calling a sub-routine inline).</summary>
@@ -123,11 +123,9 @@ public sealed class RoutineScheduler
             case WaitKind.Frame:
                 return true;
             case WaitKind.ScaledSeconds:
-                h.Remaining -= _clock.Delta;
-                return h.Remaining <= 0;
+                return _clock.Time >= h.WakeTime;
             case WaitKind.UnscaledSeconds:
-                h.Remaining -= _clock.UnscaledDelta;
-                return h.Remaining <= 0;
+                return _clock.UnscaledTime >= h.WakeTime;
             case WaitKind.Routine:
                 return h.Awaited!.IsDone;
             case WaitKind.Condition:
@@ -137,7 +135,7 @@ public sealed class RoutineScheduler
         }
     }
 
-    private static void Advance(RoutineHandle h, int frame)
+    private void Advance(RoutineHandle h, int frame)
     {
         h.YieldFrame = frame;
         while (true)
@@ -170,7 +168,8 @@ public sealed class RoutineScheduler
                     return;
                 case WaitSeconds w:
                     h.Kind = w.Scaled ? WaitKind.ScaledSeconds : WaitKind.UnscaledSeconds;
-                    h.Remaining = w.Seconds;
+                    // Measured from now, like a timestamp, so float steps do not add up to a missed frame.
+                    h.WakeTime = (w.Scaled ? _clock.Time : _clock.UnscaledTime) + w.Seconds - 1e-6;
                     return;
                 case WaitCondition c:
                     if (c.Condition()) continue;

@@ -1,0 +1,125 @@
+using System.Numerics;
+using EndzoneDash.Platform.Core;
+using EndzoneDash.Platform.Host;
+
+namespace EndzoneDash.Platform.Tests.Core;
+
+public class SceneTests
+{
+    private sealed class Marker : Behaviour
+    {
+        public int Value;
+        public int AwakeCount;
+        protected internal override void Awake() => AwakeCount++;
+    }
+
+    [Fact]
+    public void FindFirst_skips_hidden_objects_unless_asked_and_keeps_creation_order()
+    {
+        using var host = new HeadlessHost();
+        var scene = host.Engine.Scene;
+        var hidden = scene.CreateObject("hidden").AddComponent<Marker>();
+        hidden.Value = 1;
+        hidden.Owner.SetActive(false);
+        var shown = scene.CreateObject("shown").AddComponent<Marker>();
+        shown.Value = 2;
+
+        Assert.Equal(2, scene.FindFirst<Marker>()!.Value);
+        Assert.Equal(1, scene.FindFirst<Marker>(includeInactive: true)!.Value);
+
+        var all = new List<Marker>();
+        scene.FindAll(all, includeInactive: true);
+        Assert.Equal([1, 2], all.Select(m => m.Value));
+    }
+
+    [Fact]
+    public void World_positions_compose_through_parents()
+    {
+        using var host = new HeadlessHost();
+        var scene = host.Engine.Scene;
+        var parent = scene.CreateObject("parent");
+        parent.Transform.LocalPosition = new Vector3(10, 0, 0);
+        parent.Transform.LocalRotation = 90;
+        parent.Transform.LocalScale = new Vector3(2, 2, 1);
+        var child = scene.CreateObject("child", parent.Transform);
+        child.Transform.LocalPosition = new Vector3(1, 0, 0);
+
+        var p = child.Transform.Position;
+        Assert.Equal(10, p.X, 4);
+        Assert.Equal(2, p.Y, 4);
+
+        child.Transform.Position = new Vector3(0, 0, 0);
+        Assert.Equal(0, child.Transform.Position.X, 4);
+        Assert.Equal(0, child.Transform.Position.Y, 4);
+
+        // Re-parenting keeps the world position by default.
+        child.Transform.SetParent(null);
+        Assert.Equal(Vector3.Zero, child.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void Parenting_an_object_under_its_own_child_is_refused()
+    {
+        using var host = new HeadlessHost();
+        var scene = host.Engine.Scene;
+        var a = scene.CreateObject("a");
+        var b = scene.CreateObject("b", a.Transform);
+        Assert.Throws<InvalidOperationException>(() => a.Transform.SetParent(b.Transform));
+    }
+
+    [Fact]
+    public void Instantiate_runs_Awake_before_returning_and_places_the_copy()
+    {
+        using var host = new HeadlessHost();
+        var scene = host.Engine.Scene;
+        var prefab = new Prefab("zombie", s =>
+        {
+            var o = s.CreateObject("zombie");
+            o.AddComponent<Marker>().Value = 7;
+            return o;
+        });
+        var copy = scene.Instantiate(prefab, new Vector3(3, 4, 0));
+        var m = copy.GetComponent<Marker>()!;
+        Assert.Equal(1, m.AwakeCount);
+        Assert.Equal(new Vector3(3, 4, 0), copy.Transform.Position);
+        Assert.NotSame(copy, scene.Instantiate(prefab, Vector3.Zero));
+    }
+
+    [Fact]
+    public void A_scene_load_keeps_only_objects_kept_across_loads_and_saves_settings()
+    {
+        var dir = TempDir.Create();
+        using var host = new HeadlessHost(new EngineOptions { DataDirectory = dir.Path });
+        var engine = host.Engine;
+        var built = new List<string>();
+        engine.Scenes.Register("one", s => { s.CreateObject("from-one"); built.Add("one"); });
+        engine.Scenes.Register("two", s => { s.CreateObject("from-two"); built.Add("two"); });
+        engine.Scenes.LoadNow("one");
+        var kept = engine.Scene.CreateObject("kept");
+        kept.KeepAcrossLoads();
+        host.Step(1);
+
+        engine.Prefs.SetInt("k", 5);
+        engine.Scenes.Load("two");
+        Assert.NotNull(engine.Scene.FindObject("from-one")); // not before the end of the frame
+        host.Step(1);
+
+        Assert.Null(engine.Scene.FindObject("from-one"));
+        Assert.NotNull(engine.Scene.FindObject("from-two"));
+        Assert.NotNull(engine.Scene.FindObject("kept"));
+        Assert.Equal("two", engine.Scene.Name);
+        Assert.Equal(1, engine.Scene.BuildIndex);
+        Assert.Equal(["one", "two"], built);
+        Assert.Contains("\"k\": 5", File.ReadAllText(Path.Combine(dir.Path, "prefs.json")));
+        Assert.Contains(engine.Log.Lines, l => l.Contains("scene load: two"));
+        dir.Dispose();
+    }
+
+    [Fact]
+    public void Loading_an_unknown_scene_names_it()
+    {
+        using var host = new HeadlessHost();
+        var e = Assert.Throws<ArgumentException>(() => host.Engine.Scenes.Load("lvl9-9"));
+        Assert.Contains("lvl9-9", e.Message);
+    }
+}
