@@ -1,0 +1,222 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Runtime.InteropServices;
+using EndzoneDash.Platform.Core;
+using EndzoneDash.Platform.Input;
+using Raylib_cs;
+
+namespace EndzoneDash.Platform.Host;
+
+/// <summary>
+/// Runs an engine in a native window: opens it, paces frames, feeds input sampled several times per frame, submits
+/// each frame's drawing and pumps audio. Closing the window, SIGTERM or SIGINT end the loop cleanly, so the caller's
+/// dispose saves everything.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap =
+    [
+        (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right),
+        (Key.W, KeyboardKey.W), (Key.A, KeyboardKey.A), (Key.S, KeyboardKey.S), (Key.D, KeyboardKey.D),
+        (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter), (Key.Escape, KeyboardKey.Escape),
+        (Key.P, KeyboardKey.P), (Key.F11, KeyboardKey.F11), (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab),
+    ];
+
+    private readonly WindowHostOptions _options;
+    private readonly List<PosixSignalRegistration> _signals = [];
+    private volatile bool _signalled;
+    private bool _mouseDown;
+    private Vector2 _mousePos = new(float.NaN);
+    private bool _tiltHeld;
+    private bool _open;
+
+    /// <summary>Opens the window.</summary>
+    /// <exception cref="InvalidOperationException">When no window can be opened (no display).</exception>
+    public WindowHost(WindowHostOptions options)
+    {
+        _options = options;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Cannot open a window: is a display available (DISPLAY or WAYLAND_DISPLAY)?");
+        _open = true;
+        Raylib.SetWindowMinSize(options.MinWidth, options.MinHeight);
+        Raylib.SetExitKey(KeyboardKey.Null); // Escape pauses the game; it must not close the window
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        foreach (var sig in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
+        {
+            try
+            {
+                _signals.Add(PosixSignalRegistration.Create(sig, ctx =>
+                {
+                    ctx.Cancel = true;
+                    _signalled = true;
+                }));
+            }
+            catch (PlatformNotSupportedException)
+            {
+                // Windows has no SIGTERM; closing the window still quits cleanly.
+            }
+        }
+    }
+
+    /// <summary>Frames run so far.</summary>
+    public int Frames { get; private set; }
+
+    /// <summary>Whether the screenshot asked for was written.</summary>
+    public bool ScreenshotWritten { get; private set; }
+
+    /// <summary>
+    /// Runs frames until the window closes, a signal arrives, the engine asks to quit or the quit-after time passes.
+    /// </summary>
+    public void Run(Engine engine, IFrameRenderer renderer, IAudioPump? audio)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(renderer);
+        var clock = Stopwatch.StartNew();
+        var frameLength = 1.0 / Math.Max(1, _options.TargetFps);
+        var last = clock.Elapsed.TotalSeconds;
+        var nextFrame = last;
+        Sample(engine);
+        while (!_signalled && !engine.QuitRequested && !Raylib.WindowShouldClose())
+        {
+            var now = clock.Elapsed.TotalSeconds;
+            if (_options.QuitAfter is { } quitAfter && now >= quitAfter) break;
+            HandleWindowKeys(engine);
+            engine.Screen.Resize(Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
+
+            engine.Tick((float)(now - last));
+            last = now;
+
+            Raylib.BeginDrawing();
+            renderer.Submit(engine.DrawList, engine.Rendering.Textures);
+            if (_options.ScreenshotPath is { } shot && !ScreenshotWritten && now >= _options.ScreenshotAt)
+            {
+                ScreenshotWritten = renderer.SaveScreenshot(shot);
+                if (!ScreenshotWritten) engine.Log.Warning($"could not write the screenshot {shot}");
+            }
+            Raylib.EndDrawing(); // swaps and polls input once
+            Frames++;
+            Sample(engine);
+            audio?.Pump();
+
+            // Wait for the next frame in small slices, sampling input and feeding audio meanwhile: Raylib keeps only
+            // the button state of its last poll, so a click shorter than a frame would vanish between two frames.
+            nextFrame = Math.Max(nextFrame + frameLength, clock.Elapsed.TotalSeconds - frameLength);
+            while (clock.Elapsed.TotalSeconds < nextFrame && !_signalled)
+            {
+                Thread.Sleep(1);
+                Raylib.PollInputEvents();
+                Sample(engine);
+                audio?.Pump();
+            }
+        }
+    }
+
+    private void HandleWindowKeys(Engine engine)
+    {
+        var input = engine.Input;
+        var altEnter = input.WasKeyPressed(Key.Enter) && input.IsKeyDown(Key.Alt);
+        if (input.WasKeyPressed(Key.F11) || altEnter) Raylib.ToggleBorderlessWindowed();
+    }
+
+    private void Sample(Engine engine)
+    {
+        var input = engine.Input;
+        if (!Raylib.IsWindowFocused())
+        {
+            // A key held while focus left would otherwise stay down for ever.
+            input.ReleaseAll();
+            if (_mouseDown)
+            {
+                _mouseDown = false;
+                input.AddPointerEvent(new PointerEvent(0, PointerEventKind.Up, _mousePos));
+            }
+            return;
+        }
+        foreach (var (key, rl) in KeyMap) input.SetKey(key, Raylib.IsKeyDown(rl));
+        input.SetKey(Key.Alt, Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
+        if (Raylib.IsKeyDown(KeyboardKey.KpEnter)) input.SetKey(Key.Enter, true);
+        // Keys pressed and released inside one poll still show up in the pressed queue.
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            foreach (var (key, rl) in KeyMap)
+            {
+                if ((int)rl == k && !input.IsKeyDown(key)) input.TapKey(key);
+            }
+        }
+
+        var height = Raylib.GetScreenHeight();
+        var raw = Raylib.GetMousePosition();
+        var pos = new Vector2(raw.X * RenderScaleX(), (height - raw.Y) * RenderScaleY());
+        if (pos != _mousePos)
+        {
+            _mousePos = pos;
+            input.AddPointerEvent(new PointerEvent(0, PointerEventKind.Move, pos));
+        }
+        var down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (down != _mouseDown)
+        {
+            _mouseDown = down;
+            input.AddPointerEvent(new PointerEvent(0, down ? PointerEventKind.Down : PointerEventKind.Up, pos));
+        }
+        else if (!down && Raylib.IsMouseButtonReleased(MouseButton.Left) && Raylib.IsMouseButtonPressed(MouseButton.Left))
+        {
+            input.AddPointerEvent(new PointerEvent(0, PointerEventKind.Down, pos));
+            input.AddPointerEvent(new PointerEvent(0, PointerEventKind.Up, pos));
+        }
+
+        var pad = Raylib.IsGamepadAvailable(0);
+        input.SetGamepad(pad, pad
+            ? new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY))
+            : Vector2.Zero);
+        input.SetPadButton(PadButton.South, pad && Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown));
+        input.SetPadButton(PadButton.East, pad && Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceRight));
+        input.SetPadButton(PadButton.Start, pad && Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight));
+
+        if (input.IsMobilePlatform) SampleTilt(input, pos);
+    }
+
+    // Phone mode has no accelerometer on a desktop: holding the right mouse button tilts the "phone" towards the
+    // pointer's offset from the window centre; I/J/K/L tilt it by a fixed amount.
+    private void SampleTilt(InputState input, Vector2 pos)
+    {
+        var tilt = Vector2.Zero;
+        _tiltHeld = Raylib.IsMouseButtonDown(MouseButton.Right);
+        if (_tiltHeld)
+        {
+            var w = Math.Max(1, Raylib.GetRenderWidth());
+            var h = Math.Max(1, Raylib.GetRenderHeight());
+            tilt = new Vector2((pos.X - w / 2f) / (w / 2f), (pos.Y - h / 2f) / (h / 2f));
+        }
+        if (Raylib.IsKeyDown(KeyboardKey.J)) tilt.X -= 0.6f;
+        if (Raylib.IsKeyDown(KeyboardKey.L)) tilt.X += 0.6f;
+        if (Raylib.IsKeyDown(KeyboardKey.K)) tilt.Y -= 0.6f;
+        if (Raylib.IsKeyDown(KeyboardKey.I)) tilt.Y += 0.6f;
+        input.Accelerometer = TiltToGravity(tilt);
+    }
+
+    /// <summary>Gravity felt by a phone held flat and tilted by <paramref name="tilt"/> (each axis -1..1 ≈ ±45°).</summary>
+    public static Vector3 TiltToGravity(Vector2 tilt)
+    {
+        tilt = Vector2.Clamp(tilt, new Vector2(-1), new Vector2(1));
+        var g = new Vector3(MathF.Sin(tilt.X * MathF.PI / 4), MathF.Sin(tilt.Y * MathF.PI / 4), -1);
+        return Vector3.Normalize(g);
+    }
+
+    private static float RenderScaleX() => (float)Raylib.GetRenderWidth() / Math.Max(1, Raylib.GetScreenWidth());
+
+    private static float RenderScaleY() => (float)Raylib.GetRenderHeight() / Math.Max(1, Raylib.GetScreenHeight());
+
+    /// <inheritdoc/>
+    public void Dispose()
+    {
+        foreach (var s in _signals) s.Dispose();
+        _signals.Clear();
+        if (_open)
+        {
+            _open = false;
+            Raylib.CloseWindow();
+        }
+    }
+}

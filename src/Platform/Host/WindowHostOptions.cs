@@ -1,0 +1,35 @@
+namespace EndzoneDash.Platform.Host;
+
+/// <summary>How the window host opens its window and when it stops.</summary>
+public sealed record WindowHostOptions
+{
+    /// <summary>Window title.</summary>
+    public string Title { get; init; } = "Endzone Dash";
+
+    /// <summary>Initial width in pixels.</summary>
+    public int Width { get; init; } = 1280;
+
+    /// <summary>Initial height in pixels.</summary>
+    public int Height { get; init; } = 720;
+
+    /// <summary>Smallest width the window may be resized to.</summary>
+    public int MinWidth { get; init; } = 640;
+
+    /// <summary>Smallest height the window may be resized to.</summary>
+    public int MinHeight { get; init; } = 360;
+
+    /// <summary>Start fullscreen (borderless, at the desktop's resolution).</summary>
+    public bool Fullscreen { get; init; }
+
+    /// <summary>Frames per second the loop aims for.</summary>
+    public int TargetFps { get; init; } = 60;
+
+    /// <summary>Write a screenshot here once <see cref="ScreenshotAt"/> seconds have passed.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Seconds of real time after which the screenshot is taken.</summary>
+    public double ScreenshotAt { get; init; } = 1;
+
+    /// <summary>Quit cleanly after this many seconds of real time (null: run until closed).</summary>
+    public double? QuitAfter { get; init; }
+}
