@@ -63,6 +63,9 @@ public sealed class WindowHost : IDisposable
     /// <summary>Frames run so far.</summary>
     public int Frames { get; private set; }
 
+    /// <summary>Mouse button presses seen so far (each one delivered to the game, however short).</summary>
+    public int Presses { get; private set; }
+
     /// <summary>Whether the screenshot asked for was written.</summary>
     public bool ScreenshotWritten { get; private set; }
 
@@ -111,6 +114,7 @@ public sealed class WindowHost : IDisposable
                 audio?.Pump();
             }
         }
+        engine.Log.Info($"window closed after {Frames} frames, {clock.Elapsed.TotalSeconds:F1} s, {Presses} pointer presses");
     }
 
     private void HandleWindowKeys(Engine engine)
@@ -159,11 +163,13 @@ public sealed class WindowHost : IDisposable
         {
             _mouseDown = down;
             input.AddPointerEvent(new PointerEvent(0, down ? PointerEventKind.Down : PointerEventKind.Up, pos));
+            if (down) Presses++;
         }
         else if (!down && Raylib.IsMouseButtonReleased(MouseButton.Left) && Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
             input.AddPointerEvent(new PointerEvent(0, PointerEventKind.Down, pos));
             input.AddPointerEvent(new PointerEvent(0, PointerEventKind.Up, pos));
+            Presses++;
         }
 
         var pad = Raylib.IsGamepadAvailable(0);

@@ -1,0 +1,59 @@
+using System.Diagnostics;
+using SkiaSharp;
+
+namespace EndzoneDash.Platform.Tests.Host;
+
+[Collection("window")]
+public class WindowTests
+{
+    [DisplayFact]
+    public void The_game_opens_a_window_draws_a_picture_and_quits_cleanly()
+    {
+        using var dir = TempDir.Create();
+        var shot = Path.Combine(dir.Path, "shot.png");
+
+        var (code, stderr) = AppProcess.Run(TimeSpan.FromSeconds(60),
+            "--data-dir", dir.Path, "--screenshot", shot, "--at", "2", "--quit-after", "3");
+
+        Assert.True(code == 0, $"exit code {code}: {stderr}");
+        Assert.True(File.Exists(shot), $"no screenshot written: {stderr}");
+        using var bitmap = SKBitmap.Decode(shot);
+        Assert.True(bitmap.Width >= 640 && bitmap.Height >= 360, $"screenshot is {bitmap.Width}x{bitmap.Height}");
+        var colours = new HashSet<uint>();
+        for (var y = 0; y < bitmap.Height; y += 7)
+            for (var x = 0; x < bitmap.Width; x += 7)
+                colours.Add((uint)bitmap.GetPixel(x, y));
+        Assert.True(colours.Count > 8, $"the screenshot is nearly one flat colour ({colours.Count} colours)");
+        Assert.True(File.Exists(Path.Combine(dir.Path, "prefs.json")), "quitting did not save the settings");
+    }
+
+    [DisplayFact(needsXdotool: true)]
+    public void Clicks_shorter_than_a_frame_all_reach_the_game()
+    {
+        using var dir = TempDir.Create();
+        using var game = AppProcess.Start("--data-dir", dir.Path, "--quit-after", "8", "--size", "800x600");
+        var stderr = game.StandardError.ReadToEndAsync();
+        _ = game.StandardOutput.ReadToEndAsync();
+        try
+        {
+            var window = AppProcess.RunTool("xdotool", "search", "--sync", "--onlyvisible", "--name", "Endzone Dash").Trim().Split('\n')[0];
+            Assert.False(string.IsNullOrEmpty(window), "the game window did not appear");
+            AppProcess.RunTool("xdotool", "windowmove", window, "0", "0");
+            AppProcess.RunTool("xdotool", "mousemove", "400", "300");
+            Thread.Sleep(500);
+            for (var i = 0; i < 20; i++)
+            {
+                AppProcess.RunTool("xdotool", "mousedown", "1", "sleep", "0.005", "mouseup", "1");
+                Thread.Sleep(120);
+            }
+        }
+        finally
+        {
+            if (!game.WaitForExit(30_000)) game.Kill(entireProcessTree: true);
+        }
+        Assert.Equal(0, game.ExitCode);
+        var log = File.ReadAllText(Path.Combine(dir.Path, "endzone-dash.log"));
+        Assert.Contains("20 pointer presses", log);
+        _ = stderr;
+    }
+}
