@@ -31,7 +31,7 @@ public sealed class Engine : IDisposable
         Screen = new ScreenInfo();
         Screen.Resize(options.ScreenWidth, options.ScreenHeight);
         Input = new InputState { IsMobilePlatform = options.IsMobilePlatform };
-        Links = links ?? new RecordingLinkOpener();
+        Links = links ?? (options.OpenLinksOnDesktop ? new DesktopLinkOpener(Log) : new RecordingLinkOpener());
         Scene = new Scene(this);
         _behaviours = Scene.Behaviours;
         Scenes = new SceneLoader(this);

@@ -15,6 +15,9 @@ public sealed record EngineOptions
     /// <summary>Write log lines to stderr as well.</summary>
     public bool LogToConsole { get; init; }
 
+    /// <summary>Open links with the desktop's browser (otherwise they are only recorded, as tests want).</summary>
+    public bool OpenLinksOnDesktop { get; init; }
+
     /// <summary>The window size in pixels at start.</summary>
     public int ScreenWidth { get; init; } = 1280;
 
