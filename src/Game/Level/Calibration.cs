@@ -1,0 +1,106 @@
+using System.Numerics;
+using EndzoneDash.Platform.Core;
+
+namespace EndzoneDash.Game.Level;
+
+/// <summary>
+/// Turns the accelerometer reading into a steering vector relative to a reference pose that the player sets from the
+/// menu. Process-wide: computed on first use, replaced by each <see cref="Calibrate"/>.
+/// </summary>
+public static class Calibration
+{
+    private static readonly Vector3 Flat = new(0, 0, -1);
+    private static readonly object Gate = new();
+    private static Vector3 initialRotation;
+    private static Matrix4x4 calibrationMatrix = Matrix4x4.Identity;
+    private static bool initialised;
+
+    /// <summary>Takes the current reading as the new reference pose and saves it.</summary>
+    public static void Calibrate(Engine engine)
+    {
+        lock (Gate)
+        {
+            EnsureInitialised(engine);
+            initialRotation = engine.Input.Accelerometer;
+            calibrationMatrix = InverseRotationTo(initialRotation);
+            SaveRotation(engine);
+        }
+    }
+
+    /// <summary>The current reading expressed relative to the reference pose: x and y are the tilt away from it.</summary>
+    public static Vector3 GetAccelerometer(Engine engine)
+    {
+        lock (Gate)
+        {
+            EnsureInitialised(engine);
+            var reading = engine.Input.Accelerometer;
+            return IsFinite(reading) ? Vector3.TransformNormal(reading, calibrationMatrix) : Vector3.Zero;
+        }
+    }
+
+    /// <summary>Forgets the process-wide calibration, as a fresh start of the game would.</summary>
+    internal static void Reset()
+    {
+        lock (Gate)
+        {
+            initialised = false;
+            initialRotation = Vector3.Zero;
+            calibrationMatrix = Matrix4x4.Identity;
+        }
+    }
+
+    private static void EnsureInitialised(Engine engine)
+    {
+        if (initialised) return;
+        initialised = true;
+        initialRotation = Vector3.Zero;
+        calibrationMatrix = SetInitialCalibration(engine);
+    }
+
+    private static void SaveRotation(Engine engine)
+    {
+        engine.Prefs.SetFloat("rotX", initialRotation.X);
+        engine.Prefs.SetFloat("rotY", initialRotation.Y);
+        engine.Prefs.SetFloat("rotZ", initialRotation.Z);
+    }
+
+    private static Vector3 GetRotation(Engine engine)
+    {
+        var now = engine.Input.Accelerometer;
+        var prefs = engine.Prefs;
+        return new Vector3(prefs.GetFloat("rotX", now.X), prefs.GetFloat("rotY", now.Y), prefs.GetFloat("rotZ", now.Z));
+    }
+
+    private static Matrix4x4 SetInitialCalibration(Engine engine)
+    {
+        initialRotation = GetRotation(engine);
+        return InverseRotationTo(initialRotation);
+    }
+
+    // The inverse of the least rotation that turns "lying flat, face up" into the reference pose. A reference with no
+    // direction (a device without an accelerometer reads zero, or a damaged saved pose) counts as lying flat, so the
+    // runner simply gets no tilt instead of a NaN that would freeze him.
+    private static Matrix4x4 InverseRotationTo(Vector3 reference)
+    {
+        if (!IsFinite(reference) || reference.LengthSquared() < 1e-10f) return Matrix4x4.Identity;
+        var q = FromTo(Flat, Vector3.Normalize(reference));
+        return Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(q));
+    }
+
+    internal static Quaternion FromTo(Vector3 from, Vector3 to)
+    {
+        var d = Vector3.Dot(from, to);
+        if (d > 0.999999f) return Quaternion.Identity;
+        if (d < -0.999999f)
+        {
+            // Opposite directions: any half turn about an axis at right angles to "from" will do.
+            var axis = Vector3.Cross(from, Vector3.UnitX);
+            if (axis.LengthSquared() < 1e-6f) axis = Vector3.Cross(from, Vector3.UnitY);
+            return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.PI);
+        }
+        var c = Vector3.Cross(from, to);
+        return Quaternion.Normalize(new Quaternion(c.X, c.Y, c.Z, 1 + d));
+    }
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+}
