@@ -1,0 +1,6 @@
+namespace EndzoneDash.Platform.Rendering;
+
+/// <summary>A TrueType font.</summary>
+public sealed class Font
+{
+}
