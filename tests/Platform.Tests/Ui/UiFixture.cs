@@ -38,9 +38,17 @@ internal sealed class UiFixture : IDisposable
     public ImageWidget Image(string name, float x, float y, float w, float h, SceneObject? parent = null) =>
         Rect(name, x, y, w, h, parent).Owner.AddComponent<ImageWidget>();
 
-    public void Down(float x, float y, int id = 0) => Engine.Input.AddPointerEvent(new PointerEvent(id, PointerEventKind.Down, new Vector2(x, y)));
-    public void Move(float x, float y, int id = 0) => Engine.Input.AddPointerEvent(new PointerEvent(id, PointerEventKind.Move, new Vector2(x, y)));
-    public void Up(float x, float y, int id = 0) => Engine.Input.AddPointerEvent(new PointerEvent(id, PointerEventKind.Up, new Vector2(x, y)));
+    // Pointer events are routed before the frame wakes new objects, as after a finished scene build; objects a test
+    // has just created are woken first so they can take part.
+    public void Down(float x, float y, int id = 0) => Settled().Input.AddPointerEvent(new PointerEvent(id, PointerEventKind.Down, new Vector2(x, y)));
+    public void Move(float x, float y, int id = 0) => Settled().Input.AddPointerEvent(new PointerEvent(id, PointerEventKind.Move, new Vector2(x, y)));
+    public void Up(float x, float y, int id = 0) => Settled().Input.AddPointerEvent(new PointerEvent(id, PointerEventKind.Up, new Vector2(x, y)));
+    private Engine Settled()
+    {
+        Engine.Scene.Flush();
+        return Engine;
+    }
+
     public void Step(int frames = 1) => Host.Step(frames);
 
     public void Dispose() => Host.Dispose();
@@ -57,4 +65,14 @@ internal sealed class EventRecorder : Behaviour, IPointerDownHandler, IPointerUp
     public void OnBeginDrag(PointerEventData e) => Log.Add($"{Owner.Name}:begin");
     public void OnDrag(PointerEventData e) => Log.Add($"{Owner.Name}:drag");
     public void OnEndDrag(PointerEventData e) => Log.Add($"{Owner.Name}:end");
+}
+
+/// <summary>Writes down presses, releases and clicks only (no drag handling, so drags pass to a parent).</summary>
+internal sealed class PressRecorder : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler
+{
+    public List<string> Log { get; set; } = [];
+
+    public void OnPointerDown(PointerEventData e) => Log.Add($"{Owner.Name}:down");
+    public void OnPointerUp(PointerEventData e) => Log.Add($"{Owner.Name}:up");
+    public void OnPointerClick(PointerEventData e) => Log.Add($"{Owner.Name}:click");
 }
