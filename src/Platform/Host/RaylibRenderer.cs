@@ -1,4 +1,5 @@
 using System.Numerics;
+using EndzoneDash.Platform.Diagnostics;
 using EndzoneDash.Platform.Rendering;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
@@ -10,11 +11,13 @@ namespace EndzoneDash.Platform.Host;
 /// <see cref="Submit"/> between BeginDrawing and EndDrawing. Textures come from a <see cref="TextureStore"/> and are
 /// uploaded when new or changed (the interface's glyph atlas grows while the game runs); they are sampled bilinearly
 /// and blended as premultiplied alpha, which draws the store's straight-alpha images without dark fringes. The frame
-/// is drawn into an off-screen target first, so <see cref="SaveScreenshot"/> can save exactly what was shown,
-/// whenever it is called. Create, use and dispose it on the thread that owns the window, while the window is open.
+/// is drawn into an off-screen target at the window's render size (draw lists are in render pixels), so
+/// <see cref="SaveScreenshot"/> saves exactly what was shown, whenever it is called. Create, use and dispose it on the
+/// thread that owns the window, while the window is open.
 /// </summary>
-public sealed class RaylibRenderer : IDisposable
+public sealed class RaylibRenderer : IFrameRenderer
 {
+    private readonly Log? _log;
     private Texture2D[] _textures = new Texture2D[16];
     private int[] _versions = new int[16];
     private int _uploaded;
@@ -25,6 +28,9 @@ public sealed class RaylibRenderer : IDisposable
     private bool _hasFrame;
     private bool _frameDrawn;
     private bool _disposed;
+
+    /// <summary>Creates a renderer; <paramref name="log"/> receives the reason when a screenshot cannot be saved.</summary>
+    public RaylibRenderer(Log? log = null) => _log = log;
 
     /// <summary>Quads drawn by the last <see cref="Submit"/>.</summary>
     public int LastQuadCount { get; private set; }
@@ -42,8 +48,8 @@ public sealed class RaylibRenderer : IDisposable
         ArgumentNullException.ThrowIfNull(textures);
         ObjectDisposedException.ThrowIf(_disposed, this);
         SyncTextures(textures);
-        var width = Math.Max(1, Raylib.GetScreenWidth());
-        var height = Math.Max(1, Raylib.GetScreenHeight());
+        var width = Math.Max(1, Raylib.GetRenderWidth());
+        var height = Math.Max(1, Raylib.GetRenderHeight());
         EnsureFrameTarget(width, height);
 
         Raylib.BeginTextureMode(_frame);
@@ -85,36 +91,54 @@ public sealed class RaylibRenderer : IDisposable
         LastQuadCount = quads;
         _frameDrawn = true;
 
-        // Copy the finished frame to the window as it is (render targets are stored bottom-up, hence the flip).
+        // Copy the finished frame to the window as it is (render targets are stored bottom-up, hence the flip). The
+        // window's own drawing space is in screen units, which differ from render pixels on a high-density display.
         Rlgl.SetBlendFactors(Rlgl.ONE, Rlgl.ZERO, Rlgl.FUNC_ADD);
         Raylib.BeginBlendMode(BlendMode.Custom);
-        Raylib.DrawTexturePro(_frame.Texture, new Rectangle(0, 0, width, -height), new Rectangle(0, 0, width, height), Vector2.Zero, 0, RlColor.White);
+        var screen = new Rectangle(0, 0, Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+        Raylib.DrawTexturePro(_frame.Texture, new Rectangle(0, 0, width, -height), screen, Vector2.Zero, 0, RlColor.White);
         Raylib.EndBlendMode();
     }
 
     /// <summary>
-    /// Saves the last submitted frame as an image file (PNG for a .png path), creating its folder if needed. Throws
-    /// when nothing was drawn yet or the file could not be written.
+    /// Saves the last submitted frame as an image file (PNG for a .png path), creating its folder if needed. False,
+    /// with the reason logged, when nothing was drawn yet or the file could not be written.
     /// </summary>
-    public void SaveScreenshot(string path)
+    public bool SaveScreenshot(string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         ObjectDisposedException.ThrowIf(_disposed, this);
-        if (!_frameDrawn) throw new InvalidOperationException("No frame has been drawn yet, so there is nothing to save.");
-        var full = Path.GetFullPath(path);
-        var folder = Path.GetDirectoryName(full);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        if (File.Exists(full)) File.Delete(full);
+        if (!_frameDrawn) return Fail($"no frame has been drawn yet, so there is nothing to save to '{path}'");
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+            var folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            // Removed first so a stale file from an earlier run cannot pass for this frame's picture.
+            if (File.Exists(full)) File.Delete(full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return Fail($"cannot write the screenshot '{path}': {e.Message}");
+        }
         var image = Raylib.LoadImageFromTexture(_frame.Texture);
         try
         {
             Raylib.ImageFlipVertical(ref image);
-            if (!Raylib.ExportImage(image, full) || !File.Exists(full)) throw new IOException($"Could not write the screenshot to '{full}'.");
+            if (!Raylib.ExportImage(image, full) || !File.Exists(full)) return Fail($"the image library could not write the screenshot '{full}'");
         }
         finally
         {
             Raylib.UnloadImage(image);
         }
+        return true;
+    }
+
+    private bool Fail(string reason)
+    {
+        _log?.Warning(reason);
+        return false;
     }
 
     /// <summary>Unloads every texture and the frame target.</summary>
