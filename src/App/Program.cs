@@ -1,6 +1,4 @@
-using EndzoneDash.Platform.Audio;
 using EndzoneDash.Platform.Core;
-using EndzoneDash.Platform.Diagnostics;
 using EndzoneDash.Platform.Host;
 
 namespace EndzoneDash.App;
@@ -75,12 +73,10 @@ internal static class Program
         }
         using (window)
         {
-            RaylibAudioOutput? audioOut = options.Mute ? null : new RaylibAudioOutput();
-            using var engine = new Engine(engineOptions, audioOut);
-            audioOut?.AttachLog(engine.Log);
+            using var engine = new Engine(engineOptions);
             using var renderer = new RaylibRenderer(engine.Log);
             if (!StartScenes(engine, options)) return 2;
-            window.Run(engine, renderer, audioOut);
+            window.Run(engine, renderer, null);
             return options.Screenshot is not null && !window.ScreenshotWritten ? 1 : 0;
         }
     }
