@@ -31,6 +31,9 @@ public class ClipEventTests
     [InlineData(0.1f, true, "0.05:Tick", 1f / 3, 3, "Tick,Tick,Tick,Tick,Tick,Tick,Tick,Tick,Tick,Tick")]
     // Events at the start and at the end of a loop are different moments of each pass.
     [InlineData(0.5f, true, "0:Begin,0.5:End", 1f / 60, 50, "Begin,End,Begin")]
+    // Frames landing exactly on event times and on the wraps must not fire an event twice.
+    [InlineData(1f, false, "0:Begin,0.5:Mid,1:End", 0.25f, 8, "Begin,Mid,End")]
+    [InlineData(0.5f, true, "0:Begin,0.25:Mid,0.5:End", 0.125f, 8, "Begin,Mid,End,Begin,Mid,End,Begin")]
     public void Events_fire_once_per_pass(float length, bool loop, string events, float frameTime, int frames, string expected)
     {
         using var rig = new AnimationRig(frameTime);
