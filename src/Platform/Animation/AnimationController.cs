@@ -11,7 +11,9 @@ namespace EndzoneDash.Platform.Animation;
 /// A trigger stays set until a transition that tests it fires. Naming a parameter the graph does not have throws, so a
 /// typo shows at once. Tracks and events are bound to objects and methods when the graph is assigned (or at Awake, if
 /// it was assigned before), and a missing child or method throws there, not in the middle of a run. While the time
-/// scale is 0 a controller on scaled time stands still entirely: no transitions, no events; triggers wait.
+/// scale is 0 a controller on scaled time stands still entirely: no transitions, no events; triggers wait. An event
+/// that leaves the state, swaps the graph, or hides or destroys the object ends that frame's playback there: later
+/// events of the same frame are not called (a destroyed object gets no more calls; a shown-again one plays on).
 /// </remarks>
 public sealed class AnimationController : Behaviour
 {

@@ -71,6 +71,15 @@ internal sealed class EventLog : Behaviour
         Owner.SetActive(false);
     }
 
+    /// <summary>Made by <see cref="Spawn"/>; an arena spawner creating a pickup from an event works the same way.</summary>
+    public Prefab? SpawnTemplate { get; set; }
+
+    public void Spawn()
+    {
+        Calls.Add("Spawn");
+        Owner.Scene.Instantiate(SpawnTemplate!, Vector3.Zero);
+    }
+
     public void TakesArgument(int value) => Calls.Add("TakesArgument" + value);
 }
 

@@ -138,4 +138,28 @@ public class ClipEventTests
         rig.Step(10);
         Assert.Equal(["Hide", "End"], rig.Log.Calls);
     }
+
+    [Fact]
+    public void An_event_that_creates_an_animated_object_lets_it_start_on_the_next_frame()
+    {
+        using var rig = new AnimationRig();
+        var childGraph = OneClip(new AnimationClip("pulse", 0.5f).Event(0f, "Begin"));
+        EventLog? spawnedLog = null;
+        rig.Log.SpawnTemplate = new EndzoneDash.Platform.Core.Prefab("Pickup", scene =>
+        {
+            var obj = scene.CreateObject("Pickup");
+            spawnedLog = obj.AddComponent<EventLog>();
+            obj.AddComponent<AnimationController>().Graph = childGraph;
+            return obj;
+        });
+        rig.Controller.Graph = OneClip(ClipWith(1f, false, "0.1:Spawn,0.1:Mid"));
+
+        Assert.True(rig.Host.RunUntil(() => rig.Log.Calls.Count > 0, maxSeconds: 1));
+        Assert.Equal(["Spawn", "Mid"], rig.Log.Calls);
+        Assert.Empty(spawnedLog!.Calls);
+
+        rig.Step();
+        Assert.Equal(["Begin"], spawnedLog.Calls);
+        Assert.Equal(2, rig.Engine.Animation.ControllerCount);
+    }
 }
