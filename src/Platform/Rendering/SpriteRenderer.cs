@@ -1,4 +1,5 @@
 using System.Numerics;
+using EndzoneDash.Platform.Animation;
 using EndzoneDash.Platform.Core;
 
 namespace EndzoneDash.Platform.Rendering;
@@ -9,7 +10,7 @@ namespace EndzoneDash.Platform.Rendering;
 /// <see cref="SortingOrder"/> draws on top; equal orders draw in the order the renderers were created. Only enabled
 /// renderers of objects active in the hierarchy draw.
 /// </summary>
-public sealed class SpriteRenderer : Behaviour
+public sealed class SpriteRenderer : Behaviour, ISpriteTarget, IColorTarget
 {
     private static long _nextSequence;
     private int _sortingOrder;
