@@ -13,7 +13,8 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
 {
     /// <summary>
     /// Frames per stream buffer. Raylib double-buffers the stream, so about 46 ms are queued; a buffer lasts 23 ms,
-    /// longer than a 60 fps frame, so pumping once a frame keeps it fed.
+    /// longer than a 60 fps frame, so pumping once a frame keeps it fed. Raylib makes a buffer at least one device
+    /// period long; common desktop backends use 10 ms periods, well inside this.
     /// </summary>
     public const int BufferFrames = 1024;
 
