@@ -7,9 +7,10 @@ namespace EndzoneDash.Platform.Host;
 /// <summary>
 /// The sound card through Raylib: one 44.1 kHz float stereo stream that the window host feeds from the main thread by
 /// calling <see cref="Pump"/> every frame and while it waits between frames. Without a usable device it logs one
-/// warning and behaves as a silent output that pulls nothing, so the game runs on without sound.
+/// warning (held until a log is attached, since the output is opened before the engine) and behaves as a silent
+/// output that pulls nothing, so the game runs on without sound.
 /// </summary>
-public sealed unsafe class RaylibAudioOutput : IAudioOutput
+public sealed unsafe class RaylibAudioOutput : IAudioOutput, IAudioPump
 {
     /// <summary>
     /// Frames per stream buffer. Raylib double-buffers the stream, so about 46 ms are queued; a buffer lasts 23 ms,
@@ -23,27 +24,40 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
     private IAudioSource? _source;
     private bool _open;
     private bool _disposed;
+    private Log? _log;
+    private string? _pendingWarning;
 
-    /// <summary>Opens the default device and a stream on it; on failure writes one warning to <paramref name="log"/>.</summary>
-    public RaylibAudioOutput(Log log)
+    /// <summary>Opens the default device and a stream on it; a failure is reported to <paramref name="log"/> or, when
+    /// none is given yet, to the log passed to <see cref="AttachLog"/>.</summary>
+    public RaylibAudioOutput(Log? log = null)
     {
-        ArgumentNullException.ThrowIfNull(log);
+        _log = log;
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {
-            log.Warning("no audio device could be opened; the game runs without sound");
+            Warn("no audio device could be opened; the game runs without sound");
             return;
         }
         Raylib.SetAudioStreamBufferSizeDefault(BufferFrames);
         _stream = Raylib.LoadAudioStream(AudioService.OutputSampleRate, 32, 2);
         if (!Raylib.IsAudioStreamValid(_stream))
         {
-            log.Warning("the audio device refused a stream; the game runs without sound");
+            Warn("the audio device refused a stream; the game runs without sound");
             Raylib.CloseAudioDevice();
             return;
         }
         Raylib.PlayAudioStream(_stream);
         _open = true;
+    }
+
+    /// <summary>Gives the output the engine's log; a warning from opening the device is written there now.</summary>
+    public void AttachLog(Log log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        _log = log;
+        if (_pendingWarning is null) return;
+        log.Warning(_pendingWarning);
+        _pendingWarning = null;
     }
 
     /// <summary>Whether a device is open (false when the game runs silent).</summary>
@@ -59,7 +73,7 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
         _source = source;
     }
 
-    /// <summary>Refills every stream buffer the device has finished with. Call often, from the main thread only.</summary>
+    /// <inheritdoc cref="IAudioPump.Pump"/>
     public void Pump()
     {
         if (!_open || _source is null) return;
@@ -70,6 +84,12 @@ public sealed unsafe class RaylibAudioOutput : IAudioOutput
             _source.Mix(_buffer);
             fixed (float* p = _buffer) Raylib.UpdateAudioStream(_stream, p, BufferFrames);
         }
+    }
+
+    private void Warn(string message)
+    {
+        if (_log is null) _pendingWarning = message;
+        else _log.Warning(message);
     }
 
     /// <summary>Closes the stream and the device.</summary>
