@@ -73,10 +73,12 @@ internal static class Program
         }
         using (window)
         {
-            using var engine = new Engine(engineOptions);
+            using var audioOut = options.Mute ? null : new RaylibAudioOutput();
+            using var engine = new Engine(engineOptions, audioOut);
+            audioOut?.AttachLog(engine.Log);
             using var renderer = new RaylibRenderer(engine.Log);
             if (!StartScenes(engine, options)) return 2;
-            window.Run(engine, renderer, null);
+            window.Run(engine, renderer, audioOut);
             return options.Screenshot is not null && !window.ScreenshotWritten ? 1 : 0;
         }
     }
