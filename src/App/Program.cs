@@ -1,6 +1,4 @@
-using EndzoneDash.Platform.Audio;
 using EndzoneDash.Platform.Core;
-using EndzoneDash.Platform.Diagnostics;
 using EndzoneDash.Platform.Host;
 
 namespace EndzoneDash.App;
@@ -75,7 +73,7 @@ internal static class Program
         }
         using (window)
         {
-            RaylibAudioOutput? audioOut = options.Mute ? null : new RaylibAudioOutput();
+            using var audioOut = options.Mute ? null : new RaylibAudioOutput();
             using var engine = new Engine(engineOptions, audioOut);
             audioOut?.AttachLog(engine.Log);
             using var renderer = new RaylibRenderer(engine.Log);

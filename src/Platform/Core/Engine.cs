@@ -165,7 +165,7 @@ public sealed class Engine : IDisposable
         Rendering.DrawWorld(DrawList);
         Ui.Draw(DrawList);
 
-        Audio.EndOfFrame();
+        Audio.EndOfFrame(Clock.UnscaledDelta);
         Scene.ProcessDestroyed();
         Scenes.ProcessPendingLoad();
         Input.EndFrame();
