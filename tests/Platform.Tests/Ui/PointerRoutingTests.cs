@@ -1,4 +1,6 @@
 using System.Numerics;
+using EndzoneDash.Platform.Core;
+using EndzoneDash.Platform.Rendering;
 using EndzoneDash.Platform.Ui;
 
 namespace EndzoneDash.Platform.Tests.Ui;
@@ -181,9 +183,9 @@ public class PointerRoutingTests
         var button = image.Owner.AddComponent<Button>();
         var clicks = 0;
         button.OnClick.AddListener(() => clicks++);
-        var normal = new Rendering.Sprite("n", 0, new(0, 0, 1, 1), new(0.5f, 0.5f), 100);
-        var pressed = new Rendering.Sprite("p", 0, new(0, 0, 1, 1), new(0.5f, 0.5f), 100);
-        var disabled = new Rendering.Sprite("d", 0, new(0, 0, 1, 1), new(0.5f, 0.5f), 100);
+        var normal = new Sprite("n", 0, new(0, 0, 1, 1), new(0.5f, 0.5f), 100);
+        var pressed = new Sprite("p", 0, new(0, 0, 1, 1), new(0.5f, 0.5f), 100);
+        var disabled = new Sprite("d", 0, new(0, 0, 1, 1), new(0.5f, 0.5f), 100);
         image.Sprite = normal;
         button.SpriteState = new SpriteState { Pressed = pressed, Disabled = disabled };
         ui.Down(50, 50);
@@ -194,7 +196,7 @@ public class PointerRoutingTests
         Assert.Same(normal, image.ActiveSprite);
 
         // Swap only the pressed picture on a copy and hand it back.
-        var pressed2 = new Rendering.Sprite("p2", 0, new(0, 0, 1, 1), new(0.5f, 0.5f), 100);
+        var pressed2 = new Sprite("p2", 0, new(0, 0, 1, 1), new(0.5f, 0.5f), 100);
         var state = button.SpriteState;
         state.Pressed = pressed2;
         button.SpriteState = state;
@@ -212,7 +214,7 @@ public class PointerRoutingTests
         Assert.Equal(1, clicks);
     }
 
-    private sealed class DragOnly : Core.Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
+    private sealed class DragOnly : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
     {
         public List<string> Log { get; set; } = [];
         public string? Tag { get; set; }
