@@ -1,9 +1,10 @@
+using EndzoneDash.Platform.Animation;
 using EndzoneDash.Platform.Rendering;
 
 namespace EndzoneDash.Platform.Ui;
 
 /// <summary>A sprite (or a plain colour without one) over the object's rectangle: stretched, nine-sliced or partly filled.</summary>
-public sealed class ImageWidget : Widget
+public sealed class ImageWidget : Widget, ISpriteTarget
 {
     private float _fillAmount = 1f;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using EndzoneDash.Platform.Animation;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Rendering;
 
@@ -12,7 +13,7 @@ namespace EndzoneDash.Platform.Ui;
 /// sizeDelta·(1 − pivot). The object's transform rotation turns it about its pivot; position and scale of the
 /// transform are not used for interface objects.
 /// </summary>
-public sealed class LayoutRect : Component
+public sealed class LayoutRect : Component, IAnchoredPositionTarget
 {
     /// <summary>Lower-left anchor as a fraction of the parent's size.</summary>
     public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);

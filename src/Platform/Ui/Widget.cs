@@ -1,3 +1,4 @@
+using EndzoneDash.Platform.Animation;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Rendering;
 
@@ -7,7 +8,7 @@ namespace EndzoneDash.Platform.Ui;
 /// Something drawn on a canvas: an image or a text. It is drawn when enabled and its object is active, in hierarchy
 /// order, and it takes pointers when <see cref="RaycastTarget"/> is set.
 /// </summary>
-public abstract class Widget : Behaviour
+public abstract class Widget : Behaviour, IColorTarget
 {
     private LayoutRect? _layout;
 
