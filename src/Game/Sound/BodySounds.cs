@@ -1,9 +1,12 @@
+using System.Runtime.CompilerServices;
+
 namespace EndzoneDash.Game.Sound;
 
 /// <summary>The runner's body: footstep loops per ground, panting, eating, being hit; and a zombie bursting.</summary>
 internal static class BodySounds
 {
     /// <summary>Cleats on turf: a low thump under a bright, crackly scuff of grass. Eight steps, seamless.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] RunningGrass(int sr)
     {
         const float stride = 0.34f;
@@ -20,6 +23,7 @@ internal static class BodySounds
     }
 
     /// <summary>Sprinting on a boost pad: harder, faster strikes and a whoosh of air that swells with each stride.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] RunningHard(int sr)
     {
         const float stride = 0.26f;
@@ -50,6 +54,7 @@ internal static class BodySounds
     }
 
     /// <summary>Slogging through mud: slower steps that squelch down, then pop with suction as the boot pulls free.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] WalkingMud(int sr)
     {
         const float stride = 0.5f;
@@ -63,6 +68,8 @@ internal static class BodySounds
         }
         return track.Samples;
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
     private static int Footfall(Span<float> dst, int sr, float thumpHz, float thumpDecay, float thumpLevel,
         float scuffHz, float scuffDecay, float scuffLevel, ref SynthRandom random)
@@ -85,6 +92,8 @@ internal static class BodySounds
         Dsp.FadeEdges(dst[..n], sr, 0.0005f, 0.01f);
         return n;
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
     private static int Squelch(Span<float> dst, int sr, float pitch, ref SynthRandom random)
     {
@@ -111,6 +120,7 @@ internal static class BodySounds
     }
 
     /// <summary>Panting: four breaths in and out through an open mouth, seamless.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Breathing(int sr)
     {
         const float cycle = 0.72f;
@@ -128,6 +138,8 @@ internal static class BodySounds
         return track.Samples;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+
     private static int Breath(Span<float> dst, int sr, float duration, float f1, float f2, float level, ref SynthRandom random)
     {
         var n = Math.Min(dst.Length, (int)(duration * sr));
@@ -144,6 +156,7 @@ internal static class BodySounds
     }
 
     /// <summary>Three crunchy bites and a wet chew.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Munch(int sr)
     {
         var output = new float[(int)(0.75f * sr)];
@@ -177,6 +190,8 @@ internal static class BodySounds
     /// <summary>A harder double impact and a higher, clipped "oof".</summary>
     public static float[] GetHit2(int sr) => Hit(sr, seed: 0x418, impacts: 2, thudHz: 140f, gruntPitch: 172f,
         f1: 450f, f2: 1000f, f1End: 320f, f2End: 800f, gruntLength: 0.2f);
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
     private static float[] Hit(int sr, ulong seed, int impacts, float thudHz, float gruntPitch, float f1, float f2,
         float f1End, float f2End, float gruntLength)
@@ -222,6 +237,7 @@ internal static class BodySounds
     }
 
     /// <summary>A zombie bursting: a wet pop, a splatter sliding down in pitch and droplets landing after.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Squish(int sr)
     {
         var output = new float[(int)(0.6f * sr)];

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace EndzoneDash.Game.Sound;
 
 /// <summary>The stands: the ambience bed with its chants, the applause and the groan after a loss.</summary>
@@ -7,6 +9,7 @@ internal static class CrowdSounds
     public const float AmbienceSeconds = 24f;
 
     /// <summary>A seamless crowd bed: murmur in three vowel bands that swell, a distant "let's go" chant and claps.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] StadiumAmbience(int sr)
     {
         var frames = (int)(AmbienceSeconds * sr);
@@ -17,26 +20,29 @@ internal static class CrowdSounds
         Span<Svf> wobble = stackalloc Svf[3];
         ReadOnlySpan<float> centres = [420f, 900f, 1900f];
         ReadOnlySpan<float> weights = [1f, 0.6f, 0.25f];
+        // The slow movements (swell, chatter) change far below audio rate, so they are updated once per block.
+        const int block = 32;
         for (var b = 0; b < 3; b++)
         {
             bands[b].Set(centres[b], 1.2f, sr);
-            wobble[b].Set(3f + b, 0.7f, sr);
+            wobble[b].Set(3f + b, 0.7f, (float)sr / block);
         }
         var low = new Svf();
         low.Set(260f, 0.7f, sr);
+        Span<float> chatter = stackalloc float[3];
+        var swell = 1f;
         for (var i = 0; i < raw.Length; i++)
         {
-            var t = (float)i / sr;
-            var cycle = t / AmbienceSeconds * MathF.Tau;
-            // Whole cycles over the loop: the crowd rises and settles twice, with a slower tide under it.
-            var swell = 1f + 0.3f * MathF.Sin(2f * cycle) + 0.15f * MathF.Sin(3f * cycle + 1.3f) + 0.1f * MathF.Sin(cycle + 0.4f);
-            var x = 0f;
-            for (var b = 0; b < 3; b++)
+            if (i % block == 0)
             {
+                var cycle = (float)i / sr / AmbienceSeconds * MathF.Tau;
+                // Whole cycles over the loop: the crowd rises and settles twice, with a slower tide under it.
+                swell = 1f + 0.3f * MathF.Sin(2f * cycle) + 0.15f * MathF.Sin(3f * cycle + 1.3f) + 0.1f * MathF.Sin(cycle + 0.4f);
                 // Each band's loudness flickers at a syllable rate: the chatter of many voices.
-                var chatter = 1f + 14f * wobble[b].Low(random.Bipolar());
-                x += weights[b] * bands[b].Band(random.Bipolar()) * chatter;
+                for (var b = 0; b < 3; b++) chatter[b] = 1f + 2.5f * wobble[b].Low(random.Bipolar());
             }
+            var x = 0f;
+            for (var b = 0; b < 3; b++) x += weights[b] * chatter[b] * bands[b].Band(random.Bipolar());
             x += 0.5f * low.Low(random.Bipolar());
             raw[i] = 0.5f * x * swell;
         }
@@ -54,6 +60,7 @@ internal static class CrowdSounds
     }
 
     /// <summary>"Let's go!" clap-clap, twice, sung by a distant section.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float[] Chant(int sr, ref SynthRandom random)
     {
         var beat = 0.42f;
@@ -80,6 +87,7 @@ internal static class CrowdSounds
     }
 
     // Many voices on one vowel glide: the buzz of every voice is summed first, then shaped by one vocal tract.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Syllable(float[] output, int sr, float start, float duration, float pitch,
         float f1From, float f2From, float f1To, float f2To, ref SynthRandom random)
     {
@@ -112,6 +120,7 @@ internal static class CrowdSounds
     }
 
     /// <summary>One clap of a whole section: <paramref name="hands"/> claps smeared over a few tens of milliseconds.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float[] CrowdClap(int sr, int hands, ref SynthRandom random)
     {
         var output = new float[(int)(0.12f * sr)];
@@ -125,6 +134,8 @@ internal static class CrowdSounds
         Dsp.FadeEdges(output, sr, 0.001f, 0.01f);
         return output;
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
     private static int SingleClap(Span<float> dst, int sr, float centre, float decay, ref SynthRandom random)
     {
@@ -140,6 +151,7 @@ internal static class CrowdSounds
     }
 
     /// <summary>Applause: claps thickening fast, a cheer on top, thinning out over the last seconds.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Applause(int sr)
     {
         const float seconds = 3.6f;
@@ -181,6 +193,7 @@ internal static class CrowdSounds
     }
 
     /// <summary>The stands' "awww": many voices sliding down on a darkening vowel.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] DisappointedCrowd(int sr)
     {
         const float seconds = 2.4f;

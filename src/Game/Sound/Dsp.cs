@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace EndzoneDash.Game.Sound;
 
 /// <summary>Shared shaping steps every clip goes through: pitch maths, envelopes, edge fades, loop seams, levels.</summary>
@@ -35,6 +37,7 @@ internal static class Dsp
     /// loop end is cross-faded into the head, so the last frame leads into the first exactly as it led into the
     /// overhang. For material that is not periodic by construction (noise beds).
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] FoldLoop(float[] raw, int channels, int frames, int fade)
     {
         if (raw.Length < (frames + fade) * channels) throw new ArgumentException("The render is shorter than loop plus fade.", nameof(raw));
@@ -52,6 +55,7 @@ internal static class Dsp
     }
 
     /// <summary>Root mean square over all samples.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Rms(ReadOnlySpan<float> samples)
     {
         if (samples.IsEmpty) return 0f;
@@ -61,6 +65,7 @@ internal static class Dsp
     }
 
     /// <summary>Largest absolute sample.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Peak(ReadOnlySpan<float> samples)
     {
         var peak = 0f;
@@ -72,6 +77,7 @@ internal static class Dsp
     /// Loudness as a listener judges a short effect: the RMS of the loudest window of <paramref name="window"/>
     /// samples (the whole clip when shorter), so a short click and a long bed can be set against each other.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float LoudestWindowRms(ReadOnlySpan<float> samples, int window)
     {
         if (samples.Length <= window) return Rms(samples);
@@ -90,6 +96,7 @@ internal static class Dsp
     /// Scales a clip so its loudest-window RMS meets <paramref name="targetRms"/>, then rounds off any peak above the
     /// knee so nothing reaches full scale. The limiter is memoryless and smooth, so a seamless loop stays seamless.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void SetLevel(Span<float> samples, int window, float targetRms)
     {
         var level = LoudestWindowRms(samples, window);

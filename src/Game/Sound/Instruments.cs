@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace EndzoneDash.Game.Sound;
 
 /// <summary>
@@ -14,6 +16,7 @@ internal static class Instruments
     }
 
     /// <summary>Bass drum: a sine that drops from a punchy 160 Hz to 50 Hz, with a soft beater click.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static int Kick(Span<float> dst, float sr, float velocity, ref SynthRandom random)
     {
         var n = Length(dst, sr, 0.38f);
@@ -33,6 +36,7 @@ internal static class Instruments
     }
 
     /// <summary>Snare: a short drum-head tone under a bright rattle of the wires.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static int Snare(Span<float> dst, float sr, float velocity, ref SynthRandom random)
     {
         var n = Length(dst, sr, 0.25f);
@@ -52,6 +56,7 @@ internal static class Instruments
     }
 
     /// <summary>Hi-hat, closed or open: high-passed noise.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static int HiHat(Span<float> dst, float sr, float velocity, bool open, ref SynthRandom random)
     {
         var decay = open ? 0.16f : 0.028f;
@@ -70,6 +75,7 @@ internal static class Instruments
     }
 
     /// <summary>Hand clap: three quick bursts and a short room tail, like a few hands a hair apart.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static int Clap(Span<float> dst, float sr, float velocity, float centre, ref SynthRandom random)
     {
         var n = Length(dst, sr, 0.2f);
@@ -87,6 +93,7 @@ internal static class Instruments
     }
 
     /// <summary>Crash cymbal: a long wash of bright noise.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static int Crash(Span<float> dst, float sr, float velocity, ref SynthRandom random)
     {
         var n = Length(dst, sr, 1.9f);
@@ -104,6 +111,7 @@ internal static class Instruments
     }
 
     /// <summary>Synth bass: saw and pulse through a low-pass that snaps shut, for a rubbery funk pluck.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static int Bass(Span<float> dst, float sr, float midi, float duration, float velocity)
     {
         var n = Length(dst, sr, duration + 0.04f);
@@ -123,6 +131,7 @@ internal static class Instruments
     }
 
     /// <summary>Brass voice: three slightly detuned saws with a filter that blares open at the attack.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static int Brass(Span<float> dst, float sr, float midi, float duration, float velocity, float brightness = 1f)
     {
         var n = Length(dst, sr, duration + 0.09f);
@@ -146,6 +155,7 @@ internal static class Instruments
     }
 
     /// <summary>The hook's lead: a reedy pulse with a delayed vibrato.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static int Lead(Span<float> dst, float sr, float midi, float duration, float velocity)
     {
         var n = Length(dst, sr, duration + 0.07f);
@@ -166,6 +176,7 @@ internal static class Instruments
     }
 
     /// <summary>Glockenspiel: a struck bar's inharmonic partials ringing away.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static int Glock(Span<float> dst, float sr, float midi, float velocity)
     {
         var n = Length(dst, sr, 0.9f);
@@ -182,6 +193,7 @@ internal static class Instruments
     }
 
     /// <summary>Timpani: a low drum with a slight pitch settle.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static int Timpani(Span<float> dst, float sr, float midi, float velocity, ref SynthRandom random)
     {
         var n = Length(dst, sr, 1.2f);

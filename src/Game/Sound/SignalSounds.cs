@@ -1,9 +1,12 @@
+using System.Runtime.CompilerServices;
+
 namespace EndzoneDash.Game.Sound;
 
 /// <summary>Musical and signalling cues: the power-up sparkle, the win fanfare, the sad trombone, beeps, whistle, click.</summary>
 internal static class SignalSounds
 {
     /// <summary>A rising arpeggio of bells over a sweep, glitter thickening towards the top.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] PowerUp(int sr)
     {
         var output = new float[(int)(0.95f * sr)];
@@ -40,6 +43,7 @@ internal static class SignalSounds
     }
 
     /// <summary>"Ta-ta-ta-taaa": a brass triplet pickup into a held major chord with timpani and glockenspiel.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Success(int sr)
     {
         var output = new float[(int)(1.9f * sr)];
@@ -72,6 +76,7 @@ internal static class SignalSounds
     }
 
     /// <summary>The sad trombone: four sliding notes down, each "wah", the last one wobbling out.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Fail(int sr)
     {
         ReadOnlySpan<(float Note, float Length)> notes = [(58f, 0.34f), (57f, 0.34f), (56f, 0.34f), (55f, 1.1f)];
@@ -107,6 +112,7 @@ internal static class SignalSounds
     }
 
     /// <summary>A scoreboard beep, one per count.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Countdown(int sr)
     {
         var output = new float[(int)(0.24f * sr)];
@@ -120,6 +126,7 @@ internal static class SignalSounds
     }
 
     /// <summary>The referee's pea whistle: a shrill tone warbled by the rattling pea, with breath in it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Whistle(int sr)
     {
         var output = new float[(int)(0.85f * sr)];
@@ -144,6 +151,7 @@ internal static class SignalSounds
     }
 
     /// <summary>A soft, short button click: a tick and a small wooden knock.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] ButtonPress(int sr)
     {
         var output = new float[(int)(0.07f * sr)];

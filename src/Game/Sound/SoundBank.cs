@@ -1,4 +1,5 @@
 using EndzoneDash.Platform.Audio;
+using EndzoneDash.Platform.Diagnostics;
 
 namespace EndzoneDash.Game.Sound;
 
@@ -39,9 +40,42 @@ public static class SoundBank
     public static IReadOnlyList<AudioClip> BuildAll()
     {
         var clips = new AudioClip[CueNames.Count];
-        // The theme is by far the longest, so it starts first rather than holding up the end of the batch.
-        Parallel.For(0, clips.Length, new ParallelOptions { MaxDegreeOfParallelism = Environment.ProcessorCount }, i => clips[i] = Build(CueNames[i]));
+        // Handed out one at a time, longest first, so the theme does not end up queued behind a batch of growls.
+        var order = new int[clips.Length];
+        for (var i = 0; i < order.Length; i++) order[i] = i;
+        Array.Sort(order, (a, b) => CostRank(CueNames[a]).CompareTo(CostRank(CueNames[b])));
+        var partitioner = System.Collections.Concurrent.Partitioner.Create(order, loadBalance: true);
+        Parallel.ForEach(partitioner, i => clips[i] = Build(CueNames[i]));
         return clips;
+    }
+
+    /// <summary>
+    /// The clips from the cache in <paramref name="dataDirectory"/> when it holds this version's full set; otherwise
+    /// builds them and rewrites the cache. A cache that cannot be read or written costs a rebuild, never the start.
+    /// </summary>
+    public static IReadOnlyList<AudioClip> LoadOrBuild(string dataDirectory, Log? log = null)
+    {
+        var cache = new SoundCache(dataDirectory, Version);
+        if (cache.TryLoad(out var cached) && HoldsEveryCue(cached)) return cached;
+        if (File.Exists(cache.FilePath)) log?.Warning($"Sound cache {cache.FilePath} is damaged or incomplete; rebuilding it.");
+        var clips = BuildAll();
+        try
+        {
+            cache.Save(clips);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log?.Warning($"Could not write the sound cache {cache.FilePath}: {e.Message}");
+        }
+        return clips;
+    }
+
+    private static bool HoldsEveryCue(IReadOnlyList<AudioClip> clips)
+    {
+        if (clips.Count != CueNames.Count) return false;
+        for (var i = 0; i < clips.Count; i++)
+            if (clips[i].Name != CueNames[i] || clips[i].SampleRate != SampleRate || clips[i].FrameCount == 0) return false;
+        return true;
     }
 
     /// <summary>Synthesises one clip by cue name.</summary>
@@ -76,6 +110,14 @@ public static class SoundBank
         Dsp.SetLevel(samples, (int)(0.3f * sr) * channels, LevelOf(cue));
         return new AudioClip(cue, sr, channels, samples);
     }
+
+    private static int CostRank(string cue) => cue switch
+    {
+        "theme" => 0,
+        "stadium_ambience" => 1,
+        "disappointed_crowd" => 2,
+        _ => 3,
+    };
 
     private static float LevelOf(string cue)
     {

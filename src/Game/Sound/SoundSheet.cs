@@ -10,16 +10,17 @@ public static class SoundSheet
     {
         ArgumentException.ThrowIfNullOrEmpty(directory);
         ArgumentNullException.ThrowIfNull(clips);
-        Directory.CreateDirectory(directory);
+        // Every name is checked before anything is written, so a bad one leaves no half-written sheet behind.
         var paths = new string[clips.Count];
         for (var i = 0; i < clips.Count; i++)
         {
             var name = clips[i].Name;
-            if (name.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || name.Contains("..", StringComparison.Ordinal))
+            if (name.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || name.IndexOfAny(['/', '\\']) >= 0 || name.Contains("..", StringComparison.Ordinal))
                 throw new ArgumentException($"The clip name \"{name}\" cannot be used as a file name.", nameof(clips));
             paths[i] = Path.Combine(directory, name + ".wav");
-            WavWriter.Write(paths[i], clips[i]);
         }
+        Directory.CreateDirectory(directory);
+        for (var i = 0; i < clips.Count; i++) WavWriter.Write(paths[i], clips[i]);
         return paths;
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace EndzoneDash.Game.Sound;
 
 /// <summary>
@@ -46,6 +48,7 @@ internal static class ThemeMusic
     public static int Frames(int sampleRate) => (int)(Bars * 4 * 60f / Bpm * sampleRate);
 
     /// <summary>Renders the loop in stereo; the four sections of the band render in parallel.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Render(int sampleRate)
     {
         var frames = Frames(sampleRate);
@@ -71,74 +74,76 @@ internal static class ThemeMusic
 
     private static float StepSeconds => 15f / Bpm;
 
+    // A drum machine's way: each kind of hit is rendered in a few takes once and replayed, so the 16 bars cost
+    // little more than one; alternating takes keeps a repeated hit from sounding frozen.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void RenderDrums(Track track, int sr)
     {
-        var scratch = new float[2 * sr];
         var random = new SynthRandom(0xD2);
+        var kick = Takes(2, sr / 2, (dst, take) => Instruments.Kick(dst, sr, 1f, ref random));
+        var snare = Takes(4, sr / 2, (dst, take) => Instruments.Snare(dst, sr, 1f, ref random));
+        var hat = Takes(4, sr / 4, (dst, take) => Instruments.HiHat(dst, sr, 1f, open: false, ref random));
+        var openHat = Takes(1, sr, (dst, take) => Instruments.HiHat(dst, sr, 1f, open: true, ref random));
+        var clap = Takes(2, sr / 4, (dst, take) => Instruments.Clap(dst, sr, 1f, take == 0 ? 1250f : 1400f, ref random));
+        var crash = Takes(1, 2 * sr, (dst, take) => Instruments.Crash(dst, sr, 1f, ref random));
         var kickSteps = new[] { 0, 6, 8, 11 };
+        var hits = 0;
         for (var bar = 0; bar < Bars; bar++)
         {
             var fill = bar % 8 == 7;
             foreach (var s in kickSteps)
             {
                 if (fill && s == 11) continue;
-                var n = Instruments.Kick(scratch, sr, s == 0 ? 1f : 0.85f, ref random);
-                track.Add(StepFrame(bar, s, sr), scratch.AsSpan(0, n));
+                Hit(track, kick, hits++, StepFrame(bar, s, sr), s == 0 ? 1f : 0.85f, 0f);
             }
             for (var s = 0; s < StepsPerBar; s++)
             {
                 var accent = s % 4 == 0 ? 0.5f : s % 2 == 0 ? 0.35f : 0.16f;
-                var open = s == 14 && !fill;
-                var n = Instruments.HiHat(scratch, sr, open ? 0.4f : accent, open, ref random);
-                var (l, r) = Instruments.Pan(0.35f);
-                track.Add(StepFrame(bar, s, sr), scratch.AsSpan(0, n), l, r);
+                if (s == 14 && !fill) Hit(track, openHat, 0, StepFrame(bar, s, sr), 0.4f, 0.35f);
+                else Hit(track, hat, hits++, StepFrame(bar, s, sr), accent, 0.35f);
             }
-            Snare(track, scratch, sr, bar, 4, 1f, ref random);
-            Snare(track, scratch, sr, bar, 12, 1f, ref random);
-            Snare(track, scratch, sr, bar, 7, 0.22f, ref random);
-            Snare(track, scratch, sr, bar, 15, 0.25f, ref random);
+            foreach (var (s, velocity) in (ReadOnlySpan<(float, float)>)[(4, 1f), (12, 1f), (7, 0.22f), (15, 0.25f)])
+                Hit(track, snare, hits++, StepFrame(bar, s, sr), velocity, 0.1f);
             if (fill)
             {
                 // A marching-band roll into the next phrase: 32nd notes swelling over the last beat.
-                for (var k = 0; k < 8; k++) Snare(track, scratch, sr, bar, 12 + k * 0.5f, 0.35f + 0.08f * k, ref random);
+                for (var k = 0; k < 8; k++) Hit(track, snare, hits++, StepFrame(bar, 12 + k * 0.5f, sr), 0.35f + 0.08f * k, 0.1f);
             }
-            foreach (var s in new[] { 4, 12 })
-            {
-                var n = Instruments.Clap(scratch, sr, 0.55f, 1300f, ref random);
-                var (l, r) = Instruments.Pan(-0.25f);
-                track.Add(StepFrame(bar, s, sr) + (int)(0.004f * sr), scratch.AsSpan(0, n), l, r);
-            }
-            if (bar % 8 == 0)
-            {
-                var n = Instruments.Crash(scratch, sr, 0.35f, ref random);
-                var (l, r) = Instruments.Pan(-0.4f);
-                track.Add(StepFrame(bar, 0, sr), scratch.AsSpan(0, n), l, r);
-            }
+            foreach (var s in (ReadOnlySpan<int>)[4, 12])
+                Hit(track, clap, hits++, StepFrame(bar, s, sr) + (int)(0.004f * sr), 0.55f, -0.25f);
+            if (bar % 8 == 0) Hit(track, crash, 0, StepFrame(bar, 0, sr), 0.35f, -0.4f);
         }
     }
 
-    private static void Snare(Track track, float[] scratch, int sr, int bar, float step, float velocity, ref SynthRandom random)
+    private delegate int TakeRenderer(Span<float> dst, int take);
+
+    private static float[][] Takes(int count, int maxFrames, TakeRenderer render)
     {
-        var n = Instruments.Snare(scratch, sr, velocity, ref random);
-        var (l, r) = Instruments.Pan(0.1f);
-        track.Add(StepFrame(bar, step, sr), scratch.AsSpan(0, n), l, r);
+        var takes = new float[count][];
+        var scratch = new float[maxFrames];
+        for (var k = 0; k < count; k++) takes[k] = scratch.AsSpan(0, render(scratch, k)).ToArray();
+        return takes;
     }
+
+    private static void Hit(Track track, float[][] takes, int index, int at, float velocity, float pan)
+    {
+        var (l, r) = Instruments.Pan(pan);
+        track.Add(at, takes[index % takes.Length], velocity * l, velocity * r);
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
 
     private static void RenderBass(Track track, int sr)
     {
-        var scratch = new float[sr];
+        var notes = new NoteCache(sr, (dst, note, seconds) => Instruments.Bass(dst, sr, note, seconds, 1f));
         for (var bar = 0; bar < Bars; bar++)
         {
             var root = BassRoot(Chords[bar].Root);
             foreach (var (step, interval, length) in BassRiff)
-            {
-                var n = Instruments.Bass(scratch, sr, root + interval, length * StepSeconds * 0.85f, step == 0 ? 1f : 0.85f);
-                track.Add(StepFrame(bar, step, sr), scratch.AsSpan(0, n));
-            }
+                track.Add(StepFrame(bar, step, sr), notes.Get(root + interval, length * 0.85f), step == 0 ? 1f : 0.85f);
             // Chromatic approach from a semitone below the next bar's root.
             var next = BassRoot(Chords[(bar + 1) % Bars].Root);
-            var walk = Instruments.Bass(scratch, sr, next - 1, StepSeconds * 1.6f, 0.8f);
-            track.Add(StepFrame(bar, 14, sr), scratch.AsSpan(0, walk));
+            track.Add(StepFrame(bar, 14, sr), notes.Get(next - 1, 1.6f), 0.8f);
         }
     }
 
@@ -149,54 +154,75 @@ internal static class ThemeMusic
         return root;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+
     private static void RenderChords(Track track, int sr)
     {
-        var scratch = new float[sr];
+        var notes = new NoteCache(sr, (dst, note, seconds) => Instruments.Brass(dst, sr, note, seconds, 0.5f, 0.8f));
         // Off-beat horn stabs, the funk half of the band; the long one on the "and" of three.
         var stabs = new (int Step, float Length)[] { (2, 0.8f), (7, 0.8f), (10, 2.6f) };
+        Span<int> voicing = stackalloc int[3];
         for (var bar = 0; bar < Bars; bar++)
         {
             var (root, minor) = Chords[bar];
-            var third = minor ? 3 : 4;
-            // Close voicing kept between E4 and D5 so the chord never jumps around.
-            Span<int> notes = [root + 12, root + 12 + third, root + 19];
-            for (var k = 0; k < notes.Length; k++)
-                while (notes[k] < 64) notes[k] += 12;
+            // Close voicing kept between E4 and D#5 so the chord never jumps around.
+            voicing[0] = root + 12;
+            voicing[1] = root + 12 + (minor ? 3 : 4);
+            voicing[2] = root + 19;
+            for (var k = 0; k < voicing.Length; k++)
+                while (voicing[k] < 64) voicing[k] += 12;
             foreach (var (step, length) in stabs)
             {
-                for (var k = 0; k < notes.Length; k++)
+                for (var k = 0; k < voicing.Length; k++)
                 {
-                    var n = Instruments.Brass(scratch, sr, notes[k], length * StepSeconds, 0.5f, 0.8f);
                     var (l, r) = Instruments.Pan(-0.5f + 0.5f * k);
-                    track.Add(StepFrame(bar, step, sr), scratch.AsSpan(0, n), l, r);
+                    track.Add(StepFrame(bar, step, sr), notes.Get(voicing[k], length), l, r);
                 }
             }
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+
     private static void RenderLead(Track track, int sr)
     {
-        var scratch = new float[2 * sr];
+        var lead = new NoteCache(sr, (dst, note, seconds) => Instruments.Lead(dst, sr, note, seconds, 0.8f));
+        var glock = new NoteCache(sr, (dst, note, _) => Instruments.Glock(dst, sr, note, 0.28f));
         var echo = StepFrame(0, 3, sr);
+        var (el, er) = Instruments.Pan(-0.7f);
+        var (gl, gr) = Instruments.Pan(0.5f);
         for (var bar = 0; bar < Bars; bar++)
         {
             foreach (var (step, note, length) in Melody[bar])
             {
-                var n = Instruments.Lead(scratch, sr, note, length * StepSeconds * 0.9f, 0.8f);
+                var sound = lead.Get(note, length * 0.9f);
                 var at = StepFrame(bar, step, sr);
-                track.Add(at, scratch.AsSpan(0, n), 0.8f, 0.8f);
+                track.Add(at, sound, 0.8f, 0.8f);
                 // A dotted-eighth echo on each side gives the hook a stadium's width.
-                var (l, r) = Instruments.Pan(-0.7f);
-                track.Add(at + echo, scratch.AsSpan(0, n), 0.22f * l, 0.22f * r);
-                track.Add(at + 2 * echo, scratch.AsSpan(0, n), 0.1f * r, 0.1f * l);
-                if (bar >= 8)
-                {
-                    // The glockenspiel doubles the lift an octave up, the marching band's sparkle.
-                    var g = Instruments.Glock(scratch, sr, note + 12, 0.28f);
-                    var (gl, gr) = Instruments.Pan(0.5f);
-                    track.Add(at, scratch.AsSpan(0, g), gl, gr);
-                }
+                track.Add(at + echo, sound, 0.22f * el, 0.22f * er);
+                track.Add(at + 2 * echo, sound, 0.1f * er, 0.1f * el);
+                // The glockenspiel doubles the lift an octave up, the marching band's sparkle.
+                if (bar >= 8) track.Add(at, glock.Get(note + 12, 0f), gl, gr);
             }
+        }
+    }
+
+    private delegate int NoteRenderer(Span<float> dst, int note, float seconds);
+
+    // Melodies repeat; a note of the same pitch and length is rendered once.
+    private sealed class NoteCache(int sampleRate, NoteRenderer render)
+    {
+        private readonly Dictionary<(int, float), float[]> _notes = [];
+        private readonly float[] _scratch = new float[2 * sampleRate];
+
+        public float[] Get(int note, float lengthInSteps)
+        {
+            if (!_notes.TryGetValue((note, lengthInSteps), out var sound))
+            {
+                var n = render(_scratch, note, lengthInSteps * StepSeconds);
+                _notes[(note, lengthInSteps)] = sound = _scratch.AsSpan(0, n).ToArray();
+            }
+            return sound;
         }
     }
 }

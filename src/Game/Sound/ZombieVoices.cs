@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace EndzoneDash.Game.Sound;
 
 /// <summary>
@@ -44,6 +46,7 @@ internal static class ZombieVoices
     }
 
     /// <summary>Renders growl <paramref name="number"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Growl(int number, int sr)
     {
         var d = Design(number);
