@@ -40,7 +40,7 @@ internal static class ZombieVoices
             Roughness: random.Range(0.15f, 1f),
             VibratoRate: random.Range(2.5f, 9f),
             VibratoDepth: random.Range(0f, 0.05f),
-            Breath: random.Range(0.1f, 0.7f),
+            Breath: random.Range(0.05f, 0.4f),
             Pulses: random.Range(1, 4),
             Seed: random.NextULong());
     }
@@ -56,6 +56,9 @@ internal static class ZombieVoices
         var tract = new Formants();
         var flutter = new Svf();
         flutter.Set(40f, 0.8f, sr);
+        // Rotting throats are dark: the rasp of the overdrive is kept below a few kilohertz.
+        var dark = new Svf();
+        dark.Set(2800f * d.Throat, 0.8f, sr);
         var (a1, a2, a3) = Vowels[d.VowelFrom];
         var (b1, b2, b3) = Vowels[d.VowelTo];
         for (var i = 0; i < output.Length; i++)
@@ -81,7 +84,7 @@ internal static class ZombieVoices
             var buzz = voice.Next(pitch, sr, 0.02f + 0.05f * d.Roughness, d.Roughness) * gargle + d.Breath * noise;
             var syllables = d.Pulses == 1 ? 1f : 0.55f + 0.45f * MathF.Abs(MathF.Sin(MathF.PI * d.Pulses * x));
             var env = Dsp.SmoothStep(x / 0.12f) * (1f - Dsp.SmoothStep((x - 0.55f) / 0.45f)) * syllables;
-            output[i] = env * MathF.Tanh((1.2f + 2f * d.Roughness) * tract.Process(buzz));
+            output[i] = env * dark.Low(MathF.Tanh((1.2f + 2f * d.Roughness) * tract.Process(buzz)));
         }
         Dsp.FadeEdges(output, sr, 0.005f, 0.02f);
         return output;
