@@ -16,6 +16,13 @@ public static class SoundBank
     /// </summary>
     public const int Version = 1;
 
+    /// <summary>
+    /// Key of the disk cache: <see cref="Version"/> together with the identity of this build of the game code. Builds
+    /// are deterministic, so the identity only changes when the code does, and a forgotten version bump cannot serve
+    /// stale sounds.
+    /// </summary>
+    public static int CacheVersion { get; } = Version * 1_000_003 ^ BitConverter.ToInt32(typeof(SoundBank).Module.ModuleVersionId.ToByteArray());
+
     /// <summary>Cues that are played as loops; their last frame leads seamlessly into their first.</summary>
     public static IReadOnlyList<string> LoopCues { get; } =
         ["theme", "stadium_ambience", "running_grass", "walking_mud", "running_hard", "breathing"];
@@ -55,7 +62,7 @@ public static class SoundBank
     /// </summary>
     public static IReadOnlyList<AudioClip> LoadOrBuild(string dataDirectory, Log? log = null)
     {
-        var cache = new SoundCache(dataDirectory, Version);
+        var cache = new SoundCache(dataDirectory, CacheVersion);
         if (cache.TryLoad(out var cached) && HoldsEveryCue(cached)) return cached;
         if (File.Exists(cache.FilePath)) log?.Warning($"Sound cache {cache.FilePath} is damaged or incomplete; rebuilding it.");
         var clips = BuildAll();

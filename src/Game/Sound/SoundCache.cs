@@ -16,6 +16,7 @@ public sealed class SoundCache
     private const int FormatVersion = 1;
     private const int MaxClips = 4096;
     private const int MaxNameBytes = 256;
+    private const string FilePrefix = "sounds-";
 
     /// <summary>Uses the cache file for <paramref name="version"/> in <paramref name="directory"/>.</summary>
     public SoundCache(string directory, int version)
@@ -23,7 +24,7 @@ public sealed class SoundCache
         ArgumentException.ThrowIfNullOrEmpty(directory);
         Directory = directory;
         Version = version;
-        FilePath = Path.Combine(directory, $"sounds-v{version}.bin");
+        FilePath = Path.Combine(directory, FilePrefix + version.ToString("x8", System.Globalization.CultureInfo.InvariantCulture) + ".bin");
     }
 
     /// <summary>Folder of the cache file.</summary>
@@ -69,6 +70,21 @@ public sealed class SoundCache
             stream.Flush(flushToDisk: true);
         }
         File.Move(temp, FilePath, overwrite: true);
+        // Caches of other versions can never be read again; keep the data folder from filling up with them.
+        foreach (var old in System.IO.Directory.EnumerateFiles(Directory, FilePrefix + "*.bin"))
+        {
+            if (old == FilePath) continue;
+            try
+            {
+                File.Delete(old);
+            }
+            catch (IOException)
+            {
+            }
+            catch (UnauthorizedAccessException)
+            {
+            }
+        }
     }
 
     private byte[] Serialise(IReadOnlyList<AudioClip> clips)

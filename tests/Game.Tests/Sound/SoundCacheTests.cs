@@ -44,6 +44,21 @@ public class SoundCacheTests
         Assert.False(new SoundCache(Path.Combine(dir.Path, "missing"), 1).TryLoad(out _));
     }
 
+    [Fact]
+    public void Saving_a_new_version_clears_out_caches_of_old_ones()
+    {
+        using var dir = new SoundTempDir();
+        var old = new SoundCache(dir.Path, 1);
+        old.Save(_small);
+        var unrelated = Path.Combine(dir.Path, "prefs.json");
+        File.WriteAllText(unrelated, "{}");
+        var current = new SoundCache(dir.Path, 2);
+        current.Save(_small);
+        Assert.False(File.Exists(old.FilePath));
+        Assert.True(File.Exists(current.FilePath));
+        Assert.True(File.Exists(unrelated));
+    }
+
     public static TheoryData<string> Damages => ["empty", "cut in half", "last byte gone", "flipped sample bit", "flipped name byte", "garbage", "extra byte"];
 
     [Theory]
@@ -63,7 +78,7 @@ public class SoundCacheTests
     {
         using var dir = new SoundTempDir();
         var first = SoundBank.LoadOrBuild(dir.Path);
-        var cache = new SoundCache(dir.Path, SoundBank.Version);
+        var cache = new SoundCache(dir.Path, SoundBank.CacheVersion);
         Assert.True(cache.TryLoad(out _));
 
         Damage(cache.FilePath, "flipped sample bit");
@@ -81,7 +96,7 @@ public class SoundCacheTests
     public void A_cache_that_lacks_a_cue_is_rebuilt()
     {
         using var dir = new SoundTempDir();
-        new SoundCache(dir.Path, SoundBank.Version).Save(_small);
+        new SoundCache(dir.Path, SoundBank.CacheVersion).Save(_small);
         var clips = SoundBank.LoadOrBuild(dir.Path);
         Assert.Equal(SoundBank.CueNames, clips.Select(c => c.Name));
     }
