@@ -34,7 +34,7 @@ public static class SoundBank
     [
         ("theme", 0.17f), ("stadium_ambience", 0.06f), ("button_press", 0.1f), ("countdown", 0.15f),
         ("countdown_end", 0.15f), ("running_grass", 0.08f), ("walking_mud", 0.09f), ("running_hard", 0.1f),
-        ("breathing", 0.055f), ("munch", 0.13f), ("powerup", 0.12f), ("get_hit", 0.18f), ("get_hit_2", 0.18f),
+        ("breathing", 0.055f), ("munch", 0.11f), ("powerup", 0.12f), ("get_hit", 0.18f), ("get_hit_2", 0.18f),
         ("squish", 0.16f), ("success", 0.17f), ("applause", 0.11f), ("fail", 0.15f), ("disappointed_crowd", 0.09f),
     ];
 
