@@ -1,3 +1,4 @@
+using EndzoneDash.Game.Sound;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Host;
 
@@ -18,6 +19,8 @@ internal static class Program
             Console.WriteLine(CommandLine.Help);
             return 0;
         }
+
+        if (options.SoundSheet is { } sheetDir) return WriteSoundSheet(sheetDir);
 
         var dataDir = options.DataDir is { } d ? Path.GetFullPath(d) : EngineOptions.DefaultDataDirectory();
         try
@@ -83,8 +86,24 @@ internal static class Program
         }
     }
 
+    private static int WriteSoundSheet(string directory)
+    {
+        try
+        {
+            var written = SoundSheet.Write(Path.GetFullPath(directory), SoundBank.BuildAll());
+            Console.WriteLine($"wrote {written.Count} sounds to {Path.GetFullPath(directory)}");
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine($"error: cannot write the sound sheet to {directory}: {e.Message}");
+            return 1;
+        }
+    }
+
     private static bool StartScenes(Engine engine, AppOptions options)
     {
+        foreach (var clip in SoundBank.LoadOrBuild(engine.Options.DataDirectory!, engine.Log)) engine.Audio.AddClip(clip);
         DemoScene.Register(engine);
         var first = options.Scene ?? DemoScene.Name;
         if (!engine.Scenes.Exists(first))

@@ -108,8 +108,8 @@ public sealed class Engine : IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         Clock.BeginFrame(rawDelta);
         Input.BeginFrame();
-        Ui.ProcessPointers();
         Scene.Flush();
+        Ui.ProcessPointers();
 
         var fixedDelta = Clock.FixedDelta;
         while (Clock.FixedAccumulator >= fixedDelta)
