@@ -23,24 +23,25 @@ public static class GameArt
 
     internal static ArtSet Draw(SKTypeface typeface)
     {
-        var specs = Specs(typeface);
+        using var cache = new LayerCache();
+        var specs = Specs(typeface, cache);
         var pieces = new ArtPiece[specs.Count];
         // Biggest first, handed out one at a time, so no core is left with a field-sized piece at the end.
         var order = new int[specs.Count];
         for (var i = 0; i < order.Length; i++) order[i] = i;
         Array.Sort(order, (a, b) => (specs[b].Width * specs[b].Height).CompareTo(specs[a].Width * specs[a].Height));
         var partitioner = Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering);
-        Parallel.ForEach(partitioner, i => pieces[i] = Render(specs[i]));
+        Parallel.ForEach(partitioner, i => pieces[i] = Render(specs[i], cache));
         return new ArtSet(pieces);
     }
 
     /// <summary>Every piece's recipe, in the order the contact sheet shows them.</summary>
-    internal static List<PieceSpec> Specs(SKTypeface typeface)
+    internal static List<PieceSpec> Specs(SKTypeface typeface, LayerCache cache)
     {
         var list = new List<PieceSpec>(640);
-        //FieldArt.Add(list, typeface);
-        RunnerArt.Add(list);
-        //ZombieArt.Add(list);
+        FieldArt.Add(list, typeface);
+        RunnerArt.Add(list, cache);
+        ZombieArt.Add(list, cache);
         //FoodArt.Add(list);
         //PropArt.Add(list);
         //UiArt.Add(list, typeface);
@@ -50,14 +51,14 @@ public static class GameArt
         return list;
     }
 
-    internal static ArtPiece Render(PieceSpec spec)
+    internal static ArtPiece Render(PieceSpec spec, LayerCache cache)
     {
         var image = new ImageData(spec.Width, spec.Height);
-        var info = new SKImageInfo(spec.Width, spec.Height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using (var surface = SKSurface.Create(info) ?? throw new InvalidOperationException($"Could not make a {spec.Width}x{spec.Height} surface for '{spec.Name}'."))
+        var surface = cache.Rent(spec.Width, spec.Height);
+        try
         {
             var canvas = surface.Canvas;
-            canvas.Clear(SKColors.Transparent);
+            var saved = canvas.Save();
             canvas.Translate(spec.Pivot.X * spec.Width, (1f - spec.Pivot.Y) * spec.Height);
             canvas.Scale(spec.Scale);
             spec.Draw(canvas, new Rng(spec.Name));
@@ -73,6 +74,11 @@ public static class GameArt
             {
                 handle.Free();
             }
+            canvas.RestoreToCount(saved);
+        }
+        finally
+        {
+            cache.Return(surface, spec.Width, spec.Height);
         }
         return new ArtPiece(spec.Name, image, spec.Pivot, spec.PixelsPerUnit, spec.Border);
     }

@@ -50,9 +50,9 @@ internal static class Ink
         }
     }
 
-    public static void Line2(SKCanvas c, float x0, float y0, float x1, float y1, SKColor color, float width)
+    public static void Line2(SKCanvas c, float x0, float y0, float x1, float y1, SKColor color, float width, SKStrokeCap cap = SKStrokeCap.Round)
     {
-        using var s = Stroke(color, width);
+        using var s = Stroke(color, width, cap);
         c.DrawLine(x0, y0, x1, y1, s);
     }
 
@@ -92,6 +92,21 @@ internal static class Ink
     {
         var path = new SKPath();
         path.AddRoundRect(new SKRect(x, y, x + w, y + h), r, r);
+        return path;
+    }
+
+    /// <summary>
+    /// Text as an outline centred on the origin, <paramref name="size"/> units tall per em. Laid out at a large size
+    /// and scaled down, because glyph advances at a size of one or two units come out rounded to whole units.
+    /// </summary>
+    public static SKPath Text(SKTypeface typeface, string text, float size, float scaleX = 1f)
+    {
+        const float Layout = 200f;
+        using var font = new SKFont(typeface, Layout) { Edging = SKFontEdging.Antialias, Hinting = SKFontHinting.None, Subpixel = true, ScaleX = scaleX };
+        var path = font.GetTextPath(text, new SKPoint(0, 0));
+        var b = path.Bounds;
+        var k = size / Layout;
+        path.Transform(SKMatrix.CreateScale(k, k).PreConcat(SKMatrix.CreateTranslation(-b.MidX, -b.MidY)));
         return path;
     }
 

@@ -12,30 +12,26 @@ internal static partial class RunnerArt
     public const float Size = 1.4f;
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    public static void Add(List<PieceSpec> list)
+    public static void Add(List<PieceSpec> list, LayerCache cache)
     {
         for (var skin = 0; skin < ArtNames.Skins.Length; skin++)
         {
             var look = RunnerLook.ForSkin(skin);
-            for (var f = 0; f < 4; f++)
+            for (var i = 0; i < ArtNames.RunFrames; i++)
             {
-                var facing = (Facing)f;
-                for (var i = 0; i < ArtNames.RunFrames; i++)
-                {
-                    var phase = i * MathF.Tau / ArtNames.RunFrames;
-                    Add(list, ArtNames.Runner(skin, "run", facing, i), look, facing, new RunnerPose(0.26f * MathF.Sin(phase), 7f * MathF.Sin(phase), 1f + 0.03f * MathF.Abs(MathF.Cos(phase))));
-                }
-                for (var i = 0; i < ArtNames.IdleFrames; i++)
-                    Add(list, ArtNames.Runner(skin, "idle", facing, i), look, facing, new RunnerPose(0.02f, 0f, i == 0 ? 1f : 1.035f));
-                for (var i = 0; i < ArtNames.MudFrames; i++)
-                {
-                    var phase = i * MathF.Tau / ArtNames.MudFrames;
-                    Add(list, ArtNames.Runner(skin, "mud", facing, i), look, facing, new RunnerPose(0.14f * MathF.Sin(phase), 11f * MathF.Sin(phase), 0.94f, RunnerAction.Mud, i));
-                }
-                for (var i = 0; i < ArtNames.MunchFrames; i++)
-                    Add(list, ArtNames.Runner(skin, "munch", facing, i), look, facing, new RunnerPose(0.05f, -4f + i * 8f, 1f + i * 0.02f, RunnerAction.Munch, i));
-                Add(list, ArtNames.Runner(skin, "hit", facing, 0), look, facing, new RunnerPose(-0.08f, -10f, 1.05f, RunnerAction.Hit));
+                var phase = i * MathF.Tau / ArtNames.RunFrames;
+                Add(list, cache, skin, "run", i, look, new RunnerPose(0.26f * MathF.Sin(phase), 7f * MathF.Sin(phase), 1f + 0.03f * MathF.Abs(MathF.Cos(phase))));
             }
+            for (var i = 0; i < ArtNames.IdleFrames; i++)
+                Add(list, cache, skin, "idle", i, look, new RunnerPose(0.02f, 0f, i == 0 ? 1f : 1.035f));
+            for (var i = 0; i < ArtNames.MudFrames; i++)
+            {
+                var phase = i * MathF.Tau / ArtNames.MudFrames;
+                Add(list, cache, skin, "mud", i, look, new RunnerPose(0.14f * MathF.Sin(phase), 11f * MathF.Sin(phase), 0.94f, RunnerAction.Mud, i));
+            }
+            for (var i = 0; i < ArtNames.MunchFrames; i++)
+                Add(list, cache, skin, "munch", i, look, new RunnerPose(0.05f, -4f + i * 8f, 1f + i * 0.02f, RunnerAction.Munch, i));
+            Add(list, cache, skin, "hit", 0, look, new RunnerPose(-0.08f, -10f, 1.05f, RunnerAction.Hit));
         }
         for (var f = 0; f < 4; f++)
         {
@@ -48,15 +44,39 @@ internal static partial class RunnerArt
         }
     }
 
-    private static void Add(List<PieceSpec> list, string name, RunnerLook look, Facing facing, RunnerPose pose) =>
-        list.Add(PieceSpec.World(name, Size, Size, Centre, ArtScale.World, (c, rng) => Draw(c, rng, look, facing, pose)));
+    private static void Add(List<PieceSpec> list, LayerCache cache, int skin, string anim, int frame, RunnerLook look, RunnerPose pose)
+    {
+        var pixels = (int)MathF.Ceiling(Size * ArtScale.World);
+        var body = cache.Square(pixels, ArtScale.World, c => Upright(c, look, pose));
+        for (var f = 0; f < 4; f++)
+        {
+            var facing = (Facing)f;
+            list.Add(PieceSpec.World(ArtNames.Runner(skin, anim, facing, frame), Size, Size, Centre, ArtScale.World, (c, rng) =>
+            {
+                Under(c, look);
+                LayerCache.DrawTurned(c, body.Value, ArtScale.World, Figure.Degrees(facing));
+                Over(c, rng, look, facing, pose);
+            }));
+        }
+    }
 
-    /// <summary>Draws the runner centred on the origin; also used, larger, by the wardrobe.</summary>
+    /// <summary>Draws the runner centred on the origin in one go (the wardrobe draws him large this way).</summary>
     public static void Draw(SKCanvas c, Rng rng, RunnerLook look, Facing facing, RunnerPose pose)
     {
-        var deg = Figure.Degrees(facing);
+        Under(c, look);
+        c.Save();
+        c.RotateDegrees(Figure.Degrees(facing));
+        Upright(c, look, pose);
+        c.Restore();
+        Over(c, rng, look, facing, pose);
+    }
+
+    private static void Under(SKCanvas c, RunnerLook look) =>
         Ink.GroundShadow(c, 0, 0.02f, 0.4f, 0.3f, look.Finish == RunnerFinish.Spectral ? 0.14f : 0.3f);
 
+    /// <summary>The figure facing up, with the ghost's glow and the hit flash baked in.</summary>
+    private static void Upright(SKCanvas c, RunnerLook look, RunnerPose pose)
+    {
         var layered = look.Finish == RunnerFinish.Spectral || pose.Action == RunnerAction.Hit;
         if (look.Finish == RunnerFinish.Spectral)
         {
@@ -69,16 +89,16 @@ internal static partial class RunnerArt
         {
             c.SaveLayer();
         }
-
-        c.Save();
-        c.RotateDegrees(deg);
         if (look.Finish == RunnerFinish.Spectral) Wisp(c, look);
         Body(c, look, pose);
-        c.Restore();
-
         if (pose.Action == RunnerAction.Hit) Figure.Wash(c, new SKColor(0xFF, 0xF0, 0xF0, 0xB0), Size);
         if (layered) c.Restore();
+    }
 
+    /// <summary>What stays lit from the top-left and thrown on the ground whatever his facing.</summary>
+    private static void Over(SKCanvas c, Rng rng, RunnerLook look, Facing facing, RunnerPose pose)
+    {
+        var deg = Figure.Degrees(facing);
         var helmet = Figure.Turn(0, -0.05f, deg);
         Figure.Shine(c, new SKPoint(helmet.X - 0.06f, helmet.Y - 0.06f), 0.1f, look.Finish == RunnerFinish.Gleam ? 0.95f : 0.55f);
         if (look.Finish == RunnerFinish.Gleam) Sparkles(c, rng, pose);
