@@ -42,12 +42,12 @@ public static class GameArt
         FieldArt.Add(list, typeface);
         RunnerArt.Add(list, cache);
         ZombieArt.Add(list, cache);
-        //FoodArt.Add(list);
-        //PropArt.Add(list);
-        //UiArt.Add(list, typeface);
-        //IconArt.Add(list);
-        //CoachArt.Add(list, typeface);
-        //MenuArt.Add(list, typeface);
+        FoodArt.Add(list);
+        PropArt.Add(list);
+        UiArt.Add(list, typeface);
+        IconArt.Add(list);
+        CoachArt.Add(list, typeface);
+        MenuArt.Add(list, typeface);
         return list;
     }
 
