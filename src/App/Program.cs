@@ -1,3 +1,4 @@
+using EndzoneDash.Game.Art;
 using EndzoneDash.Game.Sound;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Host;
@@ -21,6 +22,7 @@ internal static class Program
         }
 
         if (options.SoundSheet is { } sheetDir) return WriteSoundSheet(sheetDir);
+        if (options.ArtSheet is { } sheetFile) return WriteArtSheet(sheetFile);
 
         var dataDir = options.DataDir is { } d ? Path.GetFullPath(d) : EngineOptions.DefaultDataDirectory();
         try
@@ -83,6 +85,23 @@ internal static class Program
             if (!StartScenes(engine, options)) return 2;
             window.Run(engine, renderer, audioOut);
             return options.Screenshot is not null && !window.ScreenshotWritten ? 1 : 0;
+        }
+    }
+
+    private static int WriteArtSheet(string file)
+    {
+        try
+        {
+            var path = Path.GetFullPath(file);
+            var pieces = GameArt.Draw();
+            ContactSheet.Write(path, pieces, ArtFont.Locate());
+            Console.WriteLine($"wrote {pieces.Count} sprites to {path}");
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine($"error: cannot write the art sheet to {file}: {e.Message}");
+            return 1;
         }
     }
 
