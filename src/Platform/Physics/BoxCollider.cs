@@ -22,10 +22,11 @@ public sealed class BoxCollider : Collider
         }
     }
 
-    internal override Fixture CreateFixture(Body body, Vector2 scale, float density)
+    internal override Fixture CreateFixture(Body body, Vector2 scale, float density, out float innerRadius)
     {
         var w = MathF.Max(_size.X * MathF.Abs(scale.X), PhysicsWorld.MinExtent);
         var h = MathF.Max(_size.Y * MathF.Abs(scale.Y), PhysicsWorld.MinExtent);
+        innerRadius = MathF.Min(w, h) * 0.5f;
         return body.CreateRectangle(w, h, density, AetherMath.ToAether(Offset * scale));
     }
 }

@@ -21,9 +21,10 @@ public sealed class CircleCollider : Collider
         }
     }
 
-    internal override Fixture CreateFixture(Body body, Vector2 scale, float density)
+    internal override Fixture CreateFixture(Body body, Vector2 scale, float density, out float innerRadius)
     {
         var radius = MathF.Max(_radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)), PhysicsWorld.MinExtent);
+        innerRadius = radius;
         return body.CreateCircle(radius, density, AetherMath.ToAether(Offset * scale));
     }
 }

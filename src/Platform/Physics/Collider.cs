@@ -24,6 +24,7 @@ public abstract class Collider : Behaviour
     internal Fixture? Fixture;
     internal Body? StaticBody;           // the collider's own static body when its object has no PhysicsBody
     internal PhysicsBody? Host;          // the body the fixture is on, when dynamic or kinematic
+    internal float InnerRadius;          // half the built shape's smallest width
     internal int Generation;             // changes on every attach and detach
     internal int WorldIndex = -1;        // slot in the world's list of attached colliders
     internal Vector2 StaticPosition;     // where the static body was last put
@@ -64,7 +65,7 @@ public abstract class Collider : Behaviour
     public bool IsInWorld => Fixture is not null && (Host is null || Host.IsSimulated) && !Owner.IsDestroyRequested;
 
     /// <summary>Creates this collider's fixture on <paramref name="body"/>; <paramref name="scale"/> is the object's signed scale.</summary>
-    internal abstract Fixture CreateFixture(Body body, Vector2 scale, float density);
+    internal abstract Fixture CreateFixture(Body body, Vector2 scale, float density, out float innerRadius);
 
     private protected void ShapeChanged()
     {

@@ -33,6 +33,8 @@ public sealed class PhysicsBody : Behaviour
     private Vector2 _syncedPosition;     // the transform as the last sync left it
     private float _syncedRotation;
 
+    private float _sweepDistance = float.PositiveInfinity;
+
     internal Body? Body;
     internal int WorldIndex = -1;
 
@@ -182,6 +184,20 @@ public sealed class PhysicsBody : Behaviour
         return body;
     }
 
+    /// <summary>Called after a collider joined or left the body: mass, and how far a step may go unswept.</summary>
+    internal void ShapesChanged()
+    {
+        if (Body is null) return;
+        var smallest = float.PositiveInfinity;
+        var comps = Owner.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Collider { Fixture: not null } c && c.Host == this) smallest = MathF.Min(smallest, c.InnerRadius);
+        }
+        _sweepDistance = smallest * 0.5f;
+        ApplyMass();
+    }
+
     internal void ApplyMass()
     {
         if (Body is null || _isKinematic || _mass is not { } m) return;
@@ -207,14 +223,36 @@ public sealed class PhysicsBody : Behaviour
         var t = Transform;
         var p = t.Position;
         if (TransformMoved(new Vector2(p.X, p.Y), t.Rotation)) TeleportToTransform(body);
-        if (!_hasMoveTarget) return;
+        if (!_hasMoveTarget)
+        {
+            ChooseSweep(dt);
+            return;
+        }
         _hasMoveTarget = false;
         _velocityBeforeMove = body.LinearVelocity;
         var from = body.Position;
-        // The solver damps a dynamic body's velocity before it moves it; ask for that much more so it still arrives.
-        var k = (_isKinematic ? 1f : 1f + dt * _linearDamping) / dt;
+        // Aether scales a dynamic body's velocity by (1 - step × damping) before it moves it; ask for that much more
+        // so it still arrives (past a damping of 1 / step nothing is left to scale up).
+        var kept = _isKinematic ? 1f : 1f - dt * _linearDamping;
+        var k = 1f / (MathF.Max(kept, 0.01f) * dt);
         body.LinearVelocity = new AetherVector2((_moveTarget.X - from.X) * k, (_moveTarget.Y - from.Y) * k);
         _moveApplied = true;
+        ChooseSweep(dt);
+    }
+
+    /// <summary>
+    /// Sweeping a body against walls is only needed when a step could carry it through one; a body that moves less
+    /// than half its own size per step is caught by the plain overlap test. Skipping the sweep matters: Aether's
+    /// sweep allocates on every step a body rests against a wall. Static shapes never ask for it themselves (see
+    /// <see cref="PhysicsWorld"/>), so a body sweeps exactly when it is flagged fast for this step.
+    /// </summary>
+    internal void ChooseSweep(float dt)
+    {
+        var body = Body!;
+        var v = body.LinearVelocity;
+        var reach = _sweepDistance / dt;
+        var fast = v.X * v.X + v.Y * v.Y >= reach * reach;
+        if (body.IsBullet != fast) body.IsBullet = fast;
     }
 
     internal void FinishStep()

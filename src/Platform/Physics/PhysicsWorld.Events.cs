@@ -1,4 +1,6 @@
 using EndzoneDash.Platform.Core;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 
 namespace EndzoneDash.Platform.Physics;
@@ -9,14 +11,21 @@ public sealed partial class PhysicsWorld
     private bool _dispatching;
     private bool _quiet;   // set while we remove or switch off shapes ourselves: those leaves are made by ReleaseTriggers
 
+    // Trigger areas are solid shapes to Aether whose contacts are switched off before every solve. Its own sensors
+    // would do the same job, but their overlap test allocates on every step for every pair.
+    private static bool IsTrigger(Fixture f) => f.Tag is Collider { IsTrigger: true };
+
+    private static void OnPreSolve(Contact contact, ref Manifold oldManifold)
+    {
+        if (IsTrigger(contact.FixtureA) || IsTrigger(contact.FixtureB)) contact.Enabled = false;
+    }
+
     private bool OnBeginContact(Contact contact)
     {
         if (_quiet) return true;
         if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b) return true;
-        var sensorA = contact.FixtureA.IsSensor;
-        var sensorB = contact.FixtureB.IsSensor;
-        if (sensorA && sensorB) return true;
-        var kind = sensorA || sensorB ? PhysicsEventKind.TriggerEnter : PhysicsEventKind.CollisionEnter;
+        if (a.IsTrigger && b.IsTrigger) return true;
+        var kind = a.IsTrigger || b.IsTrigger ? PhysicsEventKind.TriggerEnter : PhysicsEventKind.CollisionEnter;
         _events.Add(new PhysicsEvent(kind, a, a.Generation, b, b.Generation));
         return true;
     }
@@ -25,7 +34,7 @@ public sealed partial class PhysicsWorld
     {
         if (_quiet) return;
         if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b) return;
-        if (contact.FixtureA.IsSensor == contact.FixtureB.IsSensor) return;
+        if (a.IsTrigger == b.IsTrigger) return;
         _events.Add(new PhysicsEvent(PhysicsEventKind.TriggerExit, a, a.Generation, b, b.Generation));
     }
 

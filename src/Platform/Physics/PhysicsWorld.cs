@@ -33,6 +33,7 @@ public sealed partial class PhysicsWorld
         _world = new AetherWorld(AetherVector2.Zero);
         _world.ContactManager.BeginContact = OnBeginContact;
         _world.ContactManager.EndContact = OnEndContact;
+        _world.ContactManager.PreSolve = OnPreSolve;
     }
 
     internal Engine Engine { get; }
@@ -146,6 +147,7 @@ public sealed partial class PhysicsWorld
             {
                 c.StaticBody = _world.CreateBody(AetherMath.ToAether(c.StaticPosition), AetherMath.ToRadians(c.StaticRotation), BodyType.Static);
                 c.StaticBody.Tag = c;
+                c.StaticBody.IgnoreCCD = true;   // bodies that need a sweep ask for it themselves, step by step
             }
             else
             {
@@ -155,14 +157,13 @@ public sealed partial class PhysicsWorld
             density = 0;
             c.Host = null;
         }
-        var fixture = c.CreateFixture(host, new Vector2(scale3.X, scale3.Y), density);
-        fixture.IsSensor = c.IsTrigger;
+        var fixture = c.CreateFixture(host, new Vector2(scale3.X, scale3.Y), density, out c.InnerRadius);
         fixture.Tag = c;
         c.Fixture = fixture;
         c.Generation++;
         c.WorldIndex = _colliders.Count;
         _colliders.Add(c);
-        owner?.ApplyMass();
+        owner?.ShapesChanged();
     }
 
     internal void Detach(Collider c)
@@ -184,7 +185,7 @@ public sealed partial class PhysicsWorld
         }
         var host = c.Host;
         c.Host = null;
-        host?.ApplyMass();
+        host?.ShapesChanged();
         FlushIfIdle();
     }
 
