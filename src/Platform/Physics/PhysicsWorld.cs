@@ -1,15 +1,261 @@
+using System.Numerics;
 using EndzoneDash.Platform.Core;
+using nkast.Aether.Physics2D.Dynamics;
+using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using AetherWorld = nkast.Aether.Physics2D.Dynamics.World;
 
 namespace EndzoneDash.Platform.Physics;
 
-/// <summary>The 2D physics of one engine. (Placeholder until the physics layer lands.)</summary>
-public sealed class PhysicsWorld
+/// <summary>
+/// The 2D physics of one engine, over Aether (a Box2D-family engine); one world unit is one metre to it. The engine
+/// runs one step per fixed time step, after every FixedUpdate, and then delivers the contact callbacks that step
+/// produced; time scale 0 means no steps at all.
+/// </summary>
+/// <remarks>
+/// Contacts found inside a step are only recorded; they are delivered after it, when the world is free again, so a
+/// callback may destroy objects, disable colliders, move bodies and set velocities. A callback goes to every enabled
+/// behaviour of both objects, each told the other side's collider; a pair whose collider was taken out earlier in the
+/// same delivery is skipped. A contact begins in the step after the one that brought the shapes together.
+/// </remarks>
+public sealed partial class PhysicsWorld
 {
-    internal PhysicsWorld(Engine engine) => Engine = engine;
+    /// <summary>Smallest side or radius a shape is built with, so a zero scale still gives a valid shape.</summary>
+    internal const float MinExtent = 1e-3f;
+
+    private readonly AetherWorld _world;
+    private readonly List<PhysicsBody> _bodies = [];     // simulated bodies
+    private readonly List<Collider> _colliders = [];     // colliders with a fixture
+    private bool _stepping;
+
+    internal PhysicsWorld(Engine engine)
+    {
+        Engine = engine;
+        _world = new AetherWorld(AetherVector2.Zero);
+        _world.ContactManager.BeginContact = OnBeginContact;
+        _world.ContactManager.EndContact = OnEndContact;
+        _world.ContactManager.PreSolve = OnPreSolve;
+    }
 
     internal Engine Engine { get; }
 
-    internal void Step(float dt) { _ = dt; }
+    /// <summary>Number of bodies taking part in the steps.</summary>
+    public int SimulatedBodyCount => _bodies.Count;
 
-    internal void DispatchEvents() { }
+    /// <summary>Number of colliders whose shapes are in the world.</summary>
+    public int ColliderCount => _colliders.Count;
+
+    internal void Step(float dt)
+    {
+        if (!(dt > 0) || !float.IsFinite(dt)) return;
+        _stepping = true;
+        try
+        {
+            // Objects asked to be destroyed leave now, not at the end of the frame, in case the frame runs more steps.
+            for (var i = _colliders.Count - 1; i >= 0; i--)
+            {
+                var c = _colliders[i];
+                if (c.Owner.IsDestroyRequested) Detach(c);
+                else if (c.Host is null) SyncStatic(c);
+            }
+            for (var i = _bodies.Count - 1; i >= 0; i--)
+            {
+                var b = _bodies[i];
+                if (b.Owner.IsDestroyRequested) Disable(b);
+            }
+            var n = _bodies.Count;
+            for (var i = 0; i < n; i++) _bodies[i].PrepareStep(dt);
+            _world.Step(dt);
+            for (var i = 0; i < n; i++) _bodies[i].FinishStep();
+        }
+        finally
+        {
+            _stepping = false;
+        }
+    }
+
+    internal Body CreateBody(Vector2 position, float rotationDegrees, BodyType type)
+    {
+        var body = _world.CreateBody(AetherMath.ToAether(position), AetherMath.ToRadians(rotationDegrees), type);
+        // Sleeping bodies skip contact updates, so a zone switched on under a resting runner would never report him.
+        body.SleepingAllowed = false;
+        SetEnabled(body, false);
+        return body;
+    }
+
+    internal void Enable(PhysicsBody b)
+    {
+        if (b.WorldIndex >= 0 || b.Owner.IsDestroyRequested) return;
+        var body = b.EnsureBuilt();
+        b.TeleportToTransform(body);
+        SetEnabled(body, true);
+        b.WorldIndex = _bodies.Count;
+        _bodies.Add(b);
+    }
+
+    internal void Disable(PhysicsBody b)
+    {
+        if (b.WorldIndex < 0) return;
+        SwapRemove(_bodies, b.WorldIndex, static (x, i) => x.WorldIndex = i);
+        b.WorldIndex = -1;
+        var comps = b.Owner.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Collider c && c.Host == b) ReleaseTriggers(c);
+        }
+        SetEnabled(b.Body!, false);
+        FlushIfIdle();
+    }
+
+    internal void Forget(PhysicsBody b)
+    {
+        Disable(b);
+        if (b.Body is not { } body) return;
+        var comps = b.Owner.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Collider c && c.Host == b) Detach(c);
+        }
+        RemoveBody(body);
+        b.Body = null;
+        // A body removed from an object that stays: its colliders carry on as static shapes.
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Collider c) Attach(c);
+        }
+    }
+
+    internal void Attach(Collider c)
+    {
+        if (c.Fixture is not null || !c.IsActiveAndEnabled || c.Owner.IsDestroyRequested) return;
+        var t = c.Transform;
+        var scale3 = t.LossyScale;
+        var owner = c.Owner.GetComponent<PhysicsBody>();
+        Body host;
+        float density;
+        if (owner is not null)
+        {
+            host = owner.EnsureBuilt();
+            density = owner.Density;
+            c.Host = owner;
+        }
+        else
+        {
+            var p = t.Position;
+            c.StaticPosition = new Vector2(p.X, p.Y);
+            c.StaticRotation = t.Rotation;
+            if (c.StaticBody is null)
+            {
+                c.StaticBody = _world.CreateBody(AetherMath.ToAether(c.StaticPosition), AetherMath.ToRadians(c.StaticRotation), BodyType.Static);
+                c.StaticBody.Tag = c;
+                c.StaticBody.IgnoreCCD = true;   // bodies that need a sweep ask for it themselves, step by step
+            }
+            else
+            {
+                c.StaticBody.SetTransform(AetherMath.ToAether(c.StaticPosition), AetherMath.ToRadians(c.StaticRotation));
+            }
+            host = c.StaticBody;
+            density = 0;
+            c.Host = null;
+        }
+        var fixture = c.CreateFixture(host, new Vector2(scale3.X, scale3.Y), density, out c.InnerRadius);
+        fixture.Tag = c;
+        c.Fixture = fixture;
+        c.Generation++;
+        c.WorldIndex = _colliders.Count;
+        _colliders.Add(c);
+        owner?.ShapesChanged();
+    }
+
+    internal void Detach(Collider c)
+    {
+        if (c.Fixture is not { } fixture) return;
+        ReleaseTriggers(c);
+        SwapRemove(_colliders, c.WorldIndex, static (x, i) => x.WorldIndex = i);
+        c.WorldIndex = -1;
+        c.Fixture = null;
+        c.Generation++;
+        _quiet = true;
+        try
+        {
+            fixture.Body.Remove(fixture);
+        }
+        finally
+        {
+            _quiet = false;
+        }
+        var host = c.Host;
+        c.Host = null;
+        host?.ShapesChanged();
+        FlushIfIdle();
+    }
+
+    internal void Forget(Collider c)
+    {
+        Detach(c);
+        if (c.StaticBody is not { } body) return;
+        RemoveBody(body);
+        c.StaticBody = null;
+    }
+
+    /// <summary>Moves the colliders of <paramref name="body"/>'s object that were built without it onto it.</summary>
+    internal void ReattachColliders(PhysicsBody body)
+    {
+        var comps = body.Owner.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not Collider c || c.Fixture is null || c.Host == body) continue;
+            Detach(c);
+            Attach(c);
+        }
+    }
+
+    private static void SyncStatic(Collider c)
+    {
+        var t = c.Transform;
+        var p = t.Position;
+        var r = t.Rotation;
+        if (p.X == c.StaticPosition.X && p.Y == c.StaticPosition.Y && r == c.StaticRotation) return;
+        c.StaticPosition = new Vector2(p.X, p.Y);
+        c.StaticRotation = r;
+        c.StaticBody!.SetTransform(AetherMath.ToAether(c.StaticPosition), AetherMath.ToRadians(r));
+    }
+
+    private void SetEnabled(Body body, bool enabled)
+    {
+        if (body.Enabled == enabled) return;
+        _quiet = true;
+        try
+        {
+            body.Enabled = enabled;
+        }
+        finally
+        {
+            _quiet = false;
+        }
+    }
+
+    private void RemoveBody(Body body)
+    {
+        _quiet = true;
+        try
+        {
+            _world.Remove(body);
+        }
+        finally
+        {
+            _quiet = false;
+        }
+    }
+
+    private static void SwapRemove<T>(List<T> list, int index, Action<T, int> setIndex)
+    {
+        var last = list.Count - 1;
+        if (index != last)
+        {
+            var moved = list[last];
+            list[index] = moved;
+            setIndex(moved, index);
+        }
+        list.RemoveAt(last);
+    }
 }

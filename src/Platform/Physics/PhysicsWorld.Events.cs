@@ -1,0 +1,139 @@
+using EndzoneDash.Platform.Core;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+
+namespace EndzoneDash.Platform.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    private readonly List<PhysicsEvent> _events = new(64);
+    private bool _dispatching;
+    private bool _quiet;   // set while we remove or switch off shapes ourselves: those leaves are made by ReleaseTriggers
+
+    // Trigger areas are solid shapes to Aether whose contacts are switched off before every solve. Its own sensors
+    // would do the same job, but their overlap test allocates on every step for every pair.
+    private static bool IsTrigger(Fixture f) => f.Tag is Collider { IsTrigger: true };
+
+    private static void OnPreSolve(Contact contact, ref Manifold oldManifold)
+    {
+        if (IsTrigger(contact.FixtureA) || IsTrigger(contact.FixtureB)) contact.Enabled = false;
+    }
+
+    private bool OnBeginContact(Contact contact)
+    {
+        if (_quiet) return true;
+        if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b) return true;
+        if (a.IsTrigger && b.IsTrigger) return true;
+        var kind = a.IsTrigger || b.IsTrigger ? PhysicsEventKind.TriggerEnter : PhysicsEventKind.CollisionEnter;
+        _events.Add(new PhysicsEvent(kind, a, a.Generation, b, b.Generation));
+        return true;
+    }
+
+    private void OnEndContact(Contact contact)
+    {
+        if (_quiet) return;
+        if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b) return;
+        if (a.IsTrigger == b.IsTrigger) return;
+        _events.Add(new PhysicsEvent(PhysicsEventKind.TriggerExit, a, a.Generation, b, b.Generation));
+    }
+
+    /// <summary>
+    /// Takes <paramref name="c"/> out of every trigger pair it is part of and queues a leave for each; both sides hear
+    /// it even though the collider is no longer in the world.
+    /// </summary>
+    private void ReleaseTriggers(Collider c)
+    {
+        var partners = c.TriggerPartners;
+        for (var i = partners.Count - 1; i >= 0; i--)
+        {
+            var p = partners[i];
+            p.TriggerPartners.Remove(c);
+            _events.Add(new PhysicsEvent(PhysicsEventKind.ReleasedExit, c, c.Generation, p, p.Generation));
+        }
+        partners.Clear();
+    }
+
+    /// <summary>Leaves made outside a step (a collider disabled in Update, say) are delivered at once.</summary>
+    private void FlushIfIdle()
+    {
+        if (!_stepping && !_dispatching && _events.Count > 0) DispatchEvents();
+    }
+
+    internal void DispatchEvents()
+    {
+        if (_dispatching) return;
+        _dispatching = true;
+        try
+        {
+            // Callbacks may queue more (a leave for a collider they disable); those run in this same pass.
+            for (var i = 0; i < _events.Count; i++) Deliver(_events[i]);
+        }
+        finally
+        {
+            _events.Clear();
+            _dispatching = false;
+        }
+    }
+
+    private static bool IsCurrent(Collider c, int generation) => c.Generation == generation && c.IsInWorld;
+
+    private static void Deliver(in PhysicsEvent e)
+    {
+        var a = e.A;
+        var b = e.B;
+        switch (e.Kind)
+        {
+            case PhysicsEventKind.TriggerEnter:
+                if (!IsCurrent(a, e.GenerationA) || !IsCurrent(b, e.GenerationB) || a.TriggerPartners.Contains(b)) return;
+                a.TriggerPartners.Add(b);
+                b.TriggerPartners.Add(a);
+                SendTriggerEnter(a.Owner, b);
+                SendTriggerEnter(b.Owner, a);
+                break;
+            case PhysicsEventKind.TriggerExit:
+                if (a.Generation != e.GenerationA || b.Generation != e.GenerationB || !a.TriggerPartners.Remove(b)) return;
+                b.TriggerPartners.Remove(a);
+                SendTriggerExit(a.Owner, b);
+                SendTriggerExit(b.Owner, a);
+                break;
+            case PhysicsEventKind.ReleasedExit:
+                SendTriggerExit(a.Owner, b);
+                SendTriggerExit(b.Owner, a);
+                break;
+            case PhysicsEventKind.CollisionEnter:
+                if (!IsCurrent(a, e.GenerationA) || !IsCurrent(b, e.GenerationB)) return;
+                SendCollision(a.Owner, new Collision(a, b));
+                SendCollision(b.Owner, new Collision(b, a));
+                break;
+        }
+    }
+
+    // Index loops over the live list: a callback may add components, and those join from the next event on.
+    private static void SendTriggerEnter(SceneObject obj, Collider other)
+    {
+        var comps = obj.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Behaviour { EnableCalled: true, IsDestroyed: false } b) b.OnTriggerEnter(other);
+        }
+    }
+
+    private static void SendTriggerExit(SceneObject obj, Collider other)
+    {
+        var comps = obj.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Behaviour { EnableCalled: true, IsDestroyed: false } b) b.OnTriggerExit(other);
+        }
+    }
+
+    private static void SendCollision(SceneObject obj, Collision collision)
+    {
+        var comps = obj.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Behaviour { EnableCalled: true, IsDestroyed: false } b) b.OnCollisionEnter(collision);
+        }
+    }
+}
