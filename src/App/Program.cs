@@ -1,10 +1,118 @@
+using EndzoneDash.Game.Sound;
+using EndzoneDash.Platform.Core;
+using EndzoneDash.Platform.Host;
+
 namespace EndzoneDash.App;
 
 internal static class Program
 {
     private static int Main(string[] args)
     {
-        _ = args;
+        if (!CommandLine.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine($"error: {error}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Help);
+            return 0;
+        }
+
+        if (options.SoundSheet is { } sheetDir) return WriteSoundSheet(sheetDir);
+
+        var dataDir = options.DataDir is { } d ? Path.GetFullPath(d) : EngineOptions.DefaultDataDirectory();
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"error: cannot use the data folder {dataDir}: {e.Message}");
+            return 2;
+        }
+
+        var engineOptions = new EngineOptions
+        {
+            DataDirectory = dataDir,
+            IsMobilePlatform = options.Touch,
+            Seed = options.Seed,
+            LogToConsole = true,
+            OpenLinksOnDesktop = true,
+            ScreenWidth = options.Width,
+            ScreenHeight = options.Height,
+        };
+        return options.Headless ? RunHeadless(options, engineOptions) : RunWindow(options, engineOptions);
+    }
+
+    private static int RunHeadless(AppOptions options, EngineOptions engineOptions)
+    {
+        using var host = new HeadlessHost(engineOptions);
+        if (!StartScenes(host.Engine, options)) return 2;
+        host.RunFor((float)options.QuitAfter!.Value);
         return 0;
+    }
+
+    private static int RunWindow(AppOptions options, EngineOptions engineOptions)
+    {
+        WindowHost window;
+        try
+        {
+            window = new WindowHost(new WindowHostOptions
+            {
+                Width = options.Width,
+                Height = options.Height,
+                Fullscreen = options.Fullscreen,
+                ScreenshotPath = options.Screenshot is { } s ? Path.GetFullPath(s) : null,
+                ScreenshotAt = options.At,
+                QuitAfter = options.QuitAfter,
+            });
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"error: {e.Message}");
+            return 1;
+        }
+        using (window)
+        {
+            using var audioOut = options.Mute ? null : new RaylibAudioOutput();
+            using var engine = new Engine(engineOptions, audioOut);
+            audioOut?.AttachLog(engine.Log);
+            using var renderer = new RaylibRenderer(engine.Log);
+            if (!StartScenes(engine, options)) return 2;
+            window.Run(engine, renderer, audioOut);
+            return options.Screenshot is not null && !window.ScreenshotWritten ? 1 : 0;
+        }
+    }
+
+    private static int WriteSoundSheet(string directory)
+    {
+        try
+        {
+            var written = SoundSheet.Write(Path.GetFullPath(directory), SoundBank.BuildAll());
+            Console.WriteLine($"wrote {written.Count} sounds to {Path.GetFullPath(directory)}");
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine($"error: cannot write the sound sheet to {directory}: {e.Message}");
+            return 1;
+        }
+    }
+
+    private static bool StartScenes(Engine engine, AppOptions options)
+    {
+        foreach (var clip in SoundBank.LoadOrBuild(engine.Options.DataDirectory!, engine.Log)) engine.Audio.AddClip(clip);
+        DemoScene.Register(engine);
+        var first = options.Scene ?? DemoScene.Name;
+        if (!engine.Scenes.Exists(first))
+        {
+            Console.Error.WriteLine($"error: there is no scene named '{first}'; scenes: {string.Join(", ", engine.Scenes.Names)}");
+            Console.Error.WriteLine(CommandLine.Usage);
+            return false;
+        }
+        engine.Scenes.LoadNow(first);
+        return true;
     }
 }

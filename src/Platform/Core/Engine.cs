@@ -108,8 +108,8 @@ public sealed class Engine : IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         Clock.BeginFrame(rawDelta);
         Input.BeginFrame();
-        Ui.ProcessPointers();
         Scene.Flush();
+        Ui.ProcessPointers();
 
         var fixedDelta = Clock.FixedDelta;
         while (Clock.FixedAccumulator >= fixedDelta)
@@ -165,7 +165,7 @@ public sealed class Engine : IDisposable
         Rendering.DrawWorld(DrawList);
         Ui.Draw(DrawList);
 
-        Audio.EndOfFrame();
+        Audio.EndOfFrame(Clock.UnscaledDelta);
         Scene.ProcessDestroyed();
         Scenes.ProcessPendingLoad();
         Input.EndFrame();

@@ -27,8 +27,8 @@ public sealed class WindowHost : IDisposable
     private volatile bool _signalled;
     private bool _mouseDown;
     private Vector2 _mousePos = new(float.NaN);
-    private bool _tiltHeld;
     private bool _open;
+    private readonly X11PointerWatcher? _watcher;
 
     /// <summary>Opens the window.</summary>
     /// <exception cref="InvalidOperationException">When no window can be opened (no display).</exception>
@@ -43,6 +43,7 @@ public sealed class WindowHost : IDisposable
         Raylib.SetWindowMinSize(options.MinWidth, options.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape pauses the game; it must not close the window
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        _watcher = X11PointerWatcher.TryStart();
         foreach (var sig in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
         {
             try
@@ -158,6 +159,48 @@ public sealed class WindowHost : IDisposable
             _mousePos = pos;
             input.AddPointerEvent(new PointerEvent(0, PointerEventKind.Move, pos));
         }
+        if (_watcher is not null) SampleWatchedButton(input);
+        else SamplePolledButton(input, pos);
+
+        var pad = Raylib.IsGamepadAvailable(0);
+        input.SetGamepad(pad, pad
+            ? new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY))
+            : Vector2.Zero);
+        input.SetPadButton(PadButton.South, pad && Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown));
+        input.SetPadButton(PadButton.East, pad && Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceRight));
+        input.SetPadButton(PadButton.Start, pad && Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight));
+
+        if (input.IsMobilePlatform) SampleTilt(input, pos);
+    }
+
+    // Transitions from the watcher thread, in the order they happened, placed in the window's pixels. A press outside
+    // the window is not ours; a release always is once we delivered its press.
+    private void SampleWatchedButton(InputState input)
+    {
+        var origin = Raylib.GetWindowPosition();
+        var w = Raylib.GetScreenWidth();
+        var h = Raylib.GetScreenHeight();
+        while (_watcher!.TryTake(out var t))
+        {
+            var x = t.RootX - origin.X;
+            var y = t.RootY - origin.Y;
+            var at = new Vector2(x * RenderScaleX(), (h - y) * RenderScaleY());
+            if (t.Down && !_mouseDown && x >= 0 && y >= 0 && x < w && y < h)
+            {
+                _mouseDown = true;
+                input.AddPointerEvent(new PointerEvent(0, PointerEventKind.Down, at));
+                Presses++;
+            }
+            else if (!t.Down && _mouseDown)
+            {
+                _mouseDown = false;
+                input.AddPointerEvent(new PointerEvent(0, PointerEventKind.Up, at));
+            }
+        }
+    }
+
+    private void SamplePolledButton(InputState input, Vector2 pos)
+    {
         var down = Raylib.IsMouseButtonDown(MouseButton.Left);
         if (down != _mouseDown)
         {
@@ -171,16 +214,6 @@ public sealed class WindowHost : IDisposable
             input.AddPointerEvent(new PointerEvent(0, PointerEventKind.Up, pos));
             Presses++;
         }
-
-        var pad = Raylib.IsGamepadAvailable(0);
-        input.SetGamepad(pad, pad
-            ? new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY))
-            : Vector2.Zero);
-        input.SetPadButton(PadButton.South, pad && Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown));
-        input.SetPadButton(PadButton.East, pad && Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceRight));
-        input.SetPadButton(PadButton.Start, pad && Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight));
-
-        if (input.IsMobilePlatform) SampleTilt(input, pos);
     }
 
     // Phone mode has no accelerometer on a desktop: holding the right mouse button tilts the "phone" towards the
@@ -188,8 +221,7 @@ public sealed class WindowHost : IDisposable
     private void SampleTilt(InputState input, Vector2 pos)
     {
         var tilt = Vector2.Zero;
-        _tiltHeld = Raylib.IsMouseButtonDown(MouseButton.Right);
-        if (_tiltHeld)
+        if (Raylib.IsMouseButtonDown(MouseButton.Right))
         {
             var w = Math.Max(1, Raylib.GetRenderWidth());
             var h = Math.Max(1, Raylib.GetRenderHeight());
@@ -217,6 +249,7 @@ public sealed class WindowHost : IDisposable
     /// <inheritdoc/>
     public void Dispose()
     {
+        _watcher?.Dispose();
         foreach (var s in _signals) s.Dispose();
         _signals.Clear();
         if (_open)

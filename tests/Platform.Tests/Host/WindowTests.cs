@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using SkiaSharp;
 
 namespace EndzoneDash.Platform.Tests.Host;

@@ -1,0 +1,176 @@
+using System.Buffers.Binary;
+using System.Runtime.InteropServices;
+using System.Text;
+using EndzoneDash.Platform.Audio;
+
+namespace EndzoneDash.Game.Sound;
+
+/// <summary>
+/// Keeps synthesised clips in one binary file in the data folder, so later starts read them instead of building
+/// them. The file name and header carry a version: a cache from another build is ignored. A cache that is damaged in
+/// any way (cut short, bit-flipped, foreign) is reported as missing, never half-read.
+/// </summary>
+public sealed class SoundCache
+{
+    private const uint Magic = 0x4E53_5A45; // "EZSN" in little-endian bytes
+    private const int FormatVersion = 1;
+    private const int MaxClips = 4096;
+    private const int MaxNameBytes = 256;
+    private const string FilePrefix = "sounds-";
+
+    /// <summary>Uses the cache file for <paramref name="version"/> in <paramref name="directory"/>.</summary>
+    public SoundCache(string directory, int version)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(directory);
+        Directory = directory;
+        Version = version;
+        FilePath = Path.Combine(directory, FilePrefix + version.ToString("x8", System.Globalization.CultureInfo.InvariantCulture) + ".bin");
+    }
+
+    /// <summary>Folder of the cache file.</summary>
+    public string Directory { get; }
+
+    /// <summary>Version of the clips the file must hold.</summary>
+    public int Version { get; }
+
+    /// <summary>Full path of the cache file.</summary>
+    public string FilePath { get; }
+
+    /// <summary>Reads the cached clips; false when there is no usable cache (missing, other version or damaged).</summary>
+    public bool TryLoad(out IReadOnlyList<AudioClip> clips)
+    {
+        clips = [];
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(FilePath)) return false;
+            bytes = File.ReadAllBytes(FilePath);
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
+        return TryParse(bytes, out clips);
+    }
+
+    /// <summary>Writes the clips atomically (temporary file, then rename), so a crash mid-write leaves no half file.</summary>
+    public void Save(IReadOnlyList<AudioClip> clips)
+    {
+        ArgumentNullException.ThrowIfNull(clips);
+        System.IO.Directory.CreateDirectory(Directory);
+        var temp = FilePath + ".tmp";
+        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            var bytes = Serialise(clips);
+            stream.Write(bytes);
+            stream.Flush(flushToDisk: true);
+        }
+        File.Move(temp, FilePath, overwrite: true);
+        // Caches of other versions can never be read again; keep the data folder from filling up with them.
+        foreach (var old in System.IO.Directory.EnumerateFiles(Directory, FilePrefix + "*.bin"))
+        {
+            if (old == FilePath) continue;
+            try
+            {
+                File.Delete(old);
+            }
+            catch (IOException)
+            {
+            }
+            catch (UnauthorizedAccessException)
+            {
+            }
+        }
+    }
+
+    private byte[] Serialise(IReadOnlyList<AudioClip> clips)
+    {
+        var size = 16L + 8;
+        foreach (var clip in clips) size += 4 + Encoding.UTF8.GetByteCount(clip.Name) + 12 + 4L * clip.Samples.Length;
+        var bytes = new byte[size];
+        var w = bytes.AsSpan();
+        BinaryPrimitives.WriteUInt32LittleEndian(w, Magic);
+        BinaryPrimitives.WriteInt32LittleEndian(w[4..], FormatVersion);
+        BinaryPrimitives.WriteInt32LittleEndian(w[8..], Version);
+        BinaryPrimitives.WriteInt32LittleEndian(w[12..], clips.Count);
+        var at = 16;
+        foreach (var clip in clips)
+        {
+            var nameLength = Encoding.UTF8.GetBytes(clip.Name, w[(at + 4)..]);
+            BinaryPrimitives.WriteInt32LittleEndian(w[at..], nameLength);
+            at += 4 + nameLength;
+            BinaryPrimitives.WriteInt32LittleEndian(w[at..], clip.SampleRate);
+            BinaryPrimitives.WriteInt32LittleEndian(w[(at + 4)..], clip.Channels);
+            BinaryPrimitives.WriteInt32LittleEndian(w[(at + 8)..], clip.Samples.Length);
+            at += 12;
+            var sampleBytes = MemoryMarshal.AsBytes(clip.Samples.AsSpan());
+            if (!BitConverter.IsLittleEndian) throw new PlatformNotSupportedException("The sound cache is written little-endian.");
+            sampleBytes.CopyTo(w[at..]);
+            at += sampleBytes.Length;
+        }
+        BinaryPrimitives.WriteUInt64LittleEndian(w[at..], Checksum(w[..at]));
+        return bytes;
+    }
+
+    private bool TryParse(ReadOnlySpan<byte> bytes, out IReadOnlyList<AudioClip> clips)
+    {
+        clips = [];
+        if (bytes.Length < 24 || !BitConverter.IsLittleEndian) return false;
+        var body = bytes[..^8];
+        if (BinaryPrimitives.ReadUInt64LittleEndian(bytes[^8..]) != Checksum(body)) return false;
+        if (BinaryPrimitives.ReadUInt32LittleEndian(body) != Magic
+            || BinaryPrimitives.ReadInt32LittleEndian(body[4..]) != FormatVersion
+            || BinaryPrimitives.ReadInt32LittleEndian(body[8..]) != Version) return false;
+        var count = BinaryPrimitives.ReadInt32LittleEndian(body[12..]);
+        if (count is < 0 or > MaxClips) return false;
+        var list = new List<AudioClip>(count);
+        var at = 16;
+        for (var c = 0; c < count; c++)
+        {
+            if (body.Length - at < 4) return false;
+            var nameLength = BinaryPrimitives.ReadInt32LittleEndian(body[at..]);
+            at += 4;
+            if (nameLength is < 1 or > MaxNameBytes || body.Length - at < nameLength + 12) return false;
+            string name;
+            try
+            {
+                name = new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(body.Slice(at, nameLength));
+            }
+            catch (DecoderFallbackException)
+            {
+                return false;
+            }
+            at += nameLength;
+            var sampleRate = BinaryPrimitives.ReadInt32LittleEndian(body[at..]);
+            var channels = BinaryPrimitives.ReadInt32LittleEndian(body[(at + 4)..]);
+            var sampleCount = BinaryPrimitives.ReadInt32LittleEndian(body[(at + 8)..]);
+            at += 12;
+            if (sampleRate is < 1 or > 384_000 || channels is not (1 or 2) || sampleCount < 0
+                || sampleCount % channels != 0 || (body.Length - at) / 4 < sampleCount) return false;
+            var samples = new float[sampleCount];
+            body.Slice(at, sampleCount * 4).CopyTo(MemoryMarshal.AsBytes(samples.AsSpan()));
+            at += sampleCount * 4;
+            foreach (var s in samples)
+                if (!float.IsFinite(s)) return false;
+            list.Add(new AudioClip(name, sampleRate, channels, samples));
+        }
+        if (at != body.Length) return false;
+        clips = list;
+        return true;
+    }
+
+    // FNV-style hash over 8-byte words: cheap enough for tens of megabytes, and any flipped bit changes it.
+    private static ulong Checksum(ReadOnlySpan<byte> data)
+    {
+        var hash = 0xCBF29CE484222325UL ^ (ulong)data.Length;
+        var words = MemoryMarshal.Cast<byte, ulong>(data);
+        foreach (var word in words) hash = (hash ^ word) * 0x100000001B3UL;
+        for (var i = words.Length * 8; i < data.Length; i++) hash = (hash ^ data[i]) * 0x100000001B3UL;
+        hash ^= hash >> 29;
+        return hash;
+    }
+}

@@ -1,0 +1,66 @@
+namespace EndzoneDash.Platform.Animation;
+
+/// <summary>
+/// A switch from one state (or from any state) to another, with no cross-fade. It fires when every condition holds
+/// and, if it has an exit time, once the source state has played that far.
+/// </summary>
+public sealed class AnimatorTransition
+{
+    private readonly AnimatorCondition[] _conditions;
+
+    internal AnimatorTransition(AnimatorState? from, AnimatorState to, AnimatorCondition[] conditions, float? exitTime)
+    {
+        From = from;
+        To = to;
+        _conditions = conditions;
+        ExitTime = exitTime;
+        var triggers = 0;
+        foreach (var c in conditions)
+        {
+            if (c.Kind == AnimatorConditionKind.TriggerSet) triggers++;
+        }
+        TriggerParameters = new int[triggers];
+        triggers = 0;
+        foreach (var c in conditions)
+        {
+            if (c.Kind == AnimatorConditionKind.TriggerSet) TriggerParameters[triggers++] = c.Parameter;
+        }
+    }
+
+    /// <summary>The source state, or null for a transition from any state.</summary>
+    public AnimatorState? From { get; }
+
+    /// <summary>The destination state.</summary>
+    public AnimatorState To { get; }
+
+    /// <summary>Every test that must hold.</summary>
+    public IReadOnlyList<AnimatorCondition> Conditions => _conditions;
+
+    /// <summary>
+    /// When set, the transition waits until the source state has played this many clip lengths (1 = the end of the
+    /// clip; a looping clip counts its passes, so 2 waits for the end of the second).
+    /// </summary>
+    public float? ExitTime { get; }
+
+    internal int[] TriggerParameters { get; }
+
+    /// <summary>
+    /// An any-state transition re-enters the state it leads to (restarting it) only when a trigger asks for it;
+    /// without a trigger it would restart that state every frame.
+    /// </summary>
+    internal bool CanReenter => From is not null || TriggerParameters.Length > 0;
+
+    internal bool Holds(float[] values, double playedLengths)
+    {
+        if (ExitTime is { } exit && playedLengths < exit) return false;
+        var conditions = _conditions;
+        for (var i = 0; i < conditions.Length; i++)
+        {
+            if (!conditions[i].Holds(values)) return false;
+        }
+        return true;
+    }
+
+    /// <inheritdoc/>
+    public override string ToString() => $"{From?.Name ?? "any state"} -> {To.Name}";
+}

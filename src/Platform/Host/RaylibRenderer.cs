@@ -1,0 +1,239 @@
+using System.Numerics;
+using EndzoneDash.Platform.Diagnostics;
+using EndzoneDash.Platform.Rendering;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace EndzoneDash.Platform.Host;
+
+/// <summary>
+/// Draws a recorded <see cref="DrawList"/> with Raylib. The window host opens the window and calls
+/// <see cref="Submit"/> between BeginDrawing and EndDrawing. Textures come from a <see cref="TextureStore"/> and are
+/// uploaded when new or changed (the interface's glyph atlas grows while the game runs); they are sampled bilinearly
+/// and blended as premultiplied alpha, which draws the store's straight-alpha images without dark fringes. The frame
+/// is drawn into an off-screen target at the window's render size (draw lists are in render pixels), so
+/// <see cref="SaveScreenshot"/> saves exactly what was shown, whenever it is called. Create, use and dispose it on the
+/// thread that owns the window, while the window is open.
+/// </summary>
+public sealed class RaylibRenderer : IFrameRenderer
+{
+    private readonly Log? _log;
+    private Texture2D[] _textures = new Texture2D[16];
+    private int[] _versions = new int[16];
+    private int _uploaded;
+    private TextureStore? _store;
+    private byte[] _scratch = [];
+    private readonly ClipStack _clips = new();
+    private RenderTexture2D _frame;
+    private bool _hasFrame;
+    private bool _frameDrawn;
+    private bool _disposed;
+
+    /// <summary>Creates a renderer; <paramref name="log"/> receives the reason when a screenshot cannot be saved.</summary>
+    public RaylibRenderer(Log? log = null) => _log = log;
+
+    /// <summary>Quads drawn by the last <see cref="Submit"/>.</summary>
+    public int LastQuadCount { get; private set; }
+
+    /// <summary>Textures uploaded (new or changed) since this renderer was created.</summary>
+    public int UploadCount { get; private set; }
+
+    /// <summary>
+    /// Draws <paramref name="list"/> to the window: clears with its colour, uploads textures that are new or changed,
+    /// draws every quad and honours the clip pushes and pops.
+    /// </summary>
+    public void Submit(DrawList list, TextureStore textures)
+    {
+        ArgumentNullException.ThrowIfNull(list);
+        ArgumentNullException.ThrowIfNull(textures);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        SyncTextures(textures);
+        var width = Math.Max(1, Raylib.GetRenderWidth());
+        var height = Math.Max(1, Raylib.GetRenderHeight());
+        EnsureFrameTarget(width, height);
+
+        Raylib.BeginTextureMode(_frame);
+        var (cr, cg, cb, _) = list.ClearColor.ToBytes();
+        Raylib.ClearBackground(new RlColor(cr, cg, cb, (byte)255));
+        // Premultiplied "over" for colour and alpha alike, so the frame stays opaque where the clear colour was.
+        Rlgl.SetBlendFactorsSeparate(Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        _clips.Clear();
+        var quads = 0;
+        try
+        {
+            foreach (ref readonly var c in list.Commands)
+            {
+                switch (c.Kind)
+                {
+                    case DrawKind.Quad:
+                        DrawQuad(in c);
+                        quads++;
+                        break;
+                    case DrawKind.PushClip:
+                        ApplyClip(_clips.Push(c.Dest));
+                        break;
+                    case DrawKind.PopClip:
+                        if (!_clips.Pop()) throw new InvalidOperationException("The draw list ends a clip that was never started.");
+                        Raylib.EndScissorMode();
+                        if (_clips.Depth > 0) ApplyClip(_clips.Current);
+                        break;
+                }
+            }
+        }
+        finally
+        {
+            if (_clips.Depth > 0) Raylib.EndScissorMode();
+            _clips.Clear();
+            Raylib.EndBlendMode();
+            Raylib.EndTextureMode();
+        }
+        LastQuadCount = quads;
+        _frameDrawn = true;
+
+        // Copy the finished frame to the window as it is (render targets are stored bottom-up, hence the flip). The
+        // window's own drawing space is in screen units, which differ from render pixels on a high-density display.
+        Rlgl.SetBlendFactors(Rlgl.ONE, Rlgl.ZERO, Rlgl.FUNC_ADD);
+        Raylib.BeginBlendMode(BlendMode.Custom);
+        var screen = new Rectangle(0, 0, Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+        Raylib.DrawTexturePro(_frame.Texture, new Rectangle(0, 0, width, -height), screen, Vector2.Zero, 0, RlColor.White);
+        Raylib.EndBlendMode();
+    }
+
+    /// <summary>
+    /// Saves the last submitted frame as an image file (PNG for a .png path), creating its folder if needed. False,
+    /// with the reason logged, when nothing was drawn yet or the file could not be written.
+    /// </summary>
+    public bool SaveScreenshot(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (!_frameDrawn) return Fail($"no frame has been drawn yet, so there is nothing to save to '{path}'");
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+            var folder = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+            // Removed first so a stale file from an earlier run cannot pass for this frame's picture.
+            if (File.Exists(full)) File.Delete(full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return Fail($"cannot write the screenshot '{path}': {e.Message}");
+        }
+        var image = Raylib.LoadImageFromTexture(_frame.Texture);
+        try
+        {
+            Raylib.ImageFlipVertical(ref image);
+            if (!Raylib.ExportImage(image, full) || !File.Exists(full)) return Fail($"the image library could not write the screenshot '{full}'");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+        return true;
+    }
+
+    private bool Fail(string reason)
+    {
+        _log?.Warning(reason);
+        return false;
+    }
+
+    /// <summary>Unloads every texture and the frame target.</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        UnloadTextures();
+        if (_hasFrame) Raylib.UnloadRenderTexture(_frame);
+        _hasFrame = false;
+    }
+
+    private void DrawQuad(in DrawCommand c)
+    {
+        if ((uint)c.Texture >= (uint)_uploaded) throw new InvalidOperationException($"The draw list uses texture {c.Texture}, but the store holds {_uploaded}.");
+        var (r, g, b, a) = Premultiplied.Tint(c.Color);
+        Raylib.DrawTexturePro(
+            _textures[c.Texture],
+            new Rectangle(c.Source.X, c.Source.Y, c.Source.Width, c.Source.Height),
+            new Rectangle(c.Dest.X, c.Dest.Y, c.Dest.Width, c.Dest.Height),
+            new Vector2(c.OriginX, c.OriginY),
+            c.Rotation,
+            new RlColor(r, g, b, a));
+    }
+
+    private static void ApplyClip(PixelRect rect) => Raylib.BeginScissorMode(rect.X, rect.Y, rect.Width, rect.Height);
+
+    private void SyncTextures(TextureStore store)
+    {
+        // Another engine's store reuses ids for other images: start over rather than draw stale pixels.
+        if (!ReferenceEquals(store, _store))
+        {
+            UnloadTextures();
+            _store = store;
+        }
+        var count = store.Count;
+        if (count > _textures.Length)
+        {
+            var size = Math.Max(count, _textures.Length * 2);
+            Array.Resize(ref _textures, size);
+            Array.Resize(ref _versions, size);
+        }
+        for (var id = 0; id < count; id++)
+        {
+            var version = store.Version(id);
+            if (id < _uploaded && _versions[id] == version) continue;
+            Upload(id, store.Get(id), replace: id < _uploaded);
+            _versions[id] = version;
+        }
+        if (count > _uploaded) _uploaded = count;
+    }
+
+    private unsafe void Upload(int id, ImageData image, bool replace)
+    {
+        var bytes = image.Pixels.Length;
+        if (_scratch.Length < bytes) _scratch = new byte[bytes];
+        Premultiplied.Convert(image.Pixels, _scratch);
+        fixed (byte* pixels = _scratch)
+        {
+            ref var texture = ref _textures[id];
+            if (replace && texture.Width == image.Width && texture.Height == image.Height)
+            {
+                Raylib.UpdateTexture(texture, pixels);
+            }
+            else
+            {
+                if (replace) Raylib.UnloadTexture(texture);
+                var cpu = new Image { Data = pixels, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                texture = Raylib.LoadTextureFromImage(cpu);
+                if (texture.Id == 0) throw new InvalidOperationException($"Texture {id} ({image.Width}x{image.Height}) could not be uploaded to the GPU.");
+                Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+                Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+            }
+        }
+        UploadCount++;
+    }
+
+    private void EnsureFrameTarget(int width, int height)
+    {
+        if (_hasFrame && _frame.Texture.Width == width && _frame.Texture.Height == height) return;
+        if (_hasFrame) Raylib.UnloadRenderTexture(_frame);
+        _frame = Raylib.LoadRenderTexture(width, height);
+        if (_frame.Id == 0) throw new InvalidOperationException($"Could not create a {width}x{height} frame target.");
+        Raylib.SetTextureFilter(_frame.Texture, TextureFilter.Point);
+        _hasFrame = true;
+        _frameDrawn = false;
+    }
+
+    private void UnloadTextures()
+    {
+        for (var i = 0; i < _uploaded; i++)
+        {
+            if (_textures[i].Id != 0) Raylib.UnloadTexture(_textures[i]);
+            _textures[i] = default;
+        }
+        _uploaded = 0;
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using EndzoneDash.Platform.Animation;
+using EndzoneDash.Platform.Core;
+
+namespace EndzoneDash.Platform.Rendering;
+
+/// <summary>
+/// Draws a sprite at its object's world position (where the sprite's pivot sits), turned by the world rotation and
+/// sized by the sprite's world size times the object's scale, or by <see cref="DrawSize"/>. Higher
+/// <see cref="SortingOrder"/> draws on top; equal orders draw in the order the renderers were created. Only enabled
+/// renderers of objects active in the hierarchy draw.
+/// </summary>
+public sealed class SpriteRenderer : Behaviour, ISpriteTarget, IColorTarget
+{
+    private static long _nextSequence;
+    private int _sortingOrder;
+
+    /// <summary>Creates a renderer with a white tint and sorting order 0.</summary>
+    public SpriteRenderer() => Sequence = Interlocked.Increment(ref _nextSequence);
+
+    /// <summary>The sprite to draw; null draws nothing.</summary>
+    public Sprite? Sprite { get; set; }
+
+    /// <summary>Tint multiplied with the sprite's pixels (alpha included).</summary>
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Draw layer: higher draws on top of lower.</summary>
+    public int SortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            if (_sortingOrder == value) return;
+            _sortingOrder = value;
+            if (Registered) Engine.Rendering.MarkOrderDirty();
+        }
+    }
+
+    /// <summary>Mirrors the sprite left-right about its pivot.</summary>
+    public bool FlipX { get; set; }
+
+    /// <summary>Mirrors the sprite top-bottom about its pivot.</summary>
+    public bool FlipY { get; set; }
+
+    /// <summary>Size in world units to draw at, instead of the sprite's world size times the object's scale; null uses those.</summary>
+    public Vector2? DrawSize { get; set; }
+
+    /// <summary>Creation order, the tie-break between equal sorting orders.</summary>
+    internal long Sequence { get; }
+
+    /// <summary>Position in the render system's list while registered, else -1.</summary>
+    internal int Slot { get; set; } = -1;
+
+    internal bool Registered => Slot >= 0;
+
+    /// <summary>The world size this renderer draws at, signs included (a negative scale mirrors).</summary>
+    public Vector2 WorldDrawSize
+    {
+        get
+        {
+            if (DrawSize is { } size) return size;
+            if (Sprite is null) return Vector2.Zero;
+            var scale = Transform.LossyScale;
+            var ws = Sprite.WorldSize;
+            return new Vector2(ws.X * scale.X, ws.Y * scale.Y);
+        }
+    }
+
+    /// <inheritdoc/>
+    protected internal override void OnEnable() => Engine.Rendering.AddRenderer(this);
+
+    /// <inheritdoc/>
+    protected internal override void OnDisable() => Engine.Rendering.RemoveRenderer(this);
+
+    // Removal normally passes through OnDisable; this covers any path that skips it, so no dead renderer stays listed.
+    internal override void OnRemoved()
+    {
+        if (Registered) Engine.Rendering.RemoveRenderer(this);
+    }
+}
