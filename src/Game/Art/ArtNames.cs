@@ -51,6 +51,17 @@ public static class ArtNames
     /// <summary>Food by pickup type (0 small, 1 medium, 2 big).</summary>
     public static readonly string[] Foods = ["watermelon", "burger", "ham"];
 
+    /// <summary>
+    /// The facing for a direction of travel (the animation floats "Horizontal" and "Vertical"): the larger component
+    /// wins, a tie goes to the vertical one, and standing still faces down, towards the player.
+    /// </summary>
+    public static Facing FacingOf(float horizontal, float vertical)
+    {
+        if (!float.IsFinite(horizontal) || !float.IsFinite(vertical) || (horizontal == 0 && vertical == 0)) return Facing.Down;
+        if (MathF.Abs(horizontal) > MathF.Abs(vertical)) return horizontal > 0 ? Facing.Right : Facing.Left;
+        return vertical > 0 ? Facing.Up : Facing.Down;
+    }
+
     /// <summary>A runner frame: <paramref name="anim"/> is "run", "idle", "mud", "munch" or "hit" (hit has one frame, 0).</summary>
     public static string Runner(int skin, string anim, Facing facing, int frame) => $"runner.{Skins[skin]}.{anim}.{Facings[(int)facing]}.{frame}";
 

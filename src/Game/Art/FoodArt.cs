@@ -19,11 +19,16 @@ internal static class FoodArt
             var t = type;
             for (var i = 0; i < ArtNames.BobFrames; i++)
             {
-                var lift = 0.06f + 0.05f * MathF.Sin(i * MathF.Tau / ArtNames.BobFrames);
+                var phase = i * MathF.Tau / ArtNames.BobFrames;
+                var lift = 0.06f + 0.05f * MathF.Sin(phase);
+                // Stretched on the way up, squashed on the way down, so the two middle frames differ.
+                var stretch = 1f + 0.05f * MathF.Cos(phase);
                 list.Add(PieceSpec.World(ArtNames.Food(type, i), Size, Size, Centre, ArtScale.World, (c, rng) =>
                 {
                     Shadow(c, 1f - lift * 1.5f);
-                    c.Translate(0, -lift);
+                    c.Translate(0, -lift + 0.3f);
+                    c.Scale(1f / stretch, stretch);
+                    c.Translate(0, -0.3f);
                     Food(c, t);
                 }));
             }

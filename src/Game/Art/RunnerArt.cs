@@ -20,14 +20,14 @@ internal static partial class RunnerArt
             for (var i = 0; i < ArtNames.RunFrames; i++)
             {
                 var phase = i * MathF.Tau / ArtNames.RunFrames;
-                Add(list, cache, skin, "run", i, look, new RunnerPose(0.26f * MathF.Sin(phase), 7f * MathF.Sin(phase), 1f + 0.03f * MathF.Abs(MathF.Cos(phase))));
+                Add(list, cache, skin, "run", i, look, new RunnerPose(0.26f * MathF.Sin(phase), 7f * MathF.Sin(phase), 1f + 0.03f * MathF.Abs(MathF.Cos(phase)), Sway: 0.03f * MathF.Cos(phase)));
             }
             for (var i = 0; i < ArtNames.IdleFrames; i++)
                 Add(list, cache, skin, "idle", i, look, new RunnerPose(0.02f, 0f, i == 0 ? 1f : 1.035f));
             for (var i = 0; i < ArtNames.MudFrames; i++)
             {
                 var phase = i * MathF.Tau / ArtNames.MudFrames;
-                Add(list, cache, skin, "mud", i, look, new RunnerPose(0.14f * MathF.Sin(phase), 11f * MathF.Sin(phase), 0.94f, RunnerAction.Mud, i));
+                Add(list, cache, skin, "mud", i, look, new RunnerPose(0.14f * MathF.Sin(phase), 11f * MathF.Sin(phase), 0.94f, RunnerAction.Mud, i, 0.04f * MathF.Cos(phase)));
             }
             for (var i = 0; i < ArtNames.MunchFrames; i++)
                 Add(list, cache, skin, "munch", i, look, new RunnerPose(0.05f, -4f + i * 8f, 1f + i * 0.02f, RunnerAction.Munch, i));
@@ -91,7 +91,7 @@ internal static partial class RunnerArt
         }
         if (look.Finish == RunnerFinish.Spectral) Wisp(c, look);
         Body(c, look, pose);
-        if (pose.Action == RunnerAction.Hit) Figure.Wash(c, new SKColor(0xFF, 0xF0, 0xF0, 0xB0), Size);
+        if (pose.Action == RunnerAction.Hit) Figure.Wash(c, new SKColor(0xFF, 0xEC, 0xEC, 0x88), Size);
         if (layered) c.Restore();
     }
 
@@ -120,6 +120,7 @@ internal static partial class RunnerArt
         Figure.Foot(c, 0.15f, 0.04f + s * 1.3f, mudShoe, o);
 
         c.Save();
+        c.Translate(pose.Sway, 0);
         c.RotateDegrees(pose.Twist);
         c.Scale(pose.Squash, 1f);
 

@@ -32,6 +32,7 @@ internal enum RunnerFinish { Plain, Gleam, Spectral }
 /// <param name="Squash">Shoulder width factor (breathing, heavy steps).</param>
 /// <param name="Action">What he is doing besides running.</param>
 /// <param name="Frame">Frame within that action.</param>
-internal readonly record struct RunnerPose(float Stride, float Twist, float Squash, RunnerAction Action = RunnerAction.None, int Frame = 0);
+/// <param name="Sway">Sideways shift of the body as the weight moves from foot to foot, world units.</param>
+internal readonly record struct RunnerPose(float Stride, float Twist, float Squash, RunnerAction Action = RunnerAction.None, int Frame = 0, float Sway = 0);
 
 internal enum RunnerAction { None, Mud, Munch, Hit }

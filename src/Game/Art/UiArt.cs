@@ -26,7 +26,7 @@ internal static class UiArt
         list.Add(PieceSpec.Ui("ui.arrow.right", 64, 64, (c, r) => Chevron(c, 1)));
         list.Add(PieceSpec.Ui("ui.dot.on", 24, 24, (c, r) => Ink.CircleOutlined(c, 0, 0, 9, Palette.TeamOrange, Palette.White, 2.5f)));
         list.Add(PieceSpec.Ui("ui.dot.off", 24, 24, (c, r) => Ink.CircleOutlined(c, 0, 0, 7, new SKColor(0xFF, 0xFF, 0xFF, 70), new SKColor(0xFF, 0xFF, 0xFF, 160), 2f)));
-        list.Add(PieceSpec.Ui("ui.energy.frame", 300, 44, (c, r) => EnergyFrame(c), new Vector4(22)));
+        list.Add(PieceSpec.Ui("ui.energy.frame", 300, 44, (c, r) => EnergyFrame(c), new Vector4(22, 20, 22, 20)));
         list.Add(PieceSpec.Ui("ui.energy.fill", 288, 32, (c, r) => EnergyFill(c), new Vector4(16, 0, 16, 0)));
         list.Add(PieceSpec.Ui("ui.arrow.pickup", 72, 72, (c, r) => PickupArrow(c)));
         list.Add(PieceSpec.Ui("ui.joystick.base", 240, 240, (c, r) => JoystickBase(c)));

@@ -45,7 +45,7 @@ internal static class ZombieArt
     {
         var pixels = (int)MathF.Ceiling(Size * ArtScale.World);
         var headX = pose == Pose.Shamble ? 0.04f * MathF.Sin(phase * 0.5f + 1f) : 0f;
-        var headY = pose switch { Pose.Charge => -0.14f, Pose.Slump => -0.13f, _ => -0.06f };
+        var headY = pose switch { Pose.Charge => -0.14f, Pose.Slump => -0.13f + 0.02f * MathF.Cos(phase), _ => -0.06f };
         var body = cache.Square(pixels, ArtScale.World, c => Upright(c, new Rng(kind + anim + frame), look, pose, phase, headX, headY));
         for (var f = 0; f < 4; f++)
         {
@@ -66,7 +66,7 @@ internal static class ZombieArt
     {
         var o = Palette.Ink;
         var b = look.Bulk;
-        var sway = pose == Pose.Idle ? 0f : MathF.Sin(phase) * (pose == Pose.Charge ? 0.02f : 0.05f);
+        var sway = pose == Pose.Idle ? 0f : MathF.Cos(phase) * (pose == Pose.Charge ? 0.03f : 0.05f);
         var step = pose switch { Pose.Idle => 0.02f, Pose.Slump => 0.05f * MathF.Sin(phase), Pose.Charge => 0.22f * MathF.Sin(phase), _ => 0.14f * MathF.Sin(phase) };
         c.Translate(sway, 0);
         // Dragging feet.
