@@ -16,23 +16,23 @@ internal sealed record Gait(string Name, bool Turns, Cond[] Turning, Cond[][] En
     public string this[Facing facing] => StateName(Name, facing);
 
     /// <summary>
-    /// Transitions out of <paramref name="from"/> facing <paramref name="facing"/>: first turns (into any turning
-    /// gait, at any other facing), then gait changes that keep the facing, for directions near a diagonal.
+    /// Transitions out of <paramref name="from"/> facing <paramref name="facing"/>: first turns within the gait, then
+    /// changes of gait that keep the facing. A change of both gait and facing takes two frames; turning only within a
+    /// gait keeps the number of transitions each frame tests to a third.
     /// </summary>
     public static void AddMoves(AnimatorGraphBuilder b, Gait[] gaits, Gait from, Facing facing, FacingLadder ladder)
     {
         var source = from[facing];
-        foreach (var to in gaits)
+        if (from.Turns)
         {
-            if (!to.Turns) continue;
             for (var u = 0; u < ArtNames.Facings.Length; u++)
             {
                 if (u == (int)facing) continue;
                 foreach (var a in ladder.Levels)
                 {
-                    b.Transition(source, to[(Facing)u]);
+                    b.Transition(source, from[(Facing)u]);
                     FacingLadder.Apply(b, (Facing)u, a);
-                    Cond.ApplyAll(b, to.Turning);
+                    Cond.ApplyAll(b, from.Turning);
                 }
             }
         }

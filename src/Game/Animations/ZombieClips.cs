@@ -16,8 +16,9 @@ internal static class ZombieClips
 
     public const string Burst = "burst";
 
-    // Zombies are given a unit direction; the ladder reaches past 1 so a longer vector still turns them.
-    private static readonly FacingLadder Ladder = new(0.02f, 2f);
+    // Zombies are given a unit direction, whose larger axis is at least 0.7: rungs from 0.25 find every facing of it,
+    // and reaching past 1 still turns a longer vector. Fewer rungs matter here, with dozens of zombies in a level.
+    private static readonly FacingLadder Ladder = new(0.25f, 2f);
 
     private static readonly Gait Idle = new("idle", false, [],
         [[Cond.Less(AnimParams.Horizontal, NoDirection), Cond.Greater(AnimParams.Horizontal, -NoDirection),
