@@ -1,4 +1,5 @@
 using EndzoneDash.Game.Art;
+using EndzoneDash.Game.Scenes;
 using EndzoneDash.Game.Sound;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Host;
@@ -122,9 +123,12 @@ internal static class Program
 
     private static bool StartScenes(Engine engine, AppOptions options)
     {
-        foreach (var clip in SoundBank.LoadOrBuild(engine.Options.DataDirectory!, engine.Log)) engine.Audio.AddClip(clip);
+        var started = System.Diagnostics.Stopwatch.StartNew();
+        var content = GameContent.Load(engine);
+        engine.Log.Info($"content ready in {started.ElapsedMilliseconds} ms");
+        GameScenes.Register(engine, content);
         DemoScene.Register(engine);
-        var first = options.Scene ?? DemoScene.Name;
+        var first = options.Scene ?? GameScenes.First;
         if (!engine.Scenes.Exists(first))
         {
             Console.Error.WriteLine($"error: there is no scene named '{first}'; scenes: {string.Join(", ", engine.Scenes.Names)}");

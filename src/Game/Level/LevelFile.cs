@@ -46,7 +46,7 @@ public sealed record LevelFile
     public required float endZoneY { get; init; }
 
     /// <summary>Width of the field between the sidelines.</summary>
-    public float fieldWidth { get; init; } = 24;
+    public float fieldWidth { get; init; } = 20;
 
     /// <summary>Mud patches (slow the runner).</summary>
     public FieldRect[] mud { get; init; } = [];

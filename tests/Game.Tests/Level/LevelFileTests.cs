@@ -29,7 +29,7 @@ public class LevelFileTests
         var level = LevelFileReader.Parse("lvl1-2.json", Valid);
         Assert.Empty(level.zombies);
         Assert.Empty(level.mud);
-        Assert.Equal(24, level.fieldWidth);
+        Assert.Equal(20, level.fieldWidth);
     }
 
     [Theory]

@@ -1,0 +1,66 @@
+using System.Collections;
+using EndzoneDash.Platform.Core;
+using EndzoneDash.Platform.Ui;
+
+namespace EndzoneDash.Game.Common;
+
+/// <summary>
+/// The full-screen overlay that darkens before every scene load and clears after. The first one created stays for
+/// the whole run, so the dark overlay left by a departure is still up when the next scene's manager clears it.
+/// </summary>
+public sealed class Loading : Behaviour
+{
+    /// <summary>The overlay image; only its alpha changes.</summary>
+    public ImageWidget screen = null!;
+
+    /// <summary>The registered screen fade of the game, or null.</summary>
+    public static Loading? loadingInstance;
+
+    protected override void Awake()
+    {
+        Owner.KeepAcrossLoads();
+        // An instance left by an earlier game in this process (tests start many) does not count.
+        if (loadingInstance is { IsDestroyed: false } other && other.Engine == Engine)
+        {
+            Owner.Destroy();
+            return;
+        }
+        loadingInstance = this;
+    }
+
+    /// <summary>Shows the overlay and darkens it over 0.5 s of real time.</summary>
+    public void FadeIn()
+    {
+        Owner.SetActive(true);
+        StartRoutine(FadeInCo(0.5f));
+    }
+
+    /// <summary>Clears the overlay over 0.5 s of game time, then hides it.</summary>
+    public void FadeOut() => StartRoutine(FadeOutCo(0.5f));
+
+    /// <summary>Darkens the screen over <paramref name="time"/> seconds of real time (works while paused).</summary>
+    public IEnumerator FadeInCo(float time)
+    {
+        Owner.SetActive(true);
+        var t = 0f;
+        while (t < 1f)
+        {
+            screen.Color = screen.Color with { A = t };
+            yield return null;
+            t += Clock.UnscaledDelta / time;
+        }
+    }
+
+    /// <summary>Clears the screen over <paramref name="time"/> seconds of game time, then hides the overlay.</summary>
+    public IEnumerator FadeOutCo(float time)
+    {
+        var t = 0f;
+        while (t < 1f)
+        {
+            screen.Color = screen.Color with { A = 1f - t };
+            yield return null;
+            t += Clock.Delta / time;
+        }
+        Owner.SetActive(false);
+    }
+}

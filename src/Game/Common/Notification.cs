@@ -1,0 +1,36 @@
+using EndzoneDash.Platform.Animation;
+using EndzoneDash.Platform.Core;
+using EndzoneDash.Platform.Ui;
+
+namespace EndzoneDash.Game.Common;
+
+/// <summary>The notice banner that slides in with a line of text. One instance lasts the whole run.</summary>
+public sealed class Notification : Behaviour
+{
+    /// <summary>The registered notice banner, or null.</summary>
+    public static Notification? notifInstance;
+
+    /// <summary>The banner's text.</summary>
+    public TextWidget notifText = null!;
+
+    /// <summary>The banner's animation; "NotifDown" plays it.</summary>
+    public AnimationController anim = null!;
+
+    protected override void Awake()
+    {
+        Owner.KeepAcrossLoads();
+        if (notifInstance is { IsDestroyed: false } other && other.Engine == Engine)
+        {
+            Owner.Destroy();
+            return;
+        }
+        notifInstance = this;
+    }
+
+    /// <summary>Shows <paramref name="text"/> on the banner and plays its animation.</summary>
+    public void NotifDown(string text)
+    {
+        notifText.Text = text;
+        anim.SetTrigger("NotifDown");
+    }
+}

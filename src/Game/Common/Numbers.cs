@@ -1,0 +1,37 @@
+using System.Globalization;
+
+namespace EndzoneDash.Game.Common;
+
+/// <summary>
+/// The game's number texts. Its words are English, so its numbers are too: the same "42.5" and "1,234" under every
+/// system culture. Small integers come from a table, so the per-frame display allocates nothing.
+/// </summary>
+public static class Numbers
+{
+    private static readonly string[] Small = Enumerable.Range(0, 1001).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();
+    private static readonly string[] Percents = Enumerable.Range(0, 101).Select(i => Small[i] + "%").ToArray();
+    private static readonly string[] Kilometres = Enumerable.Range(0, 101).Select(i => Small[i] + " km").ToArray();
+    private static readonly string?[] Seconds = new string?[36_000];
+
+    /// <summary>An integer in decimal.</summary>
+    public static string Integer(int value) => value >= 0 && value < Small.Length ? Small[value] : value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>An integer with group separators ("n0"): 1,234.</summary>
+    public static string Grouped(int value) => value.ToString("n0", CultureInfo.InvariantCulture);
+
+    /// <summary>A float with exactly one decimal ("F1"): 42.5.</summary>
+    public static string OneDecimal(float value) => value.ToString("F1", CultureInfo.InvariantCulture);
+
+    /// <summary>0..100 followed by " km".</summary>
+    public static string Km(int value) => value >= 0 && value <= 100 ? Kilometres[value] : Integer(value) + " km";
+
+    /// <summary>Tenths of a second as "12.3 s"; each text is made once, so a running clock allocates nothing after its first hour.</summary>
+    public static string SecondsText(int tenths)
+    {
+        if (tenths < 0 || tenths >= Seconds.Length) return OneDecimal(tenths / 10f) + " s";
+        return Seconds[tenths] ??= OneDecimal(tenths / 10f) + " s";
+    }
+
+    /// <summary>0..100 followed by "%".</summary>
+    public static string Percent(int value) => value >= 0 && value <= 100 ? Percents[value] : Integer(value) + "%";
+}

@@ -1,0 +1,87 @@
+using System.Collections;
+using System.Globalization;
+using EndzoneDash.Game.Common;
+using EndzoneDash.Platform.Core;
+
+namespace EndzoneDash.Game.Level;
+
+public partial class GameManager
+{
+    /// <summary>Freezes the run and shows the pause menu; the music goes on.</summary>
+    public void Pause()
+    {
+        audioManager.PauseSFX();
+        audioManager.PlaySFX("button_press");
+        Clock.TimeScale = 0;
+        Engine.Screen.SleepTimeout = ScreenInfo.SystemSetting;
+        pauseMenu.SetActive(true);
+    }
+
+    /// <summary>Hides the pause menu and lets the run go on.</summary>
+    public void Unpause()
+    {
+        audioManager.ResumeSFX();
+        audioManager.PlaySFX("button_press");
+        Clock.TimeScale = 1;
+        Engine.Screen.SleepTimeout = ScreenInfo.NeverSleep;
+        pauseMenu.SetActive(false);
+    }
+
+    /// <summary>Whether the pause menu is up.</summary>
+    public bool IsPaused => pauseMenu.ActiveSelf;
+
+    /// <summary>Plays the level again.</summary>
+    public void ReplayLevel()
+    {
+        audioManager.PlaySFX("button_press");
+        StartRoutine(ReplayLevelE());
+    }
+
+    /// <summary>Returns to the menu, which opens on this stage's levels.</summary>
+    public void GoToMenu()
+    {
+        audioManager.PlaySFX("button_press");
+        StartRoutine(GoToMenuE());
+    }
+
+    /// <summary>Goes on to the next level, across the stage boundary.</summary>
+    public void NextLevel()
+    {
+        audioManager.PlaySFX("button_press");
+        StartRoutine(NextLevelE());
+    }
+
+    /// <summary>Darkens the screen, then reloads this scene.</summary>
+    public virtual IEnumerator ReplayLevelE()
+    {
+        yield return Darken();
+        Engine.Scenes.Reload();
+    }
+
+    /// <summary>Darkens the screen, then loads the menu on this stage's panel.</summary>
+    public virtual IEnumerator GoToMenuE()
+    {
+        yield return Darken();
+        GameData.comingFromLevel = stage;
+        Engine.Scenes.Load("menu");
+    }
+
+    private IEnumerator NextLevelE()
+    {
+        yield return Darken();
+        Engine.Scenes.Load(NextLevelName(stage, level));
+    }
+
+    /// <summary>The scene after level <paramref name="level"/> of <paramref name="stage"/>.</summary>
+    public static string NextLevelName(int stage, int level) =>
+        level == GameData.stageLevelAmounts[stage - 1]
+            ? string.Create(CultureInfo.InvariantCulture, $"lvl{stage + 1}-1")
+            : string.Create(CultureInfo.InvariantCulture, $"lvl{stage}-{level + 1}");
+
+    /// <summary>Shows the overlay and waits for its half-second darkening (real time, so it works while paused).</summary>
+    protected RoutineHandle Darken()
+    {
+        loading.Owner.SetActive(true);
+        return StartRoutine(loading.FadeInCo(0.5f));
+    }
+}

@@ -1,0 +1,32 @@
+using EndzoneDash.Platform.Animation;
+using EndzoneDash.Platform.Core;
+using EndzoneDash.Platform.Physics;
+
+namespace EndzoneDash.Game.Level;
+
+/// <summary>Food on the field: the runner eats it for energy; it pops and disappears.</summary>
+public sealed class Powerup : Behaviour
+{
+    private GameManager gameManager = null!;
+
+    /// <summary>Size class: an index into the game manager's energy table.</summary>
+    public int level;
+
+    protected override void Awake() => gameManager = Owner.Scene.FindFirst<GameManager>()!;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var player = gameManager.player;
+        if (other.Owner != player.Owner) return;
+        // In the arena, eating places the next pickup and scores, while this one is still in the scene.
+        Owner.Scene.FindFirst<IPickupPlacer>()?.InitPowerup(-1);
+        player.AddSpeed(gameManager.powerupBoosts[level]);
+        player.animator.SetTrigger("EatPowerup");
+        GetComponent<AnimationController>()?.SetTrigger("PowerupConsumed");
+        var collider = GetComponent<Collider>();
+        if (collider is not null) collider.Enabled = false;
+    }
+
+    /// <summary>Animation event: the pop is over.</summary>
+    public void DelayedDestroy() => Owner.Destroy();
+}

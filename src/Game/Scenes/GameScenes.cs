@@ -1,0 +1,48 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using EndzoneDash.Game.Common;
+using EndzoneDash.Game.Level;
+using EndzoneDash.Platform.Core;
+
+namespace EndzoneDash.Game.Scenes;
+
+/// <summary>Registers every scene of the game with an engine.</summary>
+public static partial class GameScenes
+{
+    /// <summary>The scene the game opens on.</summary>
+    public const string First = "menu";
+
+    [GeneratedRegex(@"^lvl([1-9][0-9]?)-([1-9][0-9]?)$", RegexOptions.CultureInvariant)]
+    private static partial Regex LevelName();
+
+    /// <summary>Registers the menu and every campaign level found in content/levels.</summary>
+    public static void Register(Engine engine, GameContent content)
+    {
+        var levels = ContentFolder.Find("levels");
+        engine.Scenes.Register("menu", scene => MenuScene.Build(scene, content));
+        engine.Scenes.RegisterFamily(
+            name => LevelPath(levels, name) is { } path && File.Exists(path),
+            (name, scene) => LevelScene.Build(scene, content, LevelFileReader.Read(LevelPath(levels, name)!)));
+        engine.Scenes.LoadFailed = (name, error) => BackToMenu(engine, name, error);
+    }
+
+    /// <summary>The level file behind a scene name, or null when the name is not a level's.</summary>
+    public static string? LevelPath(string levelsFolder, string sceneName)
+    {
+        var m = LevelName().Match(sceneName);
+        if (!m.Success) return null;
+        var stage = int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
+        var level = int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture);
+        return Path.Combine(levelsFolder, LevelFileReader.FileName(stage, level));
+    }
+
+    // A level that cannot be built sends the player back to the menu with the reason on the banner, instead of a
+    // crash or a half-built field.
+    private static void BackToMenu(Engine engine, string name, Exception error)
+    {
+        if (name == "menu") throw new InvalidOperationException("The menu scene failed to build.", error);
+        engine.Scenes.LoadNow("menu");
+        var reason = error is LevelFileException lf ? $"{lf.File}: {lf.Field}: {lf.Problem}" : error.Message;
+        Notification.notifInstance?.NotifDown($"Level {name} could not be loaded. {reason}");
+    }
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using EndzoneDash.Game.Common;
+using EndzoneDash.Platform.Animation;
+using EndzoneDash.Platform.Core;
+using EndzoneDash.Platform.Rendering;
+using EndzoneDash.Platform.Ui;
+
+namespace EndzoneDash.Game.Scenes;
+
+/// <summary>
+/// The screen fade and the notice banner that every scene brings. Only the first of each survives: later copies
+/// remove themselves when they wake, so a dark overlay left by a departure is still up when the next scene starts.
+/// </summary>
+public static class SharedScreens
+{
+    /// <summary>Sort order of the fade: above everything.</summary>
+    public const int FadeOrder = 100;
+
+    /// <summary>Sort order of the banner: above the game's interface, below the fade.</summary>
+    public const int BannerOrder = 90;
+
+    /// <summary>Adds the fade overlay and the banner to <paramref name="scene"/>.</summary>
+    public static void Build(Scene scene, GameContent content, UiKit ui)
+    {
+        var fade = ui.Canvas("Fade", FadeOrder);
+        var screen = ui.Image(ui.Fill(fade, "Screen"), null, Color.FromHex("#0B1A10"), raycast: true);
+        var loading = fade.AddComponent<Loading>();
+        loading.screen = screen;
+
+        var banner = ui.Canvas("Banner", BannerOrder);
+        var panel = ui.Rect(banner, "Panel", new Vector2(0.5f, 1f), new Vector2(0, 200), new Vector2(900, 96));
+        ui.Image(panel, "ui.banner");
+        var text = ui.Text(ui.Fill(panel.Owner, "Text"), "", 30, TextAlignment.MiddleCenter, UiKit.Ink);
+        var notification = banner.AddComponent<Notification>();
+        notification.notifText = text;
+        var anim = banner.AddComponent<AnimationController>();
+        anim.Graph = content.Animations.Banner();
+        anim.UseUnscaledTime = true;
+        notification.anim = anim;
+    }
+}

@@ -1,0 +1,81 @@
+using System.Numerics;
+using EndzoneDash.Game.Common;
+using EndzoneDash.Game.Level;
+using EndzoneDash.Game.Scenes;
+using EndzoneDash.Platform.Core;
+using EndzoneDash.Platform.Host;
+using EndzoneDash.Platform.Input;
+
+namespace EndzoneDash.Game.Tests;
+
+/// <summary>
+/// A headless game with the real content and scenes, started on one scene; it drives the keyboard and reads what a
+/// player would see. Each fixture has its own data folder.
+/// </summary>
+public sealed class GameFixture : IDisposable
+{
+    private readonly string _dataDir;
+
+    public GameFixture(string scene = "lvl1-1", bool mobile = false, Action<Engine>? beforeLoad = null)
+    {
+        GameData.ResetCrossSceneValues();
+        Loading.loadingInstance = null;
+        Notification.notifInstance = null;
+        _dataDir = Path.Combine(Path.GetTempPath(), "endzone-game-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(_dataDir);
+        Host = new HeadlessHost(new EngineOptions { DataDirectory = _dataDir, Seed = 7, IsMobilePlatform = mobile });
+        Content = GameContent.Load(Engine);
+        GameScenes.Register(Engine, Content);
+        Engine.Scenes.LoadFailed = (name, e) => throw new InvalidOperationException($"scene {name} failed", e);
+        beforeLoad?.Invoke(Engine);
+        Engine.Scenes.LoadNow(scene);
+    }
+
+    public HeadlessHost Host { get; }
+    public Engine Engine => Host.Engine;
+    public GameContent Content { get; }
+    public string DataDirectory => _dataDir;
+
+    public GameManager Manager => Engine.Scene.FindFirst<GameManager>()!;
+    public PlayerController Runner => Manager.player;
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    public void RunFor(float seconds) => Host.RunFor(seconds);
+
+    public bool RunUntil(Func<bool> condition, float maxSeconds = 60) => Host.RunUntil(condition, maxSeconds);
+
+    /// <summary>Skips the intro with Space and runs until the run has begun.</summary>
+    public void StartRun()
+    {
+        Press(Key.Space);
+        Assert.True(RunUntil(() => Manager.gameStarted, 10), "the run did not start after a skip");
+    }
+
+    public void Press(Key key)
+    {
+        Engine.Input.TapKey(key);
+    }
+
+    public void Hold(Key key, bool down = true) => Engine.Input.SetKey(key, down);
+
+    public void PutRunner(float x, float y)
+    {
+        Runner.Transform.Position = new Vector3(x, y, 0);
+    }
+
+    /// <summary>The cues started since the log was last cleared, oldest first.</summary>
+    public List<string> CuesStarted()
+    {
+        var cues = Engine.Audio.Cues;
+        var names = new List<string>();
+        for (var i = 0; i < cues.Count; i++) names.Add(cues[i].Name);
+        return names;
+    }
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        try { Directory.Delete(_dataDir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}
