@@ -123,9 +123,7 @@ internal static class Program
 
     private static bool StartScenes(Engine engine, AppOptions options)
     {
-        var started = System.Diagnostics.Stopwatch.StartNew();
         var content = GameContent.Load(engine);
-        engine.Log.Info($"content ready in {started.ElapsedMilliseconds} ms");
         GameScenes.Register(engine, content);
         DemoScene.Register(engine);
         var first = options.Scene ?? GameScenes.First;

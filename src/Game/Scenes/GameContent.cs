@@ -37,17 +37,25 @@ public sealed class GameContent
     /// <summary>Builds the content into <paramref name="engine"/>: atlas, graphs, font, and sounds (cached under the data folder when there is one).</summary>
     public static GameContent Load(Engine engine, bool withSounds = true)
     {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        // The sounds come from their own cores while the art is drawn and packed.
+        var sounds = withSounds
+            ? Task.Run(() => engine.Options.DataDirectory is { } dir ? SoundBank.LoadOrBuild(dir, engine.Log) : SharedSounds.Value)
+            : Task.FromResult<IReadOnlyList<Platform.Audio.AudioClip>>([]);
+        var art = SharedArt.Value;
+        var drawn = clock.Elapsed.TotalMilliseconds;
         var builder = new AtlasBuilder(4096);
-        foreach (var piece in SharedArt.Value) builder.Add(piece.Name, piece.Image, piece.Pivot, piece.PixelsPerUnit, piece.Border);
+        foreach (var piece in art) builder.Add(piece.Name, piece.Image, piece.Pivot, piece.PixelsPerUnit, piece.Border);
         var atlas = builder.Build(engine.Rendering.Textures);
+        var packed = clock.Elapsed.TotalMilliseconds;
         var font = Font.FromFile(ArtFont.Locate());
         engine.Ui.DefaultFont = font;
-        if (withSounds)
-        {
-            var clips = engine.Options.DataDirectory is { } dir ? SoundBank.LoadOrBuild(dir, engine.Log) : SharedSounds.Value;
-            foreach (var clip in clips) engine.Audio.AddClip(clip);
-        }
-        return new GameContent(atlas, new GameAnimations(atlas), font);
+        var animations = new GameAnimations(atlas);
+        var animated = clock.Elapsed.TotalMilliseconds;
+        foreach (var clip in sounds.GetAwaiter().GetResult()) engine.Audio.AddClip(clip);
+        engine.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"content: art {drawn:F0} ms, atlas {packed - drawn:F0} ms, animations {animated - packed:F0} ms, sounds ready at {clock.Elapsed.TotalMilliseconds:F0} ms"));
+        return new GameContent(atlas, animations, font);
     }
 
     private static readonly Lazy<IReadOnlyList<Platform.Audio.AudioClip>> SharedSounds = new(SoundBank.BuildAll, LazyThreadSafetyMode.ExecutionAndPublication);

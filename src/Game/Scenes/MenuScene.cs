@@ -44,7 +44,7 @@ public static class MenuScene
             var (stage, level) = names[i];
             var sig = string.Create(CultureInfo.InvariantCulture, $"{stage}-{level}");
             var scene1 = "lvl" + sig;
-            var rect = ui.Rect(panel.Owner, "Level " + sig, new Vector2(0.5f, 0.5f), new Vector2(-300 + (i % 6) * 120, -20 - (i / 6) * 110), new Vector2(100, 100));
+            var rect = ui.Rect(panel.Owner, "Level " + sig, new Vector2(0.5f, 0.5f), new Vector2(((i % 6) - (Math.Min(names.Count, 6) - 1) / 2f) * 120, -20 - (i / 6) * 110), new Vector2(100, 100));
             ui.Button(rect, "ui.button.level", "ui.button.level.pressed", () => menu.StartScene(scene1), sig, 30);
         }
     }

@@ -105,7 +105,8 @@ public sealed class AtlasBuilder
 
         var images = new ImageData[pageExtents.Count];
         for (var p = 0; p < images.Length; p++) images[p] = new ImageData(pageExtents[p].Width, pageExtents[p].Height);
-        for (var i = 0; i < order.Length; i++) BlitExtruded(images[places[i].Page], order[i].Image, places[i].X + Padding, places[i].Y + Padding, Padding);
+        // Cells never overlap (padding included), so the copies can run side by side.
+        Parallel.For(0, order.Length, i => BlitExtruded(images[places[i].Page], order[i].Image, places[i].X + Padding, places[i].Y + Padding, Padding));
 
         var pageIds = new int[images.Length];
         for (var p = 0; p < images.Length; p++) pageIds[p] = textures.Add(images[p]);
