@@ -30,12 +30,12 @@ public sealed partial class LevelScene
         _gm.fastColor = Color.FromHex("#4AFCFF");
     }
 
-    // A click or tap anywhere that no button takes skips the intro.
+    // A click or tap anywhere that no button takes skips the intro; in phone mode it pauses the run.
     private void BuildSkipArea(SceneObject hud)
     {
         var area = _ui.Fill(hud, "SkipArea");
         _ui.Image(area, null, Color.Clear, raycast: true);
-        area.Owner.AddComponent<IntroSkipper>().gameManager = _gm;
+        area.Owner.AddComponent<TapArea>().gameManager = _gm;
     }
 
     private void BuildJoystick(SceneObject hud)
