@@ -95,6 +95,8 @@ public partial class GameManager : Behaviour
         var ratio = player.speed / player.maxSpeed;
         energyBar.FillAmount = ratio;
         ShowPercent(ratio);
+        TextWarmup.Prepare(distanceText);
+        TextWarmup.Prepare(energyAmount);
         Engine.Screen.SleepTimeout = ScreenInfo.NeverSleep;
         coroutine = StartRoutine(IntroCoroutine(1f, true));
     }
