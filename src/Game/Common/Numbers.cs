@@ -11,7 +11,9 @@ public static class Numbers
     private static readonly string[] Small = Enumerable.Range(0, 1001).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();
     private static readonly string[] Percents = Enumerable.Range(0, 101).Select(i => Small[i] + "%").ToArray();
     private static readonly string[] Kilometres = Enumerable.Range(0, 101).Select(i => Small[i] + " km").ToArray();
-    private static readonly string?[] Seconds = new string?[36_000];
+    // Every run time of the first hour, made up front: a clock that made its texts as it reached them would allocate
+    // ten times a second during play.
+    private static readonly string[] Seconds = Enumerable.Range(0, 36_000).Select(t => OneDecimal(t / 10f) + " s").ToArray();
 
     /// <summary>An integer in decimal.</summary>
     public static string Integer(int value) => value >= 0 && value < Small.Length ? Small[value] : value.ToString(CultureInfo.InvariantCulture);
@@ -25,12 +27,9 @@ public static class Numbers
     /// <summary>0..100 followed by " km".</summary>
     public static string Km(int value) => value >= 0 && value <= 100 ? Kilometres[value] : Integer(value) + " km";
 
-    /// <summary>Tenths of a second as "12.3 s"; each text is made once, so a running clock allocates nothing after its first hour.</summary>
-    public static string SecondsText(int tenths)
-    {
-        if (tenths < 0 || tenths >= Seconds.Length) return OneDecimal(tenths / 10f) + " s";
-        return Seconds[tenths] ??= OneDecimal(tenths / 10f) + " s";
-    }
+    /// <summary>Tenths of a second as "12.3 s"; the first hour's texts are ready made, so a running clock allocates nothing.</summary>
+    public static string SecondsText(int tenths) =>
+        tenths >= 0 && tenths < Seconds.Length ? Seconds[tenths] : OneDecimal(tenths / 10f) + " s";
 
     /// <summary>0..100 followed by "%".</summary>
     public static string Percent(int value) => value >= 0 && value <= 100 ? Percents[value] : Integer(value) + "%";

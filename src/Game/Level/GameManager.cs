@@ -95,6 +95,8 @@ public partial class GameManager : Behaviour
         var ratio = player.speed / player.maxSpeed;
         energyBar.FillAmount = ratio;
         ShowPercent(ratio);
+        TextWarmup.Prepare(distanceText);
+        TextWarmup.Prepare(energyAmount);
         Engine.Screen.SleepTimeout = ScreenInfo.NeverSleep;
         coroutine = StartRoutine(IntroCoroutine(1f, true));
     }
@@ -102,7 +104,10 @@ public partial class GameManager : Behaviour
     /// <summary>Each frame: distance left, the gliding energy bar, the run timer.</summary>
     protected override void Update()
     {
-        var distance = (int)Math.Clamp(MathF.Ceiling((endZone.Position.Y - player.Transform.Position.Y - 2.8f) * 100f / fullLength), 0f, 100f);
+        var left = (endZone.Position.Y - player.Transform.Position.Y - 2.8f) * 100f / fullLength;
+        // Float rounding leaves a runner standing exactly on a mark (the goal line, say) a hair short of it, and the
+        // ceiling would then show him one km farther away.
+        var distance = (int)Math.Clamp(MathF.Ceiling(left - 0.001f), 0f, 100f);
         if (distance != shownDistance)
         {
             shownDistance = distance;

@@ -15,6 +15,8 @@ public sealed class HudTimer : Behaviour
 
     protected override void Awake() => _text = GetComponent<TextWidget>()!;
 
+    protected override void Start() => TextWarmup.Prepare(_text);
+
     protected override void Update()
     {
         var tenths = (int)(gameManager.timer * 10f);

@@ -34,6 +34,9 @@ public sealed class PlayerController : Behaviour
     /// <summary>The velocity the next physics steps apply.</summary>
     internal Vector2 MoveVelocity => curMoveVelocity;
 
+    /// <summary>The arena's present drain per second of movement.</summary>
+    internal float SurvivalDrainRate => survivalRateDecrease;
+
     protected override void Awake()
     {
         gameManager = Owner.Scene.FindFirst<GameManager>()!;

@@ -15,10 +15,13 @@ public static partial class GameScenes
     [GeneratedRegex(@"^lvl([1-9][0-9]?)-([1-9][0-9]?)$", RegexOptions.CultureInvariant)]
     private static partial Regex LevelName();
 
-    /// <summary>Registers the menu and every campaign level found in content/levels.</summary>
-    public static void Register(Engine engine, GameContent content)
+    /// <summary>
+    /// Registers the menu and every campaign level found in content/levels, or in <paramref name="levelsFolder"/> when
+    /// given (tests play level files of their own).
+    /// </summary>
+    public static void Register(Engine engine, GameContent content, string? levelsFolder = null)
     {
-        var levels = ContentFolder.Find("levels");
+        var levels = levelsFolder ?? ContentFolder.Find("levels");
         engine.Scenes.Register("menu", scene => MenuScene.Build(scene, content));
         engine.Scenes.RegisterFamily(
             name => LevelPath(levels, name) is { } path && File.Exists(path),

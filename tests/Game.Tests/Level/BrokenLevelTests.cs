@@ -1,0 +1,52 @@
+using EndzoneDash.Game.Common;
+using EndzoneDash.Game.Scenes;
+using EndzoneDash.Platform.Core;
+using EndzoneDash.Platform.Host;
+
+namespace EndzoneDash.Game.Tests.Level;
+
+public sealed class BrokenLevelTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "endzone-broken-level", Guid.NewGuid().ToString("N"));
+
+    public BrokenLevelTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+
+    [Theory]
+    [InlineData("""{ "stage": 1, "level": 2, "description": "d", "powerupBoosts": [1, 2, 3], "runner": { "start": { "x": 0, "y": 0 }, "speed": 100, "maxSpeed": 50 }, "endZoneY": 80 }""", "$.runner.speed")]
+    [InlineData("""{ "stage": 1, "level": 2, "description": "d" """, "$")]
+    [InlineData("""{ "stage": 1, "level": 3, "description": "d", "powerupBoosts": [1, 2, 3], "runner": { "start": { "x": 0, "y": 0 }, "speed": 40, "maxSpeed": 50 }, "endZoneY": 80 }""", "$.stage")]
+    public void A_level_file_that_does_not_validate_sends_the_game_back_to_the_menu_with_the_reason(string json, string field)
+    {
+        File.WriteAllText(Path.Combine(_dir, "lvl1-2.json"), json);
+        File.Copy(Path.Combine(LevelFileTests.ContentDir(), "lvl1-1.json"), Path.Combine(_dir, "lvl1-1.json"));
+        GameData.ResetCrossSceneValues();
+        Loading.loadingInstance = null;
+        Notification.notifInstance = null;
+        using var host = new HeadlessHost(new EngineOptions { DataDirectory = _dir, Seed = 3 });
+        var engine = host.Engine;
+        GameScenes.Register(engine, GameContent.Load(engine), _dir);
+        engine.Scenes.LoadNow("lvl1-1");
+        host.Step(5);
+
+        engine.Scenes.Load("lvl1-2");
+        host.Step(1);
+
+        Assert.Equal("menu", engine.Scene.Name);
+        var banner = Notification.notifInstance!;
+        Assert.False(banner.IsDestroyed);
+        Assert.Contains("lvl1-2", banner.notifText.Text);
+        Assert.Contains("lvl1-2.json: " + field, banner.notifText.Text);
+
+        // The game goes on: the menu runs, and a good level still loads from it.
+        host.Step(30);
+        engine.Scenes.Load("lvl1-1");
+        host.Step(2);
+        Assert.Equal("lvl1-1", engine.Scene.Name);
+        Assert.NotNull(engine.Scene.FindFirst<Game.Level.GameManager>());
+    }
+}

@@ -1,0 +1,43 @@
+namespace EndzoneDash.Game.Tests.Level;
+
+public class HeadsUpDisplayTests
+{
+    // The end zone's reference line is at 84; the display reads 0 from 2.8 below it and 100 from 78.7 farther.
+    [Theory]
+    [InlineData(84f - 2.8f - 78.7f, "100 km")]
+    [InlineData(-1f, "100 km")]
+    [InlineData(84f - 2.8f - 78.7f + 0.5f, "100 km")]
+    [InlineData(84f - 2.8f - 78.7f + 1f, "99 km")]
+    [InlineData(84f - 2.8f - 39.35f, "50 km")]
+    [InlineData(84f - 2.8f - 0.3f, "1 km")]
+    [InlineData(84f - 2.8f, "0 km")]
+    [InlineData(83f, "0 km")]
+    [InlineData(86f, "0 km")]
+    public void The_distance_left_counts_from_100_to_0_km(float runnerY, string shown)
+    {
+        using var game = TestLevels.Start(TestLevels.Zoned() with { mud = [], boost = [] });
+        game.Step(1);
+        game.PutRunner(0, runnerY);
+        game.Step(1);
+
+        Assert.Equal(shown, game.Manager.distanceText.Text);
+    }
+
+    [Fact]
+    public void The_energy_percentage_jumps_while_the_bar_glides()
+    {
+        using var game = new GameFixture();
+        game.Step(1);
+        Assert.Equal("100%", game.Manager.energyAmount.Text);
+        Assert.Equal(1f, game.Manager.energyBar.FillAmount);
+
+        game.Runner.speed = 150f;
+        game.Step(1);
+        Assert.Equal("50%", game.Manager.energyAmount.Text);
+        Assert.InRange(game.Manager.energyBar.FillAmount, 0.95f, 0.999f);
+
+        game.RunFor(3);
+        Assert.Equal(0.5f, game.Manager.energyBar.FillAmount, 0.01f);
+        Assert.Equal("50%", game.Manager.energyAmount.Text);
+    }
+}
