@@ -138,8 +138,16 @@ public sealed class PlayerController : Behaviour
 
     protected override void FixedUpdate()
     {
-        if (gameManager.gameStarted) rb.Velocity = curMoveVelocity * 0.82f * Clock.FixedDelta;
+        // While the run is under way the pace is set every step and must not be eaten by the body's damping; outside
+        // it nothing drives the body, and the damping brings a pushed or finished runner to a stop.
+        var running = gameManager.gameStarted;
+        var damping = running ? 0f : IdleDamping;
+        if (rb.LinearDamping != damping) rb.LinearDamping = damping;
+        if (running) rb.Velocity = curMoveVelocity * 0.82f * Clock.FixedDelta;
     }
+
+    /// <summary>Damping of the runner's body outside the run.</summary>
+    public const float IdleDamping = 6f;
 
     /// <summary>Adds energy (a pickup) or takes it (a zombie), kept within 0 … maxSpeed, with the matching cues.</summary>
     public void AddSpeed(float toAdd)

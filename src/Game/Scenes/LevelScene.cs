@@ -177,7 +177,7 @@ public sealed partial class LevelScene
         var animator = obj.AddComponent<AnimationController>();
         animator.Graph = _content.Animations.Runner(0);
         var body = obj.AddComponent<PhysicsBody>();
-        body.LinearDamping = 6f;
+        body.LinearDamping = PlayerController.IdleDamping;
         body.FixedRotation = true;
         obj.AddComponent<CircleCollider>().Radius = 0.38f;
         var player = obj.AddComponent<PlayerController>();

@@ -6,13 +6,16 @@ public class GroundTests
 {
     private const float MaxSpeed = 300f;
 
-    // The body's speed per unit of energy on grass: the physics step's share (0.82 × 0.02) after the body's own damping.
+    // The body's speed per unit of energy on grass: the physics step's share, 0.82 × 0.02, with nothing taken off by
+    // the body's damping while the run is under way.
     private static float GrassPacePerEnergy(GameFixture game)
     {
         game.PutRunner(0, 4);
         game.Hold(Key.Up);
         game.Step(20);
-        return game.Runner.rb.Velocity.Y / game.Runner.speed;
+        var perEnergy = game.Runner.rb.Velocity.Y / game.Runner.speed;
+        Assert.Equal(0.82f * 0.02f, perEnergy, 0.0002f);
+        return perEnergy;
     }
 
     private static float PaceOn(GameFixture game, float y, float energy)
