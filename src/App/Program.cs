@@ -59,6 +59,7 @@ internal static class Program
 
     private static int RunWindow(AppOptions options, EngineOptions engineOptions)
     {
+        GameContent.StartDrawing();
         WindowHost window;
         try
         {

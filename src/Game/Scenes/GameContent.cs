@@ -22,6 +22,12 @@ public sealed class GameContent
         Font = font;
     }
 
+    /// <summary>
+    /// Starts drawing the art on other cores at once, so the drawing overlaps whatever the caller does next (opening
+    /// the window); <see cref="Load"/> then waits only for what is left.
+    /// </summary>
+    public static void StartDrawing() => _ = Task.Run(() => SharedArt.Value);
+
     /// <summary>Every sprite by name.</summary>
     public TextureAtlas Atlas { get; }
 
