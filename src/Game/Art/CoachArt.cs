@@ -9,14 +9,14 @@ internal static class CoachArt
     private static readonly SKColor Skin = new(0xE8, 0xB0, 0x80);
     private static readonly SKColor SkinDark = new(0xC0, 0x84, 0x58);
 
-    public static void Add(List<PieceSpec> list, SKTypeface typeface)
+    public static void Add(List<PieceRecipe> list, SKTypeface typeface)
     {
-        list.Add(PieceSpec.Ui(ArtNames.Coach("idle", 0), 300, 320, (c, r) => Coach(c, 0, false)));
-        list.Add(PieceSpec.Ui(ArtNames.Coach("talk", 0), 300, 320, (c, r) => Coach(c, 1, false)));
-        list.Add(PieceSpec.Ui(ArtNames.Coach("talk", 1), 300, 320, (c, r) => Coach(c, 2, true)));
-        list.Add(PieceSpec.Ui("coach.bubble", 200, 140, (c, r) => Bubble(c), new Vector4(56, 56, 40, 40)));
+        list.Add(PieceRecipe.Ui(ArtNames.Coach("idle", 0), 300, 320, (c, r) => Coach(c, 0, false)));
+        list.Add(PieceRecipe.Ui(ArtNames.Coach("talk", 0), 300, 320, (c, r) => Coach(c, 1, false)));
+        list.Add(PieceRecipe.Ui(ArtNames.Coach("talk", 1), 300, 320, (c, r) => Coach(c, 2, true)));
+        list.Add(PieceRecipe.Ui("coach.bubble", 200, 140, (c, r) => Bubble(c), new Vector4(56, 56, 40, 40)));
         // The backdrop fills the 1280×720 screen; it is soft enough to be drawn at one pixel a unit.
-        list.Add(new PieceSpec("coach.screen", 1280, 720, new Vector2(0.5f, 0.5f), 1f, 1f, (c, r) => Chalkboard(c, r, typeface)));
+        list.Add(new PieceRecipe("coach.screen", 1280, 720, new Vector2(0.5f, 0.5f), 1f, 1f, (c, r) => Chalkboard(c, r, typeface)));
     }
 
     private static void Coach(SKCanvas c, int mouth, bool whistle)

@@ -11,31 +11,31 @@ internal static class FieldArt
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    public static void Add(List<PieceSpec> list, SKTypeface typeface)
+    public static void Add(List<PieceRecipe> list, SKTypeface typeface)
     {
         var w = ArtScale.World;
-        list.Add(PieceSpec.World("field.grass", GrassTile, GrassTile, Centre, w, Grass));
-        list.Add(PieceSpec.World("field.line", 1f, 0.12f, Centre, w, (c, rng) => Chalk(c, rng, 0.5f, 0.06f)) with { Border = new Vector4(12, 0, 12, 0) });
-        list.Add(PieceSpec.World("field.sideline", 0.3f, GrassTile, Centre, w, (c, rng) => Chalk(c, rng, 0.15f, 2f)));
-        list.Add(PieceSpec.World("field.hash", 0.08f, 0.4f, Centre, w, (c, rng) => Chalk(c, rng, 0.04f, 0.2f)));
+        list.Add(PieceRecipe.World("field.grass", GrassTile, GrassTile, Centre, w, Grass));
+        list.Add(PieceRecipe.World("field.line", 1f, 0.12f, Centre, w, (c, rng) => Chalk(c, rng, 0.5f, 0.06f)) with { Border = new Vector4(12, 0, 12, 0) });
+        list.Add(PieceRecipe.World("field.sideline", 0.3f, GrassTile, Centre, w, (c, rng) => Chalk(c, rng, 0.15f, 2f)));
+        list.Add(PieceRecipe.World("field.hash", 0.08f, 0.4f, Centre, w, (c, rng) => Chalk(c, rng, 0.04f, 0.2f)));
         for (var n = 0; n <= 100; n += 10)
         {
             var text = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            list.Add(PieceSpec.World(ArtNames.YardNumber(n), 1.8f, 1.1f, Centre, w, (c, rng) => Number(c, typeface, text)));
+            list.Add(PieceRecipe.World(ArtNames.YardNumber(n), 1.8f, 1.1f, Centre, w, (c, rng) => Number(c, typeface, text)));
         }
-        list.Add(PieceSpec.World("field.endzone", 10f, 3f, Centre, w, (c, rng) => EndZone(c, typeface)));
-        list.Add(PieceSpec.World("field.checkpoint", 1f, 0.3f, Centre, w, Checkpoint) with { Border = new Vector4(24, 0, 24, 0) });
+        list.Add(PieceRecipe.World("field.endzone", 10f, 3f, Centre, w, (c, rng) => EndZone(c, typeface)));
+        list.Add(PieceRecipe.World("field.checkpoint", 1f, 0.3f, Centre, w, Checkpoint) with { Border = new Vector4(24, 0, 24, 0) });
         for (var i = 0; i < 3; i++)
         {
             var k = i;
-            list.Add(PieceSpec.World($"field.mud.{i}", 3.2f, 2.2f, Centre, w, (c, rng) => Mud(c, rng, k)));
+            list.Add(PieceRecipe.World($"field.mud.{i}", 3.2f, 2.2f, Centre, w, (c, rng) => Mud(c, rng, k)));
         }
         for (var i = 0; i < ArtNames.BoostFrames; i++)
         {
             var frame = i;
-            list.Add(PieceSpec.World(ArtNames.Boost(i), 2f, 2f, Centre, w, (c, rng) => Boost(c, frame)));
+            list.Add(PieceRecipe.World(ArtNames.Boost(i), 2f, 2f, Centre, w, (c, rng) => Boost(c, frame)));
         }
-        list.Add(PieceSpec.World("field.shadow", 1f, 0.5f, Centre, w, (c, rng) =>
+        list.Add(PieceRecipe.World("field.shadow", 1f, 0.5f, Centre, w, (c, rng) =>
         {
             using var path = Ink.OvalPath(0, 0, 0.38f, 0.14f);
             Ink.Soft(c, path, new SKColor(0, 0, 0, 90), 0.05f);

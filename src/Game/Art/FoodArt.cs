@@ -12,7 +12,7 @@ internal static class FoodArt
     private const float Size = 1.2f;
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    public static void Add(List<PieceSpec> list)
+    public static void Add(List<PieceRecipe> list)
     {
         for (var type = 0; type < ArtNames.Foods.Length; type++)
         {
@@ -23,7 +23,7 @@ internal static class FoodArt
                 var lift = 0.06f + 0.05f * MathF.Sin(phase);
                 // Stretched on the way up, squashed on the way down, so the two middle frames differ.
                 var stretch = 1f + 0.05f * MathF.Cos(phase);
-                list.Add(PieceSpec.World(ArtNames.Food(type, i), Size, Size, Centre, ArtScale.World, (c, rng) =>
+                list.Add(PieceRecipe.World(ArtNames.Food(type, i), Size, Size, Centre, ArtScale.World, (c, rng) =>
                 {
                     Shadow(c, 1f - lift * 1.5f);
                     c.Translate(0, -lift + 0.3f);
@@ -35,7 +35,7 @@ internal static class FoodArt
             for (var i = 0; i < ArtNames.PopFrames; i++)
             {
                 var frame = i;
-                list.Add(PieceSpec.World(ArtNames.FoodPop(type, i), Size * 1.5f, Size * 1.5f, Centre, ArtScale.World, (c, rng) => Pop(c, rng, t, frame)));
+                list.Add(PieceRecipe.World(ArtNames.FoodPop(type, i), Size * 1.5f, Size * 1.5f, Centre, ArtScale.World, (c, rng) => Pop(c, rng, t, frame)));
             }
         }
     }

@@ -24,21 +24,21 @@ public static class GameArt
     internal static ArtSet Draw(SKTypeface typeface)
     {
         using var cache = new LayerCache();
-        var specs = Specs(typeface, cache);
-        var pieces = new ArtPiece[specs.Count];
+        var recipes = Recipes(typeface, cache);
+        var pieces = new ArtPiece[recipes.Count];
         // Biggest first, handed out one at a time, so no core is left with a field-sized piece at the end.
-        var order = new int[specs.Count];
+        var order = new int[recipes.Count];
         for (var i = 0; i < order.Length; i++) order[i] = i;
-        Array.Sort(order, (a, b) => (specs[b].Width * specs[b].Height).CompareTo(specs[a].Width * specs[a].Height));
+        Array.Sort(order, (a, b) => (recipes[b].Width * recipes[b].Height).CompareTo(recipes[a].Width * recipes[a].Height));
         var partitioner = Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering);
-        Parallel.ForEach(partitioner, i => pieces[i] = Render(specs[i], cache));
+        Parallel.ForEach(partitioner, i => pieces[i] = Render(recipes[i], cache));
         return new ArtSet(pieces);
     }
 
     /// <summary>Every piece's recipe, in the order the contact sheet shows them.</summary>
-    internal static List<PieceSpec> Specs(SKTypeface typeface, LayerCache cache)
+    internal static List<PieceRecipe> Recipes(SKTypeface typeface, LayerCache cache)
     {
-        var list = new List<PieceSpec>(640);
+        var list = new List<PieceRecipe>(640);
         FieldArt.Add(list, typeface);
         RunnerArt.Add(list, cache);
         ZombieArt.Add(list, cache);
@@ -51,24 +51,24 @@ public static class GameArt
         return list;
     }
 
-    internal static ArtPiece Render(PieceSpec spec, LayerCache cache)
+    internal static ArtPiece Render(PieceRecipe recipe, LayerCache cache)
     {
-        var image = new ImageData(spec.Width, spec.Height);
-        var surface = cache.Rent(spec.Width, spec.Height);
+        var image = new ImageData(recipe.Width, recipe.Height);
+        var surface = cache.Rent(recipe.Width, recipe.Height);
         try
         {
             var canvas = surface.Canvas;
             var saved = canvas.Save();
-            canvas.Translate(spec.Pivot.X * spec.Width, (1f - spec.Pivot.Y) * spec.Height);
-            canvas.Scale(spec.Scale);
-            spec.Draw(canvas, new Rng(spec.Name));
+            canvas.Translate(recipe.Pivot.X * recipe.Width, (1f - recipe.Pivot.Y) * recipe.Height);
+            canvas.Scale(recipe.Scale);
+            recipe.Draw(canvas, new Rng(recipe.Name));
             canvas.Flush();
-            var straight = new SKImageInfo(spec.Width, spec.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+            var straight = new SKImageInfo(recipe.Width, recipe.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
             var handle = GCHandle.Alloc(image.Pixels, GCHandleType.Pinned);
             try
             {
-                if (!surface.ReadPixels(straight, handle.AddrOfPinnedObject(), spec.Width * 4, 0, 0))
-                    throw new InvalidOperationException($"Could not read back the pixels of '{spec.Name}'.");
+                if (!surface.ReadPixels(straight, handle.AddrOfPinnedObject(), recipe.Width * 4, 0, 0))
+                    throw new InvalidOperationException($"Could not read back the pixels of '{recipe.Name}'.");
             }
             finally
             {
@@ -78,8 +78,8 @@ public static class GameArt
         }
         finally
         {
-            cache.Return(surface, spec.Width, spec.Height);
+            cache.Return(surface, recipe.Width, recipe.Height);
         }
-        return new ArtPiece(spec.Name, image, spec.Pivot, spec.PixelsPerUnit, spec.Border);
+        return new ArtPiece(recipe.Name, image, recipe.Pivot, recipe.PixelsPerUnit, recipe.Border);
     }
 }

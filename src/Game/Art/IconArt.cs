@@ -7,13 +7,13 @@ internal static class IconArt
 {
     private const float Half = 44;
 
-    public static void Add(List<PieceSpec> list)
+    public static void Add(List<PieceRecipe> list)
     {
         foreach (var icon in ArtNames.Icons)
         {
             var name = icon;
-            list.Add(PieceSpec.Ui(ArtNames.Icon(icon), 96, 96, (c, r) => Button(c, name, false)));
-            list.Add(PieceSpec.Ui(ArtNames.Icon(icon, true), 96, 96, (c, r) => Button(c, name, true)));
+            list.Add(PieceRecipe.Ui(ArtNames.Icon(icon), 96, 96, (c, r) => Button(c, name, false)));
+            list.Add(PieceRecipe.Ui(ArtNames.Icon(icon, true), 96, 96, (c, r) => Button(c, name, true)));
         }
     }
 

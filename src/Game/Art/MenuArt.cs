@@ -5,12 +5,12 @@ namespace EndzoneDash.Game.Art;
 /// <summary>The menu's own pieces: the game's logo and the wardrobe figure of each skin.</summary>
 internal static class MenuArt
 {
-    public static void Add(List<PieceSpec> list, SKTypeface typeface)
+    public static void Add(List<PieceRecipe> list, SKTypeface typeface)
     {
         for (var skin = 0; skin < ArtNames.Skins.Length; skin++)
         {
             var look = RunnerLook.ForSkin(skin);
-            list.Add(PieceSpec.Ui(ArtNames.SkinPortrait(skin), 220, 220, (c, rng) =>
+            list.Add(PieceRecipe.Ui(ArtNames.SkinPortrait(skin), 220, 220, (c, rng) =>
             {
                 using (var spot = Ink.OvalPath(0, 30, 95, 60))
                 {
@@ -22,7 +22,7 @@ internal static class MenuArt
                 RunnerArt.Draw(c, rng, look, Facing.Down, new RunnerPose(0.02f, 0f, 1f));
             }));
         }
-        list.Add(PieceSpec.Ui("menu.logo", 620, 240, (c, rng) => Logo(c, typeface)));
+        list.Add(PieceRecipe.Ui("menu.logo", 620, 240, (c, rng) => Logo(c, typeface)));
     }
 
     private static void Logo(SKCanvas c, SKTypeface typeface)

@@ -8,21 +8,21 @@ internal static class PropArt
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    public static void Add(List<PieceSpec> list)
+    public static void Add(List<PieceRecipe> list)
     {
         var w = ArtScale.World;
-        list.Add(PieceSpec.World("arena.wall.h", 4f, 0.5f, Centre, w, (c, rng) => Wall(c, 2f, 0.25f, false)));
-        list.Add(PieceSpec.World("arena.wall.v", 0.5f, 4f, Centre, w, (c, rng) => Wall(c, 0.25f, 2f, true)));
-        list.Add(PieceSpec.World("arena.wall.corner", 0.5f, 0.5f, Centre, w, (c, rng) => Corner(c)));
-        list.Add(PieceSpec.World("arena.stands", 4f, 2f, Centre, w, (c, rng) => Stands(c, rng)));
-        list.Add(PieceSpec.World("arena.stands.side", 2f, 4f, Centre, w, (c, rng) =>
+        list.Add(PieceRecipe.World("arena.wall.h", 4f, 0.5f, Centre, w, (c, rng) => Wall(c, 2f, 0.25f, false)));
+        list.Add(PieceRecipe.World("arena.wall.v", 0.5f, 4f, Centre, w, (c, rng) => Wall(c, 0.25f, 2f, true)));
+        list.Add(PieceRecipe.World("arena.wall.corner", 0.5f, 0.5f, Centre, w, (c, rng) => Corner(c)));
+        list.Add(PieceRecipe.World("arena.stands", 4f, 2f, Centre, w, (c, rng) => Stands(c, rng)));
+        list.Add(PieceRecipe.World("arena.stands.side", 2f, 4f, Centre, w, (c, rng) =>
         {
             c.RotateDegrees(90);
             Stands(c, rng);
         }));
-        list.Add(PieceSpec.World("prop.bench", 2.4f, 0.8f, Centre, w, (c, rng) => Bench(c)));
-        list.Add(PieceSpec.World("prop.cone", 0.5f, 0.5f, Centre, w, (c, rng) => Cone(c)));
-        list.Add(PieceSpec.World("prop.cooler", 0.8f, 0.8f, Centre, w, (c, rng) => Cooler(c)));
+        list.Add(PieceRecipe.World("prop.bench", 2.4f, 0.8f, Centre, w, (c, rng) => Bench(c)));
+        list.Add(PieceRecipe.World("prop.cone", 0.5f, 0.5f, Centre, w, (c, rng) => Cone(c)));
+        list.Add(PieceRecipe.World("prop.cooler", 0.8f, 0.8f, Centre, w, (c, rng) => Cooler(c)));
     }
 
     /// <summary>A padded wall segment; its pattern repeats every tile so segments join.</summary>

@@ -12,7 +12,7 @@ internal static partial class RunnerArt
     public const float Size = 1.4f;
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    public static void Add(List<PieceSpec> list, LayerCache cache)
+    public static void Add(List<PieceRecipe> list, LayerCache cache)
     {
         for (var skin = 0; skin < ArtNames.Skins.Length; skin++)
         {
@@ -39,19 +39,19 @@ internal static partial class RunnerArt
             {
                 var facing = (Facing)f;
                 var frame = i;
-                list.Add(PieceSpec.World(ArtNames.Streak(facing, i), Size, Size, Centre, ArtScale.World, (c, rng) => Streaks(c, rng, facing, frame)));
+                list.Add(PieceRecipe.World(ArtNames.Streak(facing, i), Size, Size, Centre, ArtScale.World, (c, rng) => Streaks(c, rng, facing, frame)));
             }
         }
     }
 
-    private static void Add(List<PieceSpec> list, LayerCache cache, int skin, string anim, int frame, RunnerLook look, RunnerPose pose)
+    private static void Add(List<PieceRecipe> list, LayerCache cache, int skin, string anim, int frame, RunnerLook look, RunnerPose pose)
     {
         var pixels = (int)MathF.Ceiling(Size * ArtScale.World);
         var body = cache.Square(pixels, ArtScale.World, c => Upright(c, look, pose));
         for (var f = 0; f < 4; f++)
         {
             var facing = (Facing)f;
-            list.Add(PieceSpec.World(ArtNames.Runner(skin, anim, facing, frame), Size, Size, Centre, ArtScale.World, (c, rng) =>
+            list.Add(PieceRecipe.World(ArtNames.Runner(skin, anim, facing, frame), Size, Size, Centre, ArtScale.World, (c, rng) =>
             {
                 Under(c, look);
                 LayerCache.DrawTurned(c, body.Value, ArtScale.World, Figure.Degrees(facing));

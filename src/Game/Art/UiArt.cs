@@ -9,34 +9,34 @@ namespace EndzoneDash.Game.Art;
 /// </summary>
 internal static class UiArt
 {
-    public static void Add(List<PieceSpec> list, SKTypeface typeface)
+    public static void Add(List<PieceRecipe> list, SKTypeface typeface)
     {
-        list.Add(PieceSpec.Ui("ui.panel", 120, 120, (c, r) => Panel(c, 60, 60, Palette.PanelTop, Palette.PanelBottom, 255), new Vector4(40)));
-        list.Add(PieceSpec.Ui("ui.panel.dark", 120, 120, (c, r) => Panel(c, 60, 60, new SKColor(0x10, 0x12, 0x1C), new SKColor(0x08, 0x0A, 0x12), 200), new Vector4(40)));
-        list.Add(PieceSpec.Ui("ui.header", 120, 60, (c, r) => Panel(c, 60, 30, new SKColor(0x10, 0x16, 0x30), new SKColor(0x0A, 0x0E, 0x20), 170, outline: false), new Vector4(28)));
+        list.Add(PieceRecipe.Ui("ui.panel", 120, 120, (c, r) => Panel(c, 60, 60, Palette.PanelTop, Palette.PanelBottom, 255), new Vector4(40)));
+        list.Add(PieceRecipe.Ui("ui.panel.dark", 120, 120, (c, r) => Panel(c, 60, 60, new SKColor(0x10, 0x12, 0x1C), new SKColor(0x08, 0x0A, 0x12), 200), new Vector4(40)));
+        list.Add(PieceRecipe.Ui("ui.header", 120, 60, (c, r) => Panel(c, 60, 30, new SKColor(0x10, 0x16, 0x30), new SKColor(0x0A, 0x0E, 0x20), 170, outline: false), new Vector4(28)));
         foreach (var (name, top, bottom) in new[] { ("ui.button", Palette.ButtonTop, Palette.ButtonBottom), ("ui.button.green", new SKColor(0x6C, 0xE8, 0x7A), new SKColor(0x28, 0xA8, 0x48)) })
         {
-            list.Add(PieceSpec.Ui(name, 120, 64, (c, r) => Button(c, 60, 32, top, bottom, false), new Vector4(30, 30, 30, 26)));
-            list.Add(PieceSpec.Ui(name + ".pressed", 120, 64, (c, r) => Button(c, 60, 32, top, bottom, true), new Vector4(30, 30, 30, 26)));
+            list.Add(PieceRecipe.Ui(name, 120, 64, (c, r) => Button(c, 60, 32, top, bottom, false), new Vector4(30, 30, 30, 26)));
+            list.Add(PieceRecipe.Ui(name + ".pressed", 120, 64, (c, r) => Button(c, 60, 32, top, bottom, true), new Vector4(30, 30, 30, 26)));
         }
-        list.Add(PieceSpec.Ui("ui.button.level", 96, 96, (c, r) => Button(c, 48, 48, new SKColor(0x4A, 0x8A, 0xF0), new SKColor(0x23, 0x52, 0xC0), false), new Vector4(30)));
-        list.Add(PieceSpec.Ui("ui.button.level.pressed", 96, 96, (c, r) => Button(c, 48, 48, new SKColor(0x4A, 0x8A, 0xF0), new SKColor(0x23, 0x52, 0xC0), true), new Vector4(30)));
-        list.Add(PieceSpec.Ui("ui.lock", 60, 72, (c, r) => Lock(c)));
-        list.Add(PieceSpec.Ui("ui.arrow.left", 64, 64, (c, r) => Chevron(c, -1)));
-        list.Add(PieceSpec.Ui("ui.arrow.right", 64, 64, (c, r) => Chevron(c, 1)));
-        list.Add(PieceSpec.Ui("ui.dot.on", 24, 24, (c, r) => Ink.CircleOutlined(c, 0, 0, 9, Palette.TeamOrange, Palette.White, 2.5f)));
-        list.Add(PieceSpec.Ui("ui.dot.off", 24, 24, (c, r) => Ink.CircleOutlined(c, 0, 0, 7, new SKColor(0xFF, 0xFF, 0xFF, 70), new SKColor(0xFF, 0xFF, 0xFF, 160), 2f)));
-        list.Add(PieceSpec.Ui("ui.energy.frame", 300, 44, (c, r) => EnergyFrame(c), new Vector4(22, 20, 22, 20)));
-        list.Add(PieceSpec.Ui("ui.energy.fill", 288, 32, (c, r) => EnergyFill(c), new Vector4(16, 0, 16, 0)));
-        list.Add(PieceSpec.Ui("ui.arrow.pickup", 72, 72, (c, r) => PickupArrow(c)));
-        list.Add(PieceSpec.Ui("ui.joystick.base", 240, 240, (c, r) => JoystickBase(c)));
-        list.Add(PieceSpec.Ui("ui.joystick.knob", 110, 110, (c, r) => JoystickKnob(c)));
-        list.Add(PieceSpec.Ui("ui.star", 84, 84, (c, r) => Star(c, true)));
-        list.Add(PieceSpec.Ui("ui.star.empty", 84, 84, (c, r) => Star(c, false)));
-        list.Add(PieceSpec.Ui("ui.medal", 90, 120, (c, r) => Medal(c, typeface)));
-        list.Add(PieceSpec.Ui("ui.trophy", 150, 170, (c, r) => Trophy(c)));
-        list.Add(PieceSpec.Ui("ui.banner", 320, 90, (c, r) => Banner(c), new Vector4(70, 30, 70, 30)));
-        list.Add(PieceSpec.Ui("ui.check", 64, 64, (c, r) => Check(c)));
+        list.Add(PieceRecipe.Ui("ui.button.level", 96, 96, (c, r) => Button(c, 48, 48, new SKColor(0x4A, 0x8A, 0xF0), new SKColor(0x23, 0x52, 0xC0), false), new Vector4(30)));
+        list.Add(PieceRecipe.Ui("ui.button.level.pressed", 96, 96, (c, r) => Button(c, 48, 48, new SKColor(0x4A, 0x8A, 0xF0), new SKColor(0x23, 0x52, 0xC0), true), new Vector4(30)));
+        list.Add(PieceRecipe.Ui("ui.lock", 60, 72, (c, r) => Lock(c)));
+        list.Add(PieceRecipe.Ui("ui.arrow.left", 64, 64, (c, r) => Chevron(c, -1)));
+        list.Add(PieceRecipe.Ui("ui.arrow.right", 64, 64, (c, r) => Chevron(c, 1)));
+        list.Add(PieceRecipe.Ui("ui.dot.on", 24, 24, (c, r) => Ink.CircleOutlined(c, 0, 0, 9, Palette.TeamOrange, Palette.White, 2.5f)));
+        list.Add(PieceRecipe.Ui("ui.dot.off", 24, 24, (c, r) => Ink.CircleOutlined(c, 0, 0, 7, new SKColor(0xFF, 0xFF, 0xFF, 70), new SKColor(0xFF, 0xFF, 0xFF, 160), 2f)));
+        list.Add(PieceRecipe.Ui("ui.energy.frame", 300, 44, (c, r) => EnergyFrame(c), new Vector4(22, 20, 22, 20)));
+        list.Add(PieceRecipe.Ui("ui.energy.fill", 288, 32, (c, r) => EnergyFill(c), new Vector4(16, 0, 16, 0)));
+        list.Add(PieceRecipe.Ui("ui.arrow.pickup", 72, 72, (c, r) => PickupArrow(c)));
+        list.Add(PieceRecipe.Ui("ui.joystick.base", 240, 240, (c, r) => JoystickBase(c)));
+        list.Add(PieceRecipe.Ui("ui.joystick.knob", 110, 110, (c, r) => JoystickKnob(c)));
+        list.Add(PieceRecipe.Ui("ui.star", 84, 84, (c, r) => Star(c, true)));
+        list.Add(PieceRecipe.Ui("ui.star.empty", 84, 84, (c, r) => Star(c, false)));
+        list.Add(PieceRecipe.Ui("ui.medal", 90, 120, (c, r) => Medal(c, typeface)));
+        list.Add(PieceRecipe.Ui("ui.trophy", 150, 170, (c, r) => Trophy(c)));
+        list.Add(PieceRecipe.Ui("ui.banner", 320, 90, (c, r) => Banner(c), new Vector4(70, 30, 70, 30)));
+        list.Add(PieceRecipe.Ui("ui.check", 64, 64, (c, r) => Check(c)));
     }
 
     public static void Panel(SKCanvas c, float hw, float hh, SKColor top, SKColor bottom, byte alpha, bool outline = true)

@@ -20,7 +20,7 @@ internal static class ZombieArt
 
     private enum Pose { Shamble, Charge, Idle, Slump }
 
-    public static void Add(List<PieceSpec> list, LayerCache cache)
+    public static void Add(List<PieceRecipe> list, LayerCache cache)
     {
         for (var i = 0; i < ArtNames.ZombieWalkFrames; i++)
         {
@@ -37,11 +37,11 @@ internal static class ZombieArt
         for (var i = 0; i < ArtNames.ExplodeFrames; i++)
         {
             var frame = i;
-            list.Add(PieceSpec.World(ArtNames.Explode(i), 2.2f, 2.2f, Centre, ArtScale.World, (c, rng) => Burst(c, rng, frame)));
+            list.Add(PieceRecipe.World(ArtNames.Explode(i), 2.2f, 2.2f, Centre, ArtScale.World, (c, rng) => Burst(c, rng, frame)));
         }
     }
 
-    private static void Add(List<PieceSpec> list, LayerCache cache, string kind, string anim, int frame, Look look, Pose pose, float phase)
+    private static void Add(List<PieceRecipe> list, LayerCache cache, string kind, string anim, int frame, Look look, Pose pose, float phase)
     {
         var pixels = (int)MathF.Ceiling(Size * ArtScale.World);
         var headX = pose == Pose.Shamble ? 0.04f * MathF.Sin(phase * 0.5f + 1f) : 0f;
@@ -50,7 +50,7 @@ internal static class ZombieArt
         for (var f = 0; f < 4; f++)
         {
             var facing = (Facing)f;
-            list.Add(PieceSpec.World(ArtNames.Zombie(kind, anim, facing, frame), Size, Size, Centre, ArtScale.World, (c, rng) =>
+            list.Add(PieceRecipe.World(ArtNames.Zombie(kind, anim, facing, frame), Size, Size, Centre, ArtScale.World, (c, rng) =>
             {
                 var deg = Figure.Degrees(facing);
                 Ink.GroundShadow(c, 0, 0.02f, 0.42f * look.Bulk, 0.32f * look.Bulk);

@@ -10,7 +10,7 @@ public sealed class ArtDrawingTests(ArtFixture fixture)
     private static EndzoneDash.Game.Art.ArtPiece RenderOne(int w, int h, Vector2 pivot, Action<SKCanvas> draw)
     {
         using var cache = new LayerCache();
-        return GameArt.Render(new PieceSpec("probe", w, h, pivot, 1, 1, (c, _) => draw(c)), cache);
+        return GameArt.Render(new PieceRecipe("probe", w, h, pivot, 1, 1, (c, _) => draw(c)), cache);
     }
 
     [Fact]
