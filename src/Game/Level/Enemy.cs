@@ -13,7 +13,11 @@ namespace EndzoneDash.Game.Level;
 /// </summary>
 public class Enemy : Behaviour
 {
-    private static readonly string[] ClipNames = Enumerable.Range(1, 24).Select(i => "zombie-" + i).ToArray();
+    /// <summary>How many growls there are: the cues "zombie-1" to "zombie-24".</summary>
+    public const int GrowlCount = 24;
+
+    // Built once, so picking a growl allocates no string.
+    private static readonly string[] ClipNames = GrowlNames();
 
     public float moveSpeed;
     public float damage;
@@ -65,7 +69,7 @@ public class Enemy : Behaviour
         }
         timeTillNextSound -= Clock.Delta;
         if (timeTillNextSound > 0) return;
-        currentClip = ClipNames[Engine.Random.Range(1, 25) - 1];
+        currentClip = ClipNames[Engine.Random.Range(1, GrowlCount + 1) - 1];
         var runner = gameManager.player.Transform.Position;
         var self = Transform.Position;
         audioManager.PlaySFXDistanceBased(currentClip, new Vector2(runner.X, runner.Y), new Vector2(self.X, self.Y), radius, _clipEnded!);
@@ -105,6 +109,13 @@ public class Enemy : Behaviour
             clipPlaying = false;
         }
         audioManager.PlaySFX("squish");
+    }
+
+    private static string[] GrowlNames()
+    {
+        var names = new string[GrowlCount];
+        for (var i = 0; i < GrowlCount; i++) names[i] = "zombie-" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return names;
     }
 
     /// <summary>Animation event: the burst is over.</summary>

@@ -30,25 +30,38 @@ public partial class GameManager
     /// <summary>Whether the pause menu is up.</summary>
     public bool IsPaused => pauseMenu.ActiveSelf;
 
+    /// <summary>Whether a departure has begun: the screen is darkening towards the next scene.</summary>
+    public bool IsLeaving { get; private set; }
+
     /// <summary>Plays the level again.</summary>
     public void ReplayLevel()
     {
-        audioManager.PlaySFX("button_press");
+        if (!BeginLeaving()) return;
         StartRoutine(ReplayLevelE());
     }
 
     /// <summary>Returns to the menu, which opens on this stage's levels.</summary>
     public void GoToMenu()
     {
-        audioManager.PlaySFX("button_press");
+        if (!BeginLeaving()) return;
         StartRoutine(GoToMenuE());
     }
 
     /// <summary>Goes on to the next level, across the stage boundary.</summary>
     public void NextLevel()
     {
-        audioManager.PlaySFX("button_press");
+        if (!BeginLeaving()) return;
         StartRoutine(NextLevelE());
+    }
+
+    // A second press while the screen darkens (the other button, or a double tap) would start a second fade and a
+    // second load; the first departure decides.
+    private bool BeginLeaving()
+    {
+        if (IsLeaving) return false;
+        IsLeaving = true;
+        audioManager.PlaySFX("button_press");
+        return true;
     }
 
     /// <summary>Darkens the screen, then reloads this scene.</summary>

@@ -13,7 +13,9 @@ public sealed class PauseKeys : Behaviour
     {
         var input = Engine.Input;
         if (!input.WasKeyPressed(Key.Escape) && !input.WasKeyPressed(Key.P) && !input.WasPadPressed(PadButton.Start)) return;
-        // Only during the run: the intro and the result screen have their own controls.
+        // Only during the run: the intro and the result screen have their own controls, and a departure from the
+        // pause menu keeps the game frozen while the screen darkens.
+        if (gameManager.IsLeaving) return;
         if (gameManager.IsPaused) gameManager.Unpause();
         else if (gameManager.gameStarted && !gameManager.gameEnded) gameManager.Pause();
     }

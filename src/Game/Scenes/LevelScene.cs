@@ -66,6 +66,7 @@ public sealed partial class LevelScene
         BuildProps();
         BuildRunner();
         BuildInterface();
+        BuildActors();
     }
 
     private void BuildCamera()

@@ -28,13 +28,14 @@ public class HeadsUpDisplayTests
     {
         using var game = new GameFixture();
         game.Step(1);
-        Assert.Equal("100%", game.Manager.energyAmount.Text);
-        Assert.Equal(1f, game.Manager.energyBar.FillAmount);
+        var start = game.Runner.speed / game.Runner.maxSpeed; // lvl1-1 starts at 200 of 300
+        Assert.Equal($"{(int)(start * 100)}%", game.Manager.energyAmount.Text);
+        Assert.Equal(start, game.Manager.energyBar.FillAmount);
 
         game.Runner.speed = 150f;
         game.Step(1);
         Assert.Equal("50%", game.Manager.energyAmount.Text);
-        Assert.InRange(game.Manager.energyBar.FillAmount, 0.95f, 0.999f);
+        Assert.InRange(game.Manager.energyBar.FillAmount, start - 0.05f, start - 0.001f);
 
         game.RunFor(3);
         Assert.Equal(0.5f, game.Manager.energyBar.FillAmount, 0.01f);
