@@ -11,7 +11,7 @@ namespace EndzoneDash.Game.Animations;
 /// </summary>
 /// <remarks>
 /// The coach's script sets its triggers in a strict order and waits after each, so every fade fits inside the wait
-/// that follows it; a trigger that arrives while a fade still plays is kept and taken once the fade has ended. The
+/// that follows it; a trigger that arrives while a fade still plays cuts it short. The
 /// control-choice screen is hidden by the tutorial itself, so no state touches its show/hide flag; it only slides it
 /// away. The resting states pin only the coach, his bubble and the guide.
 /// </remarks>
@@ -80,7 +80,7 @@ internal static class CoachClips
             .Active(AnimPaths.Guide, (0, true), (GuideFade, false))
             .Alpha(AnimPaths.Guide, (0, 1f), (GuideFade, 0f));
 
-        return new AnimatorGraphBuilder("Coach")
+        var b = new AnimatorGraphBuilder("Coach")
             .Trigger(AnimParams.CoachFadeIn)
             .Trigger(AnimParams.CoachTalkFadeIn)
             .Trigger(AnimParams.CoachTalkFadeOut)
@@ -100,21 +100,31 @@ internal static class CoachClips
             .State("GuideIn", guideIn)
             .State("GuideOut", guideOut)
             .Transition("Hidden", "CoachIn").When(AnimParams.CoachFadeIn)
+            .Transition("CoachOut", "CoachIn").When(AnimParams.CoachFadeIn)
+            .Transition("QuietOut", "CoachIn").When(AnimParams.CoachFadeIn)
             .Transition("CoachIn", "Talking").AfterEnd()
-            .Transition("Talking", "TalkOut").When(AnimParams.CoachTalkFadeOut)
-            .Transition("Talking", "CoachOut").When(AnimParams.CoachFadeOut)
-            .Transition("TalkOut", "Idle").AfterEnd()
-            .Transition("Idle", "TalkIn").When(AnimParams.CoachTalkFadeIn)
-            .Transition("Idle", "QuietOut").When(AnimParams.CoachFadeOut)
             .Transition("TalkIn", "Talking").AfterEnd()
+            .Transition("TalkOut", "Idle").AfterEnd()
             .Transition("CoachOut", "Hidden").AfterEnd()
             .Transition("QuietOut", "Hidden").AfterEnd()
             .Transition("Hidden", "SelectControlOut").When(AnimParams.SelectControlFadeOut)
             .Transition("SelectControlOut", "Hidden").AfterEnd()
             .Transition("Hidden", "GuideIn").When(AnimParams.TutorialGuideFadeIn)
-            .Transition("GuideIn", "GuideOut").When(AnimParams.TutorialGuideFadeOut).AfterEnd()
-            .Transition("GuideOut", "Hidden").AfterEnd()
-            .Build();
+            .Transition("GuideIn", "GuideOut").When(AnimParams.TutorialGuideFadeOut)
+            .Transition("GuideOut", "Hidden").AfterEnd();
+        // A quick tapper can skip a line faster than its fades play; a fade is then cut short, so the coach keeps up
+        // with the script instead of falling behind until two of its triggers run together and one is lost.
+        foreach (var speaking in new[] { "CoachIn", "Talking", "TalkIn" })
+        {
+            b.Transition(speaking, "TalkOut").When(AnimParams.CoachTalkFadeOut);
+            b.Transition(speaking, "CoachOut").When(AnimParams.CoachFadeOut);
+        }
+        foreach (var quiet in new[] { "TalkOut", "Idle" })
+        {
+            b.Transition(quiet, "TalkIn").When(AnimParams.CoachTalkFadeIn);
+            b.Transition(quiet, "QuietOut").When(AnimParams.CoachFadeOut);
+        }
+        return b.Build();
     }
 
     public static AnimatorGraph CoachScreen() =>
@@ -132,8 +142,8 @@ internal static class CoachClips
                 .Active(AnimPaths.CoachBackdrop, (0, true))
                 .Alpha(AnimPaths.CoachBackdrop, (0, 0f), (ScreenFade, 1f)))
             .Transition("Shown", "FadeOut").When(AnimParams.CoachScreenFadeOut)
-            .Transition("FadeOut", "FadeIn").When(AnimParams.CoachScreenFadeIn).AfterEnd()
-            .Transition("FadeIn", "FadeOut").When(AnimParams.CoachScreenFadeOut).AfterEnd()
+            .Transition("FadeOut", "FadeIn").When(AnimParams.CoachScreenFadeIn)
+            .Transition("FadeIn", "FadeOut").When(AnimParams.CoachScreenFadeOut)
             .Build();
 
     // The bubble and its text fade together from one alpha to another.
