@@ -17,7 +17,7 @@ namespace EndzoneDash.Game.Animations;
 /// </remarks>
 internal static class CoachClips
 {
-    public const float CoachFade = 0.25f;
+    public const float CoachFade = 0.2f;
     public const float TalkFade = 0.2f;
     public const float TalkFrame = 0.15f;
     public const float SelectFade = 0.4f;

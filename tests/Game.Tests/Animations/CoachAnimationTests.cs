@@ -67,19 +67,19 @@ public class CoachAnimationTests
         Assert.False(rig.Shown(Bubble));
     }
 
-    // A checkpoint's lines as the tutorial plays them: each line waits for a tap, each "next" and "close" for 0.25 s.
-    public static TheoryData<float> TapDelays => new() { 0.05f, 0.4f, 2f };
+    // The opening's six lines as the tutorial plays them: each line waits for a tap, each "next" and "close" 0.25 s.
+    public static TheoryData<float> TapDelays => new() { ScreenRig.Frame, 0.05f, 0.4f, 2f };
 
     [Theory]
     [MemberData(nameof(TapDelays))]
-    public void Through_a_whole_routine_the_coach_talks_only_while_his_bubble_shows(float tap)
+    public void However_fast_the_taps_the_coach_keeps_up_with_his_lines(float tap)
     {
         using var rig = ScreenRig.Coach();
         var talkedWithoutBubble = 0;
         var talked = 0;
         void Wait(float seconds)
         {
-            for (var i = 0; i < seconds / ScreenRig.Frame; i++)
+            for (var i = 0; i < seconds / ScreenRig.Frame - 1e-3f; i++)
             {
                 rig.Step();
                 if (!rig.Shown(Coach)) continue;
@@ -91,23 +91,25 @@ public class CoachAnimationTests
 
         rig.Controller.SetTrigger(AnimParams.CoachFadeIn);
         Wait(tap);
-        for (var line = 0; line < 3; line++)
+        for (var line = 2; line <= 6; line++)
         {
             rig.Controller.SetTrigger(AnimParams.CoachTalkFadeOut);
             Wait(0.25f);
+            // The tutorial writes the next line into the bubble now: the old one must have gone.
+            Assert.False(rig.Shown(Bubble), $"line {line - 1} still shows when line {line} is written");
             rig.Controller.SetTrigger(AnimParams.CoachTalkFadeIn);
             Wait(tap);
         }
         rig.Controller.SetTrigger(AnimParams.CoachFadeOut);
         Wait(0.25f);
-        Wait(1f);
+        // Play is released now.
+        Assert.False(rig.Shown(Coach), "the coach still stands over the released field");
+        Assert.False(rig.Shown(Bubble));
 
         Assert.True(talked > 0);
         Assert.Equal(0, talkedWithoutBubble);
-        // However fast the taps came, every trigger was taken in turn and the coach has gone.
+        Wait(1f);
         Assert.Equal("Hidden", rig.State);
-        Assert.False(rig.Shown(Coach));
-        Assert.False(rig.Shown(Bubble));
     }
 
     [Fact]
