@@ -47,4 +47,106 @@ public static class AnimParams
 
     /// <summary>Trigger: the notice banner drops down.</summary>
     public const string NotifDown = "NotifDown";
+
+    /// <summary>Trigger: the menu jumps straight to the level screen, without a slide.</summary>
+    public const string LevelPanelIdle = "LevelPanelIdle";
+
+    /// <summary>Trigger: the menu slides from the main screen to the stage screen.</summary>
+    public const string MenuToStage = "MenuToStage";
+
+    /// <summary>Trigger: the menu slides from the stage screen back to the main screen.</summary>
+    public const string StageToMenu = "StageToMenu";
+
+    /// <summary>Trigger: the menu slides from the stage screen to the level screen.</summary>
+    public const string StageToLevel = "StageToLevel";
+
+    /// <summary>Trigger: the menu slides from the level screen back to the stage screen.</summary>
+    public const string LevelToStage = "LevelToStage";
+
+    /// <summary>Trigger: the menu slides from the stage screen to the wardrobe.</summary>
+    public const string StageToSkins = "StageToSkins";
+
+    /// <summary>Trigger: the menu slides from the wardrobe back to the stage screen.</summary>
+    public const string SkinsToStage = "SkinsToStage";
+
+    /// <summary>Trigger: the menu slides from the main screen to settings.</summary>
+    public const string MenuToSettings = "MenuToSettings";
+
+    /// <summary>Trigger: the menu slides from settings back to the main screen.</summary>
+    public const string SettingsToMenu = "SettingsToMenu";
+
+    /// <summary>Trigger: the menu slides from settings to the control choice.</summary>
+    public const string SettingsToControls = "SettingsToControls";
+
+    /// <summary>Trigger: the menu slides from the control choice back to settings.</summary>
+    public const string ControlsToSettings = "ControlsToSettings";
+
+    /// <summary>Trigger: the menu slides from the control choice to the tilt calibration.</summary>
+    public const string ControlsToCalibrate = "ControlsToCalibrate";
+
+    /// <summary>Trigger: the menu slides from the tilt calibration back to the control choice.</summary>
+    public const string CalibrateToControls = "CalibrateToControls";
+
+    /// <summary>Trigger: the menu slides from settings to the credits.</summary>
+    public const string SettingsToCredits = "SettingsToCredits";
+
+    /// <summary>Trigger: the menu slides from the credits back to settings.</summary>
+    public const string CreditsToSettings = "CreditsToSettings";
+
+    /// <summary>Trigger: the rating popup rises over the menu.</summary>
+    public const string PopupOut = "PopupOut";
+
+    /// <summary>Trigger: the rating popup leaves.</summary>
+    public const string PopupAway = "PopupAway";
+
+    /// <summary>Trigger: the community popup rises over the menu.</summary>
+    public const string PopupOutDiscord = "PopupOutDiscord";
+
+    /// <summary>Trigger: the community popup leaves.</summary>
+    public const string PopupAwayDiscord = "PopupAwayDiscord";
+
+    /// <summary>Trigger: a wardrobe figure wears the team uniform.</summary>
+    public const string Uniform = "Uniform";
+
+    /// <summary>Trigger: a wardrobe figure wears the gold skin.</summary>
+    public const string Gold = "Gold";
+
+    /// <summary>Trigger: a wardrobe figure wears the ghost skin.</summary>
+    public const string Ghost = "Ghost";
+
+    /// <summary>Trigger: the wardrobe figures slide to the left (towards the next skin).</summary>
+    public const string SwipeLeft = "SwipeLeft";
+
+    /// <summary>Trigger: the wardrobe figures slide to the right (towards the previous skin).</summary>
+    public const string SwipeRight = "SwipeRight";
+
+    /// <summary>Trigger: the coach fades in with his first speech.</summary>
+    public const string CoachFadeIn = "CoachFadeIn";
+
+    /// <summary>Trigger: a further speech of the coach fades in.</summary>
+    public const string CoachTalkFadeIn = "CoachTalkFadeIn";
+
+    /// <summary>Trigger: the coach's current speech fades out.</summary>
+    public const string CoachTalkFadeOut = "CoachTalkFadeOut";
+
+    /// <summary>Trigger: the coach fades out.</summary>
+    public const string CoachFadeOut = "CoachFadeOut";
+
+    /// <summary>Trigger: the tutorial's control-choice screen leaves.</summary>
+    public const string SelectControlFadeOut = "SelectControlFadeOut";
+
+    /// <summary>Trigger: the tutorial's guide message fades in.</summary>
+    public const string TutorialGuideFadeIn = "TutorialGuideFadeIn";
+
+    /// <summary>Trigger: the tutorial's guide message fades out.</summary>
+    public const string TutorialGuideFadeOut = "TutorialGuideFadeOut";
+
+    /// <summary>Trigger: the backdrop behind the coach fades in.</summary>
+    public const string CoachScreenFadeIn = "CoachScreenFadeIn";
+
+    /// <summary>Trigger: the backdrop behind the coach fades out.</summary>
+    public const string CoachScreenFadeOut = "CoachScreenFadeOut";
+
+    /// <summary>Trigger: the arena's start overlay fades away.</summary>
+    public const string FadeOut = "FadeOut";
 }
