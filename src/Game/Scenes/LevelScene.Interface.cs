@@ -67,8 +67,11 @@ public sealed partial class LevelScene
         _ui.Image(distance, "ui.header");
         _gm.distanceText = _ui.Text(_ui.Fill(distance.Owner, "Text"), "100 km", 40, TextAlignment.MiddleCenter, UiKit.Gold);
 
-        var timer = _ui.Rect(header, "Timer", TopRight, new Vector2(-120, -28), new Vector2(200, 44));
-        _ui.Text(timer, "0.0 s", 30, TextAlignment.MiddleRight).Owner.AddComponent<HudTimer>().gameManager = _gm;
+        // On a pill of its own, so the field's chalk marks never read as part of the figures.
+        var timerBack = _ui.Rect(header, "TimerBack", TopRight, new Vector2(-116, -26), new Vector2(170, 52));
+        _ui.Image(timerBack, "ui.header");
+        var timer = _ui.Rect(timerBack.Owner, "Timer", Centre, Vector2.Zero, new Vector2(150, 44));
+        _ui.Text(timer, "0.0 s", 30, TextAlignment.MiddleCenter).Owner.AddComponent<HudTimer>().gameManager = _gm;
 
         var zone = _ui.Rect(header, "ZoneLabel", Top, new Vector2(0, -96), new Vector2(400, 60));
         _gm.zoneText = _ui.Text(zone, "", 44, TextAlignment.MiddleCenter);
