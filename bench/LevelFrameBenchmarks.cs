@@ -16,6 +16,7 @@ namespace EndzoneDash.Bench;
 public class LevelFrameBenchmarks
 {
     private HeadlessHost _host = null!;
+    private GameManager _gm = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -28,7 +29,7 @@ public class LevelFrameBenchmarks
         GameScenes.Register(engine, content);
         engine.Scenes.Register("crowd", scene => LevelScene.Build(scene, content, Crowd()));
         engine.Scenes.LoadNow("crowd");
-        var gm = engine.Scene.FindFirst<GameManager>()!;
+        var gm = _gm = engine.Scene.FindFirst<GameManager>()!;
         engine.Input.TapKey(Key.Space);
         for (var i = 0; i < 600 && !gm.gameStarted; i++) _host.Step();
         if (!gm.gameStarted) throw new InvalidOperationException("the run did not start");
@@ -65,5 +66,10 @@ public class LevelFrameBenchmarks
     public void Cleanup() => _host.Dispose();
 
     [Benchmark(Description = "level frame, 30 zombies, 20 pickups")]
-    public void Frame() => _host.Engine.Tick(1f / 60f);
+    public void Frame()
+    {
+        // Millions of frames would run the clock past the hour whose texts are made up front; a player's run is shorter.
+        if (_gm.timer > 3000f) _gm.timer = 0;
+        _host.Engine.Tick(1f / 60f);
+    }
 }
