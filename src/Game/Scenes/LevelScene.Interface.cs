@@ -42,6 +42,8 @@ public sealed partial class LevelScene
     {
         var panel = _ui.Fill(hud, "JoystickArea");
         var joystick = panel.Owner.AddComponent<OnScreenJoystick>();
+        // The joystick's area covers most of the screen in phone mode; a tap there during the intro still skips it.
+        panel.Owner.AddComponent<SkipOnPress>().gameManager = _gm;
         var baseRect = _ui.Rect(panel.Owner, "Base", Centre, Vector2.Zero, new Vector2(220, 220));
         joystick.Base = _ui.Image(baseRect, "ui.joystick.base", Color.White.WithAlpha(0.8f));
         joystick.Knob = _ui.Image(_ui.Rect(baseRect.Owner, "Knob", Centre, Vector2.Zero, new Vector2(100, 100)), "ui.joystick.knob");
