@@ -17,7 +17,10 @@ public class Enemy : Behaviour
     public const int GrowlCount = 24;
 
     // Built once, so picking a growl allocates no string.
-    private static readonly string[] ClipNames = GrowlNames();
+    private static readonly string[] ClipNames;
+
+    // An explicit type initialiser runs before the first zombie is built, not at the first growl in the middle of a run.
+    static Enemy() => ClipNames = GrowlNames();
 
     public float moveSpeed;
     public float damage;
