@@ -8,6 +8,8 @@ namespace EndzoneDash.Platform.Input;
 /// </summary>
 public sealed class InputState
 {
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+    private static readonly PadButton[] AllPadButtons = Enum.GetValues<PadButton>();
     private readonly bool[] _down = new bool[Enum.GetValues<Key>().Length];
     private readonly bool[] _pressed = new bool[Enum.GetValues<Key>().Length];
     private readonly bool[] _released = new bool[Enum.GetValues<Key>().Length];
@@ -109,8 +111,8 @@ public sealed class InputState
     /// <summary>Forgets every held key, button and pointer (the window lost focus), releasing them cleanly.</summary>
     public void ReleaseAll()
     {
-        foreach (Key k in Enum.GetValues<Key>()) SetKey(k, false);
-        foreach (PadButton b in Enum.GetValues<PadButton>()) SetPadButton(b, false);
+        foreach (var k in AllKeys) SetKey(k, false);
+        foreach (var b in AllPadButtons) SetPadButton(b, false);
         SetGamepad(false, Vector2.Zero);
     }
 
