@@ -158,10 +158,13 @@ public sealed class Scene
     private void VisitActive(SceneObject obj, bool awake)
     {
         if (!obj.ActiveSelf || obj.IsDestroyed) return;
-        foreach (var c in obj.Components)
+        // By index: an Awake may add components or children, which wake with the next flush.
+        var components = obj.Components;
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
         {
             // Components of a batch still being built wake with their batch, not here.
-            if (c is not Behaviour b || b.IsDestroyed || !obj.Live) continue;
+            if (components[i] is not Behaviour b || b.IsDestroyed || !obj.Live) continue;
             if (awake && !b.Awoken)
             {
                 b.Awoken = true;
@@ -173,24 +176,28 @@ public sealed class Scene
                 b.OnEnable();
             }
         }
-        foreach (var child in obj.Transform.Children) VisitActive(child.Owner, awake);
+        var children = obj.Transform.Children;
+        var childCount = children.Count;
+        for (var i = 0; i < childCount && i < children.Count; i++) VisitActive(children[i].Owner, awake);
     }
 
     // Called for the object whose state just changed; children hidden by their own flag were already inactive.
     private void VisitInactive(SceneObject obj)
     {
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is Behaviour { EnableCalled: true } b)
+            if (components[i] is Behaviour { EnableCalled: true } b)
             {
                 b.EnableCalled = false;
                 b.OnDisable();
             }
         }
         Engine.Routines.StopAllOf(obj);
-        foreach (var child in obj.Transform.Children)
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (child.Owner.ActiveSelf) VisitInactive(child.Owner);
+            if (children[i].Owner.ActiveSelf) VisitInactive(children[i].Owner);
         }
     }
 
@@ -238,19 +245,21 @@ public sealed class Scene
 
     private void RemoveTree(SceneObject obj)
     {
-        // Children first go down with the parent; the callbacks run parent first, as they were created.
+        // The callbacks run parent first, as the objects were created; children go down with their parent.
         var wasActive = obj.ActiveInHierarchy && obj.Live;
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is Behaviour { EnableCalled: true } b && wasActive)
+            if (components[i] is Behaviour { EnableCalled: true } b && wasActive)
             {
                 b.EnableCalled = false;
                 b.OnDisable();
             }
         }
         Engine.Routines.StopAllOf(obj);
-        foreach (var c in obj.Components)
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c.IsDestroyed) continue;
             c.IsDestroyed = true;
             if (c is Behaviour { Awoken: true } b) b.OnDestroy();

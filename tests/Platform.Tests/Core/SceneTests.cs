@@ -123,3 +123,40 @@ public class SceneTests
         Assert.Contains("lvl9-9", e.Message);
     }
 }
+
+public class LateWakeTests
+{
+    private sealed class Builder : EndzoneDash.Platform.Core.Behaviour
+    {
+        public Helper? Added;
+
+        protected internal override void Awake()
+        {
+            Added = Owner.AddComponent<Helper>();
+            Owner.Scene.CreateObject("made in Awake", Transform).AddComponent<Helper>();
+        }
+    }
+
+    private sealed class Helper : EndzoneDash.Platform.Core.Behaviour
+    {
+        public int Awakes;
+        protected internal override void Awake() => Awakes++;
+    }
+
+    [Fact]
+    public void An_object_first_shown_late_may_add_components_and_children_in_Awake()
+    {
+        using var host = new EndzoneDash.Platform.Host.HeadlessHost();
+        var scene = host.Engine.Scene;
+        var obj = scene.CreateObject("late");
+        var builder = obj.AddComponent<Builder>();
+        obj.SetActive(false);
+        host.Step(2);
+
+        obj.SetActive(true); // wakes it outside any batch
+        host.Step(1);
+
+        Assert.Equal(1, builder.Added!.Awakes);
+        Assert.Equal(1, obj.Transform.GetChild(0).Owner.GetComponent<Helper>()!.Awakes);
+    }
+}
