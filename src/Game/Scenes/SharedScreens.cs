@@ -28,9 +28,14 @@ public static class SharedScreens
         loading.screen = screen;
 
         var banner = ui.Canvas("Banner", BannerOrder);
-        var panel = ui.Rect(banner, "Panel", new Vector2(0.5f, 1f), new Vector2(0, 200), new Vector2(900, 96));
-        ui.Image(panel, "ui.banner");
-        var text = ui.Text(ui.Fill(panel.Owner, "Text"), "", 30, TextAlignment.MiddleCenter, UiKit.Ink);
+        // The banner's animation slides the panel from above down to its rest at (0, 0), just under the top edge.
+        var panel = ui.Rect(banner, "Panel", new Vector2(0.5f, 0.98f), new Vector2(0, 200), new Vector2(1040, 116));
+        ui.Image(panel, "ui.panel.dark", Color.White.WithAlpha(0.94f));
+        var textRect = ui.Fill(panel.Owner, "Text");
+        textRect.OffsetMin = new Vector2(28, 10);
+        textRect.OffsetMax = new Vector2(-28, -10);
+        var text = ui.Text(textRect, "", 28, TextAlignment.MiddleCenter, UiKit.Gold);
+        text.Wrap = true;
         var notification = banner.AddComponent<Notification>();
         notification.notifText = text;
         var anim = banner.AddComponent<AnimationController>();
