@@ -101,6 +101,7 @@ public sealed class WindowHost : IDisposable
             }
             Raylib.EndDrawing(); // swaps and polls input once
             Frames++;
+            if (Frames == 1) engine.Log.Info($"first frame drawn {(clock.Elapsed.TotalSeconds - now) * 1000:F0} ms after it began (textures uploaded)");
             Sample(engine);
             audio?.Pump();
 

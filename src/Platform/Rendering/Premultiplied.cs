@@ -11,6 +11,33 @@ internal static class Premultiplied
     public static void Convert(ReadOnlySpan<byte> source, Span<byte> target)
     {
         if (target.Length < source.Length) throw new ArgumentException("The target is smaller than the source.", nameof(target));
+        ConvertRange(source, target);
+    }
+
+    /// <summary>
+    /// As <see cref="Convert(ReadOnlySpan{byte}, Span{byte})"/> on arrays, on several cores for a large image: the
+    /// atlas pages run to tens of megabytes, and their upload is the first frame's biggest cost.
+    /// </summary>
+    public static void Convert(byte[] source, byte[] target)
+    {
+        if (target.Length < source.Length) throw new ArgumentException("The target is smaller than the source.", nameof(target));
+        const int chunk = 1 << 20; // a multiple of 4: whole pixels
+        if (source.Length <= chunk)
+        {
+            ConvertRange(source, target);
+            return;
+        }
+        var chunks = (source.Length + chunk - 1) / chunk;
+        Parallel.For(0, chunks, k =>
+        {
+            var start = k * chunk;
+            var length = Math.Min(chunk, source.Length - start);
+            ConvertRange(source.AsSpan(start, length), target.AsSpan(start, length));
+        });
+    }
+
+    private static void ConvertRange(ReadOnlySpan<byte> source, Span<byte> target)
+    {
         for (var i = 0; i + 3 < source.Length; i += 4)
         {
             int a = source[i + 3];

@@ -65,4 +65,19 @@ public class BackendMathTests
     {
         Assert.Equal((pr, pg, pb, pa), Premultiplied.Tint(new Color(r, g, b, a)));
     }
+
+    [Fact]
+    public void A_page_sized_image_premultiplies_on_several_cores_to_the_same_bytes()
+    {
+        // Just over two chunks, so the last one is short.
+        var source = new byte[(2 << 20) + 4096];
+        new Random(5).NextBytes(source);
+        var parallel = new byte[source.Length];
+        var serial = new byte[source.Length];
+
+        Premultiplied.Convert(source, parallel);
+        Premultiplied.Convert(source.AsSpan(), serial.AsSpan());
+
+        Assert.Equal(serial, parallel);
+    }
 }
