@@ -13,11 +13,13 @@ namespace EndzoneDash.Platform.Host;
 public sealed unsafe class RaylibAudioOutput : IAudioOutput, IAudioPump
 {
     /// <summary>
-    /// Frames per stream buffer. Raylib double-buffers the stream, so about 46 ms are queued; a buffer lasts 23 ms,
-    /// longer than a 60 fps frame, so pumping once a frame keeps it fed. Raylib makes a buffer at least one device
-    /// period long; common desktop backends use 10 ms periods, well inside this.
+    /// Frames per stream buffer (35 ms). Raylib double-buffers the stream, makes each buffer at least one device
+    /// period long and pads a buffer written shorter than that with silence, so a buffer shorter than the device's
+    /// period would play with gaps. ALSA's null device has been seen asking for 1,440-frame periods and desktop
+    /// backends use 10–30 ms; 1,536 frames stays above those while keeping 35–70 ms of sound queued, short enough
+    /// that a hit still sounds with the hit.
     /// </summary>
-    public const int BufferFrames = 1024;
+    public const int BufferFrames = 1536;
 
     private readonly float[] _buffer = new float[BufferFrames * 2];
     private AudioStream _stream;
