@@ -16,17 +16,7 @@ public sealed class Loading : Behaviour
     /// <summary>The registered screen fade of the game, or null.</summary>
     public static Loading? loadingInstance;
 
-    protected override void Awake()
-    {
-        Owner.KeepAcrossLoads();
-        // An instance left by an earlier game in this process (tests start many) does not count.
-        if (loadingInstance is { IsDestroyed: false } other && other.Engine == Engine)
-        {
-            Owner.Destroy();
-            return;
-        }
-        loadingInstance = this;
-    }
+    protected override void Awake() => SurvivingInstance.Claim(ref loadingInstance, this);
 
     /// <summary>Shows the overlay and darkens it over 0.5 s of real time.</summary>
     public void FadeIn()
@@ -37,6 +27,16 @@ public sealed class Loading : Behaviour
 
     /// <summary>Clears the overlay over 0.5 s of game time, then hides it.</summary>
     public void FadeOut() => StartRoutine(FadeOutCo(0.5f));
+
+    /// <summary>
+    /// The first step of every departure: shows the overlay and runs the half-second darkening as a routine of
+    /// <paramref name="caller"/>, whose own routine waits on the handle before it loads the next scene.
+    /// </summary>
+    public RoutineHandle DarkenFor(Behaviour caller)
+    {
+        Owner.SetActive(true);
+        return caller.StartRoutine(FadeInCo(0.5f));
+    }
 
     /// <summary>Darkens the screen over <paramref name="time"/> seconds of real time (works while paused).</summary>
     public IEnumerator FadeInCo(float time)

@@ -16,16 +16,7 @@ public sealed class Notification : Behaviour
     /// <summary>The banner's animation; "NotifDown" plays it.</summary>
     public AnimationController anim = null!;
 
-    protected override void Awake()
-    {
-        Owner.KeepAcrossLoads();
-        if (notifInstance is { IsDestroyed: false } other && other.Engine == Engine)
-        {
-            Owner.Destroy();
-            return;
-        }
-        notifInstance = this;
-    }
+    protected override void Awake() => SurvivingInstance.Claim(ref notifInstance, this);
 
     /// <summary>Shows <paramref name="text"/> on the banner and plays its animation.</summary>
     public void NotifDown(string text)

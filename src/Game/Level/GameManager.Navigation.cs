@@ -67,21 +67,21 @@ public partial class GameManager
     /// <summary>Darkens the screen, then reloads this scene.</summary>
     public virtual IEnumerator ReplayLevelE()
     {
-        yield return Darken();
+        yield return loading.DarkenFor(this);
         Engine.Scenes.Reload();
     }
 
     /// <summary>Darkens the screen, then loads the menu on this stage's panel.</summary>
     public virtual IEnumerator GoToMenuE()
     {
-        yield return Darken();
+        yield return loading.DarkenFor(this);
         GameData.comingFromLevel = stage;
         Engine.Scenes.Load("menu");
     }
 
     private IEnumerator NextLevelE()
     {
-        yield return Darken();
+        yield return loading.DarkenFor(this);
         Engine.Scenes.Load(NextLevelName(stage, level));
     }
 
@@ -91,10 +91,4 @@ public partial class GameManager
             ? string.Create(CultureInfo.InvariantCulture, $"lvl{stage + 1}-1")
             : string.Create(CultureInfo.InvariantCulture, $"lvl{stage}-{level + 1}");
 
-    /// <summary>Shows the overlay and waits for its half-second darkening (real time, so it works while paused).</summary>
-    protected RoutineHandle Darken()
-    {
-        loading.Owner.SetActive(true);
-        return StartRoutine(loading.FadeInCo(0.5f));
-    }
 }

@@ -42,8 +42,7 @@ public sealed class MenuStandIn : Behaviour
 
     private IEnumerator Leave(string sceneName)
     {
-        _loading.Owner.SetActive(true);
-        yield return StartRoutine(_loading.FadeInCo(0.5f));
+        yield return _loading.DarkenFor(this);
         Engine.Scenes.Load(sceneName);
     }
 }

@@ -10,11 +10,11 @@ public sealed class InputState
 {
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
     private static readonly PadButton[] AllPadButtons = Enum.GetValues<PadButton>();
-    private readonly bool[] _down = new bool[Enum.GetValues<Key>().Length];
-    private readonly bool[] _pressed = new bool[Enum.GetValues<Key>().Length];
-    private readonly bool[] _released = new bool[Enum.GetValues<Key>().Length];
-    private readonly bool[] _padDown = new bool[Enum.GetValues<PadButton>().Length];
-    private readonly bool[] _padPressed = new bool[Enum.GetValues<PadButton>().Length];
+    private readonly bool[] _down = new bool[AllKeys.Length];
+    private readonly bool[] _pressed = new bool[AllKeys.Length];
+    private readonly bool[] _released = new bool[AllKeys.Length];
+    private readonly bool[] _padDown = new bool[AllPadButtons.Length];
+    private readonly bool[] _padPressed = new bool[AllPadButtons.Length];
     private readonly List<PointerEvent> _pending = [];
     private readonly List<PointerEvent> _frame = [];
 
