@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using EndzoneDash.Game.Common;
 using EndzoneDash.Game.Level;
 using EndzoneDash.Game.Scenes;
 using EndzoneDash.Platform.Core;
@@ -21,8 +20,6 @@ public class LevelFrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        Loading.loadingInstance = null;
-        Notification.notifInstance = null;
         _host = new HeadlessHost(new EngineOptions { Seed = 3, DataDirectory = Path.Combine(Path.GetTempPath(), "endzone-bench") });
         var engine = _host.Engine;
         var content = GameContent.Load(engine);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using EndzoneDash.Game.Common;
 using EndzoneDash.Game.Level;
 using EndzoneDash.Game.Scenes;
 using EndzoneDash.Platform.Core;
@@ -18,9 +17,6 @@ public sealed class GameFixture : IDisposable
 
     public GameFixture(string scene = "lvl1-1", bool mobile = false, Action<Engine>? beforeLoad = null)
     {
-        GameData.ResetCrossSceneValues();
-        Loading.loadingInstance = null;
-        Notification.notifInstance = null;
         _dataDir = Path.Combine(Path.GetTempPath(), "endzone-game-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_dataDir);
         Host = new HeadlessHost(new EngineOptions { DataDirectory = _dataDir, Seed = 7, IsMobilePlatform = mobile });

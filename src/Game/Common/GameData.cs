@@ -1,24 +1,36 @@
+using EndzoneDash.Platform.Core;
+
 namespace EndzoneDash.Game.Common;
 
 /// <summary>
-/// The game's fixed tables and the few values that travel from one scene to the next without being saved.
+/// The game's fixed tables (static: they never change) and the few values that travel from one scene to the next
+/// without being saved, which belong to one running game: <see cref="Of"/> gives that game's copy.
 /// </summary>
-public static class GameData
+public sealed class GameData
 {
+    /// <summary>The cross-scene values of the game <paramref name="engine"/> runs.</summary>
+    public static GameData Of(Engine engine) => engine.State<GameData>();
+
     /// <summary>Levels in stage 1 and stage 2 (index = stage − 1).</summary>
     public static readonly int[] stageLevelAmounts = [10, 30];
 
     /// <summary>The stage whose level panel the menu opens on; -1 for none.</summary>
-    public static int comingFromLevel = -1;
+    public int comingFromLevel = -1;
 
     /// <summary>The tutorial's retry point; -1 for none.</summary>
-    public static int checkpoint = -1;
+    public int checkpoint = -1;
 
     /// <summary>Number of stages.</summary>
     public static readonly int numStages = 2;
 
     /// <summary>The arena starts its run at once, without its start button.</summary>
-    public static bool replaySurvival;
+    public bool replaySurvival;
+
+    /// <summary>The registered screen fade of the game, or null.</summary>
+    public Loading? loadingInstance;
+
+    /// <summary>The registered notice banner of the game, or null.</summary>
+    public Notification? notifInstance;
 
     /// <summary>Number of runner skins.</summary>
     public static readonly int numSkins = 3;
@@ -36,12 +48,4 @@ public static class GameData
 
     /// <summary>Animation trigger that shows each skin on the wardrobe figures.</summary>
     public static readonly string[] skinTriggers = ["Uniform", "Gold", "Ghost"];
-
-    /// <summary>Puts the cross-scene values back to their start-of-run state (a new game process, or a test).</summary>
-    public static void ResetCrossSceneValues()
-    {
-        comingFromLevel = -1;
-        checkpoint = -1;
-        replaySurvival = false;
-    }
 }

@@ -13,10 +13,7 @@ public sealed class Loading : Behaviour
     /// <summary>The overlay image; only its alpha changes.</summary>
     public ImageWidget screen = null!;
 
-    /// <summary>The registered screen fade of the game, or null.</summary>
-    public static Loading? loadingInstance;
-
-    protected override void Awake() => SurvivingInstance.Claim(ref loadingInstance, this);
+    protected override void Awake() => SurvivingInstance.Claim(ref GameData.Of(Engine).loadingInstance, this);
 
     /// <summary>Shows the overlay and darkens it over 0.5 s of real time.</summary>
     public void FadeIn()

@@ -7,16 +7,13 @@ namespace EndzoneDash.Game.Common;
 /// <summary>The notice banner that slides in with a line of text. One instance lasts the whole run.</summary>
 public sealed class Notification : Behaviour
 {
-    /// <summary>The registered notice banner, or null.</summary>
-    public static Notification? notifInstance;
-
     /// <summary>The banner's text.</summary>
     public TextWidget notifText = null!;
 
     /// <summary>The banner's animation; "NotifDown" plays it.</summary>
     public AnimationController anim = null!;
 
-    protected override void Awake() => SurvivingInstance.Claim(ref notifInstance, this);
+    protected override void Awake() => SurvivingInstance.Claim(ref GameData.Of(Engine).notifInstance, this);
 
     /// <summary>Shows <paramref name="text"/> on the banner and plays its animation.</summary>
     public void NotifDown(string text)

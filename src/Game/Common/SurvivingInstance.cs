@@ -9,8 +9,7 @@ internal static class SurvivingInstance
     public static void Claim<T>(ref T? instance, T self) where T : Behaviour
     {
         self.Owner.KeepAcrossLoads();
-        // An instance left by an earlier game in this process (tests start many) does not count.
-        if (instance is { IsDestroyed: false } other && other.Engine == self.Engine)
+        if (instance is { IsDestroyed: false })
         {
             self.Owner.Destroy();
             return;

@@ -75,7 +75,7 @@ public partial class GameManager
     public virtual IEnumerator GoToMenuE()
     {
         yield return loading.DarkenFor(this);
-        GameData.comingFromLevel = stage;
+        GameData.Of(Engine).comingFromLevel = stage;
         Engine.Scenes.Load("menu");
     }
 

@@ -20,7 +20,7 @@ public sealed class MenuStandIn : Behaviour
         _loading = Owner.Scene.FindFirst<Loading>(includeInactive: true)!;
         _audio = Owner.Scene.FindFirst<Audio>(includeInactive: true)!;
         _loading.FadeOut();
-        GameData.comingFromLevel = -1;
+        GameData.Of(Engine).comingFromLevel = -1;
     }
 
     protected override void Start()

@@ -46,6 +46,6 @@ public static partial class GameScenes
         if (name == "menu") throw new InvalidOperationException("The menu scene failed to build.", error);
         engine.Scenes.LoadNow("menu");
         var reason = error is LevelFileException lf ? $"{lf.File}: {lf.Field}: {lf.Problem}" : error.Message;
-        Notification.notifInstance?.NotifDown($"Level {name} could not be loaded. {reason}");
+        GameData.Of(engine).notifInstance?.NotifDown($"Level {name} could not be loaded. {reason}");
     }
 }

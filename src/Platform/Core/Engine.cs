@@ -16,6 +16,7 @@ namespace EndzoneDash.Platform.Core;
 public sealed class Engine : IDisposable
 {
     private readonly List<Behaviour> _behaviours;
+    private readonly Dictionary<Type, object> _state = [];
     private bool _disposed;
 
     /// <summary>Creates an engine; <paramref name="audioOutput"/> null runs silent.</summary>
@@ -98,6 +99,18 @@ public sealed class Engine : IDisposable
 
     /// <summary>Asks the host to end the game after this frame.</summary>
     public void Quit() => QuitRequested = true;
+
+    /// <summary>
+    /// This engine's own instance of <typeparamref name="T"/>, made at the first request: state that lives as long as
+    /// one running game (values that cross scene loads, registered survivors), so two engines never share it.
+    /// </summary>
+    public T State<T>() where T : class, new()
+    {
+        if (_state.TryGetValue(typeof(T), out var existing)) return (T)existing;
+        var made = new T();
+        _state.Add(typeof(T), made);
+        return made;
+    }
 
     /// <summary>
     /// Runs one frame of <paramref name="rawDelta"/> seconds: input, physics steps, updates, routines, animation, late

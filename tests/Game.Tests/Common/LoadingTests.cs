@@ -9,7 +9,7 @@ public class LoadingTests
     {
         using var game = new GameFixture();
         var loading = game.Manager.loading;
-        Assert.Same(Loading.loadingInstance, loading);
+        Assert.Same(GameData.Of(game.Engine).loadingInstance, loading);
         Assert.True(loading.Owner.ActiveSelf);
         Assert.Equal(1f, loading.screen.Color.A);
 
@@ -42,7 +42,7 @@ public class LoadingTests
         Assert.Equal(loads + 1, game.Engine.Scenes.LoadCount);
         Assert.Equal("menu", game.Engine.Scene.Name);
         // The same overlay survives the load, still dark, for the menu to clear.
-        Assert.Same(loading, Loading.loadingInstance);
+        Assert.Same(loading, GameData.Of(game.Engine).loadingInstance);
         Assert.False(loading.IsDestroyed);
         Assert.True(loading.Owner.ActiveSelf);
         Assert.Equal(1, CountLoadings(game));

@@ -24,9 +24,6 @@ public sealed class BrokenLevelTests : IDisposable
     {
         File.WriteAllText(Path.Combine(_dir, "lvl1-2.json"), json);
         File.Copy(Path.Combine(LevelFileTests.ContentDir(), "lvl1-1.json"), Path.Combine(_dir, "lvl1-1.json"));
-        GameData.ResetCrossSceneValues();
-        Loading.loadingInstance = null;
-        Notification.notifInstance = null;
         using var host = new HeadlessHost(new EngineOptions { DataDirectory = _dir, Seed = 3 });
         var engine = host.Engine;
         GameScenes.Register(engine, GameContent.Load(engine), _dir);
@@ -37,7 +34,7 @@ public sealed class BrokenLevelTests : IDisposable
         host.Step(1);
 
         Assert.Equal("menu", engine.Scene.Name);
-        var banner = Notification.notifInstance!;
+        var banner = GameData.Of(engine).notifInstance!;
         Assert.False(banner.IsDestroyed);
         Assert.Contains("lvl1-2", banner.notifText.Text);
         Assert.Contains("lvl1-2.json: " + field, banner.notifText.Text);

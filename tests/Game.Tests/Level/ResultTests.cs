@@ -93,7 +93,7 @@ public class ResultTests
         game.Manager.isPerfect = untouched;
         Win(game);
 
-        var banner = Notification.notifInstance!;
+        var banner = GameData.Of(game.Engine).notifInstance!;
         Assert.Equal(untouched ? "What a player! No zombies touched!" : "", banner.notifText.Text);
     }
 

@@ -12,7 +12,7 @@ public class DepartureTests
     {
         public int Seen = -1;
 
-        protected override void OnDestroy() => Seen = GameData.comingFromLevel;
+        protected override void OnDestroy() => Seen = GameData.Of(Engine).comingFromLevel;
     }
 
     private static StageWitness Witness(GameFixture game) =>
@@ -47,7 +47,7 @@ public class DepartureTests
         PauseTests.PauseMenuButton(game.Manager, button).Click();
         game.Step();
         Assert.Equal(1, game.Engine.Audio.Cues.CountOf("button_press"));
-        var overlay = Loading.loadingInstance!;
+        var overlay = GameData.Of(game.Engine).loadingInstance!;
         Assert.True(overlay.Owner.ActiveSelf);
 
         game.RunFor(0.4f);
