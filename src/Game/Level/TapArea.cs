@@ -5,7 +5,7 @@ using EndzoneDash.Platform.Ui;
 namespace EndzoneDash.Game.Level;
 
 /// <summary>
-/// The screen behind every control: a click or tap here skips the intro (as do Space, Enter and the pad's A button),
+/// The screen behind every control: a click or tap here skips the intro (as does the confirm action: Enter, Space, the pad's A),
 /// and in phone mode a tap here during the run pauses the game — the strip beside the joystick's area is this.
 /// </summary>
 public sealed class TapArea : Behaviour, IPointerDownHandler
@@ -27,6 +27,6 @@ public sealed class TapArea : Behaviour, IPointerDownHandler
     protected override void Update()
     {
         var input = Engine.Input;
-        if (input.WasKeyPressed(Key.Space) || input.WasKeyPressed(Key.Enter) || input.WasPadPressed(PadButton.South)) gameManager.SkipIntro();
+        if (input.WasPressed(InputAction.Confirm)) gameManager.SkipIntro();
     }
 }

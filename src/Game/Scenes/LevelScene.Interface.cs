@@ -133,13 +133,16 @@ public sealed partial class LevelScene
         var winButtons = _ui.Rect(panel.Owner, "WinButtons", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(600, 110)).Owner;
         IconButton(winButtons, "Replay", new Vector2(-190, 0), "replay", _gm.ReplayLevel);
         IconButton(winButtons, "Menu", new Vector2(0, 0), "menu", _gm.GoToMenu);
-        IconButton(winButtons, "Next", new Vector2(190, 0), "next", _gm.NextLevel);
+        var next = IconButton(winButtons, "Next", new Vector2(190, 0), "next", _gm.NextLevel);
+        // Each button group is a screen of its own for the keys, opening on what a player most likely wants next.
+        winButtons.AddComponent<FocusGroup>().InitialFocus = next;
         winButtons.SetActive(false);
         _gm.winButtons = winButtons;
 
         var loseButtons = _ui.Rect(panel.Owner, "LoseButtons", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(600, 110)).Owner;
-        IconButton(loseButtons, "Replay", new Vector2(-95, 0), "replay", _gm.ReplayLevel);
+        var replay = IconButton(loseButtons, "Replay", new Vector2(-95, 0), "replay", _gm.ReplayLevel);
         IconButton(loseButtons, "Menu", new Vector2(95, 0), "menu", _gm.GoToMenu);
+        loseButtons.AddComponent<FocusGroup>().InitialFocus = replay;
         loseButtons.SetActive(false);
         _gm.loseButtons = loseButtons;
 
@@ -158,7 +161,10 @@ public sealed partial class LevelScene
         _ui.Image(panel, "ui.panel");
         _ui.Text(_ui.Rect(panel.Owner, "Title", Top, new Vector2(0, -36), new Vector2(560, 80)), "PAUSED", 60, TextAlignment.MiddleCenter, UiKit.Gold);
         var row = _ui.Rect(panel.Owner, "Buttons", Centre, new Vector2(0, 10), new Vector2(560, 110)).Owner;
-        IconButton(row, "Resume", new Vector2(-180, 0), "play", _gm.Unpause);
+        var resume = IconButton(row, "Resume", new Vector2(-180, 0), "play", _gm.Unpause);
+        var focus = menu.AddComponent<FocusGroup>();
+        focus.InitialFocus = resume;
+        focus.BackAction = _gm.Unpause;
         IconButton(row, "Replay", new Vector2(0, 0), "replay", _gm.ReplayLevel);
         IconButton(row, "Menu", new Vector2(180, 0), "menu", _gm.GoToMenu);
 
