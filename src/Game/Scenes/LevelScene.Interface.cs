@@ -19,8 +19,8 @@ public sealed partial class LevelScene
     private void BuildInterface()
     {
         var hud = _ui.Canvas("Interface", 10);
-        BuildSkipArea(hud);
-        BuildJoystick(hud);
+        var tapArea = BuildSkipArea(hud);
+        BuildJoystick(hud, tapArea);
         BuildHeader(hud);
         BuildIntro(hud);
         BuildOutro(hud);
@@ -31,19 +31,21 @@ public sealed partial class LevelScene
     }
 
     // A click or tap anywhere that no button takes skips the intro; in phone mode it pauses the run.
-    private void BuildSkipArea(SceneObject hud)
+    private TapArea BuildSkipArea(SceneObject hud)
     {
         var area = _ui.Fill(hud, "SkipArea");
         _ui.Image(area, null, Color.Clear, raycast: true);
-        area.Owner.AddComponent<TapArea>().gameManager = _gm;
+        var tap = area.Owner.AddComponent<TapArea>();
+        tap.gameManager = _gm;
+        return tap;
     }
 
-    private void BuildJoystick(SceneObject hud)
+    private void BuildJoystick(SceneObject hud, TapArea tapArea)
     {
         var panel = _ui.Fill(hud, "JoystickArea");
         var joystick = panel.Owner.AddComponent<OnScreenJoystick>();
         // The joystick's area covers most of the screen in phone mode; a tap there during the intro still skips it.
-        panel.Owner.AddComponent<SkipOnPress>().gameManager = _gm;
+        panel.Owner.AddComponent<SkipOnPress>().tapArea = tapArea;
         var baseRect = _ui.Rect(panel.Owner, "Base", Centre, Vector2.Zero, new Vector2(220, 220));
         joystick.Base = _ui.Image(baseRect, "ui.joystick.base", Color.White.WithAlpha(0.8f));
         joystick.Knob = _ui.Image(_ui.Rect(baseRect.Owner, "Knob", Centre, Vector2.Zero, new Vector2(100, 100)), "ui.joystick.knob");
