@@ -74,6 +74,7 @@ public static class LevelFileReader
         if (!(f.runner.speed >= 25) || f.runner.speed > f.runner.maxSpeed)
             Fail("$.runner.speed", $"must be from 25 (the exhaustion line) to maxSpeed {N(f.runner.maxSpeed)} (was {N(f.runner.speed)})");
         if (!(f.fieldWidth > 2)) Fail("$.fieldWidth", $"must be above 2 (was {N(f.fieldWidth)})");
+        if (!(f.fullLength > 0) || !float.IsFinite(f.fullLength)) Fail("$.fullLength", $"must be above 0 (was {N(f.fullLength)})");
         CheckPoint(f.runner.start, "$.runner.start", f, name);
         if (!(f.endZoneY > f.runner.start.y + 5)) Fail("$.endZoneY", $"must lie more than 5 units above the runner's start y {N(f.runner.start.y)} (was {N(f.endZoneY)})");
         CheckRects(f.mud, "$.mud", f, name);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using EndzoneDash.Game.Art;
+using EndzoneDash.Game.Common;
 using EndzoneDash.Game.Level;
 using EndzoneDash.Platform.Animation;
 using EndzoneDash.Platform.Core;
@@ -73,7 +74,9 @@ public sealed partial class LevelScene
         var timerBack = _ui.Rect(header, "TimerBack", TopRight, new Vector2(-116, -26), new Vector2(170, 52));
         _ui.Image(timerBack, "ui.header");
         var timer = _ui.Rect(timerBack.Owner, "Timer", Centre, Vector2.Zero, new Vector2(150, 44));
-        _ui.Text(timer, "0.0 s", 30, TextAlignment.MiddleCenter).Owner.AddComponent<HudTimer>().gameManager = _gm;
+        var clock = _ui.Text(timer, "0.0 s", 30, TextAlignment.MiddleCenter).Owner.AddComponent<HudTimer>();
+        clock.gameManager = _gm;
+        _gm.clock = clock;
 
         var zone = _ui.Rect(header, "ZoneLabel", Top, new Vector2(0, -96), new Vector2(400, 60));
         _gm.zoneText = _ui.Text(zone, "", 44, TextAlignment.MiddleCenter);
@@ -163,20 +166,8 @@ public sealed partial class LevelScene
         IconButton(row, "Menu", new Vector2(180, 0), "menu", _gm.GoToMenu);
 
         var toggles = _ui.Rect(panel.Owner, "Toggles", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(300, 90)).Owner;
-        _gm.musicButton = IconButton(toggles, "Music", new Vector2(-70, 0), "music.on", () => _gm.ToggleMusicButton(false), 88);
-        _gm.musicIcon = _gm.musicButton.TargetImage!;
-        _gm.sfxButton = IconButton(toggles, "Sound", new Vector2(70, 0), "sound.on", () => _gm.ToggleSFXButton(false), 88);
-        _gm.sfxIcon = _gm.sfxButton.TargetImage!;
-        _gm.enabledColor = Color.White;
-        _gm.disabledColor = Color.FromHex("#B8C4BA");
-        _gm.enabledMusicIcon = _content.Sprite(ArtNames.Icon("music.on"));
-        _gm.enabledMusicIconPressed = _content.Sprite(ArtNames.Icon("music.on", true));
-        _gm.disabledMusicIcon = _content.Sprite(ArtNames.Icon("music.off"));
-        _gm.disabledMusicIconPressed = _content.Sprite(ArtNames.Icon("music.off", true));
-        _gm.enabledSFXIcon = _content.Sprite(ArtNames.Icon("sound.on"));
-        _gm.enabledSFXIconPressed = _content.Sprite(ArtNames.Icon("sound.on", true));
-        _gm.disabledSFXIcon = _content.Sprite(ArtNames.Icon("sound.off"));
-        _gm.disabledSFXIconPressed = _content.Sprite(ArtNames.Icon("sound.off", true));
+        _gm.musicToggle = _ui.SoundToggleButton(_ui.Rect(toggles, "Music", Centre, new Vector2(-70, 0), new Vector2(88, 88)), SoundToggle.MusicKey);
+        _gm.sfxToggle = _ui.SoundToggleButton(_ui.Rect(toggles, "Sound", Centre, new Vector2(70, 0), new Vector2(88, 88)), SoundToggle.SfxKey);
         menu.SetActive(false);
         _gm.pauseMenu = menu;
     }

@@ -23,6 +23,9 @@ public sealed partial class LevelScene
     /// <summary>How far below the end zone's centre line its goal line lies (the distance display reads 0 there).</summary>
     public const float GoalLineOffset = 2.8f;
 
+    /// <summary>The runner's body: a circle of this radius.</summary>
+    public const float RunnerRadius = 0.38f;
+
     /// <summary>How much larger than the art's own size the runner and the zombies are drawn.</summary>
     public const float RunnerDrawScale = 1.35f;
 
@@ -57,6 +60,8 @@ public sealed partial class LevelScene
         _gm.level = _file.level;
         _gm.description = _file.description;
         _gm.powerupBoosts = (int[])_file.powerupBoosts.Clone();
+        _gm.fullLength = _file.fullLength;
+        _gm.goalLineOffset = GoalLineOffset;
         _gm.audioManager = audio;
         _gm.skins = [_content.Animations.Runner(0), _content.Animations.Runner(1), _content.Animations.Runner(2)];
 
@@ -124,8 +129,10 @@ public sealed partial class LevelScene
             r.SortingOrder = -7;
             pad.AddComponent<AnimationController>().Graph = _content.Animations.BoostPad();
         }
+        // The touchdown counts when the runner's centre (the ball) crosses the goal line, where the distance reads 0:
+        // the area starts a body's radius beyond the line.
         var goal = _file.endZoneY - GoalLineOffset;
-        var end = Zone(zones, "EndZone", 0, goal + EndZoneDepth / 2, _file.fieldWidth, EndZoneDepth, Zones.EndZone);
+        var end = Zone(zones, "EndZone", 0, goal + RunnerRadius + (EndZoneDepth - RunnerRadius) / 2, _file.fieldWidth, EndZoneDepth - RunnerRadius, Zones.EndZone);
         _gm.endZone = Transform(end, new Vector2(0, _file.endZoneY));
     }
 
@@ -180,7 +187,7 @@ public sealed partial class LevelScene
         var body = obj.AddComponent<PhysicsBody>();
         body.LinearDamping = PlayerController.IdleDamping;
         body.FixedRotation = true;
-        obj.AddComponent<CircleCollider>().Radius = 0.38f;
+        obj.AddComponent<CircleCollider>().Radius = RunnerRadius;
         var player = obj.AddComponent<PlayerController>();
         player.animator = animator;
         player.speed = _file.runner.speed;
