@@ -63,7 +63,12 @@ public class Enemy : Behaviour
         movement = new Vector2(d.X, d.Y);
         animator.SetFloat(AnimParams.Horizontal, d.X);
         animator.SetFloat(AnimParams.Vertical, d.Y);
+        Growl();
+    }
 
+    /// <summary>Now and then, while the run is on, one growl at a time, louder the nearer the runner is.</summary>
+    protected void Growl()
+    {
         if (clipPlaying || !gameManager.gameStarted) return;
         if (!countingDown)
         {

@@ -11,11 +11,26 @@ public partial class GameManager
 
     private void PrepareHeader()
     {
+        ShowEnergyNow();
+        TextWarmup.Prepare(distanceText);
+        TextWarmup.Prepare(energyAmount);
+    }
+
+    /// <summary>Sets the energy bar and its percent to the runner's energy at once.</summary>
+    protected void ShowEnergyNow()
+    {
         var ratio = player.speed / player.maxSpeed;
         energyBar.FillAmount = ratio;
         ShowPercent(ratio);
-        TextWarmup.Prepare(distanceText);
-        TextWarmup.Prepare(energyAmount);
+    }
+
+    /// <summary>Glides the energy bar towards the runner's energy; the percent shows the target at once.</summary>
+    protected void GlideEnergyBar()
+    {
+        var ratio = player.speed / player.maxSpeed;
+        if (ratio == energyBar.FillAmount) return;
+        energyBar.FillAmount = Lerp(energyBar.FillAmount, ratio, MathF.Min(2f * Clock.Delta, 1f));
+        ShowPercent(ratio);
     }
 
     private void UpdateHeader()
@@ -30,13 +45,7 @@ public partial class GameManager
             distanceText.Text = Numbers.Km(distance);
         }
 
-        var ratio = player.speed / player.maxSpeed;
-        if (ratio != energyBar.FillAmount)
-        {
-            energyBar.FillAmount = Lerp(energyBar.FillAmount, ratio, MathF.Min(2f * Clock.Delta, 1f));
-            ShowPercent(ratio);
-        }
-
+        GlideEnergyBar();
         ShowGround(player.Ground);
     }
 
