@@ -123,6 +123,14 @@ public class LevelFileTests
     }
 
     [Fact]
+    public void A_huge_unknown_name_is_shown_shortened()
+    {
+        var e = Assert.Throws<LevelFileException>(() => LevelFileReader.Parse("lvl1-2.json", Valid.Replace("\"endZoneY\": 80", $"\"endZoneY\": 80, \"{new string('w', 1 << 20)}\": 1")));
+        Assert.True(e.Message.Length < 400, $"the message is {e.Message.Length} characters long");
+        Assert.StartsWith("lvl1-2.json: $.www", e.Message);
+    }
+
+    [Fact]
     public void A_file_of_many_megabytes_is_refused_before_it_is_parsed()
     {
         var path = Path.Combine(Path.GetTempPath(), "endzone-big-level-" + Guid.NewGuid().ToString("N"), "lvl1-2.json");
