@@ -52,7 +52,7 @@ internal static class Program
     private static int RunHeadless(AppOptions options, EngineOptions engineOptions)
     {
         using var host = new HeadlessHost(engineOptions);
-        if (!StartScenes(host.Engine, options)) return 2;
+        StartScenes(host.Engine, options);
         host.RunFor((float)options.QuitAfter!.Value);
         return 0;
     }
@@ -84,7 +84,7 @@ internal static class Program
             using var engine = new Engine(engineOptions, audioOut);
             audioOut?.AttachLog(engine.Log);
             using var renderer = new RaylibRenderer(engine.Log);
-            if (!StartScenes(engine, options)) return 2;
+            StartScenes(engine, options);
             window.Run(engine, renderer, audioOut);
             return options.Screenshot is not null && !window.ScreenshotWritten ? 1 : 0;
         }
@@ -122,19 +122,15 @@ internal static class Program
         }
     }
 
-    private static bool StartScenes(Engine engine, AppOptions options)
+    private static void StartScenes(Engine engine, AppOptions options)
     {
         var content = GameContent.Load(engine);
         GameScenes.Register(engine, content);
         DemoScene.Register(engine);
         var first = options.Scene ?? GameScenes.First;
-        if (!engine.Scenes.Exists(first))
-        {
-            Console.Error.WriteLine($"error: there is no scene named '{first}'; scenes: {string.Join(", ", engine.Scenes.Names)}");
-            Console.Error.WriteLine(CommandLine.Usage);
-            return false;
-        }
+        // An unknown name still starts the game: the menu opens with the name on its banner, and the console lists
+        // the scenes there are.
+        if (!engine.Scenes.Exists(first)) Console.Error.WriteLine($"error: there is no scene named '{first}'; scenes: {string.Join(", ", engine.Scenes.Names)}");
         engine.Scenes.LoadNow(first);
-        return true;
     }
 }

@@ -55,7 +55,7 @@ public class WindowTests
         }
         Assert.Equal(0, game.ExitCode);
         var log = File.ReadAllText(Path.Combine(dir.Path, "endzone-dash.log"));
-        Assert.Contains("20 pointer presses", log);
+        Assert.True(log.Contains("20 pointer presses", StringComparison.Ordinal), $"not every click was counted: {log}");
         _ = stderr;
     }
 
