@@ -54,7 +54,7 @@ internal static class Program
     {
         using var signals = new QuitSignals();
         using var host = new HeadlessHost(engineOptions);
-        if (!StartScenes(host.Engine, options)) return 2;
+        StartScenes(host.Engine, options);
         if (host.RunFor((float)options.QuitAfter!.Value, () => signals.Raised))
             host.Engine.Log.Info($"{signals.Signal} received: saving and quitting");
         return 0;
@@ -87,7 +87,7 @@ internal static class Program
             using var engine = new Engine(engineOptions, audioOut);
             audioOut?.AttachLog(engine.Log);
             using var renderer = new RaylibRenderer(engine.Log);
-            if (!StartScenes(engine, options)) return 2;
+            StartScenes(engine, options);
             window.Run(engine, renderer, audioOut);
             return options.Screenshot is not null && !window.ScreenshotWritten ? 1 : 0;
         }
@@ -125,19 +125,15 @@ internal static class Program
         }
     }
 
-    private static bool StartScenes(Engine engine, AppOptions options)
+    private static void StartScenes(Engine engine, AppOptions options)
     {
         var content = GameContent.Load(engine);
         GameScenes.Register(engine, content);
         DemoScene.Register(engine);
         var first = options.Scene ?? GameScenes.First;
-        if (!engine.Scenes.Exists(first))
-        {
-            Console.Error.WriteLine($"error: there is no scene named '{first}'; scenes: {string.Join(", ", engine.Scenes.Names)}");
-            Console.Error.WriteLine(CommandLine.Usage);
-            return false;
-        }
+        // An unknown name still starts the game: the menu opens with the name on its banner, and the console lists
+        // the scenes there are.
+        if (!engine.Scenes.Exists(first)) Console.Error.WriteLine($"error: there is no scene named '{first}'; scenes: {string.Join(", ", engine.Scenes.Names)}");
         engine.Scenes.LoadNow(first);
-        return true;
     }
 }

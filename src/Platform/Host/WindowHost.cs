@@ -21,6 +21,15 @@ public sealed class WindowHost : IDisposable
         (Key.P, KeyboardKey.P), (Key.F11, KeyboardKey.F11), (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab),
     ];
 
+    private static readonly (PadButton Button, GamepadButton Raylib)[] PadMap =
+    [
+        (PadButton.South, GamepadButton.RightFaceDown), (PadButton.East, GamepadButton.RightFaceRight),
+        (PadButton.Start, GamepadButton.MiddleRight),
+        (PadButton.DpadUp, GamepadButton.LeftFaceUp), (PadButton.DpadDown, GamepadButton.LeftFaceDown),
+        (PadButton.DpadLeft, GamepadButton.LeftFaceLeft), (PadButton.DpadRight, GamepadButton.LeftFaceRight),
+        (PadButton.LeftShoulder, GamepadButton.LeftTrigger1), (PadButton.RightShoulder, GamepadButton.RightTrigger1),
+    ];
+
     private readonly WindowHostOptions _options;
     private readonly QuitSignals _signals;
     private bool _mouseDown;
@@ -127,6 +136,7 @@ public sealed class WindowHost : IDisposable
         }
         foreach (var (key, rl) in KeyMap) input.SetKey(key, Raylib.IsKeyDown(rl));
         input.SetKey(Key.Alt, Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
+        input.SetKey(Key.Shift, Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift));
         if (Raylib.IsKeyDown(KeyboardKey.KpEnter)) input.SetKey(Key.Enter, true);
         // Keys pressed and released inside one poll still show up in the pressed queue.
         for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
@@ -152,9 +162,7 @@ public sealed class WindowHost : IDisposable
         input.SetGamepad(pad, pad
             ? new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY))
             : Vector2.Zero);
-        input.SetPadButton(PadButton.South, pad && Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown));
-        input.SetPadButton(PadButton.East, pad && Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceRight));
-        input.SetPadButton(PadButton.Start, pad && Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight));
+        foreach (var (button, rl) in PadMap) input.SetPadButton(button, pad && Raylib.IsGamepadButtonDown(0, rl));
 
         if (input.IsMobilePlatform) SampleTilt(input, pos);
     }
