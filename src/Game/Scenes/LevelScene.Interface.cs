@@ -41,7 +41,9 @@ public sealed partial class LevelScene
         var timerBack = _ui.Rect(header, "TimerBack", TopRight, new Vector2(-116, -26), new Vector2(170, 52));
         _ui.Image(timerBack, "ui.header");
         var timer = _ui.Rect(timerBack.Owner, "Timer", Centre, Vector2.Zero, new Vector2(150, 44));
-        _ui.Text(timer, "0.0 s", 30, TextAlignment.MiddleCenter).Owner.AddComponent<HudTimer>().gameManager = _gm;
+        var clock = _ui.Text(timer, "0.0 s", 30, TextAlignment.MiddleCenter).Owner.AddComponent<HudTimer>();
+        clock.gameManager = _gm;
+        _gm.clock = clock;
 
         var zone = _ui.Rect(header, "ZoneLabel", Top, new Vector2(0, -96), new Vector2(400, 60));
         _gm.zoneText = _ui.Text(zone, "", 44, TextAlignment.MiddleCenter);
