@@ -38,6 +38,7 @@ public static partial class LevelFileReader
             if (!(f.runner.speed >= MinEnergy) || !(f.runner.speed <= f.runner.maxSpeed))
                 Fail("$.runner.speed", $"must be from {N(MinEnergy)} (the exhaustion line) to maxSpeed {N(f.runner.maxSpeed)} (was {N(f.runner.speed)})");
             Range("$.fieldWidth", f.fieldWidth, MinFieldWidth, MaxFieldWidth);
+            Range("$.fullLength", f.fullLength, MinFieldLength, MaxFieldLength);
             _half = f.fieldWidth / 2;
             Range("$.runner.start.y", f.runner.start.y, -MaxStartY, MaxStartY);
             var startY = f.runner.start.y;

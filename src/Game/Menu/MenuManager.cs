@@ -19,20 +19,10 @@ public sealed partial class MenuManager : Behaviour
     public TextWidget[] stageTexts = [];
     public Sprite? lockedIcon;
     private Loading loading = null!;
-    public Color enabledColor;
-    public Color disabledColor;
-    public Sprite? enabledMusicIcon;
-    public Sprite? enabledMusicIconPressed;
-    public Sprite? disabledMusicIcon;
-    public Sprite? disabledMusicIconPressed;
-    public Sprite? enabledSFXIcon;
-    public Sprite? enabledSFXIconPressed;
-    public Sprite? disabledSFXIcon;
-    public Sprite? disabledSFXIconPressed;
-    public ImageWidget musicIcon = null!;
-    public Button musicButton = null!;
-    public ImageWidget sfxIcon = null!;
-    public Button sfxButton = null!;
+    /// <summary>The settings screen's music switch.</summary>
+    public SoundToggle musicToggle = null!;
+    /// <summary>The settings screen's sound-effect switch.</summary>
+    public SoundToggle sfxToggle = null!;
     private Audio audioManager = null!;
     public SceneObject calibrateButton = null!;
     public SceneObject joystickLeftButton = null!;
@@ -104,12 +94,8 @@ public sealed partial class MenuManager : Behaviour
     }
 
     /// <summary>Applies the saved music state (<paramref name="noToggle"/> true) or flips it (a press).</summary>
-    public void ToggleMusicButton(bool noToggle) =>
-        SoundToggle.Apply(Engine.Prefs, audioManager, "Music", noToggle, musicIcon, musicButton, enabledColor, disabledColor,
-            enabledMusicIcon, enabledMusicIconPressed, disabledMusicIcon, disabledMusicIconPressed, audioManager.ToggleBGM);
+    public void ToggleMusicButton(bool noToggle) => musicToggle.Toggle(noToggle);
 
     /// <summary>Applies the saved sound-effect state (<paramref name="noToggle"/> true) or flips it (a press).</summary>
-    public void ToggleSFXButton(bool noToggle) =>
-        SoundToggle.Apply(Engine.Prefs, audioManager, "SFX", noToggle, sfxIcon, sfxButton, enabledColor, disabledColor,
-            enabledSFXIcon, enabledSFXIconPressed, disabledSFXIcon, disabledSFXIconPressed, audioManager.ToggleSFX);
+    public void ToggleSFXButton(bool noToggle) => sfxToggle.Toggle(noToggle);
 }

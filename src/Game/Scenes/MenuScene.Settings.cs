@@ -1,5 +1,6 @@
 using System.Numerics;
 using EndzoneDash.Game.Art;
+using EndzoneDash.Game.Common;
 using EndzoneDash.Game.Menu;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Rendering;
@@ -19,22 +20,10 @@ public sealed partial class MenuScene
     private void BuildSettings(SceneObject screen)
     {
         Title(screen, "SETTINGS", _menu.SettingsToMenu);
-        _menu.musicButton = IconButton(screen, "Music", Centre, new Vector2(-120, 110), "music.on", () => _menu.ToggleMusicButton(false), 130);
-        _menu.musicIcon = _menu.musicButton.TargetImage!;
+        _menu.musicToggle = _ui.SoundToggleButton(_ui.Rect(screen, "Music", Centre, new Vector2(-120, 110), new Vector2(130, 130)), SoundToggle.MusicKey);
         _ui.Text(_ui.Rect(screen, "MusicLabel", Centre, new Vector2(-120, 20), new Vector2(200, 44)), "Music", 30);
-        _menu.sfxButton = IconButton(screen, "Sound", Centre, new Vector2(120, 110), "sound.on", () => _menu.ToggleSFXButton(false), 130);
-        _menu.sfxIcon = _menu.sfxButton.TargetImage!;
+        _menu.sfxToggle = _ui.SoundToggleButton(_ui.Rect(screen, "Sound", Centre, new Vector2(120, 110), new Vector2(130, 130)), SoundToggle.SfxKey);
         _ui.Text(_ui.Rect(screen, "SoundLabel", Centre, new Vector2(120, 20), new Vector2(200, 44)), "Sound", 30);
-        _menu.enabledColor = Color.White;
-        _menu.disabledColor = Color.FromHex("#B8C4BA");
-        _menu.enabledMusicIcon = _content.Sprite(ArtNames.Icon("music.on"));
-        _menu.enabledMusicIconPressed = _content.Sprite(ArtNames.Icon("music.on", true));
-        _menu.disabledMusicIcon = _content.Sprite(ArtNames.Icon("music.off"));
-        _menu.disabledMusicIconPressed = _content.Sprite(ArtNames.Icon("music.off", true));
-        _menu.enabledSFXIcon = _content.Sprite(ArtNames.Icon("sound.on"));
-        _menu.enabledSFXIconPressed = _content.Sprite(ArtNames.Icon("sound.on", true));
-        _menu.disabledSFXIcon = _content.Sprite(ArtNames.Icon("sound.off"));
-        _menu.disabledSFXIconPressed = _content.Sprite(ArtNames.Icon("sound.off", true));
 
         TextButton(screen, "Controls", Centre, new Vector2(0, -90), new Vector2(380, 84), "CONTROLS", _menu.SettingsToControls);
         TextButton(screen, "Credits", Centre, new Vector2(0, -190), new Vector2(380, 84), "CREDITS", _menu.SettingsToCredits);

@@ -34,6 +34,7 @@ public sealed partial class MenuScene
     private readonly Scene _scene;
     private readonly GameContent _content;
     private readonly UiKit _ui;
+    private readonly WorldKit _world;
     private readonly MenuManager _menu;
 
     private MenuScene(Scene scene, GameContent content)
@@ -41,6 +42,7 @@ public sealed partial class MenuScene
         _scene = scene;
         _content = content;
         _ui = new UiKit(scene, content);
+        _world = new WorldKit(scene, content);
         _scene.CreateObject("Audio").AddComponent<Audio>();
         SharedScreens.Build(scene, content, _ui);
         var canvas = _ui.Canvas("Menu", 10);
@@ -90,8 +92,8 @@ public sealed partial class MenuScene
         const float tile = 4f;
         for (var y = -8f; y < 8f; y += tile)
             for (var x = -16f; x < 16f; x += tile)
-                WorldSprite(field, "Grass", "field.grass", new Vector2(x, y), -10, new Vector2(tile + 0.02f, tile + 0.02f));
-        for (var x = -12f; x <= 12f; x += 4f) WorldSprite(field, "Line", "field.line", new Vector2(x, 0), -9, new Vector2(0.12f, 16f));
+                _world.Sprite("Grass", "field.grass", new Vector2(x, y), -10, new Vector2(tile + 0.02f, tile + 0.02f), field.Transform);
+        for (var x = -12f; x <= 12f; x += 4f) _world.Sprite("Line", "field.line", new Vector2(x, 0), -9, new Vector2(0.12f, 16f), field.Transform);
 
         var runner = Figure("Runner", Loop[0], ArtNames.Runner(0, "idle", Facing.Right, 0), _content.Animations.Runner(0), streaks: true);
         var chaser = runner.Owner.AddComponent<MainMenuPlayerController>();
@@ -113,30 +115,20 @@ public sealed partial class MenuScene
         var renderer = obj.AddComponent<SpriteRenderer>();
         renderer.Sprite = _content.Sprite(sprite);
         renderer.SortingOrder = 1;
-        renderer.DrawSize = renderer.Sprite.WorldSize * LevelScene.RunnerDrawScale;
-        WorldSprite(obj, "Shadow", "field.shadow", new Vector2(0, -0.45f), -1, new Vector2(1.3f, 0.65f));
+        renderer.DrawSize = renderer.Sprite.WorldSize * WorldKit.RunnerDrawScale;
+        _world.Sprite("Shadow", "field.shadow", new Vector2(0, -0.45f), -1, new Vector2(1.3f, 0.65f), obj.Transform);
         if (streaks)
         {
             // The runner's graph owns a speed-streak overlay; the backdrop's jog never shows it.
-            var streak = _content.Sprite(ArtNames.Streak(Facing.Right, 0));
-            WorldSprite(obj, AnimPaths.Streaks, ArtNames.Streak(Facing.Right, 0), Vector2.Zero, 0, streak.WorldSize * LevelScene.RunnerDrawScale);
-            obj.Transform.Find(AnimPaths.Streaks)!.Owner.SetActive(false);
+            var streak = _world.Sprite(AnimPaths.Streaks, ArtNames.Streak(Facing.Right, 0), Vector2.Zero, 0, parent: obj.Transform);
+            streak.DrawSize = streak.Sprite!.WorldSize * WorldKit.RunnerDrawScale;
+            streak.Owner.SetActive(false);
         }
         // Kinematic and without colliders: the two never shove each other, the zombie just keeps pressing on.
         obj.AddComponent<PhysicsBody>().IsKinematic = true;
         var animator = obj.AddComponent<AnimationController>();
         animator.Graph = graph;
         return animator;
-    }
-
-    private void WorldSprite(SceneObject parent, string name, string sprite, Vector2 at, int order, Vector2 size)
-    {
-        var obj = _scene.CreateObject(name, parent.Transform);
-        obj.Transform.LocalPosition = new Vector3(at, 0);
-        var r = obj.AddComponent<SpriteRenderer>();
-        r.Sprite = _content.Sprite(sprite);
-        r.SortingOrder = order;
-        r.DrawSize = size;
     }
 
     private void BuildMain(SceneObject main)

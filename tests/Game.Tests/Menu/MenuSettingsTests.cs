@@ -67,11 +67,11 @@ public class MenuSettingsTests
         menu.Press("Main/Settings");
         menu.Press("Settings/Music");
         Assert.Equal(0, menu.Engine.Prefs.GetInt("Music", 1));
-        Assert.Equal(menu.Menu.disabledMusicIcon, menu.Menu.musicIcon.Sprite);
+        Assert.Equal(menu.Menu.musicToggle.disabledIcon, menu.Menu.musicToggle.icon.Sprite);
         Assert.Equal(1, menu.Engine.Prefs.GetInt("SFX", 1));
         menu.Press("Settings/Music");
         Assert.Equal(1, menu.Engine.Prefs.GetInt("Music", 1));
-        Assert.Equal(menu.Menu.enabledMusicIcon, menu.Menu.musicIcon.Sprite);
+        Assert.Equal(menu.Menu.musicToggle.enabledIcon, menu.Menu.musicToggle.icon.Sprite);
     }
 
     [Fact]
