@@ -75,17 +75,17 @@ public sealed partial class MenuManager
     }
 
     /// <summary>Darkens the screen and starts the level of signature <paramref name="levelSig"/> ("1-3").</summary>
-    public void SelectLevel(string levelSig) => Leave("lvl" + levelSig, SelectLevelE(levelSig));
+    public void SelectLevel(string levelSig) => Leave("lvl" + levelSig, "Level " + levelSig, SelectLevelE(levelSig));
 
     public IEnumerator SelectLevelE(string levelSig) => FadeAndLoad("lvl" + levelSig);
 
     /// <summary>Darkens the screen and starts the arena.</summary>
-    public void SelectSurvival() => Leave("survival", SelectSurvivalE());
+    public void SelectSurvival() => Leave("survival", "The arena", SelectSurvivalE());
 
     public IEnumerator SelectSurvivalE() => FadeAndLoad("survival");
 
     /// <summary>Darkens the screen and starts the training level.</summary>
-    public void GoToTutorial() => Leave("tutorial", GoToTutorialE());
+    public void GoToTutorial() => Leave("tutorial", "The tutorial", GoToTutorialE());
 
     public IEnumerator GoToTutorialE() => FadeAndLoad("tutorial");
 
@@ -94,13 +94,13 @@ public sealed partial class MenuManager
 
     // One departure decides: a second press while the screen darkens would start a second fade and load. A scene
     // this build lacks (a level file not shipped) says so on the banner instead of failing the load.
-    private void Leave(string sceneName, IEnumerator routine)
+    private void Leave(string sceneName, string shownName, IEnumerator routine)
     {
         if (leaving) return;
         audioManager.PlaySFX("button_press");
         if (!Engine.Scenes.Exists(sceneName))
         {
-            notif.NotifDown(sceneName + " is not part of this build yet.");
+            notif.NotifDown(shownName + " is not part of this build yet.");
             return;
         }
         leaving = true;

@@ -36,20 +36,30 @@ public class LevelChoiceTests
         Assert.Equal("menu", menu.Engine.Scene.Name);
     }
 
-    // A mode or level this build does not have says so and leaves the player on the menu, free to choose again.
-    [Theory]
-    [InlineData("Main/Play Stages/Stage1/Open", "Levels/Stage1Panel/Buttons/Level 1-9", "1-curLevel=9")]
-    [InlineData("Main/Play", "Stages/Arena/Play", "")]
-    public void A_scene_the_build_lacks_is_named_on_the_banner_and_nothing_breaks(string way, string button, string saved)
+    // A level this build does not ship says so and leaves the player on the menu, free to choose again.
+    [Fact]
+    public void A_level_the_build_lacks_is_named_on_the_banner_and_nothing_breaks()
     {
-        using var menu = new MenuGame(p => MenuStartTests.Save(p, saved));
-        foreach (var p in way.Split(' ')) menu.Press(p);
-        var name = button.EndsWith("1-9", StringComparison.Ordinal) ? "lvl1-9" : "survival";
-        if (menu.Engine.Scenes.Exists(name)) return; // the build has it now; the departure tests cover it
-        menu.Press(button);
-        Assert.Equal("menu", menu.Engine.Scene.Name);
-        Assert.Contains(name, GameData.Of(menu.Engine).notifInstance!.notifText.Text, StringComparison.Ordinal);
-        Assert.False(menu.Menu.IsLeaving);
-        Assert.False(GameData.Of(menu.Engine).loadingInstance!.Owner.ActiveSelf);
+        var empty = Path.Combine(Path.GetTempPath(), "endzone-game-tests", "no-levels-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(empty);
+        try
+        {
+            using var menu = new MenuGame(levelsFolder: empty);
+            menu.Press("Main/Play");
+            menu.Press("Stages/Stage1/Open");
+            menu.Press("Levels/Stage1Panel/Buttons/Level 1-1");
+            Assert.Equal("menu", menu.Engine.Scene.Name);
+            Assert.Equal("Level 1-1 is not part of this build yet.", GameData.Of(menu.Engine).notifInstance!.notifText.Text);
+            Assert.False(menu.Menu.IsLeaving);
+            Assert.False(GameData.Of(menu.Engine).loadingInstance!.Owner.ActiveSelf);
+            // The arena is there: it still starts.
+            menu.Press("Levels/Back");
+            menu.Press("Stages/Arena/Play");
+            Assert.True(menu.Game.RunUntil(() => menu.Engine.Scene.Name == "survival", 2));
+        }
+        finally
+        {
+            Directory.Delete(empty, recursive: true);
+        }
     }
 }

@@ -12,7 +12,7 @@ public sealed class MenuGame : IDisposable
     /// <summary>Time for any screen move or popup to settle.</summary>
     public const float Settle = 0.5f;
 
-    public MenuGame(Action<PreferenceStore>? saved = null, int comingFromLevel = -1, bool firstStart = false)
+    public MenuGame(Action<PreferenceStore>? saved = null, int comingFromLevel = -1, bool firstStart = false, string? levelsFolder = null)
     {
         Game = new GameFixture("menu", beforeLoad: e =>
         {
@@ -20,7 +20,7 @@ public sealed class MenuGame : IDisposable
             if (!firstStart) e.Prefs.SetInt("FirstLoad", 1);
             saved?.Invoke(e.Prefs);
             GameData.Of(e).comingFromLevel = comingFromLevel;
-        });
+        }, levelsFolder: levelsFolder);
         Game.Step();
     }
 
