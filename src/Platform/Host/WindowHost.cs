@@ -155,6 +155,9 @@ public sealed class WindowHost : IDisposable
             _mousePos = pos;
             input.AddPointerEvent(new PointerEvent(0, PointerEventKind.Move, pos));
         }
+        // Raylib gives the wheel's turn since the last poll, and every sample follows a poll of its own.
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0) input.AddWheel(wheel);
         if (_watcher is not null) SampleWatchedButton(input);
         else SamplePolledButton(input, pos);
 
