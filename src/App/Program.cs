@@ -25,12 +25,13 @@ internal static class Program
         if (options.SoundSheet is { } sheetDir) return WriteSoundSheet(sheetDir);
         if (options.ArtSheet is { } sheetFile) return WriteArtSheet(sheetFile);
 
-        var dataDir = options.DataDir is { } d ? Path.GetFullPath(d) : EngineOptions.DefaultDataDirectory();
+        var dataDir = options.DataDir ?? EngineOptions.DefaultDataDirectory();
         try
         {
+            dataDir = Path.GetFullPath(dataDir);
             Directory.CreateDirectory(dataDir);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Console.Error.WriteLine($"error: cannot use the data folder {dataDir}: {e.Message}");
             return 2;
@@ -51,9 +52,11 @@ internal static class Program
 
     private static int RunHeadless(AppOptions options, EngineOptions engineOptions)
     {
+        using var signals = new QuitSignals();
         using var host = new HeadlessHost(engineOptions);
         StartScenes(host.Engine, options);
-        host.RunFor((float)options.QuitAfter!.Value);
+        if (host.RunFor((float)options.QuitAfter!.Value, () => signals.Raised))
+            host.Engine.Log.Info($"{signals.Signal} received: saving and quitting");
         return 0;
     }
 
@@ -69,7 +72,7 @@ internal static class Program
                 Height = options.Height,
                 Fullscreen = options.Fullscreen,
                 ScreenshotPath = options.Screenshot is { } s ? Path.GetFullPath(s) : null,
-                ScreenshotAt = options.At,
+                ScreenshotAt = options.At ?? CommandLine.DefaultAt,
                 QuitAfter = options.QuitAfter,
             });
         }

@@ -16,7 +16,8 @@ public sealed partial class LevelScene
     private void BuildInterface()
     {
         var hud = _ui.Canvas("Interface", 10);
-        _screens.Joystick(hud, _screens.SkipArea(hud, _gm));
+        var tapArea = _screens.SkipArea(hud, _gm);
+        _screens.Joystick(hud, _gm, tapArea);
         BuildHeader(hud);
         BuildIntro(hud);
         BuildOutro(hud);
@@ -40,7 +41,9 @@ public sealed partial class LevelScene
         var timerBack = _ui.Rect(header, "TimerBack", TopRight, new Vector2(-116, -26), new Vector2(170, 52));
         _ui.Image(timerBack, "ui.header");
         var timer = _ui.Rect(timerBack.Owner, "Timer", Centre, Vector2.Zero, new Vector2(150, 44));
-        _ui.Text(timer, "0.0 s", 30, TextAlignment.MiddleCenter).Owner.AddComponent<HudTimer>().gameManager = _gm;
+        var clock = _ui.Text(timer, "0.0 s", 30, TextAlignment.MiddleCenter).Owner.AddComponent<HudTimer>();
+        clock.gameManager = _gm;
+        _gm.clock = clock;
 
         // Orange or cyan straight on the grass is hard to read; on the header's dark pill, drawn on the label's own
         // object, it shows and hides with the text.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using EndzoneDash.Game.Art;
+using EndzoneDash.Game.Common;
 using EndzoneDash.Game.Level;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Rendering;
@@ -11,7 +12,7 @@ namespace EndzoneDash.Game.Scenes;
 /// The interface pieces every playing scene shares (the campaign levels and the arena): the area behind the controls,
 /// the joystick, the energy bar, the pause button and the pause menu with its sound switches.
 /// </summary>
-public sealed class PlayScreens(UiKit ui, GameContent content)
+public sealed class PlayScreens(UiKit ui)
 {
     /// <summary>The dim laid over the field behind the result screen and the pause menu.</summary>
     public static readonly Color Dim = new(0.02f, 0.06f, 0.03f, 0.55f);
@@ -32,9 +33,8 @@ public sealed class PlayScreens(UiKit ui, GameContent content)
     }
 
     /// <summary>The on-screen joystick of phone mode, handed to the runner.</summary>
-    public void Joystick(SceneObject hud, TapArea tapArea)
+    public void Joystick(SceneObject hud, GameManager gm, TapArea tapArea)
     {
-        var gm = tapArea.gameManager;
         var panel = ui.Fill(hud, "JoystickArea");
         var joystick = panel.Owner.AddComponent<OnScreenJoystick>();
         // The joystick's area covers most of the screen in phone mode; a tap there during the intro still skips it.
@@ -83,20 +83,8 @@ public sealed class PlayScreens(UiKit ui, GameContent content)
         IconButton(row, "Menu", new Vector2(180, 0), "menu", gm.GoToMenu);
 
         var toggles = ui.Rect(panel.Owner, "Toggles", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(300, 90)).Owner;
-        gm.musicButton = IconButton(toggles, "Music", new Vector2(-70, 0), "music.on", () => gm.ToggleMusicButton(false), 88);
-        gm.musicIcon = gm.musicButton.TargetImage!;
-        gm.sfxButton = IconButton(toggles, "Sound", new Vector2(70, 0), "sound.on", () => gm.ToggleSFXButton(false), 88);
-        gm.sfxIcon = gm.sfxButton.TargetImage!;
-        gm.enabledColor = Color.White;
-        gm.disabledColor = Color.FromHex("#B8C4BA");
-        gm.enabledMusicIcon = content.Sprite(ArtNames.Icon("music.on"));
-        gm.enabledMusicIconPressed = content.Sprite(ArtNames.Icon("music.on", true));
-        gm.disabledMusicIcon = content.Sprite(ArtNames.Icon("music.off"));
-        gm.disabledMusicIconPressed = content.Sprite(ArtNames.Icon("music.off", true));
-        gm.enabledSFXIcon = content.Sprite(ArtNames.Icon("sound.on"));
-        gm.enabledSFXIconPressed = content.Sprite(ArtNames.Icon("sound.on", true));
-        gm.disabledSFXIcon = content.Sprite(ArtNames.Icon("sound.off"));
-        gm.disabledSFXIconPressed = content.Sprite(ArtNames.Icon("sound.off", true));
+        gm.musicToggle = ui.SoundToggleButton(ui.Rect(toggles, "Music", Centre, new Vector2(-70, 0), new Vector2(88, 88)), SoundToggle.MusicKey);
+        gm.sfxToggle = ui.SoundToggleButton(ui.Rect(toggles, "Sound", Centre, new Vector2(70, 0), new Vector2(88, 88)), SoundToggle.SfxKey);
         menu.SetActive(false);
         gm.pauseMenu = menu;
         hud.AddComponent<PauseKeys>().gameManager = gm;

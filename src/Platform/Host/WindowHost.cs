@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using System.Runtime.InteropServices;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Input;
 using Raylib_cs;
@@ -32,8 +31,7 @@ public sealed class WindowHost : IDisposable
     ];
 
     private readonly WindowHostOptions _options;
-    private readonly List<PosixSignalRegistration> _signals = [];
-    private volatile bool _signalled;
+    private readonly QuitSignals _signals;
     private bool _mouseDown;
     private Vector2 _mousePos = new(float.NaN);
     private bool _open;
@@ -44,6 +42,7 @@ public sealed class WindowHost : IDisposable
     public WindowHost(WindowHostOptions options)
     {
         _options = options;
+        if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException(problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
@@ -53,21 +52,7 @@ public sealed class WindowHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null); // Escape pauses the game; it must not close the window
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         _watcher = X11PointerWatcher.TryStart();
-        foreach (var sig in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
-        {
-            try
-            {
-                _signals.Add(PosixSignalRegistration.Create(sig, ctx =>
-                {
-                    ctx.Cancel = true;
-                    _signalled = true;
-                }));
-            }
-            catch (PlatformNotSupportedException)
-            {
-                // Windows has no SIGTERM; closing the window still quits cleanly.
-            }
-        }
+        _signals = new QuitSignals();
     }
 
     /// <summary>Frames run so far.</summary>
@@ -91,7 +76,7 @@ public sealed class WindowHost : IDisposable
         var last = clock.Elapsed.TotalSeconds;
         var nextFrame = last;
         Sample(engine);
-        while (!_signalled && !engine.QuitRequested && !Raylib.WindowShouldClose())
+        while (!_signals.Raised && !engine.QuitRequested && !Raylib.WindowShouldClose())
         {
             var now = clock.Elapsed.TotalSeconds;
             if (_options.QuitAfter is { } quitAfter && now >= quitAfter) break;
@@ -117,7 +102,7 @@ public sealed class WindowHost : IDisposable
             // Wait for the next frame in small slices, sampling input and feeding audio meanwhile: Raylib keeps only
             // the button state of its last poll, so a click shorter than a frame would vanish between two frames.
             nextFrame = Math.Max(nextFrame + frameLength, clock.Elapsed.TotalSeconds - frameLength);
-            while (clock.Elapsed.TotalSeconds < nextFrame && !_signalled)
+            while (clock.Elapsed.TotalSeconds < nextFrame && !_signals.Raised)
             {
                 Thread.Sleep(1);
                 Raylib.PollInputEvents();
@@ -170,6 +155,9 @@ public sealed class WindowHost : IDisposable
             _mousePos = pos;
             input.AddPointerEvent(new PointerEvent(0, PointerEventKind.Move, pos));
         }
+        // Raylib gives the wheel's turn since the last poll, and every sample follows a poll of its own.
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0) input.AddWheel(wheel);
         if (_watcher is not null) SampleWatchedButton(input);
         else SamplePolledButton(input, pos);
 
@@ -259,8 +247,7 @@ public sealed class WindowHost : IDisposable
     public void Dispose()
     {
         _watcher?.Dispose();
-        foreach (var s in _signals) s.Dispose();
-        _signals.Clear();
+        _signals.Dispose();
         if (_open)
         {
             _open = false;

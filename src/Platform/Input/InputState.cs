@@ -17,6 +17,7 @@ public sealed class InputState
     private readonly bool[] _padPressed = new bool[AllPadButtons.Length];
     private readonly List<PointerEvent> _pending = [];
     private readonly List<PointerEvent> _frame = [];
+    private float _pendingWheel;
 
     /// <summary>Stick values below this magnitude count as centred.</summary>
     public const float StickDeadZone = 0.2f;
@@ -41,6 +42,9 @@ public sealed class InputState
 
     /// <summary>Last known position of the mouse (pointer 0), bottom-left origin, y up.</summary>
     public Vector2 MousePosition { get; private set; }
+
+    /// <summary>Mouse wheel turned this frame, in notches: positive away from the player (scroll up).</summary>
+    public float Wheel { get; private set; }
 
     /// <summary>Pointer transitions delivered this frame, in the order they happened.</summary>
     public IReadOnlyList<PointerEvent> PointerEvents => _frame;
@@ -152,6 +156,9 @@ public sealed class InputState
         _pending.Add(e);
     }
 
+    /// <summary>Adds wheel movement, in notches, for the next frame.</summary>
+    public void AddWheel(float notches) => _pendingWheel += notches;
+
     /// <summary>Forgets every held key, button and pointer (the window lost focus), releasing them cleanly.</summary>
     public void ReleaseAll()
     {
@@ -166,6 +173,8 @@ public sealed class InputState
         _frame.Clear();
         _frame.AddRange(_pending);
         _pending.Clear();
+        Wheel = _pendingWheel;
+        _pendingWheel = 0;
     }
 
     /// <summary>Clears this frame's transitions. Called by the engine at the end of a frame.</summary>
