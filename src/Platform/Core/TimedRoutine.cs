@@ -73,7 +73,11 @@ public sealed class RoutineScheduler
             return handle;
         }
         Advance(handle, _clock.FrameCount);
-        if (!handle.IsDone) (_resuming ? _started : _running).Add(handle);
+        if (!handle.IsDone)
+        {
+            (_resuming ? _started : _running).Add(handle);
+            (owner.Routines ??= []).Add(handle);
+        }
         return handle;
     }
 
@@ -83,16 +87,22 @@ public sealed class RoutineScheduler
         handle.IsDone = true;
     }
 
+    // Each behaviour lists its own routines, so stopping them costs what it stops, however many others run.
     internal void StopAllOf(Behaviour owner)
     {
-        foreach (var h in _running) if (h.Owner == owner) h.IsDone = true;
-        foreach (var h in _started) if (h.Owner == owner) h.IsDone = true;
+        var own = owner.Routines;
+        if (own is null) return;
+        foreach (var h in own) h.IsDone = true;
+        own.Clear();
     }
 
     internal void StopAllOf(SceneObject obj)
     {
-        foreach (var h in _running) if (h.Owner.Owner == obj) h.IsDone = true;
-        foreach (var h in _started) if (h.Owner.Owner == obj) h.IsDone = true;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour b) StopAllOf(b);
+        }
     }
 
     /// <summary>Resumes every routine whose wait is over; called once per frame by the engine.</summary>
@@ -108,7 +118,18 @@ public sealed class RoutineScheduler
             if (IsWaitOver(h)) Advance(h, -1);
         }
         _resuming = false;
-        _running.RemoveAll(static h => h.IsDone);
+        var kept = 0;
+        for (var i = 0; i < _running.Count; i++)
+        {
+            var h = _running[i];
+            if (h.IsDone)
+            {
+                h.Owner.Routines?.Remove(h);
+                continue;
+            }
+            _running[kept++] = h;
+        }
+        _running.RemoveRange(kept, _running.Count - kept);
         if (_started.Count > 0)
         {
             _running.AddRange(_started);
