@@ -71,6 +71,7 @@ internal static class Program
                 ScreenshotPath = options.Screenshot is { } s ? Path.GetFullPath(s) : null,
                 ScreenshotAt = options.At,
                 QuitAfter = options.QuitAfter,
+                ShowStats = options.Stats,
             });
         }
         catch (InvalidOperationException e)
@@ -85,6 +86,7 @@ internal static class Program
             audioOut?.AttachLog(engine.Log);
             using var renderer = new RaylibRenderer(engine.Log);
             if (!StartScenes(engine, options)) return 2;
+            GameContent.ForgetDrawnArt();
             window.Run(engine, renderer, audioOut);
             return options.Screenshot is not null && !window.ScreenshotWritten ? 1 : 0;
         }

@@ -40,6 +40,9 @@ public sealed class Scene
         }
     }
 
+    /// <summary>Number of objects not yet destroyed.</summary>
+    public int LiveObjectCount => _objects.Count - _deadObjects;
+
     internal List<Behaviour> Behaviours => _behaviours;
 
     /// <summary>Creates an empty object, optionally under <paramref name="parent"/> (local position zero).</summary>

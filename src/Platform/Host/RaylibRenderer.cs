@@ -192,18 +192,31 @@ public sealed class RaylibRenderer : IFrameRenderer
         {
             var version = store.Version(id);
             if (id < _uploaded && _versions[id] == version) continue;
-            Upload(id, store.Get(id), replace: id < _uploaded);
+            var keep = store.KeepsPixels(id);
+            Upload(id, store.Get(id), replace: id < _uploaded, inPlace: !keep);
             _versions[id] = version;
+            if (!keep) store.ReleasePixels(id);
         }
         if (count > _uploaded) _uploaded = count;
     }
 
-    private unsafe void Upload(int id, ImageData image, bool replace)
+    // A texture whose pixels go after upload is premultiplied in place: a copy of an atlas page would cost as much
+    // again. One that stays in the store is copied, as its straight pixels are still needed.
+    private unsafe void Upload(int id, ImageData image, bool replace, bool inPlace)
     {
         var bytes = image.Pixels.Length;
-        if (_scratch.Length < bytes) _scratch = new byte[bytes];
-        Premultiplied.Convert(image.Pixels, _scratch);
-        fixed (byte* pixels = _scratch)
+        byte[] converted;
+        if (inPlace)
+        {
+            converted = image.Pixels;
+        }
+        else
+        {
+            if (_scratch.Length < bytes) _scratch = new byte[bytes];
+            converted = _scratch;
+        }
+        Premultiplied.Convert(image.Pixels, converted);
+        fixed (byte* pixels = converted)
         {
             ref var texture = ref _textures[id];
             if (replace && texture.Width == image.Width && texture.Height == image.Height)
