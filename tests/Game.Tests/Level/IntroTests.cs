@@ -109,4 +109,23 @@ public class IntroTests
         Assert.Equal(final, game.Manager.timer);
         Assert.Equal("And it took you " + final.ToString("F1", System.Globalization.CultureInfo.InvariantCulture) + " s", game.Manager.timeElapsed.Text);
     }
+
+    [Fact]
+    public void A_runner_exhausted_during_the_intro_keeps_his_result_when_the_intro_ends()
+    {
+        using var game = new GameFixture();
+        game.Step(5);
+        game.Runner.speed = 20f;
+        game.Step(1);
+        Assert.True(game.Manager.gameEnded && game.Manager.loseStatus.ActiveSelf);
+
+        // Past the pan (81 units at 8 a second) and the countdown.
+        Assert.True(game.RunUntil(() => game.Manager.countdownText.Text == "Hiiike!!!", 20), "the intro never reached the snap");
+        game.RunFor(4);
+
+        Assert.False(game.Manager.gameStarted);
+        Assert.False(game.Manager.header.ActiveSelf);
+        Assert.False(game.Manager.camManager.active);
+        Assert.Equal(0f, game.Manager.timer);
+    }
 }
