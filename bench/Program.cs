@@ -1,4 +1,18 @@
 using BenchmarkDotNet.Running;
+using EndzoneDash.Bench.Window;
 
 // Run all with: dotnet run -c Release --project bench -- --filter '*'
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+// In a window (scripts/bench-window.sh starts one under Xvfb): draw [SCENE...], raw-memory SECONDS, bare-window.
+return args.Length > 0 ? args[0] switch
+{
+    "draw" => DrawComparison.Run(args.Length > 1 ? args[1..] : ["lvl1-1", "crowd200", "crowd400", "crowd800"]),
+    "raw-memory" => RawMemory.Run(args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 10),
+    "bare-window" => BareWindow.Run(),
+    _ => RunBenchmarks(args),
+} : RunBenchmarks(args);
+
+static int RunBenchmarks(string[] args)
+{
+    BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    return 0;
+}
