@@ -256,11 +256,14 @@ public sealed class Scene
         // Destroyed entries stay in the lists (every pass skips them) until they are a good share of them: one sweep
         // then pays for many destroys, so a destroy costs in proportion to what it destroys, not to the scene.
         if (_deadObjects > 64 + _objects.Count / 4) CompactObjects();
-        if (_deadBehaviours > 64 + _behaviours.Count / 4)
-        {
-            _behaviours.RemoveAll(static b => b.IsDestroyed);
-            _deadBehaviours = 0;
-        }
+        if (_deadBehaviours > 64 + _behaviours.Count / 4) CompactBehaviours();
+    }
+
+    private void CompactBehaviours()
+    {
+        if (_deadBehaviours == 0) return;
+        _behaviours.RemoveAll(static b => b.IsDestroyed);
+        _deadBehaviours = 0;
     }
 
     private void CompactObjects()
@@ -329,5 +332,8 @@ public sealed class Scene
             if (obj.Transform.Parent is null && !obj.KeptAcrossLoads) Destroy(obj);
         }
         ProcessDestroyed();
+        // Everything is swept at a load, so no old scene stays reachable from the lists while the next one plays.
+        CompactObjects();
+        CompactBehaviours();
     }
 }

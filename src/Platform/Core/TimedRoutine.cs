@@ -147,23 +147,38 @@ public sealed class RoutineScheduler
             if (IsWaitOver(h)) Advance(h, -1);
         }
         _resuming = false;
-        var kept = 0;
-        for (var i = 0; i < _running.Count; i++)
-        {
-            var h = _running[i];
-            if (h.IsDone)
-            {
-                h.Owner.Routines?.Remove(h);
-                continue;
-            }
-            _running[kept++] = h;
-        }
-        _running.RemoveRange(kept, _running.Count - kept);
+        RemoveFinished(_running);
         if (_started.Count > 0)
         {
             _running.AddRange(_started);
             _started.Clear();
         }
+    }
+
+    /// <summary>
+    /// Drops finished and stopped routines now rather than at the next frame's resume: a scene load calls it, so
+    /// loads back to back with no frame between do not keep every old scene reachable through its routines.
+    /// </summary>
+    internal void ForgetFinished()
+    {
+        RemoveFinished(_running);
+        RemoveFinished(_started);
+    }
+
+    private static void RemoveFinished(List<RoutineHandle> list)
+    {
+        var kept = 0;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var h = list[i];
+            if (h.IsDone)
+            {
+                h.Owner.Routines?.Remove(h);
+                continue;
+            }
+            list[kept++] = h;
+        }
+        list.RemoveRange(kept, list.Count - kept);
     }
 
     private bool IsWaitOver(RoutineHandle h)
