@@ -123,6 +123,7 @@ public sealed class Engine : IDisposable
         Input.BeginFrame();
         Scene.Flush();
         Ui.ProcessPointers();
+        Ui.ProcessFocus();
 
         var fixedDelta = Clock.FixedDelta;
         for (var steps = 0; Clock.TakeFixedStep(steps); steps++)
