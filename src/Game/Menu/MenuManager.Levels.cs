@@ -54,7 +54,12 @@ public sealed partial class MenuManager
             var image = button.Owner.GetComponent<ImageWidget>()!;
             image.Color = Color.White;
             image.Sprite = lockedIcon;
-            button.Owner.GetComponent<Button>()!.Interactable = false;
+            // The button shows its own picture for each state over the image's, so the lock is its disabled picture.
+            var press = button.Owner.GetComponent<Button>()!;
+            var state = press.SpriteState;
+            state.Disabled = lockedIcon;
+            press.SpriteState = state;
+            press.Interactable = false;
             button.GetChild(0).Owner.SetActive(false);
         }
         return beaten != 0;

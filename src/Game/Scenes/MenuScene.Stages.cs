@@ -60,6 +60,7 @@ public sealed partial class MenuScene
             var stage = i + 1;
             var panel = _ui.Fill(screen, "Stage" + stage + "Panel").Owner;
             _ui.Text(_ui.Rect(panel, "Title", Top, new Vector2(0, -30), new Vector2(900, 90)), "STAGE " + stage, 64, TextAlignment.MiddleCenter, UiKit.Gold);
+            Backing(panel, new Vector2(0, -30), new Vector2(880, 480));
             var count = GameData.stageLevelAmounts[i];
             parents[i] = count <= LevelsPerPage ? LevelGrid(panel, stage, 1, count) : Pager(panel, stage, count);
             panel.SetActive(i == 0);
@@ -106,7 +107,7 @@ public sealed partial class MenuScene
             LevelGrid(content.Owner, stage, first, Math.Min(LevelsPerPage, count - first + 1), "Page" + (p + 1));
         }
 
-        var dots = _ui.Rect(parent, "Dots", Bottom, new Vector2(0, 70), new Vector2(60 * pages, 40));
+        var dots = _ui.Rect(parent, "Dots", Bottom, new Vector2(0, 48), new Vector2(60 * pages, 40));
         for (var p = 0; p < pages; p++)
             _ui.Image(_ui.Rect(dots.Owner, "Dot" + (p + 1), Centre, new Vector2((p - (pages - 1) / 2f) * 60, 0), new Vector2(30, 30)), "ui.dot.off");
 

@@ -12,6 +12,7 @@ public sealed partial class MenuScene
     private void BuildWardrobe(SceneObject screen)
     {
         Title(screen, "WARDROBE", _menu.SkinsToStage);
+        Backing(screen, new Vector2(0, -30), new Vector2(800, 540));
         var stand = _ui.Rect(screen, "Figures", Centre, new Vector2(0, 70), new Vector2(300, 300));
         _menu.leftSkinAnim = WardrobeFigure(stand.Owner, AnimPaths.LeftFigure);
         _menu.rightSkinAnim = WardrobeFigure(stand.Owner, AnimPaths.RightFigure);

@@ -158,6 +158,10 @@ public sealed partial class MenuScene
         return _ui.Button(rect, ArtNames.Icon(icon), ArtNames.Icon(icon, true), onClick);
     }
 
+    // A dark panel behind a screen's content, so the chase and the field's lines behind do not cut through its text.
+    private void Backing(SceneObject screen, Vector2 at, Vector2 size) =>
+        _ui.Image(_ui.Rect(screen, "Backing", Centre, at, size), "ui.panel.dark");
+
     private void Title(SceneObject screen, string text, Action back)
     {
         _ui.Text(_ui.Rect(screen, "Title", Top, new Vector2(0, -30), new Vector2(900, 90)), text, 64, TextAlignment.MiddleCenter, UiKit.Gold);
