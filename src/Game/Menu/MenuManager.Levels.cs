@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using EndzoneDash.Game.Animations;
 using EndzoneDash.Game.Common;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Rendering;
@@ -70,13 +71,13 @@ public sealed partial class MenuManager
     {
         audioManager.PlaySFX("button_press");
         ShowStagePanel(stageNum);
-        animator.SetTrigger("StageToLevel");
+        animator.SetTrigger(AnimParams.StageToLevel);
     }
 
     public void LevelToStage()
     {
         audioManager.PlaySFX("button_press");
-        animator.SetTrigger("LevelToStage");
+        animator.SetTrigger(AnimParams.LevelToStage);
     }
 
     /// <summary>Darkens the screen and starts the level of signature <paramref name="levelSig"/> ("1-3").</summary>
@@ -123,7 +124,7 @@ public sealed partial class MenuManager
     {
         var data = GameData.Of(Engine);
         if (data.comingFromLevel == -1) return;
-        animator.SetTrigger("LevelPanelIdle");
+        animator.SetTrigger(AnimParams.LevelPanelIdle);
         ShowStagePanel(data.comingFromLevel);
         data.comingFromLevel = -1;
     }

@@ -23,20 +23,22 @@ public sealed class PlayScreens(UiKit ui)
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     /// <summary>A click or tap anywhere that no button takes skips the intro; in phone mode it pauses the run.</summary>
-    public void SkipArea(SceneObject hud, GameManager gm)
+    public TapArea SkipArea(SceneObject hud, GameManager gm)
     {
         var area = ui.Fill(hud, "SkipArea");
         ui.Image(area, null, Color.Clear, raycast: true);
-        area.Owner.AddComponent<TapArea>().gameManager = gm;
+        var tap = area.Owner.AddComponent<TapArea>();
+        tap.gameManager = gm;
+        return tap;
     }
 
     /// <summary>The on-screen joystick of phone mode, handed to the runner.</summary>
-    public void Joystick(SceneObject hud, GameManager gm)
+    public void Joystick(SceneObject hud, GameManager gm, TapArea tapArea)
     {
         var panel = ui.Fill(hud, "JoystickArea");
         var joystick = panel.Owner.AddComponent<OnScreenJoystick>();
         // The joystick's area covers most of the screen in phone mode; a tap there during the intro still skips it.
-        panel.Owner.AddComponent<SkipOnPress>().gameManager = gm;
+        panel.Owner.AddComponent<SkipOnPress>().tapArea = tapArea;
         var baseRect = ui.Rect(panel.Owner, "Base", Centre, Vector2.Zero, new Vector2(220, 220));
         joystick.Base = ui.Image(baseRect, "ui.joystick.base", Color.White.WithAlpha(0.8f));
         joystick.Knob = ui.Image(ui.Rect(baseRect.Owner, "Knob", Centre, Vector2.Zero, new Vector2(100, 100)), "ui.joystick.knob");
@@ -73,7 +75,10 @@ public sealed class PlayScreens(UiKit ui)
         ui.Image(panel, "ui.panel");
         ui.Text(ui.Rect(panel.Owner, "Title", Top, new Vector2(0, -36), new Vector2(560, 80)), "PAUSED", 60, TextAlignment.MiddleCenter, UiKit.Gold);
         var row = ui.Rect(panel.Owner, "Buttons", Centre, new Vector2(0, 10), new Vector2(560, 110)).Owner;
-        IconButton(row, "Resume", new Vector2(-180, 0), "play", gm.Unpause);
+        var resume = IconButton(row, "Resume", new Vector2(-180, 0), "play", gm.Unpause);
+        var focus = menu.AddComponent<FocusGroup>();
+        focus.InitialFocus = resume;
+        focus.BackAction = gm.Unpause;
         IconButton(row, "Replay", new Vector2(0, 0), "replay", gm.ReplayLevel);
         IconButton(row, "Menu", new Vector2(180, 0), "menu", gm.GoToMenu);
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using EndzoneDash.Platform.Input;
 
 namespace EndzoneDash.Game.Tests.Level;
@@ -50,6 +51,26 @@ public class IntroTests
         Assert.Equal(RestY, CameraY(game));
         Assert.Equal(1, game.Engine.Audio.Cues.CountOf("countdown_end"));
         Assert.Equal(0, game.Engine.Audio.Cues.CountOf("countdown"));
+    }
+
+    // The screen is still clearing during the first half second; a click or tap then must reach the intro, not the fade.
+    [Theory]
+    [InlineData(false, 0, 640, 360)]
+    [InlineData(false, 1, 640, 360)]
+    [InlineData(false, 20, 1100, 150)]
+    [InlineData(false, 60, 640, 360)]
+    [InlineData(true, 0, 640, 360)]
+    [InlineData(true, 10, 1200, 650)]
+    [InlineData(true, 20, 200, 200)]
+    public void A_click_or_tap_skips_the_intro_from_its_first_frame(bool phone, int atFrame, float x, float y)
+    {
+        using var game = new GameFixture(mobile: phone);
+        game.Step(atFrame);
+        var at = new Vector2(x, y);
+        game.Engine.Input.AddPointerEvent(new PointerEvent(0, PointerEventKind.Down, at));
+        game.Engine.Input.AddPointerEvent(new PointerEvent(0, PointerEventKind.Up, at));
+        Assert.True(game.RunUntil(() => game.Manager.gameStarted, 3), "the click did not skip the intro");
+        Assert.Equal(1, game.Engine.Audio.Cues.CountOf("countdown_end"));
     }
 
     [Fact]
