@@ -18,7 +18,7 @@ public sealed partial class MenuScene
 
     private void BuildSettings(SceneObject screen)
     {
-        Title(screen, "SETTINGS", _menu.SettingsToMenu);
+        Title(screen, "SETTINGS");
         Backing(screen, new Vector2(0, -30), new Vector2(640, 500));
         _menu.musicToggle = _ui.SoundToggleButton(_ui.Rect(screen, "Music", Centre, new Vector2(-120, 110), new Vector2(130, 130)), SoundToggle.MusicKey);
         _ui.Text(_ui.Rect(screen, "MusicLabel", Centre, new Vector2(-120, 20), new Vector2(200, 44)), "Music", 30);
@@ -27,11 +27,12 @@ public sealed partial class MenuScene
 
         TextButton(screen, "Controls", Centre, new Vector2(0, -90), new Vector2(380, 84), "CONTROLS", _menu.SettingsToControls);
         TextButton(screen, "Credits", Centre, new Vector2(0, -190), new Vector2(380, 84), "CREDITS", _menu.SettingsToCredits);
+        Focus(screen, _menu.musicToggle.button, _menu.SettingsToMenu);
     }
 
     private void BuildControls(SceneObject screen)
     {
-        Title(screen, "CONTROLS", _menu.ControlsToSettings);
+        Title(screen, "CONTROLS");
         Backing(screen, new Vector2(0, -30), new Vector2(1120, 560));
         _ui.Text(_ui.Rect(screen, "Current", Top, new Vector2(0, -120), new Vector2(900, 50)), "", 32)
             .Owner.AddComponent<ControlChoiceLabel>();
@@ -45,6 +46,8 @@ public sealed partial class MenuScene
             "These choices are for phone mode (--touch). With a keyboard or a gamepad you always steer with the arrows, WASD or the stick.", 24);
         note.Wrap = true;
         note.Owner.SetActive(!_scene.Engine.Input.IsMobilePlatform);
+        // The first choice shown (the current one's button is hidden) takes the focus.
+        Focus(screen, null, _menu.ControlsToSettings);
     }
 
     private SceneObject Choice(SceneObject row, string name, string icon, string label, Action onClick)
@@ -58,19 +61,21 @@ public sealed partial class MenuScene
 
     private void BuildCalibrate(SceneObject screen)
     {
-        Title(screen, "CALIBRATE", _menu.CalibrateToControls);
+        Title(screen, "CALIBRATE");
         Backing(screen, new Vector2(0, 20), new Vector2(1000, 420));
         var hint = _ui.Text(_ui.Rect(screen, "Hint", Centre, new Vector2(0, 110), new Vector2(900, 120)),
             "Hold the phone the way you like to play, then press Calibrate: tilting is measured from there.", 32);
         hint.Wrap = true;
         // Behind the button: it shows once the button has been pressed and hidden.
         _ui.Text(_ui.Rect(screen, "Done", Centre, new Vector2(0, -60), new Vector2(700, 90)), "Calibrated. Tilt is measured from here.", 32, TextAlignment.MiddleCenter, UiKit.Gold);
-        _menu.calibrateButton = TextButton(screen, "CalibrateButton", Centre, new Vector2(0, -60), new Vector2(380, 96), "CALIBRATE", _menu.Calibrate, green: true).Owner;
+        var calibrate = TextButton(screen, "CalibrateButton", Centre, new Vector2(0, -60), new Vector2(380, 96), "CALIBRATE", _menu.Calibrate, green: true);
+        _menu.calibrateButton = calibrate.Owner;
+        Focus(screen, calibrate, _menu.CalibrateToControls);
     }
 
     private void BuildCredits(SceneObject screen)
     {
-        Title(screen, "CREDITS", _menu.CreditsToSettings);
+        Title(screen, "CREDITS");
         var panel = _ui.Rect(screen, "Panel", Centre, new Vector2(0, -40), new Vector2(1000, 500));
         _ui.Image(panel, "ui.panel.dark");
         var body = _ui.Fill(panel.Owner, "Text");
@@ -78,5 +83,6 @@ public sealed partial class MenuScene
         body.OffsetMax = new Vector2(-40, -30);
         var text = _ui.Text(body, CreditsText, 30);
         text.Wrap = true;
+        Focus(screen, null, _menu.CreditsToSettings);
     }
 }
