@@ -33,6 +33,7 @@ public sealed partial class LevelScene
             var enemy = Zombie(zombies, "Zombie", ArtNames.ZombieKinds[0], new Vector2(z.x, z.y), ZombieRadius, _content.Animations.Zombie(), false);
             enemy.moveSpeed = z.moveSpeed;
             enemy.damage = z.damage;
+            _zombies.Add(enemy);
         }
         for (var i = 0; i < _file.strongerZombies.Length; i++)
         {

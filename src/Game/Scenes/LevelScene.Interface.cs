@@ -19,6 +19,7 @@ public sealed partial class LevelScene
     private void BuildInterface()
     {
         var hud = _ui.Canvas("Interface", 10);
+        _hud = hud;
         BuildSkipArea(hud);
         BuildJoystick(hud);
         BuildHeader(hud);
@@ -181,7 +182,7 @@ public sealed partial class LevelScene
         _gm.pauseMenu = menu;
     }
 
-    private Button IconButton(SceneObject parent, string name, Vector2 at, string icon, Action onClick, float size = 110)
+    internal Button IconButton(SceneObject parent, string name, Vector2 at, string icon, Action onClick, float size = 110)
     {
         var rect = _ui.Rect(parent, name, Centre, at, new Vector2(size, size));
         return _ui.Button(rect, ArtNames.Icon(icon), ArtNames.Icon(icon, true), onClick);

@@ -9,7 +9,7 @@ using EndzoneDash.Platform.Ui;
 
 namespace EndzoneDash.Game.Scenes;
 
-/// <summary>The menu scene: the game's logo and a button for each level the game has so far.</summary>
+/// <summary>The menu scene: the game's logo, a button for each level the game has so far, and the tutorial.</summary>
 public static class MenuScene
 {
     /// <summary>Builds the menu into <paramref name="scene"/>.</summary>
@@ -39,6 +39,8 @@ public static class MenuScene
         var panel = ui.Rect(canvas, "Levels", new Vector2(0.5f, 0.5f), new Vector2(0, -110), new Vector2(900, 300));
         ui.Image(panel, "ui.panel");
         ui.Text(ui.Rect(panel.Owner, "Title", new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(800, 60)), "PICK A LEVEL", 40, TextAlignment.MiddleCenter, UiKit.Gold);
+        var training = ui.Rect(canvas, "Tutorial", new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(320, 76));
+        ui.Button(training, "ui.button.green", "ui.button.green.pressed", () => menu.StartScene("tutorial"), "TUTORIAL", 30);
         for (var i = 0; i < names.Count; i++)
         {
             var (stage, level) = names[i];
