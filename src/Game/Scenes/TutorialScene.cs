@@ -19,7 +19,8 @@ public sealed partial class TutorialScene
     public const float StartY = -3f;
 
     /// <summary>The white lines' heights, line 1 first.</summary>
-    public static readonly float[] LineY = [5f, 26f, 40f, 56f, 74f];
+    // Between the yard lines, so a white line never reads as a doubled yard line.
+    public static readonly float[] LineY = [5f, 28.5f, 44.5f, 60.5f, 76f];
 
     /// <summary>Width of the training field.</summary>
     public const float FieldWidth = 20f;
@@ -64,11 +65,12 @@ public sealed partial class TutorialScene
         fieldWidth = FieldWidth,
         // Staggered across the middle, so a runner who only holds up the field still crosses both.
         boost = [new FieldRect(-1.5f, 12f, 4f, 6f), new FieldRect(1.5f, 19f, 4f, 6f)],
-        // Across the whole field: the coach wants the player to feel it.
-        mud = [new FieldRect(0, 33f, FieldWidth, 6f)],
-        pickups = [new PickupSetup(0, 44f, 0), new PickupSetup(0, 48f, 1), new PickupSetup(0, 52f, 2)],
-        zombies = [new ZombieSetup(0, 66f, 1.9f, 20f)],
-        strongerZombies = [new StrongerZombieSetup(new FieldPoint(-7.5f, 82f), new FieldPoint(7.5f, 82f), 3.2f, 60f)],
+        // Across most of the field, straight ahead: the coach wants the player to feel it.
+        mud = [new FieldRect(0, 36f, 16f, 6f)],
+        pickups = [new PickupSetup(0, 49f, 0), new PickupSetup(0, 52.5f, 1), new PickupSetup(0, 56f, 2)],
+        zombies = [new ZombieSetup(0, 68.5f, 1.9f, 20f)],
+        // Paces across the field short of the touchlines: the gap there is the weakness the coach means.
+        strongerZombies = [new StrongerZombieSetup(new FieldPoint(-7.5f, 83.5f), new FieldPoint(7.5f, 83.5f), 3.2f, 60f)],
     };
 
     private void BuildAll()

@@ -37,7 +37,7 @@ public sealed class CoachLayout : Behaviour
     private const float PadTop = 30;
     private const float CueHeight = 28;
     // The rounded body ends this far above the bottom of the art; below it is only the tail.
-    private const float BodyBottom = 46;
+    private const float BodyBottom = 64;
     private const float PadBottom = BodyBottom + CueHeight + 6;
     private const float Margin = 20;
     private const float MaxBubbleWidth = 920;

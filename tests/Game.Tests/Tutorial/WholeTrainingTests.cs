@@ -42,7 +42,7 @@ public class WholeTrainingTests
         var heard = new List<string>();
         // Up the middle through the boost pads, the mud and the food; round the chasing zombie on the left; past the
         // pacing one along the right touchline, where his line does not reach.
-        (float X, float Y)[] route = [(0, 5.5f), (-1.5f, 14f), (1.5f, 20f), (0, 26.5f), (0, 40.5f), (0, 56.5f), (-8, 62), (-8, 74.5f), (9, 76), (9, 87), (0, 92)];
+        (float X, float Y)[] route = [(0, 5.5f), (-1.5f, 14f), (1.5f, 20f), (0, 29), (0, 45), (0, 61), (-8, 65), (-8, 76.5f), (9, 78), (9, 87.5f), (0, 92)];
         var next = 0;
         var lastLine = "";
         var at = System.Numerics.Vector3.Zero;
