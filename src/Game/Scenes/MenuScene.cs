@@ -9,7 +9,7 @@ using EndzoneDash.Platform.Ui;
 
 namespace EndzoneDash.Game.Scenes;
 
-/// <summary>The menu scene: the game's logo, a button for each level the game has so far, and the tutorial.</summary>
+/// <summary>The menu scene: the game's logo, a button for each level the game has so far, the arena and the tutorial.</summary>
 public static class MenuScene
 {
     /// <summary>Builds the menu into <paramref name="scene"/>.</summary>
@@ -39,8 +39,6 @@ public static class MenuScene
         var panel = ui.Rect(canvas, "Levels", new Vector2(0.5f, 0.5f), new Vector2(0, -110), new Vector2(900, 300));
         ui.Image(panel, "ui.panel");
         ui.Text(ui.Rect(panel.Owner, "Title", new Vector2(0.5f, 1), new Vector2(0, -20), new Vector2(800, 60)), "PICK A LEVEL", 40, TextAlignment.MiddleCenter, UiKit.Gold);
-        var training = ui.Rect(canvas, "Tutorial", new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(320, 76));
-        ui.Button(training, "ui.button.green", "ui.button.green.pressed", () => menu.StartScene("tutorial"), "TUTORIAL", 30);
         for (var i = 0; i < names.Count; i++)
         {
             var (stage, level) = names[i];
@@ -49,5 +47,10 @@ public static class MenuScene
             var rect = ui.Rect(panel.Owner, "Level " + sig, new Vector2(0.5f, 0.5f), new Vector2(((i % 6) - (Math.Min(names.Count, 6) - 1) / 2f) * 120, -20 - (i / 6) * 110), new Vector2(100, 100));
             ui.Button(rect, "ui.button.level", "ui.button.level.pressed", () => menu.StartScene(scene1), sig, 30);
         }
+
+        var arena = ui.Rect(canvas, "Arena", new Vector2(0.5f, 0), new Vector2(-180, 26), new Vector2(420, 84));
+        ui.Button(arena, "ui.button.green", "ui.button.green.pressed", () => menu.StartScene("survival"), "SURVIVE THE ARENA", 30);
+        var training = ui.Rect(canvas, "Tutorial", new Vector2(0.5f, 0), new Vector2(230, 26), new Vector2(320, 84));
+        ui.Button(training, "ui.button.green", "ui.button.green.pressed", () => menu.StartScene("tutorial"), "TUTORIAL", 30);
     }
 }
