@@ -16,7 +16,6 @@ public sealed partial class LevelScene
     private void BuildInterface()
     {
         var hud = _ui.Canvas("Interface", 10);
-        _hud = hud;
         _screens.SkipArea(hud, _gm);
         _screens.Joystick(hud, _gm);
         BuildHeader(hud);

@@ -32,7 +32,6 @@ public sealed partial class LevelScene
     private readonly WorldKit _world;
     private readonly PlayScreens _screens;
     private GameManager _gm = null!;
-    private SceneObject _hud = null!;
 
     private LevelScene(Scene scene, GameContent content, LevelFile file, Func<SceneObject, GameManager> createManager)
     {
@@ -62,9 +61,6 @@ public sealed partial class LevelScene
 
     /// <summary>The scene's game manager.</summary>
     internal GameManager Manager => _gm;
-
-    /// <summary>The canvas of the heads-up display, the result screen and the pause menu.</summary>
-    internal SceneObject Hud => _hud;
 
     /// <summary>The chasing zombies, in the order of the file.</summary>
     internal IReadOnlyList<Enemy> Zombies => _zombies;
