@@ -18,57 +18,39 @@ public partial class Tutorial
     }
 
     /// <summary>Line 1: after the warm-up run, the energy, then the boost pads.</summary>
-    public IEnumerator Checkpoint1()
-    {
-        curCheckpoint = 1;
-        Hold();
-        yield return Speech(CoachScript.Checkpoint1, screenToo: true);
-        yield return Close();
-        Release();
-    }
+    public IEnumerator Checkpoint1() => Drill(1, CoachScript.Checkpoint1);
 
     /// <summary>Line 2: after the boost pads, the mud.</summary>
-    public IEnumerator Checkpoint2()
-    {
-        curCheckpoint = 2;
-        Hold();
-        yield return Speech(CoachScript.Checkpoint2, screenToo: true);
-        yield return Close();
-        Release();
-    }
+    public IEnumerator Checkpoint2() => Drill(2, CoachScript.Checkpoint2);
 
     /// <summary>Line 3: after the mud, the food.</summary>
-    public IEnumerator Checkpoint3()
-    {
-        curCheckpoint = 3;
-        Hold();
-        yield return Speech(CoachScript.Checkpoint3, screenToo: true);
-        yield return Close();
-        Release();
-    }
+    public IEnumerator Checkpoint3() => Drill(3, CoachScript.Checkpoint3);
 
     /// <summary>Line 4: after the food, the first zombie, which is let loose at the release.</summary>
-    public IEnumerator Checkpoint4()
-    {
-        curCheckpoint = 4;
-        Hold();
-        yield return Speech(CoachScript.Checkpoint4, screenToo: true);
-        yield return Close();
-        Release();
-        enemy.active = true;
-        enemyActive = true;
-    }
+    public IEnumerator Checkpoint4() => Drill(4, CoachScript.Checkpoint4);
 
     /// <summary>Line 5: the first zombie stops for good; then the stronger one.</summary>
-    public IEnumerator Checkpoint5()
+    public IEnumerator Checkpoint5() => Drill(5, CoachScript.Checkpoint5);
+
+    // One checkpoint line's routine: it becomes the retry point, the coach holds play, speaks and lets it go again.
+    // The fourth drill's zombie runs from the fourth line's release to the fifth line.
+    private IEnumerator Drill(int number, string[] lines)
     {
-        curCheckpoint = 5;
-        enemy.active = false;
-        enemyActive = false;
+        curCheckpoint = number;
+        if (number == 5)
+        {
+            enemy.active = false;
+            enemyActive = false;
+        }
         Hold();
-        yield return Speech(CoachScript.Checkpoint5, screenToo: true);
+        yield return Speech(lines, screenToo: true);
         yield return Close();
         Release();
+        if (number == 4)
+        {
+            enemy.active = true;
+            enemyActive = true;
+        }
     }
 
     /// <summary>The closing after the touchdown, ending on the menu; the coach stays on screen under the fade.</summary>

@@ -41,26 +41,12 @@ public partial class Tutorial : GameManager
     public bool EnemyActive => enemyActive;
 
     /// <summary>At creation: clear the fade; nothing of a level's intro is written and the runner keeps his look.</summary>
-    protected override void Awake()
-    {
-        Clock.TimeScale = 1;
-        loading = Owner.Scene.FindFirst<Loading>(includeInactive: true)!;
-        notif = Owner.Scene.FindFirst<Notification>(includeInactive: true)!;
-        audioManager = Owner.Scene.FindFirst<Audio>(includeInactive: true)!;
-        loading.FadeOut();
-    }
+    protected override void Awake() => TakeSharedScreens();
 
     /// <summary>When first enabled: sound, energy display, then the control choice, the opening, or a retry's restart.</summary>
     protected override void Start()
     {
-        ToggleMusicButton(true);
-        ToggleSFXButton(true);
-        audioManager.StopSFX();
-        audioManager.PlaySFXLoop("stadium_ambience");
-        var ratio = player.speed / player.maxSpeed;
-        energyBar.FillAmount = ratio;
-        energyAmount.Text = Numbers.Percent((int)(ratio * 100f));
-        Engine.Screen.SleepTimeout = ScreenInfo.NeverSleep;
+        StartPlaying();
 
         var data = GameData.Of(Engine);
         if (data.checkpoint == -1)
