@@ -19,8 +19,8 @@ public sealed partial class SurvivalScene
     private void BuildInterface()
     {
         var hud = _ui.Canvas("Interface", 10);
-        _screens.SkipArea(hud, _gm);
-        _screens.Joystick(hud, _gm);
+        var tapArea = _screens.SkipArea(hud, _gm);
+        _screens.Joystick(hud, _gm, tapArea);
         BuildArrow(hud);
         BuildHeader(hud);
         BuildInstructions(hud);

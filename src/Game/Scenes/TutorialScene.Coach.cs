@@ -33,12 +33,13 @@ public sealed partial class TutorialScene
         // The board keeps its shape on any window; the wall around it fills the rest.
         var board = _ui.Image(_ui.Fill(screen.Owner, "Board"), "coach.screen");
         board.PreserveAspect = true;
-        var follow = board.Owner.AddComponent<FollowAlpha>();
-        follow.source = wall;
-        follow.target = board;
+        Follow(wall, board);
         screen.Owner.AddComponent<CoachTap>().tutorial = _tutorial;
         var skip = _ui.Rect(screen.Owner, "Skip", new Vector2(1, 0), new Vector2(-20, 20), new Vector2(280, 72));
-        _ui.Button(skip, "ui.button", "ui.button.pressed", _tutorial.SkipTutorial, "SKIP TUTORIAL", 26);
+        var skipButton = _ui.Button(skip, "ui.button", "ui.button.pressed", _tutorial.SkipTutorial, "SKIP TUTORIAL", 26);
+        // The button fades with the screen it sits on instead of popping in and out over the field.
+        Follow(wall, skipButton.TargetImage!);
+        Follow(wall, skip.Owner.Transform.Find("Label")!.Owner.GetComponent<TextWidget>()!);
         var screenAnim = screenHolder.AddComponent<AnimationController>();
         screenAnim.Graph = _content.Animations.CoachScreen();
         _tutorial.coachScreenAnim = screenAnim;
@@ -75,10 +76,16 @@ public sealed partial class TutorialScene
         layout.bubble = bubble;
         layout.text = talk;
         layout.cue = cueRect;
-        layer.AddComponent<ChoiceKeys>().tutorial = _tutorial;
         var anim = layer.AddComponent<AnimationController>();
         anim.Graph = _content.Animations.Coach();
         _tutorial.anim = anim;
+    }
+
+    private static void Follow(Widget source, Widget target)
+    {
+        var follow = target.Owner.AddComponent<FollowAlpha>();
+        follow.source = source;
+        follow.target = target;
     }
 
     private static readonly Color CueColor = Color.FromHex("#1F4FB0");
@@ -98,12 +105,16 @@ public sealed partial class TutorialScene
         var sub = _ui.Text(_ui.Rect(panel.Owner, "Hint", Top, new Vector2(0, -124), new Vector2(600, 64)), hint, 24);
         sub.Wrap = true;
 
-        _tutorial.leftButton = ChoiceButton(panel.Owner, "Left", -150, "joystick.left", _phone ? "LEFT" : "‹ LEFT", _tutorial.SelectLeft, _tutorial.SelectLeftDown, _tutorial.SelectLeftUp);
-        _tutorial.rightButton = ChoiceButton(panel.Owner, "Right", 150, "joystick.right", _phone ? "RIGHT" : "RIGHT ›", _tutorial.SelectRight, _tutorial.SelectRightDown, _tutorial.SelectRightUp);
+        var left = ChoiceButton(panel.Owner, "Left", -150, "joystick.left", "LEFT", _tutorial.SelectLeft, _tutorial.SelectLeftDown, _tutorial.SelectLeftUp);
+        var right = ChoiceButton(panel.Owner, "Right", 150, "joystick.right", "RIGHT", _tutorial.SelectRight, _tutorial.SelectRightDown, _tutorial.SelectRightUp);
+        _tutorial.leftButton = left.Shade;
+        _tutorial.rightButton = right.Shade;
+        // The keys move the focus between the two sides and Enter takes the focused one.
+        panel.Owner.AddComponent<FocusGroup>().InitialFocus = left.Button;
     }
 
     // A side's button with the shade image laid over it, which the press tints.
-    private ImageWidget ChoiceButton(SceneObject panel, string name, float x, string icon, string label, Action select, Action down, Action up)
+    private (Button Button, ImageWidget Shade) ChoiceButton(SceneObject panel, string name, float x, string icon, string label, Action select, Action down, Action up)
     {
         var rect = _ui.Rect(panel, name, Centre, new Vector2(x, -50), new Vector2(190, 190));
         var button = _ui.Button(rect, ArtNames.Icon(icon), ArtNames.Icon(icon, true), select);
@@ -112,10 +123,10 @@ public sealed partial class TutorialScene
         relay.up = up;
         var shade = _ui.Image(_ui.Fill(rect.Owner, "Shade"), ArtNames.Icon(icon), new Color(0, 0, 0, 0));
         _ui.Text(_ui.Rect(panel, name + "Label", Centre, new Vector2(x, -172), new Vector2(240, 44)), label, 30, TextAlignment.MiddleCenter);
-        return shade;
+        return (button, shade);
     }
 
-    // The loss: a headline, and a retry from the last line and a skip, with their keys off phone mode.
+    // The loss: a headline, a retry from the last line (Enter) and a skip (Esc).
     private void BuildTrainingOutro()
     {
         var panel = _tutorial.outro.Transform.Find(AnimPaths.Panel)!.Owner;
@@ -123,12 +134,14 @@ public sealed partial class TutorialScene
         _ui.Text(_ui.Rect(group, "Headline", Top, new Vector2(0, -50), new Vector2(660, 90)), "OUT OF ENERGY!", 60, TextAlignment.MiddleCenter, Color.FromHex("#FF6B5B"));
         var hint = _ui.Text(_ui.Rect(group, "Hint", Top, new Vector2(0, -140), new Vector2(600, 80)), "Try again from the last white line you crossed, or skip the training.", 28);
         hint.Wrap = true;
-        _level.Screens.IconButton(group, "Retry", new Vector2(-110, -85), "replay", _tutorial.Retry);
+        var retry = _level.Screens.IconButton(group, "Retry", new Vector2(-110, -85), "replay", _tutorial.Retry);
         _level.Screens.IconButton(group, "Skip", new Vector2(110, -85), "next", _tutorial.SkipTutorial);
+        var focus = group.AddComponent<FocusGroup>();
+        focus.InitialFocus = retry;
+        focus.BackAction = _tutorial.SkipTutorial;
         var keys = _phone ? "" : " (Enter)";
         _ui.Text(_ui.Rect(group, "RetryLabel", Bottom, new Vector2(-110, 48), new Vector2(220, 40)), "Retry" + keys, 26);
         _ui.Text(_ui.Rect(group, "SkipLabel", Bottom, new Vector2(110, 48), new Vector2(220, 40)), _phone ? "Skip" : "Skip (Esc)", 26);
-        group.AddComponent<OutroKeys>().tutorial = _tutorial;
     }
 
     // In the training the pause menu's replay is a retry from the last line, and its menu button skips the training.

@@ -20,8 +20,6 @@ public sealed class CoachTap : Behaviour, IPointerDownHandler
     {
         // Only while a line is up: a key pressed between two lines or during the drills would only make a click.
         if (!tutorial.paused || !tutorial.coachTalk.Owner.ActiveInHierarchy || tutorial.IsChoosing) return;
-        var input = Engine.Input;
-        if (input.WasKeyPressed(Key.Enter) || input.WasKeyPressed(Key.Space) || input.WasPadPressed(PadButton.South))
-            tutorial.ContinueTutorial();
+        if (Engine.Input.WasPressed(InputAction.Confirm)) tutorial.ContinueTutorial();
     }
 }

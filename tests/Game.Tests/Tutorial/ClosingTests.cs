@@ -24,7 +24,7 @@ public class ClosingTests
         if (firstVisit)
         {
             t.Game.RunFor(0.5f);
-            t.Game.Press(Key.Left);
+            t.Game.Press(Key.Enter);
         }
         t.TalkThrough();
         if (retried)

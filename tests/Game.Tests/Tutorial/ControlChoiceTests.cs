@@ -84,7 +84,8 @@ public class ControlChoiceTests
         using var t = new Training(control: null);
         t.Game.RunFor(1f);
         t.Engine.Audio.Cues.Clear();
-        t.Game.Press(Key.Left);
+        // Enter takes the focused side, the left one, as the screen opens; then a click on the other.
+        t.Game.Press(Key.Enter);
         t.Game.Step(3);
         t.Choice("Right").Click();
         Assert.Equal(0, t.Engine.Prefs.GetInt("Control", -1));

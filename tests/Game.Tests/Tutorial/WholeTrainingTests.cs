@@ -39,6 +39,8 @@ public class WholeTrainingTests
         game.RunFor(1f);
         Assert.Null(t.WaitingLine);
         game.Press(Key.Right);
+        game.Step();
+        game.Press(Key.Enter);
         var heard = new List<string>();
         // Up the middle through the boost pads, the mud and the food; round the chasing zombie on the left; past the
         // pacing one along the right touchline, where his line does not reach.
