@@ -37,32 +37,21 @@ public partial class Tutorial
     }
 
     /// <summary>Joystick on the left: saves control type 0 and goes on to the opening.</summary>
-    public void SelectLeft()
-    {
-        if (!BeginChoice()) return;
-        audioManager.PlaySFX("button_press");
-        Engine.Prefs.SetInt("Control", 0);
-        player.SetJoystick(false);
-        StartRoutine(SelectLeftE());
-    }
+    public void SelectLeft() => Choose(right: false);
 
     /// <summary>Joystick on the right: saves control type 1 and goes on to the opening.</summary>
-    public void SelectRight()
-    {
-        if (!BeginChoice()) return;
-        audioManager.PlaySFX("button_press");
-        Engine.Prefs.SetInt("Control", 1);
-        player.SetJoystick(true);
-        StartRoutine(SelectRightE());
-    }
+    public void SelectRight() => Choose(right: true);
 
-    // The choice screen slides away for half a second after a choice; a second press in that time (the other
-    // button, a double click) would start a second guide and a second opening running side by side.
-    private bool BeginChoice()
+    private void Choose(bool right)
     {
-        if (!choosing) return false;
+        // The choice screen slides away for half a second after a choice; a second press in that time (the other
+        // button, a double click) would start a second guide and a second opening running side by side.
+        if (!choosing) return;
         choosing = false;
-        return true;
+        audioManager.PlaySFX("button_press");
+        Engine.Prefs.SetInt("Control", right ? 1 : 0);
+        player.SetJoystick(right);
+        StartRoutine(right ? SelectRightE() : SelectLeftE());
     }
 
     /// <summary>A pointer presses the left choice: its shade on.</summary>
