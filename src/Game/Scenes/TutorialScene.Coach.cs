@@ -50,7 +50,7 @@ public sealed partial class TutorialScene
         figure.PreserveAspect = true;
 
         var bubble = _ui.Rect(layer, AnimPaths.Bubble, Vector2.Zero, Vector2.Zero, new Vector2(800, 240));
-        _ui.Image(bubble, "coach.bubble");
+        var bubbleImage = _ui.Image(bubble, "coach.bubble");
         var talk = _ui.Text(_ui.Rect(bubble.Owner, "Text", new Vector2(0, 1), Vector2.Zero, new Vector2(700, 160)), "", 32, TextAlignment.MiddleLeft, BubbleInk);
         talk.Wrap = true;
         _tutorial.coachTalk = talk;
@@ -59,9 +59,17 @@ public sealed partial class TutorialScene
         var cue = cueRect.Owner.AddComponent<ContinueCue>();
         cue.tutorial = _tutorial;
         cue.text = cueText;
+        cue.bubble = bubbleImage;
 
-        var guide = _ui.Text(_ui.Rect(layer, AnimPaths.Guide, Centre, Vector2.Zero, new Vector2(680, 320)), "", 36, TextAlignment.MiddleCenter);
+        // A dark card under the guide, so it reads over the chalk drawings; it shows and fades with the guide.
+        var card = _ui.Image(_ui.Rect(layer, "GuideCard", Centre, Vector2.Zero, new Vector2(700, 340)), "ui.panel.dark");
+        card.Owner.SetActive(false);
+        var guide = _ui.Text(_ui.Rect(layer, AnimPaths.Guide, Centre, Vector2.Zero, new Vector2(640, 300)), "", 34, TextAlignment.MiddleCenter);
         guide.Wrap = true;
+        var cardFollow = layer.AddComponent<FollowAlpha>();
+        cardFollow.source = guide;
+        cardFollow.target = card;
+        cardFollow.followShown = true;
         _tutorial.tutorialGuide = guide;
         if (!_phone)
         {
@@ -139,8 +147,7 @@ public sealed partial class TutorialScene
         var focus = group.AddComponent<FocusGroup>();
         focus.InitialFocus = retry;
         focus.BackAction = _tutorial.SkipTutorial;
-        var keys = _phone ? "" : " (Enter)";
-        _ui.Text(_ui.Rect(group, "RetryLabel", Bottom, new Vector2(-110, 48), new Vector2(220, 40)), "Retry" + keys, 26);
+        _ui.Text(_ui.Rect(group, "RetryLabel", Bottom, new Vector2(-110, 48), new Vector2(220, 40)), "Retry", 26);
         _ui.Text(_ui.Rect(group, "SkipLabel", Bottom, new Vector2(110, 48), new Vector2(220, 40)), _phone ? "Skip" : "Skip (Esc)", 26);
     }
 

@@ -12,6 +12,9 @@ public sealed class ContinueCue : Behaviour
     /// <summary>The cue's text.</summary>
     public TextWidget text = null!;
 
+    /// <summary>The bubble the cue sits in: the cue fades in and out with it.</summary>
+    public Widget bubble = null!;
+
     private float phase;
 
     protected override void Update()
@@ -24,6 +27,6 @@ public sealed class ContinueCue : Behaviour
         }
         // On real time, so the cue keeps breathing whatever the clock does.
         phase += Clock.UnscaledDelta;
-        text.Color = text.Color with { A = 0.8f + 0.2f * MathF.Cos(phase * 4f) };
+        text.Color = text.Color with { A = bubble.Color.A * (0.8f + 0.2f * MathF.Cos(phase * 4f)) };
     }
 }
