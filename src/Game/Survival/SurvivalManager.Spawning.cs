@@ -54,7 +54,7 @@ public sealed partial class SurvivalManager
         nextPowerup = Owner.Scene.Instantiate(powerups[type], new Vector3(at, 0)).Transform;
     }
 
-    private int DrawType()
+    internal int DrawType()
     {
         smallWeight += 20f / weightRate;
         mediumWeight += 30f / weightRate;
@@ -74,7 +74,7 @@ public sealed partial class SurvivalManager
         return u < ps ? 0 : u < ps + pm ? 1 : 2;
     }
 
-    private Vector2 PlacePickup()
+    internal Vector2 PlacePickup()
     {
         var at = Vector2.Zero;
         for (var i = 0; i < MaxPlacementDraws; i++)
