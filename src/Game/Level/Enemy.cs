@@ -62,7 +62,12 @@ public class Enemy : Behaviour
         movement = new Vector2(d.X, d.Y);
         animator.SetFloat("Horizontal", d.X);
         animator.SetFloat("Vertical", d.Y);
+        Growl();
+    }
 
+    /// <summary>Now and then, while the run is on, one growl at a time, louder the nearer the runner is.</summary>
+    protected void Growl()
+    {
         if (clipPlaying || !gameManager.gameStarted) return;
         if (!countingDown)
         {

@@ -92,9 +92,7 @@ public partial class GameManager : Behaviour
         ToggleSFXButton(true);
         audioManager.StopSFX();
         audioManager.PlaySFXLoop("stadium_ambience");
-        var ratio = player.speed / player.maxSpeed;
-        energyBar.FillAmount = ratio;
-        ShowPercent(ratio);
+        ShowEnergyNow();
         TextWarmup.Prepare(distanceText);
         TextWarmup.Prepare(energyAmount);
         Engine.Screen.SleepTimeout = ScreenInfo.NeverSleep;
@@ -114,12 +112,7 @@ public partial class GameManager : Behaviour
             distanceText.Text = Numbers.Km(distance);
         }
 
-        var ratio = player.speed / player.maxSpeed;
-        if (ratio != energyBar.FillAmount)
-        {
-            energyBar.FillAmount = Lerp(energyBar.FillAmount, ratio, MathF.Min(2f * Clock.Delta, 1f));
-            ShowPercent(ratio);
-        }
+        GlideEnergyBar();
 
         if (gameStarted) timer += Clock.Delta;
     }
@@ -129,6 +122,23 @@ public partial class GameManager : Behaviour
     {
         var skin = Engine.Prefs.GetInt("SelectedSkin", 0);
         if (skin >= 0 && skin < skins.Length) player.animator.Graph = skins[skin];
+    }
+
+    /// <summary>Sets the energy bar and its percent to the runner's energy at once.</summary>
+    protected void ShowEnergyNow()
+    {
+        var ratio = player.speed / player.maxSpeed;
+        energyBar.FillAmount = ratio;
+        ShowPercent(ratio);
+    }
+
+    /// <summary>Glides the energy bar towards the runner's energy; the percent shows the target at once.</summary>
+    protected void GlideEnergyBar()
+    {
+        var ratio = player.speed / player.maxSpeed;
+        if (ratio == energyBar.FillAmount) return;
+        energyBar.FillAmount = Lerp(energyBar.FillAmount, ratio, MathF.Min(2f * Clock.Delta, 1f));
+        ShowPercent(ratio);
     }
 
     private void ShowPercent(float ratio)

@@ -16,13 +16,14 @@ public static partial class GameScenes
     private static partial Regex LevelName();
 
     /// <summary>
-    /// Registers the menu and every campaign level found in content/levels, or in <paramref name="levelsFolder"/> when
+    /// Registers the menu, the arena and every campaign level found in content/levels, or in <paramref name="levelsFolder"/> when
     /// given (tests play level files of their own).
     /// </summary>
     public static void Register(Engine engine, GameContent content, string? levelsFolder = null)
     {
         var levels = levelsFolder ?? ContentFolder.Find("levels");
         engine.Scenes.Register("menu", scene => MenuScene.Build(scene, content));
+        engine.Scenes.Register("survival", scene => SurvivalScene.Build(scene, content));
         engine.Scenes.RegisterFamily(
             name => LevelPath(levels, name) is { } path && File.Exists(path),
             (name, scene) => LevelScene.Build(scene, content, LevelFileReader.Read(LevelPath(levels, name)!)));

@@ -23,13 +23,12 @@ public sealed partial class LevelScene
     /// <summary>How far below the end zone's centre line its goal line lies (the distance display reads 0 there).</summary>
     public const float GoalLineOffset = 2.8f;
 
-    /// <summary>How much larger than the art's own size the runner and the zombies are drawn.</summary>
-    public const float RunnerDrawScale = 1.35f;
-
     private readonly Scene _scene;
     private readonly GameContent _content;
     private readonly LevelFile _file;
     private readonly UiKit _ui;
+    private readonly WorldKit _world;
+    private readonly PlayScreens _screens;
     private GameManager _gm = null!;
 
     private LevelScene(Scene scene, GameContent content, LevelFile file)
@@ -38,6 +37,8 @@ public sealed partial class LevelScene
         _content = content;
         _file = file;
         _ui = new UiKit(scene, content);
+        _world = new WorldKit(scene, content);
+        _screens = new PlayScreens(_ui, content);
     }
 
     /// <summary>Builds the level described by <paramref name="file"/> into <paramref name="scene"/>.</summary>
@@ -85,24 +86,10 @@ public sealed partial class LevelScene
         _gm.cam = obj.Transform;
     }
 
-    private SpriteRenderer Sprite(string name, string sprite, Vector2 at, int order, Vector2? size = null, Transform? parent = null, float rotation = 0)
-    {
-        var obj = _scene.CreateObject(name, parent);
-        obj.Transform.LocalPosition = new Vector3(at, 0);
-        obj.Transform.LocalRotation = rotation;
-        var r = obj.AddComponent<SpriteRenderer>();
-        r.Sprite = _content.Sprite(sprite);
-        r.SortingOrder = order;
-        if (size is { } s) r.DrawSize = s;
-        return r;
-    }
+    private SpriteRenderer Sprite(string name, string sprite, Vector2 at, int order, Vector2? size = null, Transform? parent = null, float rotation = 0) =>
+        _world.Sprite(name, sprite, at, order, size, parent, rotation);
 
-    private void StaticBox(string name, Vector2 centre, Vector2 size, Transform? parent = null)
-    {
-        var obj = _scene.CreateObject(name, parent);
-        obj.Transform.LocalPosition = new Vector3(centre, 0);
-        obj.AddComponent<BoxCollider>().Size = size;
-    }
+    private void StaticBox(string name, Vector2 centre, Vector2 size, Transform? parent = null) => _world.StaticBox(name, centre, size, parent);
 
     private void BuildZones()
     {
@@ -161,31 +148,6 @@ public sealed partial class LevelScene
         }
     }
 
-    private void BuildRunner()
-    {
-        var start = new Vector2(_file.runner.start.x, _file.runner.start.y);
-        var obj = _scene.CreateObject("Runner");
-        obj.Transform.Position = new Vector3(start, 0);
-        var renderer = obj.AddComponent<SpriteRenderer>();
-        renderer.Sprite = _content.Sprite(Art.ArtNames.Runner(0, "idle", Art.Facing.Up, 0));
-        renderer.SortingOrder = 1;
-        // Drawn larger than life so the player reads his runner at a glance on a field this wide.
-        renderer.DrawSize = renderer.Sprite.WorldSize * RunnerDrawScale;
-        var streaks = Sprite("Streaks", Art.ArtNames.Streak(Art.Facing.Up, 0), Vector2.Zero, 0, parent: obj.Transform);
-        streaks.DrawSize = streaks.Sprite!.WorldSize * RunnerDrawScale;
-        streaks.Owner.SetActive(false);
-        Sprite("Shadow", "field.shadow", new Vector2(0, -0.45f), -1, new Vector2(1.3f, 0.65f), obj.Transform);
-        var animator = obj.AddComponent<AnimationController>();
-        animator.Graph = _content.Animations.Runner(0);
-        var body = obj.AddComponent<PhysicsBody>();
-        body.LinearDamping = PlayerController.IdleDamping;
-        body.FixedRotation = true;
-        obj.AddComponent<CircleCollider>().Radius = 0.38f;
-        var player = obj.AddComponent<PlayerController>();
-        player.animator = animator;
-        player.speed = _file.runner.speed;
-        player.maxSpeed = _file.runner.maxSpeed;
-        _gm.player = player;
-        _gm.camManager.player = obj;
-    }
+    private void BuildRunner() =>
+        _world.Runner(_gm, new Vector2(_file.runner.start.x, _file.runner.start.y), _file.runner.speed, _file.runner.maxSpeed);
 }

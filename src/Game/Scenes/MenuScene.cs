@@ -9,7 +9,7 @@ using EndzoneDash.Platform.Ui;
 
 namespace EndzoneDash.Game.Scenes;
 
-/// <summary>The menu scene: the game's logo and a button for each level the game has so far.</summary>
+/// <summary>The menu scene: the game's logo and a button for each level the game has so far, and the arena.</summary>
 public static class MenuScene
 {
     /// <summary>Builds the menu into <paramref name="scene"/>.</summary>
@@ -47,5 +47,8 @@ public static class MenuScene
             var rect = ui.Rect(panel.Owner, "Level " + sig, new Vector2(0.5f, 0.5f), new Vector2(((i % 6) - (Math.Min(names.Count, 6) - 1) / 2f) * 120, -20 - (i / 6) * 110), new Vector2(100, 100));
             ui.Button(rect, "ui.button.level", "ui.button.level.pressed", () => menu.StartScene(scene1), sig, 30);
         }
+
+        var arena = ui.Rect(canvas, "Arena", new Vector2(0.5f, 0), new Vector2(0, 26), new Vector2(420, 84));
+        ui.Button(arena, "ui.button.green", "ui.button.green.pressed", () => menu.StartScene("survival"), "SURVIVE THE ARENA", 30);
     }
 }

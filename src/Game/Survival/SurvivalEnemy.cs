@@ -1,0 +1,86 @@
+using System.Numerics;
+using EndzoneDash.Game.Level;
+using EndzoneDash.Platform.Physics;
+
+namespace EndzoneDash.Game.Survival;
+
+/// <summary>
+/// The arena's zombie: it places itself in a band around the runner with the difficulty of the moment it was
+/// released, chases him from its first frame, and tires; once too slow it gives up and bursts without a sound.
+/// </summary>
+public sealed class SurvivalEnemy : Enemy
+{
+    public SurvivalManager survivalManager = null!;
+    public bool slowedSet;
+
+    /// <summary>Speed lost per second of game time.</summary>
+    public const float Fatigue = 0.1f;
+
+    /// <summary>Below this speed the zombie slumps ("Slow").</summary>
+    public const float TiredSpeed = 0.65f;
+
+    /// <summary>Below this speed the zombie gives up and bursts.</summary>
+    public const float GiveUpSpeed = 0.5f;
+
+    public SurvivalEnemy() => radius = 9;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        survivalManager = (SurvivalManager)gameManager;
+        RandomizeSpawn();
+    }
+
+    /// <summary>Takes the arena's present damage and speed and a place near the runner; outside the bounds it is lost.</summary>
+    public void RandomizeSpawn()
+    {
+        var m = survivalManager;
+        damage = m.spawnDamage;
+        moveSpeed = Engine.Random.Range(m.spawnSpeed - 0.5f, m.spawnSpeed + 0.5f);
+        var p = m.player.Transform.Position;
+        var at = BandPlacement.Draw(Engine.Random, new Vector2(p.X, p.Y), m.spawnRange, m.spawnCloseness);
+        rb.Position = at;
+        if (m.IsInside(at)) return;
+        // Hidden as well, so the lost release is neither drawn nor simulated in the frame before it goes.
+        Owner.SetActive(false);
+        Owner.Destroy();
+    }
+
+    protected override void Update()
+    {
+        var d = GetDirection();
+        if (!active) active = true;
+        d = d.Length() > 0.00001f ? Vector3.Normalize(d) : Vector3.Zero;
+        movement = new Vector2(d.X, d.Y);
+        animator.SetFloat("Horizontal", d.X);
+        animator.SetFloat("Vertical", d.Y);
+        Growl();
+        if (dead) return;
+
+        moveSpeed = MathF.Max(0f, moveSpeed - Fatigue * Clock.Delta);
+        if (moveSpeed < GiveUpSpeed)
+        {
+            animator.SetTrigger("StopSlow");
+            ArtificialExplode();
+        }
+        if (moveSpeed < TiredSpeed && !slowedSet)
+        {
+            slowedSet = true;
+            animator.SetTrigger("Slow");
+        }
+    }
+
+    // A quiet burst: the zombie gave up, nobody hit anybody.
+    private void ArtificialExplode()
+    {
+        animator.SetTrigger("Explode");
+        dead = true;
+        var collider = GetComponent<Collider>();
+        if (collider is not null) collider.Enabled = false;
+        if (clipPlaying)
+        {
+            audioManager.StopOneSFX(currentClip!);
+            clipPlaying = false;
+        }
+    }
+}
