@@ -1,5 +1,4 @@
 using System.Numerics;
-using EndzoneDash.Game.Survival;
 using EndzoneDash.Platform.Input;
 
 namespace EndzoneDash.Game.Tests.Survival;
@@ -110,7 +109,7 @@ public class ArenaSpawningTests
         }
         for (var i = 0; i < 200; i++)
         {
-            var zombie = game.Engine.Scene.Instantiate(arena.zombiePrefab, SurvivalManager.ReleasePoint);
+            var zombie = arena.ReleaseZombie();
             var at = zombie.Transform.Position;
             Assert.Equal(arena.IsInside(new Vector2(at.X, at.Y)), zombie.ActiveSelf);
         }

@@ -7,7 +7,7 @@ public class ArenaZombieTests
 {
     private static SurvivalEnemy Release(GameFixture game)
     {
-        var obj = game.Engine.Scene.Instantiate(game.Manager().zombiePrefab, SurvivalManager.ReleasePoint);
+        var obj = game.Manager().ReleaseZombie();
         return obj.GetComponent<SurvivalEnemy>()!;
     }
 
@@ -34,7 +34,7 @@ public class ArenaZombieTests
         game.RunFor(0.2f);
         Assert.True(zombie.dead);
         Assert.False(zombie.GetComponent<Platform.Physics.Collider>()!.Enabled);
-        Assert.True(game.RunUntil(() => zombie.Owner.IsDestroyed, 2), "the burst never removed the zombie");
+        Assert.True(game.RunUntil(() => !zombie.Owner.ActiveInHierarchy, 2), "the burst never removed the zombie");
         Assert.Empty(game.CuesStarted());
     }
 
@@ -57,7 +57,7 @@ public class ArenaZombieTests
 
     // With no band width and the gap reaching the right bound exactly, every draw to the right lands on the bound.
     [Fact]
-    public void A_zombie_drawn_exactly_on_a_bound_is_removed_at_once_and_never_drawn()
+    public void A_zombie_drawn_exactly_on_a_bound_is_hidden_at_once_and_gone_for_good()
     {
         using var game = Arena.Open();
         var arena = game.Manager();
@@ -65,20 +65,18 @@ public class ArenaZombieTests
         arena.spawnCloseness = 10;
         game.PutRunner(arena.x_right_bound - 10, 25);
         game.Step();
-        var onBound = new List<SurvivalEnemy>();
-        var inside = new List<SurvivalEnemy>();
+        int onBound = 0, inside = 0;
         for (var i = 0; i < 40; i++)
         {
             var z = Release(game);
-            (z.Transform.Position.X == arena.x_right_bound ? onBound : inside).Add(z);
+            var lost = z.Transform.Position.X == arena.x_right_bound;
+            if (lost) onBound++;
+            else inside++;
+            Assert.Equal(!lost, z.Owner.ActiveInHierarchy);
         }
-        Assert.NotEmpty(onBound);
-        Assert.NotEmpty(inside);
-        Assert.All(onBound, z => Assert.False(z.Owner.ActiveInHierarchy));
-        Assert.All(inside, z => Assert.True(z.Owner.ActiveInHierarchy));
+        Assert.True(onBound > 0 && inside > 0, $"{onBound} on the bound, {inside} inside");
         game.Step();
-        Assert.All(onBound, z => Assert.True(z.Owner.IsDestroyed));
-        Assert.Equal(inside.Count, game.Zombies().Count);
+        Assert.Equal(inside, game.Zombies().Count);
     }
 
     [Fact]
