@@ -5,7 +5,9 @@ using EndzoneDash.Bench.Arena;
 // The arena's window screenshots and its long soak are plain runs, not benchmarks:
 //   dotnet run -c Release --project bench -- arena-look late|edge|record FILE [WIDTHxHEIGHT]
 //   dotnet run -c Release --project bench -- arena-soak MINUTES
+//   dotnet run -c Release --project bench -- arena-balance RUNS
 if (args.Length >= 2 && args[0] == "arena-look") return ArenaLook.Run(args[1..]);
 if (args.Length >= 1 && args[0] == "arena-soak") return ArenaSoak.Run(args[1..]);
+if (args.Length >= 1 && args[0] == "arena-balance") return ArenaBalance.Run(args[1..]);
 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
 return 0;

@@ -18,15 +18,15 @@ public sealed class ArenaPilot : Behaviour
     /// <summary>Keep the runner's energy full every frame.</summary>
     public bool holdEnergy = true;
 
-    /// <summary>Pickups eaten under this pilot.</summary>
-    public int Eaten => arena.points;
+    /// <summary>Steer after the food (else the runner stands).</summary>
+    public bool steer = true;
 
     protected internal override void Update()
     {
         var runner = arena.player;
         if (holdEnergy) runner.speed = runner.maxSpeed;
         var input = Engine.Input;
-        if (arena.nextPowerup is null || arena.gameEnded)
+        if (!steer || arena.nextPowerup is null || arena.gameEnded)
         {
             Steer(input, Vector2.Zero);
             return;

@@ -18,7 +18,7 @@ public sealed partial class SurvivalScene
     public const float RunnerEnergy = 300f;
 
     /// <summary>Energy each food gives (watermelon, burger, ham shank); more than a level's, as the drain grows here.</summary>
-    public static readonly int[] PowerupBoosts = [40, 70, 120];
+    public static readonly int[] PowerupBoosts = [50, 90, 150];
 
     /// <summary>Where the runner starts: the middle of the bounds.</summary>
     public static readonly Vector2 RunnerStart = new(0, 25);
