@@ -28,6 +28,10 @@ public static class Numbers
     /// <summary>0..100 followed by " km".</summary>
     public static string Km(int value) => value >= 0 && value <= 100 ? Kilometres[value] : Integer(value) + " km";
 
+    /// <summary>A time in whole tenths of a second, rounded as "F1" rounds it: 1.96 s is 20.</summary>
+    public static int Tenths(float seconds) =>
+        seconds <= 0 ? 0 : (int)Math.Min(Math.Round(seconds * 10.0, MidpointRounding.AwayFromZero), int.MaxValue);
+
     /// <summary>Tenths of a second as "12.3 s"; the first hour's texts are ready made, so a running clock allocates nothing.</summary>
     public static string SecondsText(int tenths) =>
         tenths >= 0 && tenths < Seconds.Length ? Seconds[tenths] : OneDecimal(tenths / 10f) + " s";

@@ -45,6 +45,9 @@ public sealed record LevelFile
     /// <summary>World y of the end zone's centre line.</summary>
     public required float endZoneY { get; init; }
 
+    /// <summary>World length from the start of the count to the goal line: the distance display maps it to 100.</summary>
+    public float fullLength { get; init; } = 78.7f;
+
     /// <summary>Width of the field between the sidelines.</summary>
     public float fieldWidth { get; init; } = 20;
 

@@ -1,3 +1,4 @@
+using EndzoneDash.Game.Animations;
 using EndzoneDash.Game.Common;
 using EndzoneDash.Platform.Animation;
 using EndzoneDash.Platform.Core;
@@ -21,9 +22,8 @@ public sealed class Powerup : Behaviour, IRevivable
         if (other.Owner != player.Owner) return;
         // In the arena, eating places the next pickup and scores, while this one is still in the scene.
         Owner.Scene.FindFirst<IPickupPlacer>()?.InitPowerup(-1);
-        player.AddSpeed(gameManager.powerupBoosts[level]);
-        player.animator.SetTrigger("EatPowerup");
-        GetComponent<AnimationController>()?.SetTrigger("PowerupConsumed");
+        player.Eat(gameManager.powerupBoosts[level]);
+        GetComponent<AnimationController>()?.SetTrigger(AnimParams.PowerupConsumed);
         var collider = GetComponent<Collider>();
         if (collider is not null) collider.Enabled = false;
     }

@@ -16,8 +16,8 @@ public sealed partial class LevelScene
     private void BuildInterface()
     {
         var hud = _ui.Canvas("Interface", 10);
-        _screens.SkipArea(hud, _gm);
-        _screens.Joystick(hud, _gm);
+        var tapArea = _screens.SkipArea(hud, _gm);
+        _screens.Joystick(hud, _gm, tapArea);
         BuildHeader(hud);
         BuildIntro(hud);
         BuildOutro(hud);
@@ -41,7 +41,9 @@ public sealed partial class LevelScene
         var timerBack = _ui.Rect(header, "TimerBack", TopRight, new Vector2(-116, -26), new Vector2(170, 52));
         _ui.Image(timerBack, "ui.header");
         var timer = _ui.Rect(timerBack.Owner, "Timer", Centre, Vector2.Zero, new Vector2(150, 44));
-        _ui.Text(timer, "0.0 s", 30, TextAlignment.MiddleCenter).Owner.AddComponent<HudTimer>().gameManager = _gm;
+        var clock = _ui.Text(timer, "0.0 s", 30, TextAlignment.MiddleCenter).Owner.AddComponent<HudTimer>();
+        clock.gameManager = _gm;
+        _gm.clock = clock;
 
         var zone = _ui.Rect(header, "ZoneLabel", Top, new Vector2(0, -96), new Vector2(400, 60));
         _gm.zoneText = _ui.Text(zone, "", 44, TextAlignment.MiddleCenter);
@@ -100,12 +102,15 @@ public sealed partial class LevelScene
         var winButtons = _ui.Rect(panel.Owner, "WinButtons", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(600, 110)).Owner;
         _screens.IconButton(winButtons, "Replay", new Vector2(-190, 0), "replay", _gm.ReplayLevel);
         _screens.IconButton(winButtons, "Menu", new Vector2(0, 0), "menu", _gm.GoToMenu);
-        _screens.IconButton(winButtons, "Next", new Vector2(190, 0), "next", _gm.NextLevel);
+        var next = _screens.IconButton(winButtons, "Next", new Vector2(190, 0), "next", _gm.NextLevel);
+        // Each button group is a screen of its own for the keys, opening on what a player most likely wants next.
+        winButtons.AddComponent<FocusGroup>().InitialFocus = next;
         winButtons.SetActive(false);
         _gm.winButtons = winButtons;
 
         var loseButtons = _ui.Rect(panel.Owner, "LoseButtons", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(600, 110)).Owner;
-        _screens.IconButton(loseButtons, "Replay", new Vector2(-95, 0), "replay", _gm.ReplayLevel);
+        var replay = _screens.IconButton(loseButtons, "Replay", new Vector2(-95, 0), "replay", _gm.ReplayLevel);
+        loseButtons.AddComponent<FocusGroup>().InitialFocus = replay;
         _screens.IconButton(loseButtons, "Menu", new Vector2(95, 0), "menu", _gm.GoToMenu);
         loseButtons.SetActive(false);
         _gm.loseButtons = loseButtons;

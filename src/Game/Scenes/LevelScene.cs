@@ -38,7 +38,7 @@ public sealed partial class LevelScene
         _file = file;
         _ui = new UiKit(scene, content);
         _world = new WorldKit(scene, content);
-        _screens = new PlayScreens(_ui, content);
+        _screens = new PlayScreens(_ui);
     }
 
     /// <summary>Builds the level described by <paramref name="file"/> into <paramref name="scene"/>.</summary>
@@ -58,6 +58,8 @@ public sealed partial class LevelScene
         _gm.level = _file.level;
         _gm.description = _file.description;
         _gm.powerupBoosts = (int[])_file.powerupBoosts.Clone();
+        _gm.fullLength = _file.fullLength;
+        _gm.goalLineOffset = GoalLineOffset;
         _gm.audioManager = audio;
         _gm.skins = [_content.Animations.Runner(0), _content.Animations.Runner(1), _content.Animations.Runner(2)];
 
@@ -111,8 +113,11 @@ public sealed partial class LevelScene
             r.SortingOrder = -7;
             pad.AddComponent<AnimationController>().Graph = _content.Animations.BoostPad();
         }
+        // The touchdown counts when the runner's centre (the ball) crosses the goal line, where the distance reads 0:
+        // the area starts a body's radius beyond the line.
         var goal = _file.endZoneY - GoalLineOffset;
-        var end = Zone(zones, "EndZone", 0, goal + EndZoneDepth / 2, _file.fieldWidth, EndZoneDepth, Zones.EndZone);
+        const float depth = EndZoneDepth - WorldKit.RunnerRadius;
+        var end = Zone(zones, "EndZone", 0, goal + WorldKit.RunnerRadius + depth / 2, _file.fieldWidth, depth, Zones.EndZone);
         _gm.endZone = Transform(end, new Vector2(0, _file.endZoneY));
     }
 

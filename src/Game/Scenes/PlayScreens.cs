@@ -1,5 +1,6 @@
 using System.Numerics;
 using EndzoneDash.Game.Art;
+using EndzoneDash.Game.Common;
 using EndzoneDash.Game.Level;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Rendering;
@@ -11,7 +12,7 @@ namespace EndzoneDash.Game.Scenes;
 /// The interface pieces every playing scene shares (the campaign levels and the arena): the area behind the controls,
 /// the joystick, the energy bar, the pause button and the pause menu with its sound switches.
 /// </summary>
-public sealed class PlayScreens(UiKit ui, GameContent content)
+public sealed class PlayScreens(UiKit ui)
 {
     /// <summary>The dim laid over the field behind the result screen and the pause menu.</summary>
     public static readonly Color Dim = new(0.02f, 0.06f, 0.03f, 0.55f);
@@ -22,20 +23,22 @@ public sealed class PlayScreens(UiKit ui, GameContent content)
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     /// <summary>A click or tap anywhere that no button takes skips the intro; in phone mode it pauses the run.</summary>
-    public void SkipArea(SceneObject hud, GameManager gm)
+    public TapArea SkipArea(SceneObject hud, GameManager gm)
     {
         var area = ui.Fill(hud, "SkipArea");
         ui.Image(area, null, Color.Clear, raycast: true);
-        area.Owner.AddComponent<TapArea>().gameManager = gm;
+        var tap = area.Owner.AddComponent<TapArea>();
+        tap.gameManager = gm;
+        return tap;
     }
 
     /// <summary>The on-screen joystick of phone mode, handed to the runner.</summary>
-    public void Joystick(SceneObject hud, GameManager gm)
+    public void Joystick(SceneObject hud, GameManager gm, TapArea tapArea)
     {
         var panel = ui.Fill(hud, "JoystickArea");
         var joystick = panel.Owner.AddComponent<OnScreenJoystick>();
         // The joystick's area covers most of the screen in phone mode; a tap there during the intro still skips it.
-        panel.Owner.AddComponent<SkipOnPress>().gameManager = gm;
+        panel.Owner.AddComponent<SkipOnPress>().tapArea = tapArea;
         var baseRect = ui.Rect(panel.Owner, "Base", Centre, Vector2.Zero, new Vector2(220, 220));
         joystick.Base = ui.Image(baseRect, "ui.joystick.base", Color.White.WithAlpha(0.8f));
         joystick.Knob = ui.Image(ui.Rect(baseRect.Owner, "Knob", Centre, Vector2.Zero, new Vector2(100, 100)), "ui.joystick.knob");
@@ -72,25 +75,16 @@ public sealed class PlayScreens(UiKit ui, GameContent content)
         ui.Image(panel, "ui.panel");
         ui.Text(ui.Rect(panel.Owner, "Title", Top, new Vector2(0, -36), new Vector2(560, 80)), "PAUSED", 60, TextAlignment.MiddleCenter, UiKit.Gold);
         var row = ui.Rect(panel.Owner, "Buttons", Centre, new Vector2(0, 10), new Vector2(560, 110)).Owner;
-        IconButton(row, "Resume", new Vector2(-180, 0), "play", gm.Unpause);
+        var resume = IconButton(row, "Resume", new Vector2(-180, 0), "play", gm.Unpause);
+        var focus = menu.AddComponent<FocusGroup>();
+        focus.InitialFocus = resume;
+        focus.BackAction = gm.Unpause;
         IconButton(row, "Replay", new Vector2(0, 0), "replay", gm.ReplayLevel);
         IconButton(row, "Menu", new Vector2(180, 0), "menu", gm.GoToMenu);
 
         var toggles = ui.Rect(panel.Owner, "Toggles", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(300, 90)).Owner;
-        gm.musicButton = IconButton(toggles, "Music", new Vector2(-70, 0), "music.on", () => gm.ToggleMusicButton(false), 88);
-        gm.musicIcon = gm.musicButton.TargetImage!;
-        gm.sfxButton = IconButton(toggles, "Sound", new Vector2(70, 0), "sound.on", () => gm.ToggleSFXButton(false), 88);
-        gm.sfxIcon = gm.sfxButton.TargetImage!;
-        gm.enabledColor = Color.White;
-        gm.disabledColor = Color.FromHex("#B8C4BA");
-        gm.enabledMusicIcon = content.Sprite(ArtNames.Icon("music.on"));
-        gm.enabledMusicIconPressed = content.Sprite(ArtNames.Icon("music.on", true));
-        gm.disabledMusicIcon = content.Sprite(ArtNames.Icon("music.off"));
-        gm.disabledMusicIconPressed = content.Sprite(ArtNames.Icon("music.off", true));
-        gm.enabledSFXIcon = content.Sprite(ArtNames.Icon("sound.on"));
-        gm.enabledSFXIconPressed = content.Sprite(ArtNames.Icon("sound.on", true));
-        gm.disabledSFXIcon = content.Sprite(ArtNames.Icon("sound.off"));
-        gm.disabledSFXIconPressed = content.Sprite(ArtNames.Icon("sound.off", true));
+        gm.musicToggle = ui.SoundToggleButton(ui.Rect(toggles, "Music", Centre, new Vector2(-70, 0), new Vector2(88, 88)), SoundToggle.MusicKey);
+        gm.sfxToggle = ui.SoundToggleButton(ui.Rect(toggles, "Sound", Centre, new Vector2(70, 0), new Vector2(88, 88)), SoundToggle.SfxKey);
         menu.SetActive(false);
         gm.pauseMenu = menu;
         hud.AddComponent<PauseKeys>().gameManager = gm;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using EndzoneDash.Game.Survival;
 using EndzoneDash.Platform.Animation;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Rendering;
@@ -20,8 +19,8 @@ public sealed partial class SurvivalScene
     private void BuildInterface()
     {
         var hud = _ui.Canvas("Interface", 10);
-        _screens.SkipArea(hud, _gm);
-        _screens.Joystick(hud, _gm);
+        var tapArea = _screens.SkipArea(hud, _gm);
+        _screens.Joystick(hud, _gm, tapArea);
         BuildHeader(hud);
         // Above the header: an arrow at the top edge must not vanish behind the energy bar.
         BuildArrow(hud);
@@ -29,7 +28,6 @@ public sealed partial class SurvivalScene
         BuildHighScore(hud);
         BuildOutro(hud);
         _screens.PauseMenu(hud, _gm);
-        hud.AddComponent<StartKeys>().manager = _gm;
     }
 
     private void BuildArrow(SceneObject hud)
@@ -90,8 +88,10 @@ public sealed partial class SurvivalScene
         body.Wrap = true;
         // Inside the instructions: a replay hides them and so never offers the button.
         var button = _ui.Rect(instructions, "StartButton", Bottom, new Vector2(0, 84), new Vector2(300, 96));
-        _ui.Button(button, "ui.button.green", "ui.button.green.pressed", _gm.PressStart, "START", 40);
+        var startButton = _ui.Button(button, "ui.button.green", "ui.button.green.pressed", _gm.PressStart, "START", 40);
         _gm.startButton = button.Owner;
+        // Enter, Space or the pad's A press it on the desktop.
+        instructions.AddComponent<FocusGroup>().InitialFocus = startButton;
         _ui.Text(_ui.Rect(button.Owner, "Keys", Bottom, new Vector2(0, -36), new Vector2(400, 30)), "Enter or Space", 22, TextAlignment.MiddleCenter, Color.FromHex("#D8E4DA"));
     }
 
@@ -105,7 +105,7 @@ public sealed partial class SurvivalScene
         _ui.Text(_ui.Rect(panel.Owner, "Headline", Top, new Vector2(0, -50), new Vector2(660, 90)), "EXHAUSTED!", 64, TextAlignment.MiddleCenter, Color.FromHex("#FF6B5B"));
         _gm.timeElapsed = _ui.Text(_ui.Rect(panel.Owner, "Score", Centre, new Vector2(0, 10), new Vector2(660, 56)), "", 36);
         var buttons = _ui.Rect(panel.Owner, "Buttons", Bottom, new Vector2(0, 40), new Vector2(600, 110)).Owner;
-        _screens.IconButton(buttons, "Replay", new Vector2(-95, 0), "replay", _gm.ReplayLevel);
+        buttons.AddComponent<FocusGroup>().InitialFocus = _screens.IconButton(buttons, "Replay", new Vector2(-95, 0), "replay", _gm.ReplayLevel);
         _screens.IconButton(buttons, "Menu", new Vector2(95, 0), "menu", _gm.GoToMenu);
         var anim = outro.AddComponent<AnimationController>();
         anim.Graph = _content.Animations.Outro();

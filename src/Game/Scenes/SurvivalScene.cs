@@ -42,7 +42,7 @@ public sealed partial class SurvivalScene
         _content = content;
         _ui = new UiKit(scene, content);
         _world = new WorldKit(scene, content);
-        _screens = new PlayScreens(_ui, content);
+        _screens = new PlayScreens(_ui);
     }
 
     /// <summary>Builds the arena into <paramref name="scene"/>.</summary>

@@ -17,6 +17,9 @@ public sealed class WorldKit(Scene scene, GameContent content)
     /// <summary>How much larger than the art's own size the runner and the zombies are drawn.</summary>
     public const float RunnerDrawScale = 1.35f;
 
+    /// <summary>Radius of the runner's solid body.</summary>
+    public const float RunnerRadius = 0.38f;
+
     /// <summary>Radius of a zombie's solid body; the stronger kind is a little broader.</summary>
     public const float ZombieRadius = 0.4f;
 
@@ -71,7 +74,7 @@ public sealed class WorldKit(Scene scene, GameContent content)
         var body = obj.AddComponent<PhysicsBody>();
         body.LinearDamping = PlayerController.IdleDamping;
         body.FixedRotation = true;
-        obj.AddComponent<CircleCollider>().Radius = 0.38f;
+        obj.AddComponent<CircleCollider>().Radius = RunnerRadius;
         var player = obj.AddComponent<PlayerController>();
         player.animator = animator;
         player.speed = speed;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using EndzoneDash.Game.Animations;
 using EndzoneDash.Game.Common;
 using EndzoneDash.Game.Level;
 using EndzoneDash.Platform.Physics;
@@ -77,28 +78,28 @@ public sealed class SurvivalEnemy : Enemy, IRevivable
         if (!active) active = true;
         d = d.Length() > 0.00001f ? Vector3.Normalize(d) : Vector3.Zero;
         movement = new Vector2(d.X, d.Y);
-        animator.SetFloat("Horizontal", d.X);
-        animator.SetFloat("Vertical", d.Y);
+        animator.SetFloat(AnimParams.Horizontal, d.X);
+        animator.SetFloat(AnimParams.Vertical, d.Y);
         Growl();
         if (dead) return;
 
         moveSpeed = MathF.Max(0f, moveSpeed - Fatigue * Clock.Delta);
         if (moveSpeed < GiveUpSpeed)
         {
-            animator.SetTrigger("StopSlow");
+            animator.SetTrigger(AnimParams.StopSlow);
             ArtificialExplode();
         }
         if (moveSpeed < TiredSpeed && !slowedSet)
         {
             slowedSet = true;
-            animator.SetTrigger("Slow");
+            animator.SetTrigger(AnimParams.Slow);
         }
     }
 
     // A quiet burst: the zombie gave up, nobody hit anybody.
     private void ArtificialExplode()
     {
-        animator.SetTrigger("Explode");
+        animator.SetTrigger(AnimParams.Explode);
         dead = true;
         var collider = GetComponent<Collider>();
         if (collider is not null) collider.Enabled = false;

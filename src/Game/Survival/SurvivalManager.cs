@@ -1,4 +1,5 @@
 using System.Collections;
+using EndzoneDash.Game.Animations;
 using EndzoneDash.Game.Common;
 using EndzoneDash.Game.Level;
 using EndzoneDash.Platform.Animation;
@@ -112,7 +113,7 @@ public sealed partial class SurvivalManager : GameManager, IPickupPlacer
         startPressed = true;
         audioManager.PlaySFX("button_press");
         startButton.SetActive(false);
-        survivalFadeAnim.SetTrigger("FadeOut");
+        survivalFadeAnim.SetTrigger(AnimParams.FadeOut);
         StartRoutine(PressStartE());
     }
 
@@ -192,7 +193,7 @@ public sealed partial class SurvivalManager : GameManager, IPickupPlacer
         }
         header.SetActive(false);
         gameStarted = false;
-        outroAnim.SetTrigger("AnimOutro");
+        outroAnim.SetTrigger(AnimParams.AnimOutro);
     }
 
     /// <summary>Darkens the screen and reloads the arena, which then starts at once.</summary>

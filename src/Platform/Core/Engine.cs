@@ -123,6 +123,7 @@ public sealed class Engine : IDisposable
         Input.BeginFrame();
         Scene.Flush();
         Ui.ProcessPointers();
+        Ui.ProcessFocus();
 
         var fixedDelta = Clock.FixedDelta;
         while (Clock.FixedAccumulator >= fixedDelta)

@@ -31,23 +31,52 @@ internal enum WaitKind { Frame, ScaledSeconds, UnscaledSeconds, Routine, Conditi
 
 /// <summary>
 /// Things a routine can yield. <c>yield return null</c> waits one frame; a <see cref="RoutineHandle"/> waits for that
-/// routine; an <see cref="IEnumerator"/> runs it as a sub-routine to its end.
+/// routine; an <see cref="IEnumerator"/> runs it as a sub-routine to its end. Anything else is an error.
 /// </summary>
+/// <remarks>
+/// The waits allocate nothing: each call fills in the one wait object its thread keeps for that kind, and the
+/// scheduler copies what it needs the moment the routine yields it. So yield a wait as soon as it is made; a wait
+/// kept in a variable across another call of the same kind says the later call's time.
+/// </remarks>
 public static class Wait
 {
+    [ThreadStatic] private static WaitSeconds? _seconds;
+    [ThreadStatic] private static WaitCondition? _condition;
+
     /// <summary>Waits this many seconds of game time (stands still at time scale 0).</summary>
-    public static object Seconds(float seconds) => new WaitSeconds(seconds, Scaled: true);
+    public static object Seconds(float seconds) => For(seconds, scaled: true);
 
     /// <summary>Waits this many seconds of real time (goes on while the game is paused).</summary>
-    public static object RealSeconds(float seconds) => new WaitSeconds(seconds, Scaled: false);
+    public static object RealSeconds(float seconds) => For(seconds, scaled: false);
 
     /// <summary>Waits until <paramref name="condition"/> is true (checked once a frame).</summary>
-    public static object Until(Func<bool> condition) => new WaitCondition(condition);
+    public static object Until(Func<bool> condition)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        var w = _condition ??= new WaitCondition();
+        w.Condition = condition;
+        return w;
+    }
+
+    private static WaitSeconds For(float seconds, bool scaled)
+    {
+        var w = _seconds ??= new WaitSeconds();
+        w.Seconds = seconds;
+        w.Scaled = scaled;
+        return w;
+    }
 }
 
-internal sealed record WaitSeconds(float Seconds, bool Scaled);
+internal sealed class WaitSeconds
+{
+    public float Seconds;
+    public bool Scaled;
+}
 
-internal sealed record WaitCondition(Func<bool> Condition);
+internal sealed class WaitCondition
+{
+    public Func<bool> Condition = null!;
+}
 
 /// <summary>Runs every timed routine of one engine. Routines resume once per frame, after the updates.</summary>
 public sealed class RoutineScheduler
@@ -128,10 +157,8 @@ public sealed class RoutineScheduler
                 return _clock.UnscaledTime >= h.WakeTime;
             case WaitKind.Routine:
                 return h.Awaited!.IsDone;
-            case WaitKind.Condition:
-                return h.Condition!();
             default:
-                return true;
+                return h.Condition!();
         }
     }
 
@@ -172,9 +199,10 @@ public sealed class RoutineScheduler
                     h.WakeTime = (w.Scaled ? _clock.Time : _clock.UnscaledTime) + w.Seconds - 1e-6;
                     return;
                 case WaitCondition c:
-                    if (c.Condition()) continue;
+                    var condition = c.Condition;
+                    if (condition()) continue;
                     h.Kind = WaitKind.Condition;
-                    h.Condition = c.Condition;
+                    h.Condition = condition;
                     return;
                 case RoutineHandle other:
                     if (other.IsDone) continue;
@@ -186,8 +214,11 @@ public sealed class RoutineScheduler
                     h.Body = sub;
                     continue;
                 default:
-                    h.Kind = WaitKind.Frame;
-                    return;
+                    // Waiting a frame for a value we do not know would hide the mistake (a float where Wait.Seconds
+                    // was meant, say) behind a routine that merely runs too fast.
+                    h.IsDone = true;
+                    throw new InvalidOperationException(
+                        $"A routine of {h.Owner.GetType().Name} yielded a {h.Body.Current.GetType().Name}; yield null, Wait.Seconds, Wait.RealSeconds, Wait.Until, a RoutineHandle or an IEnumerator.");
             }
         }
     }

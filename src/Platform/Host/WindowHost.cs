@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using System.Runtime.InteropServices;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Input;
 using Raylib_cs;
@@ -22,9 +21,17 @@ public sealed class WindowHost : IDisposable
         (Key.P, KeyboardKey.P), (Key.F11, KeyboardKey.F11), (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab),
     ];
 
+    private static readonly (PadButton Button, GamepadButton Raylib)[] PadMap =
+    [
+        (PadButton.South, GamepadButton.RightFaceDown), (PadButton.East, GamepadButton.RightFaceRight),
+        (PadButton.Start, GamepadButton.MiddleRight),
+        (PadButton.DpadUp, GamepadButton.LeftFaceUp), (PadButton.DpadDown, GamepadButton.LeftFaceDown),
+        (PadButton.DpadLeft, GamepadButton.LeftFaceLeft), (PadButton.DpadRight, GamepadButton.LeftFaceRight),
+        (PadButton.LeftShoulder, GamepadButton.LeftTrigger1), (PadButton.RightShoulder, GamepadButton.RightTrigger1),
+    ];
+
     private readonly WindowHostOptions _options;
-    private readonly List<PosixSignalRegistration> _signals = [];
-    private volatile bool _signalled;
+    private readonly QuitSignals _signals;
     private bool _mouseDown;
     private Vector2 _mousePos = new(float.NaN);
     private bool _open;
@@ -35,6 +42,7 @@ public sealed class WindowHost : IDisposable
     public WindowHost(WindowHostOptions options)
     {
         _options = options;
+        if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException(problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
@@ -44,21 +52,7 @@ public sealed class WindowHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null); // Escape pauses the game; it must not close the window
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         _watcher = X11PointerWatcher.TryStart();
-        foreach (var sig in new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT })
-        {
-            try
-            {
-                _signals.Add(PosixSignalRegistration.Create(sig, ctx =>
-                {
-                    ctx.Cancel = true;
-                    _signalled = true;
-                }));
-            }
-            catch (PlatformNotSupportedException)
-            {
-                // Windows has no SIGTERM; closing the window still quits cleanly.
-            }
-        }
+        _signals = new QuitSignals();
     }
 
     /// <summary>Frames run so far.</summary>
@@ -82,7 +76,7 @@ public sealed class WindowHost : IDisposable
         var last = clock.Elapsed.TotalSeconds;
         var nextFrame = last;
         Sample(engine);
-        while (!_signalled && !engine.QuitRequested && !Raylib.WindowShouldClose())
+        while (!_signals.Raised && !engine.QuitRequested && !Raylib.WindowShouldClose())
         {
             var now = clock.Elapsed.TotalSeconds;
             if (_options.QuitAfter is { } quitAfter && now >= quitAfter) break;
@@ -108,7 +102,7 @@ public sealed class WindowHost : IDisposable
             // Wait for the next frame in small slices, sampling input and feeding audio meanwhile: Raylib keeps only
             // the button state of its last poll, so a click shorter than a frame would vanish between two frames.
             nextFrame = Math.Max(nextFrame + frameLength, clock.Elapsed.TotalSeconds - frameLength);
-            while (clock.Elapsed.TotalSeconds < nextFrame && !_signalled)
+            while (clock.Elapsed.TotalSeconds < nextFrame && !_signals.Raised)
             {
                 Thread.Sleep(1);
                 Raylib.PollInputEvents();
@@ -142,6 +136,7 @@ public sealed class WindowHost : IDisposable
         }
         foreach (var (key, rl) in KeyMap) input.SetKey(key, Raylib.IsKeyDown(rl));
         input.SetKey(Key.Alt, Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
+        input.SetKey(Key.Shift, Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift));
         if (Raylib.IsKeyDown(KeyboardKey.KpEnter)) input.SetKey(Key.Enter, true);
         // Keys pressed and released inside one poll still show up in the pressed queue.
         for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
@@ -160,6 +155,9 @@ public sealed class WindowHost : IDisposable
             _mousePos = pos;
             input.AddPointerEvent(new PointerEvent(0, PointerEventKind.Move, pos));
         }
+        // Raylib gives the wheel's turn since the last poll, and every sample follows a poll of its own.
+        var wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0) input.AddWheel(wheel);
         if (_watcher is not null) SampleWatchedButton(input);
         else SamplePolledButton(input, pos);
 
@@ -167,9 +165,7 @@ public sealed class WindowHost : IDisposable
         input.SetGamepad(pad, pad
             ? new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY))
             : Vector2.Zero);
-        input.SetPadButton(PadButton.South, pad && Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceDown));
-        input.SetPadButton(PadButton.East, pad && Raylib.IsGamepadButtonDown(0, GamepadButton.RightFaceRight));
-        input.SetPadButton(PadButton.Start, pad && Raylib.IsGamepadButtonDown(0, GamepadButton.MiddleRight));
+        foreach (var (button, rl) in PadMap) input.SetPadButton(button, pad && Raylib.IsGamepadButtonDown(0, rl));
 
         if (input.IsMobilePlatform) SampleTilt(input, pos);
     }
@@ -251,8 +247,7 @@ public sealed class WindowHost : IDisposable
     public void Dispose()
     {
         _watcher?.Dispose();
-        foreach (var s in _signals) s.Dispose();
-        _signals.Clear();
+        _signals.Dispose();
         if (_open)
         {
             _open = false;

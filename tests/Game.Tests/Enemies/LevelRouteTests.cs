@@ -14,6 +14,7 @@ public class LevelRouteTests
         Assert.True(game.RunUntil(() => game.Manager.gameEnded, 60), "the run never ended");
 
         Assert.True(game.Manager.winStatus.ActiveSelf, $"lost at y {game.Runner.Transform.Position.Y}");
+        Assert.False(game.Manager.loseStatus.ActiveSelf);
         Assert.False(game.Manager.isPerfect, "no zombie reached a runner going straight up the middle");
         Assert.True(game.Runner.speed > 100, $"won with only {game.Runner.speed} energy left");
     }

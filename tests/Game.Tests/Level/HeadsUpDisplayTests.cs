@@ -1,3 +1,6 @@
+using EndzoneDash.Game.Level;
+using EndzoneDash.Platform.Input;
+
 namespace EndzoneDash.Game.Tests.Level;
 
 public class HeadsUpDisplayTests
@@ -21,6 +24,43 @@ public class HeadsUpDisplayTests
         game.Step(1);
 
         Assert.Equal(shown, game.Manager.distanceText.Text);
+    }
+
+    // A field of its own length: the display maps that length to 100 and reaches 0 on the frame the end zone counts
+    // the touchdown (or at most one frame's run earlier), at a sprint and at a crawl.
+    [Theory]
+    [InlineData(40f, 300f)]
+    [InlineData(40f, 60f)]
+    [InlineData(78.7f, 300f)]
+    [InlineData(120f, 150f)]
+    public void The_display_reads_0_on_the_frame_the_end_zone_counts_the_touchdown(float fullLength, float energy)
+    {
+        const float endZoneY = 150f;
+        var file = TestLevels.Zoned() with { mud = [], boost = [], endZoneY = endZoneY, fullLength = fullLength, runner = new RunnerSetup(new FieldPoint(0, 0), energy, 300) };
+        using var game = TestLevels.Start(file);
+        game.StartRun();
+        var goal = endZoneY - 2.8f;
+        game.PutRunner(0, goal - fullLength);
+        game.Step(1);
+        Assert.Equal("100 km", game.Manager.distanceText.Text);
+        game.PutRunner(0, goal - fullLength / 2);
+        game.Step(1);
+        Assert.Equal("50 km", game.Manager.distanceText.Text);
+
+        game.PutRunner(0, goal - 1.5f);
+        game.Runner.speed = energy;
+        game.Hold(Key.Up);
+        int frame = 0, firstZero = -1;
+        while (!game.Manager.gameEnded && frame < 600)
+        {
+            game.Step(1);
+            frame++;
+            if (firstZero < 0 && game.Manager.distanceText.Text == "0 km") firstZero = frame;
+        }
+
+        Assert.True(game.Manager.gameEnded && game.Manager.winStatus.ActiveSelf, "the runner never scored");
+        Assert.Equal("0 km", game.Manager.distanceText.Text);
+        Assert.InRange(frame - firstZero, 0, 1);
     }
 
     [Fact]

@@ -119,7 +119,7 @@ public class SceneTests
     public void Loading_an_unknown_scene_names_it()
     {
         using var host = new HeadlessHost();
-        var e = Assert.Throws<ArgumentException>(() => host.Engine.Scenes.Load("lvl9-9"));
+        var e = Assert.ThrowsAny<ArgumentException>(() => host.Engine.Scenes.Load("lvl9-9"));
         Assert.Contains("lvl9-9", e.Message);
     }
 }
@@ -158,5 +158,36 @@ public class LateWakeTests
 
         Assert.Equal(1, builder.Added!.Awakes);
         Assert.Equal(1, obj.Transform.GetChild(0).Owner.GetComponent<Helper>()!.Awakes);
+    }
+
+    [Fact]
+    public void A_load_of_a_missing_scene_goes_to_the_failure_handler_at_the_end_of_the_frame_and_keeps_the_scene()
+    {
+        using var host = new HeadlessHost();
+        var engine = host.Engine;
+        engine.Scenes.Register("one", s => s.CreateObject("from-one"));
+        engine.Scenes.LoadNow("one");
+
+        var failures = new List<(string, Exception)>();
+        engine.Scenes.LoadFailed = (name, e) => failures.Add((name, e));
+        engine.Scenes.Load("nowhere");
+        host.Step();
+
+        var (name, error) = Assert.Single(failures);
+        Assert.Equal("nowhere", name);
+        Assert.Equal("nowhere", Assert.IsType<SceneNotFoundException>(error).SceneName);
+        Assert.Equal("one", engine.Scene.Name);
+        Assert.NotNull(engine.Scene.FindObject("from-one"));
+        Assert.Contains(engine.Log.Lines, l => l.Contains("error", StringComparison.Ordinal) && l.Contains("'nowhere'", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_scene_names_include_the_members_a_family_lists()
+    {
+        using var host = new HeadlessHost();
+        var engine = host.Engine;
+        engine.Scenes.Register("menu", _ => { });
+        engine.Scenes.RegisterFamily(n => n is "a1" or "a2", (_, _) => { }, () => ["a1", "a2"]);
+        Assert.Equal(["menu", "a1", "a2"], engine.Scenes.Names);
     }
 }
