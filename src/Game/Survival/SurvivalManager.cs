@@ -156,7 +156,11 @@ public sealed partial class SurvivalManager : GameManager, IPickupPlacer
         }
     }
 
-    private static string HighScoreLine(int score) => "High Score: " + Numbers.Grouped(score);
+    // Made up front for the scores a player reaches, so a record run that counts the line up allocates nothing.
+    private static readonly string[] HighScoreLines = Enumerable.Range(0, 1000).Select(i => "High Score: " + Numbers.Grouped(i)).ToArray();
+
+    private static string HighScoreLine(int score) =>
+        score >= 0 && score < HighScoreLines.Length ? HighScoreLines[score] : "High Score: " + Numbers.Grouped(score);
 
     /// <summary>The run is over (the runner is exhausted): the score, a new record saved, the outro.</summary>
     public override void EndGame(bool isWin)
