@@ -225,6 +225,12 @@ public sealed partial class UiSystem
 
     private void Hover(SceneObject? hit)
     {
+        // A finger has no hover: in phone mode a tap must not leave a lit ring behind.
+        if (_engine.Input.IsMobilePlatform)
+        {
+            _hovered = null;
+            return;
+        }
         var handler = FindHandler(hit, Kind.Click);
         var button = handler?.GetComponent<Button>();
         if (button is not null && !button.Interactable) button = null;

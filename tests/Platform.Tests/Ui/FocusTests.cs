@@ -187,6 +187,18 @@ public class FocusTests
     }
 
     [Fact]
+    public void A_tap_in_phone_mode_lights_nothing_up()
+    {
+        using var s = new Screen("a");
+        s.Ui.Engine.Input.IsMobilePlatform = true;
+        s.Ui.Down(450, 240);
+        s.Ui.Up(450, 240);
+        s.Ui.Step();
+        Assert.Equal(["d"], s.Clicks);
+        Assert.Null(s.Ui.Engine.Ui.HoveredButton);
+    }
+
+    [Fact]
     public void The_mouse_lights_up_the_button_under_it_and_takes_the_focus_along()
     {
         using var s = new Screen("a");
@@ -270,6 +282,19 @@ public class FocusTests
         var input = new InputState();
         input.SetPadButton(button, true);
         Assert.True(input.WasPressed(action));
+    }
+
+    [Theory]
+    [InlineData(PadButton.DpadLeft, "Horizontal", -1f)]
+    [InlineData(PadButton.DpadRight, "Horizontal", 1f)]
+    [InlineData(PadButton.DpadUp, "Vertical", 1f)]
+    [InlineData(PadButton.DpadDown, "Vertical", -1f)]
+    [InlineData(PadButton.South, "Vertical", 0f)]
+    public void The_d_pad_steers_like_the_arrows(PadButton button, string axis, float expected)
+    {
+        var input = new InputState();
+        input.SetPadButton(button, true);
+        Assert.Equal(expected, input.GetAxisRaw(axis));
     }
 
     [Fact]
