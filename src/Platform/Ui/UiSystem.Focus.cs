@@ -93,6 +93,8 @@ public sealed partial class UiSystem
     // Also run before drawing, so a screen shown during the frame is drawn with its focus at once.
     internal FocusGroup? ResolveGroup()
     {
+        // A button hidden or gone (a scene load) no longer counts as under the mouse.
+        if (_hovered is not null && (_hovered.IsDestroyed || !_hovered.IsActiveAndEnabled)) _hovered = null;
         var front = FrontGroup();
         if (front != _group || _regroup)
         {
