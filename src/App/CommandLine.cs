@@ -41,7 +41,7 @@ internal static class CommandLine
         "  --scene NAME          start in this scene (menu, lvl1-1 ... lvl2-30 where a level file exists, demo)\n" +
         "  --data-dir DIR        keep prefs.json and the log here (default: $XDG_DATA_HOME/endzone-dash)\n" +
         "  --touch               phone mode: on-screen joystick and tilt, driven by mouse or touch\n" +
-        "  --fullscreen          start fullscreen (F11 or Alt+Enter toggles)\n" +
+        "  --fullscreen          start fullscreen (F11 or Alt+Enter toggles; F12 saves a screenshot in the data folder)\n" +
         "  --size WxH            window size in pixels (default 1280x720, at least 640x360)\n" +
         "  --mute                no sound device: run silent\n" +
         "  --seed N              seed the random numbers (repeatable runs)\n" +

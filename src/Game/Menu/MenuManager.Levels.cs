@@ -22,11 +22,19 @@ public sealed partial class MenuManager
             var cur = prefs.GetInt(s.ToString(CultureInfo.InvariantCulture) + "-curLevel", 1);
             var beaten = 0;
             var level = 0;
+            Button? next = null;
+            Button? lastOpen = null;
             foreach (var button in LevelButtons(stages[i]))
             {
                 level++;
                 if (SetLevelButton(button, s, level, cur)) beaten++;
+                var press = button.Owner.GetComponent<Button>()!;
+                if (!press.Interactable) continue;
+                lastOpen = press;
+                if (level == cur) next = press;
             }
+            // The panel opens on the level to play next, or, with the stage done, on its last level.
+            if (i < stagePanels.Length && stagePanels[i].GetComponent<FocusGroup>() is { } focus) focus.InitialFocus = next ?? lastOpen;
             stageTexts[i].Text = string.Create(CultureInfo.InvariantCulture, $"{beaten}/{GameData.stageLevelAmounts[i]}");
         }
     }
@@ -55,7 +63,12 @@ public sealed partial class MenuManager
             var image = button.Owner.GetComponent<ImageWidget>()!;
             image.Color = Color.White;
             image.Sprite = lockedIcon;
-            button.Owner.GetComponent<Button>()!.Interactable = false;
+            // The button shows its own picture for each state over the image's, so the lock is its disabled picture.
+            var press = button.Owner.GetComponent<Button>()!;
+            var state = press.SpriteState;
+            state.Disabled = lockedIcon;
+            press.SpriteState = state;
+            press.Interactable = false;
             button.GetChild(0).Owner.SetActive(false);
         }
         return beaten != 0;

@@ -21,7 +21,7 @@ public sealed class WindowHost : IDisposable
         (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right),
         (Key.W, KeyboardKey.W), (Key.A, KeyboardKey.A), (Key.S, KeyboardKey.S), (Key.D, KeyboardKey.D),
         (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter), (Key.Escape, KeyboardKey.Escape),
-        (Key.P, KeyboardKey.P), (Key.F11, KeyboardKey.F11), (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab),
+        (Key.P, KeyboardKey.P), (Key.F11, KeyboardKey.F11), (Key.F12, KeyboardKey.F12), (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab),
     ];
 
     private static readonly (PadButton Button, GamepadButton Raylib)[] PadMap =
@@ -70,6 +70,9 @@ public sealed class WindowHost : IDisposable
     /// <summary>Whether the screenshot asked for was written.</summary>
     public bool ScreenshotWritten { get; private set; }
 
+    private bool _screenshotAsked;
+    private int _screenshots;
+
     /// <summary>
     /// Runs frames until the window closes, a signal arrives, the engine asks to quit or the quit-after time passes.
     /// </summary>
@@ -103,6 +106,7 @@ public sealed class WindowHost : IDisposable
                 ScreenshotWritten = renderer.SaveScreenshot(shot);
                 if (!ScreenshotWritten) engine.Log.Warning($"could not write the screenshot {shot}");
             }
+            if (_screenshotAsked) SaveAskedScreenshot(engine, renderer);
             Raylib.EndDrawing(); // swaps and polls input once
             Frames++;
             var done = clock.Elapsed.TotalSeconds;
@@ -148,11 +152,23 @@ public sealed class WindowHost : IDisposable
         return (DateTime.Now - self.StartTime).TotalMilliseconds;
     }
 
+    // F12 saves the frame as screenshot-N.png in the data folder, numbered past the ones already there.
+    private void SaveAskedScreenshot(Engine engine, IFrameRenderer renderer)
+    {
+        _screenshotAsked = false;
+        var folder = engine.Options.DataDirectory ?? EngineOptions.DefaultDataDirectory();
+        string path;
+        do path = Path.Combine(folder, $"screenshot-{++_screenshots}.png"); while (File.Exists(path));
+        if (renderer.SaveScreenshot(path)) engine.Log.Info($"screenshot saved: {path}");
+        else engine.Log.Warning($"could not write the screenshot {path}");
+    }
+
     private void HandleWindowKeys(Engine engine)
     {
         var input = engine.Input;
         var altEnter = input.WasKeyPressed(Key.Enter) && input.IsKeyDown(Key.Alt);
         if (input.WasKeyPressed(Key.F11) || altEnter) Raylib.ToggleBorderlessWindowed();
+        if (input.WasKeyPressed(Key.F12)) _screenshotAsked = true;
     }
 
     private void Sample(Engine engine)
