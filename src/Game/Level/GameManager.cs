@@ -24,7 +24,7 @@ public partial class GameManager : Behaviour
     public Color slowColor;
     public Color fastColor;
     public Transform endZone = null!;
-    private readonly float fullLength = 78.7f;
+    private float fullLength = 78.7f;
     public bool gameEnded;
     public int[] powerupBoosts = [];
     public SceneObject header = null!;
@@ -67,6 +67,13 @@ public partial class GameManager : Behaviour
     public AnimatorGraph[] skins = [];
     public Notification notif = null!;
     public bool isPerfect = true;
+
+    /// <summary>The world length the distance display maps to 100; a level's file may make its field longer.</summary>
+    public float FullLength
+    {
+        get => fullLength;
+        set => fullLength = value;
+    }
 
     // The last texts written, so a frame whose numbers did not change writes (and allocates) nothing.
     private int shownDistance = -1;

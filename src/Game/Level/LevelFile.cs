@@ -68,6 +68,15 @@ public sealed record LevelFile
 
     /// <summary>Decorations.</summary>
     public PropSetup[] props { get; init; } = [];
+
+    /// <summary>
+    /// World length the distance display counts from 100 down to 0; null for the classic 78.7. Longer fields give a
+    /// longer length, so the display still starts near 100.
+    /// </summary>
+    public float? fullLength { get; init; }
+
+    /// <summary>Run times in seconds for a gold, a silver and a bronze medal (rising); null when the level has none.</summary>
+    public float[]? medals { get; init; }
 }
 
 /// <summary>A level file that cannot be played: which file, which field, what is wrong.</summary>

@@ -52,6 +52,7 @@ public static class LevelFileReader
         }
         if (file is null) throw new LevelFileException(name, "$", "holds no level object");
         Check(name, file);
+        CheckCampaignFields(name, file);
         return file;
     }
 
@@ -113,6 +114,21 @@ public static class LevelFileReader
             if (p is null) Fail(at, "is null");
             if (Array.IndexOf(PropKinds, p!.kind) < 0) Fail(at + ".kind", $"must be one of {string.Join(", ", PropKinds)} (was \"{p.kind}\")");
             CheckPoint(new FieldPoint(p.x, p.y), at, f, name);
+        }
+    }
+
+    // The campaign's own additions: the distance display's length and the medal times.
+    private static void CheckCampaignFields(string name, LevelFile f)
+    {
+        static string N(float v) => v.ToString(CultureInfo.InvariantCulture);
+        if (f.fullLength is { } length && (!float.IsFinite(length) || length < 10 || length > 1000))
+            Fail(name, "$.fullLength", $"must be from 10 to 1000 (was {N(length)})");
+        if (f.medals is not { } m) return;
+        if (m.Length != 3) Fail(name, "$.medals", "must list three times: gold, silver, bronze");
+        for (var i = 0; i < 3; i++)
+        {
+            if (!float.IsFinite(m[i]) || m[i] <= 0 || m[i] > 3600) Fail(name, $"$.medals[{i}]", $"must be a time from 0 to 3600 s (was {N(m[i])})");
+            if (i > 0 && m[i] < m[i - 1]) Fail(name, $"$.medals[{i}]", $"must not be faster than the medal before it ({N(m[i])} < {N(m[i - 1])})");
         }
     }
 

@@ -29,7 +29,7 @@ public sealed partial class LevelScene
         }
 
         // A chalk line every ten of the display's hundred, numbered with the distance left; hash marks between.
-        const float step = FullLength / 10f;
+        var step = Length / 10f;
         for (var k = 0; k <= 10; k++)
         {
             var y = goal - k * step;
@@ -69,4 +69,7 @@ public sealed partial class LevelScene
     }
 
     private const float FieldArtTile = 4f;
+
+    // The length the distance display and the chalk lines share: the level's own, or the classic one.
+    private float Length => _file.fullLength ?? FullLength;
 }
