@@ -66,9 +66,10 @@ internal static class Program
             return;
         }
         var stored = RouteFile.Stored(found.Route);
+        // A winning route that no zombie touched proves a perfect run as well, and spares a second search.
         var file = perfect
             ? new RouteFile { win = existing?.win ?? stored, perfect = stored }
-            : new RouteFile { win = stored, perfect = existing?.perfect };
+            : new RouteFile { win = stored, perfect = found.Result.Perfect && sim.Level(name).stage > 1 ? stored : existing?.perfect };
         file.Write(path);
         Console.WriteLine($"{name}: {(perfect ? "perfect" : "win")} route, energy {found.Result.EnergyLeft:F0}, {found.Result.Time:F1} s, {found.Result.Hits} hits");
     }

@@ -16,7 +16,7 @@ internal sealed class RouteFinder(Simulator sim, string scene, bool perfect)
 {
     private const float RowStep = 5f;
     private const float LaneStep = 2f;
-    private const int BeamWidth = 3;
+    private const int BeamWidth = 4;
 
     private sealed record Partial(List<Vector2> Route, float Energy);
 
