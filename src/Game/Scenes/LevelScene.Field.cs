@@ -17,13 +17,17 @@ public sealed partial class LevelScene
         var top = goal + EndZoneDepth + 10f;
 
         // Turf in tiles with a margin beyond the sidelines, so the camera never sees past the grass.
+        // Counted rather than stepped by a float, so no size can make the loops run away (at 1e9, y + 4 == y).
         var tile = FieldArtTile;
-        for (var y = bottom; y < top + tile; y += tile)
-            for (var x = -half - 8f; x < half + 8f + tile; x += tile)
-                Sprite("Grass", "field.grass", new Vector2(x, y), -10, new Vector2(tile + 0.02f, tile + 0.02f), field);
+        var rows = Count(top - bottom, tile);
+        var columns = Count(_file.fieldWidth + 16f, tile) + 1;
+        for (var row = 0; row <= rows; row++)
+            for (var column = 0; column < columns; column++)
+                Sprite("Grass", "field.grass", new Vector2(-half - 8f + column * tile, bottom + row * tile), -10, new Vector2(tile + 0.02f, tile + 0.02f), field);
 
-        for (var y = bottom; y < top; y += tile)
+        for (var row = 0; row < rows; row++)
         {
+            var y = bottom + row * tile;
             Sprite("Sideline", "field.sideline", new Vector2(-half, y + tile / 2), -9, new Vector2(0.3f, tile + 0.02f), field);
             Sprite("Sideline", "field.sideline", new Vector2(half, y + tile / 2), -9, new Vector2(0.3f, tile + 0.02f), field);
         }
@@ -51,8 +55,9 @@ public sealed partial class LevelScene
         Sprite("EndZoneArt", "field.endzone", new Vector2(0, goal + EndZoneDepth / 2f), -9, new Vector2(_file.fieldWidth, EndZoneDepth), field);
 
         // Stands beyond the sidelines, and walls that keep the runner on the field.
-        for (var y = bottom; y < top; y += 8f)
+        for (var row = 0; row < Count(top - bottom, 8f); row++)
         {
+            var y = bottom + row * 8f;
             Sprite("Stands", "arena.stands.side", new Vector2(-half - 5f, y + 4f), -8, new Vector2(6f, 8.02f), field);
             Sprite("Stands", "arena.stands.side", new Vector2(half + 5f, y + 4f), -8, new Vector2(6f, 8.02f), field, 180);
         }
@@ -72,4 +77,11 @@ public sealed partial class LevelScene
 
     // The length the distance display and the chalk lines share: the level's own, or the classic one.
     private float Length => _file.fullLength ?? FullLength;
+
+    // How many steps of `step` cover `length`; the level file's ranges keep this to a few hundred, and the cap makes
+    // sure that stays true whatever reaches the builder.
+    private static int Count(float length, float step) =>
+        length > 0 ? (int)MathF.Min(MathF.Ceiling(length / step), MaxLayoutSteps) : 0;
+
+    private const int MaxLayoutSteps = 1000;
 }

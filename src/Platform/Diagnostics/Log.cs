@@ -4,19 +4,29 @@ namespace EndzoneDash.Platform.Diagnostics;
 
 /// <summary>
 /// The game's log: warnings, errors and scene loads go to stderr and, when a data folder is known, to
-/// <c>endzone-dash.log</c> there. Lines are also kept in memory so tests can read them.
+/// <c>endzone-dash.log</c> there. The last lines are also kept in memory so tests can read them. Writing a line never
+/// throws: a log file that cannot be written (a full disk) is given up with one line on stderr, and play goes on.
 /// </summary>
 public sealed class Log : IDisposable
 {
-    private readonly StreamWriter? _file;
-    private readonly TextWriter? _console;
-    private readonly List<string> _lines = [];
+    /// <summary>How many of the latest lines are kept in memory.</summary>
+    public const int KeptLines = 1000;
+
+    private StreamWriter? _file;
+    private TextWriter? _console;
+    private readonly Queue<string> _lines = new();
     private readonly object _gate = new();
 
     /// <summary>Creates a log writing to <paramref name="filePath"/> (null for none) and optionally to stderr.</summary>
     public Log(string? filePath, bool toConsole)
+        : this(filePath, toConsole ? Console.Error : null)
     {
-        _console = toConsole ? Console.Error : null;
+    }
+
+    /// <summary>Creates a log writing to <paramref name="filePath"/> (null for none) and to <paramref name="console"/>.</summary>
+    public Log(string? filePath, TextWriter? console)
+    {
+        _console = console;
         if (filePath is null) return;
         try
         {
@@ -24,9 +34,9 @@ public sealed class Log : IDisposable
             _file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
             FilePath = filePath;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            _console?.WriteLine($"warning: cannot open the log file {filePath}: {e.Message}");
+            ToConsole($"warning: cannot open the log file {filePath}: {e.Message}");
         }
     }
 
@@ -36,7 +46,10 @@ public sealed class Log : IDisposable
     /// <summary>Path of the log file, or null when there is none.</summary>
     public string? FilePath { get; }
 
-    /// <summary>Every line written so far, without the time stamp.</summary>
+    /// <summary>Lines written in all, including those no longer kept in memory.</summary>
+    public long LineCount { get; private set; }
+
+    /// <summary>The latest lines (at most <see cref="KeptLines"/>), without the time stamp.</summary>
     public IReadOnlyList<string> Lines
     {
         get
@@ -59,12 +72,52 @@ public sealed class Log : IDisposable
         var line = $"{level}: {message}";
         lock (_gate)
         {
-            _lines.Add(line);
+            if (_lines.Count == KeptLines) _lines.Dequeue();
+            _lines.Enqueue(line);
+            LineCount++;
+            ToConsole(line);
+            if (_file is null) return;
+            try
+            {
+                _file.WriteLine($"{DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)} {line}");
+            }
+            catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
+            {
+                CloseFile();
+                ToConsole($"warning: the log file {FilePath} cannot be written ({e.Message}); logging to stderr only");
+            }
+        }
+    }
+
+    private void ToConsole(string line)
+    {
+        try
+        {
             _console?.WriteLine(line);
-            _file?.WriteLine($"{DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)} {line}");
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            _console = null; // stderr is gone (a closed pipe): nobody is left to tell
+        }
+    }
+
+    private void CloseFile()
+    {
+        var file = _file;
+        _file = null;
+        try
+        {
+            file?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            // What it could not flush is lost either way.
         }
     }
 
     /// <inheritdoc/>
-    public void Dispose() => _file?.Dispose();
+    public void Dispose()
+    {
+        lock (_gate) CloseFile();
+    }
 }

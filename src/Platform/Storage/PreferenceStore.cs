@@ -7,7 +7,8 @@ namespace EndzoneDash.Platform.Storage;
 /// <summary>
 /// Saved settings: 32-bit ints, floats and strings under string keys, kept in <c>prefs.json</c> in the data folder as
 /// <c>{"ints": {...}, "floats": {...}, "strings": {...}}</c>. A key holds one kind of value at a time; writing another
-/// kind replaces it. Saves are atomic (temp file, flush, rename), so a crash mid-save leaves the old file intact.
+/// kind replaces it. Saves are atomic (temp file, flush, rename), so a crash mid-save leaves the old file intact; a save
+/// that cannot be written (full disk, read-only folder) warns once and play goes on with the file as it was.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -25,17 +26,30 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
     private readonly Log _log;
 
+    /// <summary>How many damaged copies are kept beside the file (<c>prefs.json.bad-1</c>, <c>-2</c>...).</summary>
+    public const int KeptCopies = 5;
+
+    private bool _saveWarned;
+    private bool _leaveFileAlone;
+
     /// <summary>
-    /// Opens the store in <paramref name="dataDirectory"/> (null keeps it in memory only). A damaged file is moved
-    /// aside to <c>prefs.json.bad</c>, one warning is logged and the store starts empty.
+    /// Opens the store in <paramref name="dataDirectory"/> (null keeps it in memory only). Entries of the wrong kind are
+    /// dropped with one warning naming them, the rest kept; a file that is not settings at all starts the store empty.
+    /// Either way the damaged original is kept aside as the next <c>prefs.json.bad-N</c>. A folder where nothing can be
+    /// saved is found now and said once, so the player knows progress will not be kept.
     /// </summary>
     public PreferenceStore(string? dataDirectory, Log log)
     {
+        ArgumentNullException.ThrowIfNull(log);
         _log = log;
         if (dataDirectory is null) return;
         FilePath = Path.Combine(dataDirectory, FileName);
         Load();
+        CheckWritable();
     }
+
+    /// <summary>False when the start-up check found that saves cannot be written; they are still tried, quietly.</summary>
+    public bool CanSave { get; private set; } = true;
 
     /// <summary>Path of the backing file, or null for a store in memory.</summary>
     public string? FilePath { get; }
@@ -94,7 +108,7 @@ public sealed class PreferenceStore
     /// <summary>Writes the store to disk now (the engine also saves on each scene load and on quit).</summary>
     public void Save()
     {
-        if (FilePath is null) return;
+        if (FilePath is null || _leaveFileAlone) return;
         var data = new PrefsFile { Ints = new(_ints), Floats = new(_floats), Strings = _strings.ToDictionary(p => p.Key, p => (string?)p.Value, StringComparer.Ordinal) };
         var tmp = FilePath + ".tmp";
         try
@@ -107,51 +121,124 @@ public sealed class PreferenceStore
             }
             File.Move(tmp, FilePath, overwrite: true);
             SaveCount++;
+            _saveWarned = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Warning($"cannot save settings to {FilePath}: {e.Message}");
+            TryDelete(tmp);
+            // Said once until a save works again: a full disk must not fill the log with the same line every load.
+            if (!_saveWarned) _log.Warning($"cannot save settings to {FilePath}: {e.Message}; play goes on, the saved file is as it was");
+            _saveWarned = true;
         }
     }
 
     private void Load()
     {
-        if (!File.Exists(FilePath)) return;
-        PrefsFile? data;
+        var path = FilePath!;
+        if (!File.Exists(path)) return;
+        byte[] bytes;
         try
         {
-            using var fs = File.OpenRead(FilePath!);
-            data = JsonSerializer.Deserialize<PrefsFile>(fs, JsonOptions);
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            KeepAside($"it could not be read ({e.Message})");
-            return;
-        }
-        if (data is null)
-        {
-            KeepAside("it holds no settings object");
-            return;
-        }
-        foreach (var (k, v) in data.Ints ?? []) _ints[k] = v;
-        foreach (var (k, v) in data.Floats ?? []) if (!_ints.ContainsKey(k)) _floats[k] = v;
-        foreach (var (k, v) in data.Strings ?? [])
-        {
-            if (v is not null && !_ints.ContainsKey(k) && !_floats.ContainsKey(k)) _strings[k] = v;
-        }
-    }
-
-    private void KeepAside(string why)
-    {
-        var bad = FilePath + ".bad";
-        try
-        {
-            File.Move(FilePath!, bad, overwrite: true);
-            _log.Warning($"settings file {FilePath} is damaged: {why}; kept it as {bad} and started from defaults");
+            var size = new FileInfo(path).Length;
+            if (size > PreferenceFile.MaxBytes)
+            {
+                KeepAside($"it is {size} bytes, more than any settings file", move: true);
+                return;
+            }
+            bytes = File.ReadAllBytes(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Warning($"settings file {FilePath} is damaged: {why}; could not move it aside ({e.Message}); starting from defaults");
+            // Progress that cannot be read now may be readable later: never overwrite it with defaults.
+            _log.Warning($"cannot read settings file {path}: {e.Message}; starting from defaults, and progress will not be kept this run");
+            _leaveFileAlone = true;
+            CanSave = false;
+            return;
+        }
+        var contents = PreferenceFile.Parse(bytes, out var why);
+        if (contents is null)
+        {
+            KeepAside(why, move: true);
+            return;
+        }
+        foreach (var (k, v) in contents.Ints) _ints[k] = v;
+        foreach (var (k, v) in contents.Floats) _floats[k] = v;
+        foreach (var (k, v) in contents.Strings) _strings[k] = v;
+        if (contents.Dropped.Count == 0) return;
+        var kept = _ints.Count + _floats.Count + _strings.Count;
+        if (KeepAside($"dropped {string.Join(", ", contents.Dropped)}; kept the other {kept} entries", move: false)) Save();
+    }
+
+    // Keeps the damaged original under the next free number, so an earlier copy is never overwritten, and removes
+    // copies older than the last few. Returns whether the original is safe aside.
+    private bool KeepAside(string why, bool move)
+    {
+        var path = FilePath!;
+        try
+        {
+            var copy = NextCopyName();
+            if (move) File.Move(path, copy);
+            else File.Copy(path, copy);
+            _log.Warning($"settings file {path} is damaged: {why}; kept the original as {Path.GetFileName(copy)}{(move ? " and started from defaults" : "")}");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Warning($"settings file {path} is damaged: {why}; could not keep the original aside ({e.Message}){(move ? "; starting from defaults" : "")}");
+            return false;
+        }
+    }
+
+    private string NextCopyName()
+    {
+        var dir = Path.GetDirectoryName(FilePath)!;
+        var prefix = FileName + ".bad-";
+        var numbers = Directory.EnumerateFiles(dir, prefix + "*")
+            .Select(f => int.TryParse(Path.GetFileName(f).AsSpan(prefix.Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) ? n : 0)
+            .Where(n => n > 0)
+            .Order()
+            .ToList();
+        var next = numbers.Count == 0 ? 1 : numbers[^1] + 1;
+        foreach (var old in numbers.Where(n => n <= next - KeptCopies)) TryDelete(Path.Combine(dir, prefix + old.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        return Path.Combine(dir, prefix + next.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    // A settings path that is a folder, or a data folder that cannot be written, would fail every save: say so once, now.
+    private void CheckWritable()
+    {
+        var path = FilePath!;
+        string? problem = null;
+        if (Directory.Exists(path)) problem = $"{path} is a folder, not a file";
+        else
+        {
+            var probe = path + ".tmp";
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None)) { }
+                File.Delete(probe);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                problem = $"{Path.GetDirectoryName(path)} cannot be written ({e.Message})";
+                TryDelete(probe);
+            }
+        }
+        if (problem is null || _leaveFileAlone) return;
+        CanSave = false;
+        _saveWarned = true;
+        _log.Warning($"settings cannot be saved: {problem}; progress will not be kept this run");
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left behind; the next save overwrites it.
         }
     }
 

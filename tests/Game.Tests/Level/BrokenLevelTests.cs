@@ -16,10 +16,22 @@ public sealed class BrokenLevelTests : IDisposable
         try { Directory.Delete(_dir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 
+    private const string Good = """{ "stage": 1, "level": 2, "description": "d", "powerupBoosts": [1, 2, 3], "runner": { "start": { "x": 0, "y": 0 }, "speed": 40, "maxSpeed": 50 }, "endZoneY": 80 """;
+
+    // Sizes that once hung the field's layout or ran out of memory, and a null list that once crashed without a name.
+    public static TheoryData<string, string> Broken => new()
+    {
+        { """{ "stage": 1, "level": 2, "description": "d", "powerupBoosts": [1, 2, 3], "runner": { "start": { "x": 0, "y": 0 }, "speed": 100, "maxSpeed": 50 }, "endZoneY": 80 }""", "$.runner.speed" },
+        { """{ "stage": 1, "level": 2, "description": "d" """, "$" },
+        { """{ "stage": 1, "level": 3, "description": "d", "powerupBoosts": [1, 2, 3], "runner": { "start": { "x": 0, "y": 0 }, "speed": 40, "maxSpeed": 50 }, "endZoneY": 80 }""", "$.stage" },
+        { Good.Replace("\"endZoneY\": 80", "\"endZoneY\": 1e9", StringComparison.Ordinal) + "}", "$.endZoneY: 1000000000 is out of range 5..1000" },
+        { Good + ", \"fieldWidth\": 1e6 }", "$.fieldWidth" },
+        { Good + ", \"zombies\": null }", "$.zombies: must be a list" },
+        { Good + ", \"zombies\": [" + string.Join(",", Enumerable.Repeat("""{ "x": 1, "y": 9, "moveSpeed": 2, "damage": 5 }""", 10_000)) + "] }", "$.zombies: has 10000 entries" },
+    };
+
     [Theory]
-    [InlineData("""{ "stage": 1, "level": 2, "description": "d", "powerupBoosts": [1, 2, 3], "runner": { "start": { "x": 0, "y": 0 }, "speed": 100, "maxSpeed": 50 }, "endZoneY": 80 }""", "$.runner.speed")]
-    [InlineData("""{ "stage": 1, "level": 2, "description": "d" """, "$")]
-    [InlineData("""{ "stage": 1, "level": 3, "description": "d", "powerupBoosts": [1, 2, 3], "runner": { "start": { "x": 0, "y": 0 }, "speed": 40, "maxSpeed": 50 }, "endZoneY": 80 }""", "$.stage")]
+    [MemberData(nameof(Broken))]
     public void A_level_file_that_does_not_validate_sends_the_game_back_to_the_menu_with_the_reason(string json, string field)
     {
         File.WriteAllText(Path.Combine(_dir, "lvl1-2.json"), json);

@@ -68,9 +68,10 @@ public class PreferenceStoreTests
     [Theory]
     [InlineData("{ \"ints\": { \"Music\": 0 ")]          // cut off mid-write
     [InlineData("not json at all")]
-    [InlineData("{ \"ints\": { \"Music\": \"zero\" } }")] // wrong type
     [InlineData("[1, 2, 3]")]
     [InlineData("null")]
+    [InlineData("")]
+    [InlineData("{ \"ints\": [[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[ }")]
     public void A_damaged_file_is_kept_aside_with_one_warning_and_play_starts_from_defaults(string content)
     {
         using var dir = TempDir.Create();
@@ -81,13 +82,137 @@ public class PreferenceStoreTests
         var store = new PreferenceStore(dir.Path, log);
 
         Assert.Equal(1, store.GetInt("Music", 1));
-        Assert.Single(log.Lines, l => l.StartsWith("warning:") && l.Contains("prefs.json.bad"));
-        Assert.Equal(content, File.ReadAllText(path + ".bad"));
+        Assert.Single(log.Lines, l => l.StartsWith("warning:") && l.Contains("prefs.json.bad-1"));
+        Assert.Equal(content, File.ReadAllText(path + ".bad-1"));
         Assert.False(File.Exists(path));
 
         store.SetInt("Music", 0);
         store.Save();
         Assert.Equal(0, new PreferenceStore(dir.Path, log).GetInt("Music", 1));
+    }
+
+    // One wrong entry beside real progress costs that entry alone.
+    public static TheoryData<string, string> WrongEntries => new()
+    {
+        { "\"ints\": { \"1-1\": 1, \"SelectedSkin\": \"x\", \"1-curLevel\": 2 }", "ints.SelectedSkin (\"x\" is not a whole number)" },
+        { "\"ints\": { \"1-1\": 1, \"SelectedSkin\": 1.5, \"1-curLevel\": 2 }", "ints.SelectedSkin (1.5 is not a whole number)" },
+        { "\"ints\": { \"1-1\": 1, \"SelectedSkin\": 99999999999, \"1-curLevel\": 2 }", "ints.SelectedSkin (99999999999 is not a whole number)" },
+        { "\"ints\": { \"1-1\": 1, \"SelectedSkin\": null, \"1-curLevel\": 2 }", "ints.SelectedSkin (null is not a whole number)" },
+        { "\"ints\": { \"1-1\": 1, \"SelectedSkin\": {}, \"1-curLevel\": 2 }, \"floats\": { \"rotX\": \"left\" }", "ints.SelectedSkin ({} is not a whole number), floats.rotX (\"left\" is not a number)" },
+        { "\"ints\": { \"1-1\": 1, \"1-curLevel\": 2 }, \"floats\": 7", "floats (not an object)" },
+        { "\"ints\": { \"1-1\": 1, \"1-curLevel\": 2 }, \"strings\": { \"s\": 3 }", "strings.s (3 is not a text)" },
+        { "\"ints\": { \"1-1\": 1, \"1-curLevel\": 2 }, \"extra\": true", "extra (not a section of settings)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(WrongEntries))]
+    public void A_wrong_entry_is_dropped_with_one_warning_naming_it_and_every_other_entry_is_kept(string sections, string dropped)
+    {
+        using var dir = TempDir.Create();
+        var path = Path.Combine(dir.Path, "prefs.json");
+        var content = "{ " + sections + " }";
+        File.WriteAllText(path, content);
+        var log = Log.InMemory();
+
+        var store = new PreferenceStore(dir.Path, log);
+
+        Assert.Equal(1, store.GetInt("1-1"));
+        Assert.Equal(2, store.GetInt("1-curLevel"));
+        Assert.Equal(0, store.GetInt("SelectedSkin"));
+        var warning = Assert.Single(log.Lines);
+        Assert.StartsWith($"warning: settings file {path} is damaged: dropped {dropped}; kept the other ", warning);
+        Assert.EndsWith("; kept the original as prefs.json.bad-1", warning);
+        Assert.Equal(content, File.ReadAllText(path + ".bad-1"));
+        // The file on disk is already the repaired one, so the next start is quiet.
+        var again = Log.InMemory();
+        Assert.Equal(2, new PreferenceStore(dir.Path, again).GetInt("1-curLevel"));
+        Assert.Empty(again.Lines);
+    }
+
+    [Fact]
+    public void Each_damage_keeps_its_own_copy_and_only_the_last_few_are_kept()
+    {
+        using var dir = TempDir.Create();
+        var path = Path.Combine(dir.Path, "prefs.json");
+        for (var i = 1; i <= PreferenceStore.KeptCopies + 2; i++)
+        {
+            File.WriteAllText(path, $"damage {i}");
+            _ = new PreferenceStore(dir.Path, Log.InMemory());
+        }
+
+        var kept = Directory.GetFiles(dir.Path, "prefs.json.bad-*").Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray();
+        Assert.Equal(PreferenceStore.KeptCopies, kept.Length);
+        for (var i = 3; i <= PreferenceStore.KeptCopies + 2; i++) Assert.Equal($"damage {i}", File.ReadAllText($"{path}.bad-{i}"));
+        Assert.False(File.Exists(path + ".bad-2"));
+    }
+
+    [Fact]
+    public void A_save_that_cannot_be_written_warns_once_and_leaves_the_file_intact()
+    {
+        if (!File.Exists("/dev/full")) return;
+        using var dir = TempDir.Create();
+        var path = Path.Combine(dir.Path, "prefs.json");
+        var log = Log.InMemory();
+        var store = new PreferenceStore(dir.Path, log);
+        store.SetInt("1-1", 1);
+        store.Save();
+        var saved = File.ReadAllText(path);
+
+        store.SetInt("1-2", 1);
+        for (var i = 0; i < 3; i++)
+        {
+            // The temp file of every save lands on a full disk.
+            File.CreateSymbolicLink(path + ".tmp", "/dev/full");
+            store.Save();
+        }
+
+        Assert.Single(log.Lines, l => l.Contains("No space left on device", StringComparison.Ordinal));
+        Assert.Equal(saved, File.ReadAllText(path));
+        Assert.False(File.Exists(path + ".tmp"));
+        Assert.Equal(1, store.GetInt("1-2"));
+
+        // Once the disk has room the save goes through, and a later failure is said again.
+        store.Save();
+        Assert.Equal(1, new PreferenceStore(dir.Path, Log.InMemory()).GetInt("1-2"));
+        File.CreateSymbolicLink(path + ".tmp", "/dev/full");
+        store.Save();
+        Assert.Equal(2, log.Lines.Count(l => l.Contains("No space left on device", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_settings_path_that_is_a_folder_is_said_once_at_start()
+    {
+        using var dir = TempDir.Create();
+        Directory.CreateDirectory(Path.Combine(dir.Path, "prefs.json"));
+        var log = Log.InMemory();
+
+        var store = new PreferenceStore(dir.Path, log);
+        Assert.False(store.CanSave);
+        Assert.Equal($"warning: settings cannot be saved: {Path.Combine(dir.Path, "prefs.json")} is a folder, not a file; progress will not be kept this run", Assert.Single(log.Lines));
+
+        store.SetInt("1-1", 1);
+        for (var i = 0; i < 3; i++) store.Save();
+        Assert.Single(log.Lines);
+        Assert.True(Directory.Exists(Path.Combine(dir.Path, "prefs.json")));
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_written_is_said_once_at_start()
+    {
+        // /sys refuses new files even to root, unlike a folder without write permission.
+        const string readOnly = "/sys/kernel";
+        if (!Directory.Exists(readOnly) || File.Exists(Path.Combine(readOnly, "prefs.json"))) return;
+        var log = Log.InMemory();
+
+        var store = new PreferenceStore(readOnly, log);
+        store.SetInt("1-1", 1);
+        store.Save();
+        store.Save();
+
+        Assert.False(store.CanSave);
+        var line = Assert.Single(log.Lines);
+        Assert.StartsWith($"warning: settings cannot be saved: {readOnly} cannot be written (", line);
+        Assert.EndsWith("); progress will not be kept this run", line);
     }
 
     private static void Set(PreferenceStore store, string key, object value)
