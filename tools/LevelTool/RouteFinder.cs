@@ -14,9 +14,9 @@ internal sealed record FoundRoute(IReadOnlyList<Vector2> Route, RouteResult Resu
 /// </summary>
 internal sealed class RouteFinder(Simulator sim, string scene, bool perfect)
 {
-    private const float RowStep = 5f;
-    private const float LaneStep = 2f;
-    private const int BeamWidth = 4;
+    private const float RowStep = 6f;
+    private const float LaneStep = 2.5f;
+    private const int BeamWidth = 3;
 
     private sealed record Partial(List<Vector2> Route, float Energy);
 
