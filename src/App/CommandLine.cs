@@ -12,9 +12,10 @@ internal sealed record AppOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool Mute { get; init; }
+    public bool Stats { get; init; }
     public int? Seed { get; init; }
     public string? Screenshot { get; init; }
-    public double At { get; init; } = 1.0;
+    public double? At { get; init; }
     public double? QuitAfter { get; init; }
     public bool Headless { get; init; }
     public bool Help { get; init; }
@@ -25,22 +26,31 @@ internal sealed record AppOptions
 /// <summary>Parses the game's command line. Every mistake is reported with the option it concerns.</summary>
 internal static class CommandLine
 {
+    /// <summary>Seconds after which the screenshot is taken when --at is not given.</summary>
+    public const double DefaultAt = 1.0;
+
+    /// <summary>Longest --quit-after in a window (real time) and headless (game time, simulated frame by frame).</summary>
+    public const double MaxQuitAfterWindow = 86_400, MaxQuitAfterHeadless = 3_600;
+
     public const string Usage =
         "usage: EndzoneDash [--scene NAME] [--data-dir DIR] [--touch] [--fullscreen] [--size WxH] [--mute] [--seed N]\n" +
-        "                   [--screenshot FILE [--at SECONDS]] [--quit-after SECONDS] [--headless]\n" +
+        "                   [--screenshot FILE [--at SECONDS]] [--quit-after SECONDS] [--headless] [--stats]\n" +
         "                   [--art-sheet FILE] [--sound-sheet DIR] [--help]";
 
     public const string Help = Usage + "\n\n" +
         "  --scene NAME          start in this scene (menu, lvl1-1 ... lvl2-30 where a level file exists, demo)\n" +
         "  --data-dir DIR        keep prefs.json and the log here (default: $XDG_DATA_HOME/endzone-dash)\n" +
         "  --touch               phone mode: on-screen joystick and tilt, driven by mouse or touch\n" +
-        "  --fullscreen          start fullscreen (F11 or Alt+Enter toggles)\n" +
+        "  --fullscreen          start fullscreen (F11 or Alt+Enter toggles; F12 saves a screenshot in the data folder)\n" +
         "  --size WxH            window size in pixels (default 1280x720, at least 640x360)\n" +
         "  --mute                no sound device: run silent\n" +
         "  --seed N              seed the random numbers (repeatable runs)\n" +
         "  --screenshot FILE     write a PNG of the window after --at SECONDS (default 1)\n" +
-        "  --quit-after SECONDS  quit cleanly, saving, after this much real time\n" +
-        "  --headless            run without a window (needs --quit-after)\n" +
+        "  --quit-after SECONDS  quit cleanly, saving, after this much real time (at most 86400); with --headless,\n" +
+        "                        after this much game time, simulated in 1/60 s frames as fast as the machine goes\n" +
+        "                        (60 takes about a second; at most 3600)\n" +
+        "  --headless            run without a window (needs --quit-after); SIGTERM or Ctrl+C save and quit\n" +
+        "  --stats               show the frame-time readout from the start (F3 toggles it)\n" +
         "  --art-sheet FILE      write a labelled PNG of every sprite and exit\n" +
         "  --sound-sheet DIR     write every sound as a WAV file and exit\n" +
         "  --help                show this help";
@@ -64,11 +74,12 @@ internal static class CommandLine
                 options = arg switch
                 {
                     "--scene" => options with { Scene = Value() },
-                    "--data-dir" => options with { DataDir = Value() },
+                    "--data-dir" => options with { DataDir = Folder(arg, Value()) },
                     "--touch" => options with { Touch = true },
                     "--fullscreen" => options with { Fullscreen = true },
                     "--size" => WithSize(options, Value()),
                     "--mute" => options with { Mute = true },
+                    "--stats" => options with { Stats = true },
                     "--seed" => options with { Seed = ParseInt(arg, Value()) },
                     "--screenshot" => options with { Screenshot = Value() },
                     "--at" => options with { At = ParseSeconds(arg, Value()) },
@@ -91,13 +102,30 @@ internal static class CommandLine
             error = "--screenshot needs a window; drop --headless";
             return false;
         }
-        if (options.Headless && options.QuitAfter is null)
-        {
-            error = "--headless needs --quit-after SECONDS";
-            return false;
-        }
-        return true;
+        error = Mismatch(options) ?? "";
+        return error.Length == 0;
     }
+
+    // Options that parse one by one but make no sense together.
+    private static string? Mismatch(AppOptions o)
+    {
+        if (o.Headless && o.QuitAfter is null) return "--headless needs --quit-after SECONDS";
+        if (o.At is not null && o.Screenshot is null) return "--at only says when to take a --screenshot; add --screenshot FILE or drop --at";
+        var at = o.At ?? DefaultAt;
+        if (o.Screenshot is not null && o.QuitAfter is { } q && q <= at)
+            return $"--quit-after {Number(q)} ends the game before the screenshot at {Number(at)} s; quit later or take it earlier with --at";
+        var max = o.Headless ? MaxQuitAfterHeadless : MaxQuitAfterWindow;
+        if (o.QuitAfter > max)
+            return $"--quit-after {Number(o.QuitAfter.Value)} is too long: at most {Number(max)} seconds" + (o.Headless ? " of game time with --headless" : "");
+        return null;
+    }
+
+    private static string Number(double v) => v.ToString(v < 1e9 ? "0.###" : "G3", CultureInfo.InvariantCulture);
+
+    private static string Folder(string option, string value) =>
+        string.IsNullOrWhiteSpace(value) || value.Contains('\0', StringComparison.Ordinal)
+            ? throw new FormatException($"{option} wants a folder, not '{value}'")
+            : value;
 
     private static AppOptions WithSize(AppOptions o, string value)
     {

@@ -25,12 +25,13 @@ internal static class Program
         if (options.SoundSheet is { } sheetDir) return WriteSoundSheet(sheetDir);
         if (options.ArtSheet is { } sheetFile) return WriteArtSheet(sheetFile);
 
-        var dataDir = options.DataDir is { } d ? Path.GetFullPath(d) : EngineOptions.DefaultDataDirectory();
+        var dataDir = options.DataDir ?? EngineOptions.DefaultDataDirectory();
         try
         {
+            dataDir = Path.GetFullPath(dataDir);
             Directory.CreateDirectory(dataDir);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Console.Error.WriteLine($"error: cannot use the data folder {dataDir}: {e.Message}");
             return 2;
@@ -51,9 +52,11 @@ internal static class Program
 
     private static int RunHeadless(AppOptions options, EngineOptions engineOptions)
     {
+        using var signals = new QuitSignals();
         using var host = new HeadlessHost(engineOptions);
-        if (!StartScenes(host.Engine, options)) return 2;
-        host.RunFor((float)options.QuitAfter!.Value);
+        StartScenes(host.Engine, options);
+        if (host.RunFor((float)options.QuitAfter!.Value, () => signals.Raised))
+            host.Engine.Log.Info($"{signals.Signal} received: saving and quitting");
         return 0;
     }
 
@@ -69,8 +72,9 @@ internal static class Program
                 Height = options.Height,
                 Fullscreen = options.Fullscreen,
                 ScreenshotPath = options.Screenshot is { } s ? Path.GetFullPath(s) : null,
-                ScreenshotAt = options.At,
+                ScreenshotAt = options.At ?? CommandLine.DefaultAt,
                 QuitAfter = options.QuitAfter,
+                ShowStats = options.Stats,
             });
         }
         catch (InvalidOperationException e)
@@ -84,7 +88,8 @@ internal static class Program
             using var engine = new Engine(engineOptions, audioOut);
             audioOut?.AttachLog(engine.Log);
             using var renderer = new RaylibRenderer(engine.Log);
-            if (!StartScenes(engine, options)) return 2;
+            StartScenes(engine, options);
+            GameContent.ForgetDrawnArt();
             window.Run(engine, renderer, audioOut);
             return options.Screenshot is not null && !window.ScreenshotWritten ? 1 : 0;
         }
@@ -122,19 +127,15 @@ internal static class Program
         }
     }
 
-    private static bool StartScenes(Engine engine, AppOptions options)
+    private static void StartScenes(Engine engine, AppOptions options)
     {
         var content = GameContent.Load(engine);
         GameScenes.Register(engine, content);
         DemoScene.Register(engine);
         var first = options.Scene ?? GameScenes.First;
-        if (!engine.Scenes.Exists(first))
-        {
-            Console.Error.WriteLine($"error: there is no scene named '{first}'; scenes: {string.Join(", ", engine.Scenes.Names)}");
-            Console.Error.WriteLine(CommandLine.Usage);
-            return false;
-        }
+        // An unknown name still starts the game: the menu opens with the name on its banner, and the console lists
+        // the scenes there are.
+        if (!engine.Scenes.Exists(first)) Console.Error.WriteLine($"error: there is no scene named '{first}'; scenes: {string.Join(", ", engine.Scenes.Names)}");
         engine.Scenes.LoadNow(first);
-        return true;
     }
 }

@@ -15,13 +15,13 @@ public sealed class GameFixture : IDisposable
 {
     private readonly string _dataDir;
 
-    public GameFixture(string scene = "lvl1-1", bool mobile = false, Action<Engine>? beforeLoad = null)
+    public GameFixture(string scene = "lvl1-1", bool mobile = false, Action<Engine>? beforeLoad = null, string? levelsFolder = null)
     {
         _dataDir = Path.Combine(Path.GetTempPath(), "endzone-game-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_dataDir);
         Host = new HeadlessHost(new EngineOptions { DataDirectory = _dataDir, Seed = 7, IsMobilePlatform = mobile });
         Content = GameContent.Load(Engine);
-        GameScenes.Register(Engine, Content);
+        GameScenes.Register(Engine, Content, levelsFolder);
         Engine.Scenes.LoadFailed = (name, e) => throw new InvalidOperationException($"scene {name} failed", e);
         beforeLoad?.Invoke(Engine);
         Engine.Scenes.LoadNow(scene);

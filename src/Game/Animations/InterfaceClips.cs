@@ -1,4 +1,5 @@
 using System.Numerics;
+using EndzoneDash.Game.Level;
 using EndzoneDash.Platform.Animation;
 
 namespace EndzoneDash.Game.Animations;
@@ -42,15 +43,15 @@ internal static class InterfaceClips
             .Alpha(AnimPaths.Title, (0, 1f), (0.3f, 0f))
             .Active(AnimPaths.Title, (0, true), (0.35f, false))
             // Early, so that a skipped intro starts the run before the first count shows.
-            .Event(SkipTime, "SkipAnim");
+            .Event(SkipTime, nameof(IntroAnimation.SkipAnim));
         for (var i = 0; i < Counts.Length; i++)
         {
             var at = FirstCount + i * CountGap;
             Pop(countdown, Counts[i], at);
-            countdown.Active(Counts[i], (0, false), (at, true), (at + CountGap, false)).Event(at, "PlayCountdown");
+            countdown.Active(Counts[i], (0, false), (at, true), (at + CountGap, false)).Event(at, nameof(IntroAnimation.PlayCountdown));
         }
         Pop(countdown, AnimPaths.Hike, HikeTime);
-        countdown.Active(AnimPaths.Hike, (0, false), (HikeTime, true)).Event(HikeTime, "SetHike").Event(EndTime, "EndAnim");
+        countdown.Active(AnimPaths.Hike, (0, false), (HikeTime, true)).Event(HikeTime, nameof(IntroAnimation.SetHike)).Event(EndTime, nameof(IntroAnimation.EndAnim));
 
         return new AnimatorGraphBuilder("Intro")
             .Trigger(AnimParams.StartIntro)

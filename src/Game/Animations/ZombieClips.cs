@@ -1,4 +1,5 @@
 using EndzoneDash.Game.Art;
+using EndzoneDash.Game.Level;
 using EndzoneDash.Platform.Animation;
 using EndzoneDash.Platform.Rendering;
 
@@ -84,7 +85,7 @@ internal static class ZombieClips
         // Drawn over its neighbours from the first frame; gone once the last frame has had its time.
         return new AnimationClip(Burst, length)
             .SpriteSequence("", BurstFrame, sprites)
-            .Event(0, "ChangeSortOrder")
-            .Event(length, "DelayedDestroy");
+            .Event(0, nameof(Enemy.ChangeSortOrder))
+            .Event(length, nameof(Enemy.DelayedDestroy));
     }
 }

@@ -39,6 +39,8 @@ public sealed class Loading : Behaviour
     public IEnumerator FadeInCo(float time)
     {
         Owner.SetActive(true);
+        // While darkening towards a load the overlay takes every press, so nothing starts a second departure.
+        screen.RaycastTarget = true;
         var t = 0f;
         while (t < 1f)
         {
@@ -51,6 +53,9 @@ public sealed class Loading : Behaviour
     /// <summary>Clears the screen over <paramref name="time"/> seconds of game time, then hides the overlay.</summary>
     public IEnumerator FadeOutCo(float time)
     {
+        // While clearing it lets presses through: the new scene is already playing under it (its intro can be
+        // skipped from the first frame).
+        screen.RaycastTarget = false;
         var t = 0f;
         while (t < 1f)
         {

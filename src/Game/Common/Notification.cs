@@ -1,3 +1,4 @@
+using EndzoneDash.Game.Animations;
 using EndzoneDash.Platform.Animation;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Ui;
@@ -19,6 +20,6 @@ public sealed class Notification : Behaviour
     public void NotifDown(string text)
     {
         notifText.Text = text;
-        anim.SetTrigger("NotifDown");
+        anim.SetTrigger(AnimParams.NotifDown);
     }
 }

@@ -19,13 +19,18 @@ public static class Numbers
     public static string Integer(int value) => value >= 0 && value < Small.Length ? Small[value] : value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>An integer with group separators ("n0"): 1,234.</summary>
-    public static string Grouped(int value) => value.ToString("n0", CultureInfo.InvariantCulture);
+    public static string Grouped(int value) =>
+        value >= 0 && value < 1000 ? Small[value] : value.ToString("n0", CultureInfo.InvariantCulture);
 
     /// <summary>A float with exactly one decimal ("F1"): 42.5.</summary>
     public static string OneDecimal(float value) => value.ToString("F1", CultureInfo.InvariantCulture);
 
     /// <summary>0..100 followed by " km".</summary>
     public static string Km(int value) => value >= 0 && value <= 100 ? Kilometres[value] : Integer(value) + " km";
+
+    /// <summary>A time in whole tenths of a second, rounded as "F1" rounds it: 1.96 s is 20.</summary>
+    public static int Tenths(float seconds) =>
+        seconds <= 0 ? 0 : (int)Math.Min(Math.Round(seconds * 10.0, MidpointRounding.AwayFromZero), int.MaxValue);
 
     /// <summary>Tenths of a second as "12.3 s"; the first hour's texts are ready made, so a running clock allocates nothing.</summary>
     public static string SecondsText(int tenths) =>

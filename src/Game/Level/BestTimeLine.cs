@@ -26,7 +26,8 @@ public sealed class BestTimeLine : Behaviour
         var prefs = Engine.Prefs;
         var won = gameManager.winStatus.ActiveSelf;
         var beatOld = false;
-        if (won) BestTimes.RecordWin(prefs, gameManager.stage, gameManager.level, gameManager.timer, out beatOld);
+        // The time the result screen shows, so the best never differs from what the player saw by a rounding.
+        if (won) BestTimes.RecordWin(prefs, gameManager.stage, gameManager.level, gameManager.RunTenths() / 10f, out beatOld);
         text.Text = Describe(BestTimes.Get(prefs, gameManager.stage, gameManager.level), beatOld, medalTimes);
     }
 

@@ -5,63 +5,45 @@ namespace EndzoneDash.Game.Level;
 
 /// <summary>
 /// Turns the accelerometer reading into a steering vector relative to a reference pose that the player sets from the
-/// menu. Process-wide: computed on first use, replaced by each <see cref="Calibrate"/>.
+/// menu. One pose per running game (it lives with the engine): read from the saved pose on first use, replaced by each
+/// <see cref="Calibrate"/>.
 /// </summary>
 public static class Calibration
 {
     private static readonly Vector3 Flat = new(0, 0, -1);
-    private static readonly object Gate = new();
-    private static Vector3 initialRotation;
-    private static Matrix4x4 calibrationMatrix = Matrix4x4.Identity;
-    private static bool initialised;
 
     /// <summary>Takes the current reading as the new reference pose and saves it.</summary>
     public static void Calibrate(Engine engine)
     {
-        lock (Gate)
-        {
-            EnsureInitialised(engine);
-            initialRotation = engine.Input.Accelerometer;
-            calibrationMatrix = InverseRotationTo(initialRotation);
-            SaveRotation(engine);
-        }
+        var pose = PoseOf(engine);
+        pose.initialRotation = engine.Input.Accelerometer;
+        pose.calibrationMatrix = InverseRotationTo(pose.initialRotation);
+        SaveRotation(engine, pose.initialRotation);
     }
 
     /// <summary>The current reading expressed relative to the reference pose: x and y are the tilt away from it.</summary>
     public static Vector3 GetAccelerometer(Engine engine)
     {
-        lock (Gate)
-        {
-            EnsureInitialised(engine);
-            var reading = engine.Input.Accelerometer;
-            return IsFinite(reading) ? Vector3.TransformNormal(reading, calibrationMatrix) : Vector3.Zero;
-        }
+        var pose = PoseOf(engine);
+        var reading = engine.Input.Accelerometer;
+        return IsFinite(reading) ? Vector3.TransformNormal(reading, pose.calibrationMatrix) : Vector3.Zero;
     }
 
-    /// <summary>Forgets the process-wide calibration, as a fresh start of the game would.</summary>
-    internal static void Reset()
+    private static Pose PoseOf(Engine engine)
     {
-        lock (Gate)
-        {
-            initialised = false;
-            initialRotation = Vector3.Zero;
-            calibrationMatrix = Matrix4x4.Identity;
-        }
+        var pose = engine.State<Pose>();
+        if (pose.initialised) return pose;
+        pose.initialised = true;
+        pose.initialRotation = GetRotation(engine);
+        pose.calibrationMatrix = InverseRotationTo(pose.initialRotation);
+        return pose;
     }
 
-    private static void EnsureInitialised(Engine engine)
+    private static void SaveRotation(Engine engine, Vector3 rotation)
     {
-        if (initialised) return;
-        initialised = true;
-        initialRotation = Vector3.Zero;
-        calibrationMatrix = SetInitialCalibration(engine);
-    }
-
-    private static void SaveRotation(Engine engine)
-    {
-        engine.Prefs.SetFloat("rotX", initialRotation.X);
-        engine.Prefs.SetFloat("rotY", initialRotation.Y);
-        engine.Prefs.SetFloat("rotZ", initialRotation.Z);
+        engine.Prefs.SetFloat("rotX", rotation.X);
+        engine.Prefs.SetFloat("rotY", rotation.Y);
+        engine.Prefs.SetFloat("rotZ", rotation.Z);
     }
 
     private static Vector3 GetRotation(Engine engine)
@@ -71,10 +53,12 @@ public static class Calibration
         return new Vector3(prefs.GetFloat("rotX", now.X), prefs.GetFloat("rotY", now.Y), prefs.GetFloat("rotZ", now.Z));
     }
 
-    private static Matrix4x4 SetInitialCalibration(Engine engine)
+    /// <summary>The reference pose of one running game.</summary>
+    private sealed class Pose
     {
-        initialRotation = GetRotation(engine);
-        return InverseRotationTo(initialRotation);
+        public Vector3 initialRotation;
+        public Matrix4x4 calibrationMatrix = Matrix4x4.Identity;
+        public bool initialised;
     }
 
     // The inverse of the least rotation that turns "lying flat, face up" into the reference pose. A reference with no

@@ -1,4 +1,5 @@
 using System.Numerics;
+using EndzoneDash.Game.Animations;
 using EndzoneDash.Game.Common;
 using EndzoneDash.Platform.Animation;
 using EndzoneDash.Platform.Core;
@@ -60,9 +61,14 @@ public class Enemy : Behaviour
         }
         d = d.Length() > 0.00001f ? Vector3.Normalize(d) : Vector3.Zero;
         movement = new Vector2(d.X, d.Y);
-        animator.SetFloat("Horizontal", d.X);
-        animator.SetFloat("Vertical", d.Y);
+        animator.SetFloat(AnimParams.Horizontal, d.X);
+        animator.SetFloat(AnimParams.Vertical, d.Y);
+        Growl();
+    }
 
+    /// <summary>Now and then, while the run is on, one growl at a time, louder the nearer the runner is.</summary>
+    protected void Growl()
+    {
         if (clipPlaying || !gameManager.gameStarted) return;
         if (!countingDown)
         {
@@ -95,14 +101,13 @@ public class Enemy : Behaviour
     {
         if (collision.OtherObject != gameManager.player.Owner) return;
         gameManager.isPerfect = false;
-        gameManager.player.AddSpeed(-damage);
-        gameManager.player.animator.SetTrigger("TakeDamage");
+        gameManager.player.TakeHit(damage);
         Explode();
     }
 
     private void Explode()
     {
-        animator.SetTrigger("Explode");
+        animator.SetTrigger(AnimParams.Explode);
         dead = true;
         var collider = GetComponent<Collider>();
         if (collider is not null) collider.Enabled = false;
@@ -122,7 +127,7 @@ public class Enemy : Behaviour
     }
 
     /// <summary>Animation event: the burst is over.</summary>
-    public void DelayedDestroy() => Owner.Destroy();
+    public void DelayedDestroy() => Recycled.Discard(Owner);
 
     /// <summary>Animation event: the splat draws over the runner.</summary>
     public void ChangeSortOrder()

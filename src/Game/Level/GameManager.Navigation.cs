@@ -14,6 +14,7 @@ public partial class GameManager
         audioManager.PlaySFX("button_press");
         Clock.TimeScale = 0;
         Engine.Screen.SleepTimeout = ScreenInfo.SystemSetting;
+        IsPaused = true;
         pauseMenu.SetActive(true);
     }
 
@@ -24,11 +25,12 @@ public partial class GameManager
         audioManager.PlaySFX("button_press");
         Clock.TimeScale = 1;
         Engine.Screen.SleepTimeout = ScreenInfo.NeverSleep;
+        IsPaused = false;
         pauseMenu.SetActive(false);
     }
 
-    /// <summary>Whether the pause menu is up.</summary>
-    public bool IsPaused => pauseMenu.ActiveSelf;
+    /// <summary>Whether the run is paused (the pause menu is up).</summary>
+    public bool IsPaused { get; private set; }
 
     /// <summary>Whether a departure has begun: the screen is darkening towards the next scene.</summary>
     public bool IsLeaving { get; private set; }
@@ -56,7 +58,7 @@ public partial class GameManager
 
     // A second press while the screen darkens (the other button, or a double tap) would start a second fade and a
     // second load; the first departure decides.
-    private bool BeginLeaving()
+    protected bool BeginLeaving()
     {
         if (IsLeaving) return false;
         IsLeaving = true;

@@ -9,7 +9,9 @@ namespace EndzoneDash.Game.Level;
 
 /// <summary>
 /// Runs one campaign level from its creation to the result: the intro, the heads-up display, the ground zones and
-/// the result. The arena's and the training level's managers derive from it and override its virtual slots.
+/// the result. The arena's and the training level's managers derive from it and override its six virtual slots:
+/// <see cref="Awake"/>, <see cref="Start"/>, <see cref="Update"/>, <see cref="EndGame"/>, <see cref="ReplayLevelE"/>
+/// and <see cref="GoToMenuE"/>.
 /// </summary>
 public partial class GameManager : Behaviour
 {
@@ -24,7 +26,10 @@ public partial class GameManager : Behaviour
     public Color slowColor;
     public Color fastColor;
     public Transform endZone = null!;
-    private float fullLength = 78.7f;
+    /// <summary>The world distance the distance display maps to 100; the level's builder hands it on.</summary>
+    public float fullLength = 78.7f;
+    /// <summary>How far below <see cref="endZone"/> the display reads 0; the level's builder hands it on.</summary>
+    public float goalLineOffset = 2.8f;
     public bool gameEnded;
     public int[] powerupBoosts = [];
     public SceneObject header = null!;
@@ -49,44 +54,21 @@ public partial class GameManager : Behaviour
     public bool skipIntroAnimation;
     public Loading loading = null!;
     public SceneObject pauseMenu = null!;
-    public Color enabledColor;
-    public Color disabledColor;
-    public Sprite? enabledMusicIcon;
-    public Sprite? enabledMusicIconPressed;
-    public Sprite? disabledMusicIcon;
-    public Sprite? disabledMusicIconPressed;
-    public Sprite? enabledSFXIcon;
-    public Sprite? enabledSFXIconPressed;
-    public Sprite? disabledSFXIcon;
-    public Sprite? disabledSFXIconPressed;
-    public ImageWidget musicIcon = null!;
-    public Button musicButton = null!;
-    public ImageWidget sfxIcon = null!;
-    public Button sfxButton = null!;
+    /// <summary>The pause menu's music switch.</summary>
+    public SoundToggle musicToggle = null!;
+    /// <summary>The pause menu's sound-effect switch.</summary>
+    public SoundToggle sfxToggle = null!;
     public Audio audioManager = null!;
     public AnimatorGraph[] skins = [];
     public Notification notif = null!;
     public bool isPerfect = true;
-
-    /// <summary>The world length the distance display maps to 100; a level's file may make its field longer.</summary>
-    public float FullLength
-    {
-        get => fullLength;
-        set => fullLength = value;
-    }
-
-    // The last texts written, so a frame whose numbers did not change writes (and allocates) nothing.
-    private int shownDistance = -1;
-    private int shownPercent = -1;
+    /// <summary>The header's run clock, when the scene has one; the result line shows the time it last showed.</summary>
+    public HudTimer? clock;
 
     /// <summary>At creation: clear the fade, write the intro texts, dress the runner.</summary>
     protected override void Awake()
     {
-        Clock.TimeScale = 1;
-        loading = Owner.Scene.FindFirst<Loading>(includeInactive: true)!;
-        notif = Owner.Scene.FindFirst<Notification>(includeInactive: true)!;
-        audioManager = Owner.Scene.FindFirst<Audio>(includeInactive: true)!;
-        loading.FadeOut();
+        TakeSharedScreens();
         stageAndLevel.Text = string.Create(CultureInfo.InvariantCulture, $"Stage {stage}, Level {level}");
         descriptionText.Text = "\"" + description + "\"";
         DressRunner();
@@ -95,41 +77,51 @@ public partial class GameManager : Behaviour
     /// <summary>When first enabled: sound state, ambience, energy display, and the intro pan.</summary>
     protected override void Start()
     {
+        StartPlaying();
+        TextWarmup.Prepare(distanceText);
+        coroutine = StartRoutine(IntroCoroutine(1f, true));
+    }
+
+    /// <summary>Each frame: the header's figures, then the run timer.</summary>
+    protected override void Update()
+    {
+        UpdateHeader();
+        if (gameStarted) timer += Clock.Delta;
+    }
+
+    /// <summary>
+    /// The creation steps every playing scene's manager shares: full speed, the fade, banner and audio found (active or
+    /// not), and the screen clearing.
+    /// </summary>
+    protected void TakeSharedScreens()
+    {
+        Clock.TimeScale = 1;
+        loading = Owner.Scene.FindFirst<Loading>(includeInactive: true)!;
+        notif = Owner.Scene.FindFirst<Notification>(includeInactive: true)!;
+        audioManager = Owner.Scene.FindFirst<Audio>(includeInactive: true)!;
+        loading.FadeOut();
+    }
+
+    /// <summary>
+    /// The first-enabled steps every playing scene's manager shares: the saved sound state, the stadium ambience alone,
+    /// the energy display, and a screen that never sleeps.
+    /// </summary>
+    protected void StartPlaying()
+    {
         ToggleMusicButton(true);
         ToggleSFXButton(true);
         audioManager.StopSFX();
         audioManager.PlaySFXLoop("stadium_ambience");
-        var ratio = player.speed / player.maxSpeed;
-        energyBar.FillAmount = ratio;
-        ShowPercent(ratio);
-        TextWarmup.Prepare(distanceText);
+        ShowEnergyNow();
         TextWarmup.Prepare(energyAmount);
         Engine.Screen.SleepTimeout = ScreenInfo.NeverSleep;
-        coroutine = StartRoutine(IntroCoroutine(1f, true));
     }
 
-    /// <summary>Each frame: distance left, the gliding energy bar, the run timer.</summary>
-    protected override void Update()
-    {
-        var left = (endZone.Position.Y - player.Transform.Position.Y - 2.8f) * 100f / fullLength;
-        // Float rounding leaves a runner standing exactly on a mark (the goal line, say) a hair short of it, and the
-        // ceiling would then show him one km farther away.
-        var distance = (int)Math.Clamp(MathF.Ceiling(left - 0.001f), 0f, 100f);
-        if (distance != shownDistance)
-        {
-            shownDistance = distance;
-            distanceText.Text = Numbers.Km(distance);
-        }
+    /// <summary>Applies the saved music state (<paramref name="noToggle"/> true) or flips it (a press).</summary>
+    public void ToggleMusicButton(bool noToggle) => musicToggle.Toggle(noToggle);
 
-        var ratio = player.speed / player.maxSpeed;
-        if (ratio != energyBar.FillAmount)
-        {
-            energyBar.FillAmount = Lerp(energyBar.FillAmount, ratio, MathF.Min(2f * Clock.Delta, 1f));
-            ShowPercent(ratio);
-        }
-
-        if (gameStarted) timer += Clock.Delta;
-    }
+    /// <summary>Applies the saved sound-effect state (<paramref name="noToggle"/> true) or flips it (a press).</summary>
+    public void ToggleSFXButton(bool noToggle) => sfxToggle.Toggle(noToggle);
 
     /// <summary>Gives the runner the animation graph of the saved skin.</summary>
     protected void DressRunner()
@@ -137,14 +129,4 @@ public partial class GameManager : Behaviour
         var skin = Engine.Prefs.GetInt("SelectedSkin", 0);
         if (skin >= 0 && skin < skins.Length) player.animator.Graph = skins[skin];
     }
-
-    private void ShowPercent(float ratio)
-    {
-        var percent = (int)(ratio * 100f);
-        if (percent == shownPercent) return;
-        shownPercent = percent;
-        energyAmount.Text = Numbers.Percent(percent);
-    }
-
-    private static float Lerp(float a, float b, float t) => a + (b - a) * t;
 }

@@ -11,17 +11,20 @@ public sealed class HudTimer : Behaviour
     public GameManager gameManager = null!;
 
     private TextWidget _text = null!;
-    private int _shownTenths = -1;
+
+    /// <summary>The tenths of a second the clock shows now; -1 before it has shown any.</summary>
+    public int ShownTenths { get; private set; } = -1;
 
     protected override void Awake() => _text = GetComponent<TextWidget>()!;
 
     protected override void Start() => TextWarmup.Prepare(_text);
 
-    protected override void Update()
+    // After every Update, so the frame's time is counted before the figure is drawn.
+    protected override void LateUpdate()
     {
-        var tenths = (int)(gameManager.timer * 10f);
-        if (tenths == _shownTenths) return;
-        _shownTenths = tenths;
+        var tenths = Numbers.Tenths(gameManager.timer);
+        if (tenths == ShownTenths) return;
+        ShownTenths = tenths;
         _text.Text = Numbers.SecondsText(tenths);
     }
 }

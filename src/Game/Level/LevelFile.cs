@@ -45,6 +45,9 @@ public sealed record LevelFile
     /// <summary>World y of the end zone's centre line.</summary>
     public required float endZoneY { get; init; }
 
+    /// <summary>World length from the start of the count to the goal line: the distance display maps it to 100.</summary>
+    public float fullLength { get; init; } = 78.7f;
+
     /// <summary>Width of the field between the sidelines.</summary>
     public float fieldWidth { get; init; } = 20;
 
@@ -68,12 +71,6 @@ public sealed record LevelFile
 
     /// <summary>Decorations.</summary>
     public PropSetup[] props { get; init; } = [];
-
-    /// <summary>
-    /// World length the distance display counts from 100 down to 0; null for the classic 78.7. Longer fields give a
-    /// longer length, so the display still starts near 100.
-    /// </summary>
-    public float? fullLength { get; init; }
 
     /// <summary>Run times in seconds for a gold, a silver and a bronze medal (rising); null when the level has none.</summary>
     public float[]? medals { get; init; }

@@ -38,11 +38,12 @@ public static partial class LevelFileReader
             if (!(f.runner.speed >= MinEnergy) || !(f.runner.speed <= f.runner.maxSpeed))
                 Fail("$.runner.speed", $"must be from {N(MinEnergy)} (the exhaustion line) to maxSpeed {N(f.runner.maxSpeed)} (was {N(f.runner.speed)})");
             Range("$.fieldWidth", f.fieldWidth, MinFieldWidth, MaxFieldWidth);
+            Range("$.fullLength", f.fullLength, MinFieldLength, MaxFieldLength);
             _half = f.fieldWidth / 2;
             Range("$.runner.start.y", f.runner.start.y, -MaxStartY, MaxStartY);
             var startY = f.runner.start.y;
-            Range("$.endZoneY", f.endZoneY, startY + MinFieldLength, startY + MaxFieldLength,
-                $" (from {N(MinFieldLength)} to {N(MaxFieldLength)} units above the runner's start y {N(startY)})");
+            // The range follows the runner's start, so it reads as the field's length would: 5..1000 from y 0.
+            Range("$.endZoneY", f.endZoneY, startY + MinFieldLength, startY + MaxFieldLength);
             _bottom = startY - BackMargin;
             _top = f.endZoneY + FarMargin;
             Point(f.runner.start, "$.runner.start");
@@ -119,9 +120,9 @@ public static partial class LevelFileReader
                 Fail(field, $"y {N(p.y)} lies off the field (from {N(_bottom)} behind the runner to {N(_top)} beyond the end zone)");
         }
 
-        private void Range(string field, float value, float min, float max, string why = "")
+        private void Range(string field, float value, float min, float max)
         {
-            if (!(value >= min && value <= max)) Fail(field, $"{N(value)} is out of range {N(min)}..{N(max)}{why}");
+            if (!(value >= min && value <= max)) Fail(field, $"{N(value)} is out of range {N(min)}..{N(max)}");
         }
 
         [DoesNotReturn]

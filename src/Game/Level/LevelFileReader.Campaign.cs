@@ -4,12 +4,10 @@ namespace EndzoneDash.Game.Level;
 
 public static partial class LevelFileReader
 {
-    // The campaign's own additions, checked apart from the layout: the distance display's length and the medal times.
+    // The campaign's own additions, checked apart from the layout: the medal times.
     private static void CheckCampaignFields(string name, LevelFile f)
     {
         static string N(float v) => v.ToString(CultureInfo.InvariantCulture);
-        if (f.fullLength is { } length && (!float.IsFinite(length) || length < 10 || length > LevelLimits.MaxFieldLength))
-            throw new LevelFileException(name, "$.fullLength", $"must be from 10 to {N(LevelLimits.MaxFieldLength)} (was {N(length)})");
         if (f.medals is not { } m) return;
         if (m.Length != 3) throw new LevelFileException(name, "$.medals", "must list three times: gold, silver, bronze");
         for (var i = 0; i < 3; i++)

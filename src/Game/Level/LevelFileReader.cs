@@ -52,13 +52,18 @@ public static partial class LevelFileReader
         catch (JsonException e)
         {
             var where = e.LineNumber is { } line ? $" (line {line + 1})" : "";
-            throw new LevelFileException(name, string.IsNullOrEmpty(e.Path) ? "$" : e.Path, FirstSentence(e.Message) + where);
+            throw new LevelFileException(name, string.IsNullOrEmpty(e.Path) ? "$" : Shorten(e.Path), Shorten(FirstSentence(e.Message)) + where);
         }
         if (file is null) throw new LevelFileException(name, "$", "holds no level object");
         new Checker(name, file).Run();
         CheckCampaignFields(name, file);
         return file;
     }
+
+    // A damaged file may hold a name of a megabyte; the banner and the log get its start.
+    private static string Shorten(string text) => text.Length <= MaxShown ? text : text[..(MaxShown - 3)] + "...";
+
+    private const int MaxShown = 160;
 
     private static string FirstSentence(string message)
     {

@@ -3,7 +3,10 @@ using EndzoneDash.Platform.Input;
 
 namespace EndzoneDash.Game.Level;
 
-/// <summary>Esc, P or the pad's Start button pause the run and resume it, as the pause button and the resume button do.</summary>
+/// <summary>
+/// The pause action (Esc, P, the pad's Start) pauses the run and resumes it, as the pause button and the resume button
+/// do. On the pause menu Esc is taken first by the menu's own back action, which resumes as well.
+/// </summary>
 public sealed class PauseKeys : Behaviour
 {
     /// <summary>The level's game manager.</summary>
@@ -12,7 +15,7 @@ public sealed class PauseKeys : Behaviour
     protected override void Update()
     {
         var input = Engine.Input;
-        if (!input.WasKeyPressed(Key.Escape) && !input.WasKeyPressed(Key.P) && !input.WasPadPressed(PadButton.Start)) return;
+        if (!input.WasPressed(InputAction.Pause)) return;
         // Only during the run: the intro and the result screen have their own controls, and a departure from the
         // pause menu keeps the game frozen while the screen darkens.
         if (gameManager.IsLeaving) return;

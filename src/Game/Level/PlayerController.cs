@@ -1,4 +1,5 @@
 using System.Numerics;
+using EndzoneDash.Game.Animations;
 using EndzoneDash.Game.Common;
 using EndzoneDash.Platform.Animation;
 using EndzoneDash.Platform.Core;
@@ -66,13 +67,11 @@ public sealed class PlayerController : Behaviour
         {
             if (footstepClip != "walking_mud") StopCurrentClipAndPlayNew("walking_mud");
             s /= 1.45f;
-            if (!gameManager.zoneText.Owner.ActiveInHierarchy) gameManager.EnterSlowZone();
         }
         else if (inFastZone)
         {
             if (footstepClip != "running_hard") StopCurrentClipAndPlayNew("running_hard");
             s += Boosted(s);
-            if (!gameManager.zoneText.Owner.ActiveInHierarchy) gameManager.EnterFastZone();
         }
         else if (footstepClip != "running_grass")
         {
@@ -83,9 +82,9 @@ public sealed class PlayerController : Behaviour
         curMoveVelocity = d.Length() > 0.00001f ? Vector2.Normalize(d) * s : Vector2.Zero;
 
         var velocity = rb.Velocity;
-        animator.SetFloat("Horizontal", velocity.X);
-        animator.SetFloat("Vertical", velocity.Y);
-        animator.SetFloat("Speed", velocity.LengthSquared());
+        animator.SetFloat(AnimParams.Horizontal, velocity.X);
+        animator.SetFloat(AnimParams.Vertical, velocity.Y);
+        animator.SetFloat(AnimParams.Speed, velocity.LengthSquared());
         var moving = velocity.LengthSquared() > 0.001f;
         var running = gameManager.gameStarted;
 
@@ -162,6 +161,46 @@ public sealed class PlayerController : Behaviour
             audioManager.PlaySFX("munch");
             audioManager.PlaySFX("powerup");
         }
+    }
+
+    /// <summary>The runner eats a pickup worth <paramref name="energy"/>: the energy, the eating cues and the munch.</summary>
+    public void Eat(float energy)
+    {
+        AddSpeed(energy);
+        animator.SetTrigger(AnimParams.EatPowerup);
+    }
+
+    /// <summary>A zombie caught the runner: the energy it takes, the hit cue and the flinch.</summary>
+    public void TakeHit(float damage)
+    {
+        AddSpeed(-damage);
+        animator.SetTrigger(AnimParams.TakeDamage);
+    }
+
+    /// <summary>The ground the runner's pace comes from; mud wins where it overlaps a boost pad.</summary>
+    public Ground Ground => inSlowZone ? Ground.Mud : inFastZone ? Ground.Boost : Ground.Grass;
+
+    /// <summary>The runner stepped into mud.</summary>
+    public void EnterSlowZone() => SetZones(true, inFastZone);
+
+    /// <summary>The runner left mud.</summary>
+    public void ExitSlowZone() => SetZones(false, inFastZone);
+
+    /// <summary>The runner stepped on a boost pad.</summary>
+    public void EnterFastZone() => SetZones(inSlowZone, true);
+
+    /// <summary>The runner left a boost pad.</summary>
+    public void ExitFastZone() => SetZones(inSlowZone, false);
+
+    // The flags are plain booleans, not counts: leaving one of two overlapping mud patches clears the mud. The legs'
+    // animation follows the ground that sets the pace, so crossing from mud onto a pad shows the sprint at once.
+    private void SetZones(bool slow, bool fast)
+    {
+        inSlowZone = slow;
+        inFastZone = fast;
+        var ground = Ground;
+        animator.SetBool(AnimParams.InSlowZone, ground == Ground.Mud);
+        animator.SetBool(AnimParams.InFastZone, ground == Ground.Boost);
     }
 
     private float Boosted(float s) => (s / maxSpeed + 0.5f) * 125f;

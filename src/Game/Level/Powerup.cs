@@ -1,3 +1,5 @@
+using EndzoneDash.Game.Animations;
+using EndzoneDash.Game.Common;
 using EndzoneDash.Platform.Animation;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Physics;
@@ -5,7 +7,7 @@ using EndzoneDash.Platform.Physics;
 namespace EndzoneDash.Game.Level;
 
 /// <summary>Food on the field: the runner eats it for energy; it pops and disappears.</summary>
-public sealed class Powerup : Behaviour
+public sealed class Powerup : Behaviour, IRevivable
 {
     private GameManager gameManager = null!;
 
@@ -20,13 +22,20 @@ public sealed class Powerup : Behaviour
         if (other.Owner != player.Owner) return;
         // In the arena, eating places the next pickup and scores, while this one is still in the scene.
         Owner.Scene.FindFirst<IPickupPlacer>()?.InitPowerup(-1);
-        player.AddSpeed(gameManager.powerupBoosts[level]);
-        player.animator.SetTrigger("EatPowerup");
-        GetComponent<AnimationController>()?.SetTrigger("PowerupConsumed");
+        player.Eat(gameManager.powerupBoosts[level]);
+        GetComponent<AnimationController>()?.SetTrigger(AnimParams.PowerupConsumed);
         var collider = GetComponent<Collider>();
         if (collider is not null) collider.Enabled = false;
     }
 
     /// <summary>Animation event: the pop is over.</summary>
-    public void DelayedDestroy() => Owner.Destroy();
+    public void DelayedDestroy() => Recycled.Discard(Owner);
+
+    /// <summary>Taken back from the arena's pool: uneaten again.</summary>
+    public void Revive()
+    {
+        var collider = GetComponent<Collider>();
+        if (collider is not null) collider.Enabled = true;
+        GetComponent<AnimationController>()?.Restart();
+    }
 }

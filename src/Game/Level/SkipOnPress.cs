@@ -6,9 +6,9 @@ namespace EndzoneDash.Game.Level;
 /// <summary>Skips the intro when its object is pressed (it sits beside the on-screen joystick, which takes the same press).</summary>
 public sealed class SkipOnPress : Behaviour, IPointerDownHandler
 {
-    /// <summary>The level's game manager.</summary>
-    public GameManager gameManager = null!;
+    /// <summary>The screen's tap area, which skips the intro once it has begun.</summary>
+    public TapArea tapArea = null!;
 
     /// <inheritdoc/>
-    public void OnPointerDown(PointerEventData eventData) => gameManager.SkipIntro();
+    public void OnPointerDown(PointerEventData eventData) => tapArea.AskSkip();
 }

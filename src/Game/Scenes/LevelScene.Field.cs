@@ -5,9 +5,6 @@ namespace EndzoneDash.Game.Scenes;
 
 public sealed partial class LevelScene
 {
-    /// <summary>World length that the distance display counts from 100 down to 0.</summary>
-    public const float FullLength = 78.7f;
-
     private void BuildField()
     {
         var field = _scene.CreateObject("Field").Transform;
@@ -33,7 +30,7 @@ public sealed partial class LevelScene
         }
 
         // A chalk line every ten of the display's hundred, numbered with the distance left; hash marks between.
-        var step = Length / 10f;
+        var step = _file.fullLength / 10f;
         for (var k = 0; k <= 10; k++)
         {
             var y = goal - k * step;
@@ -74,9 +71,6 @@ public sealed partial class LevelScene
     }
 
     private const float FieldArtTile = 4f;
-
-    // The length the distance display and the chalk lines share: the level's own, or the classic one.
-    private float Length => _file.fullLength ?? FullLength;
 
     // How many steps of `step` cover `length`; the level file's ranges keep this to a few hundred, and the cap makes
     // sure that stays true whatever reaches the builder.

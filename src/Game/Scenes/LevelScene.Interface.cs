@@ -1,5 +1,4 @@
 using System.Numerics;
-using EndzoneDash.Game.Art;
 using EndzoneDash.Game.Level;
 using EndzoneDash.Platform.Animation;
 using EndzoneDash.Platform.Core;
@@ -10,45 +9,21 @@ namespace EndzoneDash.Game.Scenes;
 
 public sealed partial class LevelScene
 {
-    private static readonly Vector2 TopLeft = new(0, 1);
     private static readonly Vector2 Top = new(0.5f, 1);
     private static readonly Vector2 TopRight = new(1, 1);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Color Dim = new(0.02f, 0.06f, 0.03f, 0.55f);
 
     private void BuildInterface()
     {
         var hud = _ui.Canvas("Interface", 10);
-        BuildSkipArea(hud);
-        BuildJoystick(hud);
+        var tapArea = _screens.SkipArea(hud, _gm);
+        _screens.Joystick(hud, _gm, tapArea);
         BuildHeader(hud);
         BuildIntro(hud);
         BuildOutro(hud);
-        BuildPauseMenu(hud);
-        hud.AddComponent<PauseKeys>().gameManager = _gm;
+        _screens.PauseMenu(hud, _gm);
         _gm.slowColor = Color.FromHex("#C98A4B");
         _gm.fastColor = Color.FromHex("#4AFCFF");
-    }
-
-    // A click or tap anywhere that no button takes skips the intro; in phone mode it pauses the run.
-    private void BuildSkipArea(SceneObject hud)
-    {
-        var area = _ui.Fill(hud, "SkipArea");
-        _ui.Image(area, null, Color.Clear, raycast: true);
-        area.Owner.AddComponent<TapArea>().gameManager = _gm;
-    }
-
-    private void BuildJoystick(SceneObject hud)
-    {
-        var panel = _ui.Fill(hud, "JoystickArea");
-        var joystick = panel.Owner.AddComponent<OnScreenJoystick>();
-        // The joystick's area covers most of the screen in phone mode; a tap there during the intro still skips it.
-        panel.Owner.AddComponent<SkipOnPress>().gameManager = _gm;
-        var baseRect = _ui.Rect(panel.Owner, "Base", Centre, Vector2.Zero, new Vector2(220, 220));
-        joystick.Base = _ui.Image(baseRect, "ui.joystick.base", Color.White.WithAlpha(0.8f));
-        joystick.Knob = _ui.Image(_ui.Rect(baseRect.Owner, "Knob", Centre, Vector2.Zero, new Vector2(100, 100)), "ui.joystick.knob");
-        _gm.player.joystick = joystick;
-        _gm.player.joystickPanel = panel;
     }
 
     private void BuildHeader(SceneObject hud)
@@ -56,14 +31,7 @@ public sealed partial class LevelScene
         var header = _ui.Fill(hud, "Header").Owner;
         _gm.header = header;
 
-        var frame = _ui.Rect(header, "EnergyBar", TopLeft, new Vector2(28, -22), new Vector2(380, 56));
-        _ui.Image(frame, "ui.energy.frame");
-        var fill = _ui.Rect(frame.Owner, "Fill", new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(360, 36));
-        var fillImage = _ui.Image(fill, "ui.energy.fill");
-        fillImage.Type = ImageType.Filled;
-        fillImage.FillMethod = FillMethod.Horizontal;
-        _gm.energyBar = fillImage;
-        _gm.energyAmount = _ui.Text(_ui.Fill(frame.Owner, "Percent"), "100%", 28);
+        _screens.EnergyBar(header, _gm);
 
         var distance = _ui.Rect(header, "Distance", Top, new Vector2(0, -16), new Vector2(360, 64));
         _ui.Image(distance, "ui.header");
@@ -73,14 +41,18 @@ public sealed partial class LevelScene
         var timerBack = _ui.Rect(header, "TimerBack", TopRight, new Vector2(-116, -26), new Vector2(170, 52));
         _ui.Image(timerBack, "ui.header");
         var timer = _ui.Rect(timerBack.Owner, "Timer", Centre, Vector2.Zero, new Vector2(150, 44));
-        _ui.Text(timer, "0.0 s", 30, TextAlignment.MiddleCenter).Owner.AddComponent<HudTimer>().gameManager = _gm;
+        var clock = _ui.Text(timer, "0.0 s", 30, TextAlignment.MiddleCenter).Owner.AddComponent<HudTimer>();
+        clock.gameManager = _gm;
+        _gm.clock = clock;
 
-        var zone = _ui.Rect(header, "ZoneLabel", Top, new Vector2(0, -96), new Vector2(400, 60));
+        // Orange or cyan straight on the grass is hard to read; on the header's dark pill, drawn on the label's own
+        // object, it shows and hides with the text.
+        var zone = _ui.Rect(header, "ZoneLabel", Top, new Vector2(0, -100), new Vector2(250, 64));
+        _ui.Image(zone, "ui.header");
         _gm.zoneText = _ui.Text(zone, "", 44, TextAlignment.MiddleCenter);
         zone.Owner.SetActive(false);
 
-        var pause = _ui.Rect(header, "PauseButton", TopRight, new Vector2(-22, -18), new Vector2(84, 84));
-        _ui.Button(pause, ArtNames.Icon("pause"), ArtNames.Icon("pause", true), _gm.Pause);
+        _screens.PauseButton(header, _gm);
         header.SetActive(false);
     }
 
@@ -112,7 +84,7 @@ public sealed partial class LevelScene
     {
         var outro = _ui.Fill(hud, "Outro").Owner;
         _gm.outro = outro;
-        _ui.Image(_ui.Fill(outro, "Dim"), null, Dim, raycast: true);
+        _ui.Image(_ui.Fill(outro, "Dim"), null, PlayScreens.Dim, raycast: true);
         var panel = _ui.Rect(outro, "Panel", Centre, Vector2.Zero, new Vector2(700, 460));
         _ui.Image(panel, "ui.panel");
 
@@ -136,15 +108,18 @@ public sealed partial class LevelScene
         line.medalTimes = _file.medals;
 
         var winButtons = _ui.Rect(panel.Owner, "WinButtons", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(600, 110)).Owner;
-        IconButton(winButtons, "Replay", new Vector2(-190, 0), "replay", _gm.ReplayLevel);
-        IconButton(winButtons, "Menu", new Vector2(0, 0), "menu", _gm.GoToMenu);
-        IconButton(winButtons, "Next", new Vector2(190, 0), "next", _gm.NextLevel);
+        _screens.IconButton(winButtons, "Replay", new Vector2(-190, 0), "replay", _gm.ReplayLevel);
+        _screens.IconButton(winButtons, "Menu", new Vector2(0, 0), "menu", _gm.GoToMenu);
+        var next = _screens.IconButton(winButtons, "Next", new Vector2(190, 0), "next", _gm.NextLevel);
+        // Each button group is a screen of its own for the keys, opening on what a player most likely wants next.
+        winButtons.AddComponent<FocusGroup>().InitialFocus = next;
         winButtons.SetActive(false);
         _gm.winButtons = winButtons;
 
         var loseButtons = _ui.Rect(panel.Owner, "LoseButtons", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(600, 110)).Owner;
-        IconButton(loseButtons, "Replay", new Vector2(-95, 0), "replay", _gm.ReplayLevel);
-        IconButton(loseButtons, "Menu", new Vector2(95, 0), "menu", _gm.GoToMenu);
+        var replay = _screens.IconButton(loseButtons, "Replay", new Vector2(-95, 0), "replay", _gm.ReplayLevel);
+        loseButtons.AddComponent<FocusGroup>().InitialFocus = replay;
+        _screens.IconButton(loseButtons, "Menu", new Vector2(95, 0), "menu", _gm.GoToMenu);
         loseButtons.SetActive(false);
         _gm.loseButtons = loseButtons;
 
@@ -153,42 +128,5 @@ public sealed partial class LevelScene
         anim.UseUnscaledTime = true;
         _gm.outroAnim = anim;
         outro.SetActive(false);
-    }
-
-    private void BuildPauseMenu(SceneObject hud)
-    {
-        var menu = _ui.Fill(hud, "PauseMenu").Owner;
-        _ui.Image(_ui.Fill(menu, "Dim"), null, Dim, raycast: true);
-        var panel = _ui.Rect(menu, "Panel", Centre, Vector2.Zero, new Vector2(620, 420));
-        _ui.Image(panel, "ui.panel");
-        _ui.Text(_ui.Rect(panel.Owner, "Title", Top, new Vector2(0, -36), new Vector2(560, 80)), "PAUSED", 60, TextAlignment.MiddleCenter, UiKit.Gold);
-        var row = _ui.Rect(panel.Owner, "Buttons", Centre, new Vector2(0, 10), new Vector2(560, 110)).Owner;
-        IconButton(row, "Resume", new Vector2(-180, 0), "play", _gm.Unpause);
-        IconButton(row, "Replay", new Vector2(0, 0), "replay", _gm.ReplayLevel);
-        IconButton(row, "Menu", new Vector2(180, 0), "menu", _gm.GoToMenu);
-
-        var toggles = _ui.Rect(panel.Owner, "Toggles", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(300, 90)).Owner;
-        _gm.musicButton = IconButton(toggles, "Music", new Vector2(-70, 0), "music.on", () => _gm.ToggleMusicButton(false), 88);
-        _gm.musicIcon = _gm.musicButton.TargetImage!;
-        _gm.sfxButton = IconButton(toggles, "Sound", new Vector2(70, 0), "sound.on", () => _gm.ToggleSFXButton(false), 88);
-        _gm.sfxIcon = _gm.sfxButton.TargetImage!;
-        _gm.enabledColor = Color.White;
-        _gm.disabledColor = Color.FromHex("#B8C4BA");
-        _gm.enabledMusicIcon = _content.Sprite(ArtNames.Icon("music.on"));
-        _gm.enabledMusicIconPressed = _content.Sprite(ArtNames.Icon("music.on", true));
-        _gm.disabledMusicIcon = _content.Sprite(ArtNames.Icon("music.off"));
-        _gm.disabledMusicIconPressed = _content.Sprite(ArtNames.Icon("music.off", true));
-        _gm.enabledSFXIcon = _content.Sprite(ArtNames.Icon("sound.on"));
-        _gm.enabledSFXIconPressed = _content.Sprite(ArtNames.Icon("sound.on", true));
-        _gm.disabledSFXIcon = _content.Sprite(ArtNames.Icon("sound.off"));
-        _gm.disabledSFXIconPressed = _content.Sprite(ArtNames.Icon("sound.off", true));
-        menu.SetActive(false);
-        _gm.pauseMenu = menu;
-    }
-
-    private Button IconButton(SceneObject parent, string name, Vector2 at, string icon, Action onClick, float size = 110)
-    {
-        var rect = _ui.Rect(parent, name, Centre, at, new Vector2(size, size));
-        return _ui.Button(rect, ArtNames.Icon(icon), ArtNames.Icon(icon, true), onClick);
     }
 }

@@ -23,41 +23,65 @@ public sealed partial class LevelScene
     /// <summary>How far below the end zone's centre line its goal line lies (the distance display reads 0 there).</summary>
     public const float GoalLineOffset = 2.8f;
 
-    /// <summary>How much larger than the art's own size the runner and the zombies are drawn.</summary>
-    public const float RunnerDrawScale = 1.35f;
-
     private readonly Scene _scene;
     private readonly GameContent _content;
     private readonly LevelFile _file;
     private readonly UiKit _ui;
+    private readonly Func<SceneObject, GameManager> _createManager;
+    private readonly List<Enemy> _zombies = [];
+    private readonly WorldKit _world;
+    private readonly PlayScreens _screens;
     private GameManager _gm = null!;
 
-    private LevelScene(Scene scene, GameContent content, LevelFile file)
+    private LevelScene(Scene scene, GameContent content, LevelFile file, Func<SceneObject, GameManager> createManager)
     {
         _scene = scene;
         _content = content;
         _file = file;
         _ui = new UiKit(scene, content);
+        _createManager = createManager;
+        _world = new WorldKit(scene, content);
+        _screens = new PlayScreens(_ui);
     }
 
     /// <summary>Builds the level described by <paramref name="file"/> into <paramref name="scene"/>.</summary>
-    public static GameManager Build(Scene scene, GameContent content, LevelFile file)
+    public static GameManager Build(Scene scene, GameContent content, LevelFile file) =>
+        Build(scene, content, file, obj => obj.AddComponent<GameManager>()).Manager;
+
+    /// <summary>
+    /// Builds a field laid out by <paramref name="file"/> whose manager <paramref name="createManager"/> adds (one
+    /// derived from <see cref="GameManager"/>), and hands back the builder so a scene built on it can dress it further.
+    /// </summary>
+    internal static LevelScene Build(Scene scene, GameContent content, LevelFile file, Func<SceneObject, GameManager> createManager)
     {
-        var builder = new LevelScene(scene, content, file);
+        var builder = new LevelScene(scene, content, file, createManager);
         builder.BuildAll();
-        return builder._gm;
+        return builder;
     }
+
+    /// <summary>The scene's game manager.</summary>
+    internal GameManager Manager => _gm;
+
+    /// <summary>The chasing zombies, in the order of the file.</summary>
+    internal IReadOnlyList<Enemy> Zombies => _zombies;
+
+    /// <summary>The interface helpers, in the canvas's reference units.</summary>
+    internal UiKit Ui => _ui;
+
+    /// <summary>The interface pieces every playing scene shares.</summary>
+    internal PlayScreens Screens => _screens;
 
     private void BuildAll()
     {
         var audio = _scene.CreateObject("Audio").AddComponent<Audio>();
         SharedScreens.Build(_scene, _content, _ui);
-        _gm = _scene.CreateObject("GameManager").AddComponent<GameManager>();
+        _gm = _createManager(_scene.CreateObject("GameManager"));
         _gm.stage = _file.stage;
         _gm.level = _file.level;
         _gm.description = _file.description;
         _gm.powerupBoosts = (int[])_file.powerupBoosts.Clone();
-        _gm.FullLength = Length;
+        _gm.fullLength = _file.fullLength;
+        _gm.goalLineOffset = GoalLineOffset;
         _gm.audioManager = audio;
         _gm.skins = [_content.Animations.Runner(0), _content.Animations.Runner(1), _content.Animations.Runner(2)];
 
@@ -86,24 +110,10 @@ public sealed partial class LevelScene
         _gm.cam = obj.Transform;
     }
 
-    private SpriteRenderer Sprite(string name, string sprite, Vector2 at, int order, Vector2? size = null, Transform? parent = null, float rotation = 0)
-    {
-        var obj = _scene.CreateObject(name, parent);
-        obj.Transform.LocalPosition = new Vector3(at, 0);
-        obj.Transform.LocalRotation = rotation;
-        var r = obj.AddComponent<SpriteRenderer>();
-        r.Sprite = _content.Sprite(sprite);
-        r.SortingOrder = order;
-        if (size is { } s) r.DrawSize = s;
-        return r;
-    }
+    private SpriteRenderer Sprite(string name, string sprite, Vector2 at, int order, Vector2? size = null, Transform? parent = null, float rotation = 0) =>
+        _world.Sprite(name, sprite, at, order, size, parent, rotation);
 
-    private void StaticBox(string name, Vector2 centre, Vector2 size, Transform? parent = null)
-    {
-        var obj = _scene.CreateObject(name, parent);
-        obj.Transform.LocalPosition = new Vector3(centre, 0);
-        obj.AddComponent<BoxCollider>().Size = size;
-    }
+    private void StaticBox(string name, Vector2 centre, Vector2 size, Transform? parent = null) => _world.StaticBox(name, centre, size, parent);
 
     private void BuildZones()
     {
@@ -125,8 +135,11 @@ public sealed partial class LevelScene
             r.SortingOrder = -7;
             pad.AddComponent<AnimationController>().Graph = _content.Animations.BoostPad();
         }
+        // The touchdown counts when the runner's centre (the ball) crosses the goal line, where the distance reads 0:
+        // the area starts a body's radius beyond the line.
         var goal = _file.endZoneY - GoalLineOffset;
-        var end = Zone(zones, "EndZone", 0, goal + EndZoneDepth / 2, _file.fieldWidth, EndZoneDepth, Zones.EndZone);
+        const float depth = EndZoneDepth - WorldKit.RunnerRadius;
+        var end = Zone(zones, "EndZone", 0, goal + WorldKit.RunnerRadius + depth / 2, _file.fieldWidth, depth, Zones.EndZone);
         _gm.endZone = Transform(end, new Vector2(0, _file.endZoneY));
     }
 
@@ -162,31 +175,6 @@ public sealed partial class LevelScene
         }
     }
 
-    private void BuildRunner()
-    {
-        var start = new Vector2(_file.runner.start.x, _file.runner.start.y);
-        var obj = _scene.CreateObject("Runner");
-        obj.Transform.Position = new Vector3(start, 0);
-        var renderer = obj.AddComponent<SpriteRenderer>();
-        renderer.Sprite = _content.Sprite(Art.ArtNames.Runner(0, "idle", Art.Facing.Up, 0));
-        renderer.SortingOrder = 1;
-        // Drawn larger than life so the player reads his runner at a glance on a field this wide.
-        renderer.DrawSize = renderer.Sprite.WorldSize * RunnerDrawScale;
-        var streaks = Sprite("Streaks", Art.ArtNames.Streak(Art.Facing.Up, 0), Vector2.Zero, 0, parent: obj.Transform);
-        streaks.DrawSize = streaks.Sprite!.WorldSize * RunnerDrawScale;
-        streaks.Owner.SetActive(false);
-        Sprite("Shadow", "field.shadow", new Vector2(0, -0.45f), -1, new Vector2(1.3f, 0.65f), obj.Transform);
-        var animator = obj.AddComponent<AnimationController>();
-        animator.Graph = _content.Animations.Runner(0);
-        var body = obj.AddComponent<PhysicsBody>();
-        body.LinearDamping = PlayerController.IdleDamping;
-        body.FixedRotation = true;
-        obj.AddComponent<CircleCollider>().Radius = 0.38f;
-        var player = obj.AddComponent<PlayerController>();
-        player.animator = animator;
-        player.speed = _file.runner.speed;
-        player.maxSpeed = _file.runner.maxSpeed;
-        _gm.player = player;
-        _gm.camManager.player = obj;
-    }
+    private void BuildRunner() =>
+        _world.Runner(_gm, new Vector2(_file.runner.start.x, _file.runner.start.y), _file.runner.speed, _file.runner.maxSpeed);
 }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using EndzoneDash.Game.Art;
+using EndzoneDash.Game.Common;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Rendering;
 using EndzoneDash.Platform.Ui;
@@ -21,7 +23,9 @@ public sealed class UiKit(Scene scene, GameContent content)
         var canvas = obj.AddComponent<Canvas>();
         canvas.ReferenceWidth = 1280;
         canvas.ReferenceHeight = 720;
-        canvas.Match = 0.5f;
+        // Every screen is laid out for 1280×720; fitting that area inside the window keeps a screen from overlapping
+        // itself at any shape from 9:16 to 21:9 (a blend of the two ratios let the header collide at 4:3 and 4:5).
+        canvas.FitInside = true;
         canvas.SortOrder = sortOrder;
         obj.AddComponent<LayoutRect>();
         return obj;
@@ -73,6 +77,23 @@ public sealed class UiKit(Scene scene, GameContent content)
         t.Color = color ?? Ink;
         t.RaycastTarget = false;
         return t;
+    }
+
+    /// <summary>A music ("Music") or sound ("SFX") switch with the game's on and off icons.</summary>
+    public SoundToggle SoundToggleButton(LayoutRect rect, string key)
+    {
+        var art = key == SoundToggle.MusicKey ? "music" : "sound";
+        var button = Button(rect, ArtNames.Icon(art + ".on"), ArtNames.Icon(art + ".on", true), static () => { });
+        var toggle = rect.Owner.AddComponent<SoundToggle>();
+        toggle.key = key;
+        toggle.button = button;
+        toggle.icon = button.TargetImage!;
+        toggle.disabledColor = Color.FromHex("#B8C4BA");
+        toggle.enabledIcon = content.Sprite(ArtNames.Icon(art + ".on"));
+        toggle.enabledIconPressed = content.Sprite(ArtNames.Icon(art + ".on", true));
+        toggle.disabledIcon = content.Sprite(ArtNames.Icon(art + ".off"));
+        toggle.disabledIconPressed = content.Sprite(ArtNames.Icon(art + ".off", true));
+        return toggle;
     }
 
     /// <summary>A button with a sprite face and its pressed face, calling <paramref name="onClick"/>.</summary>

@@ -63,13 +63,22 @@ public sealed class SoundCache
         ArgumentNullException.ThrowIfNull(clips);
         System.IO.Directory.CreateDirectory(Directory);
         var temp = FilePath + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
-            var bytes = Serialise(clips);
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                var bytes = Serialise(clips);
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, FilePath, overwrite: true);
         }
-        File.Move(temp, FilePath, overwrite: true);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // On a full disk the half-written temporary file would only take the room a save needs.
+            try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            throw;
+        }
         // Caches of other versions can never be read again; keep the data folder from filling up with them.
         foreach (var old in System.IO.Directory.EnumerateFiles(Directory, FilePrefix + "*.bin"))
         {

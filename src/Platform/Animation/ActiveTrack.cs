@@ -3,28 +3,13 @@ using EndzoneDash.Platform.Core;
 namespace EndzoneDash.Platform.Animation;
 
 /// <summary>Shows or hides the target object: from each key's time on, the object has that key's active flag.</summary>
-public sealed class ActiveTrack : AnimationTrack
+public sealed class ActiveTrack(string path, params ReadOnlySpan<(float Time, bool Active)> keys) : KeyedTrack<bool>(path, keys)
 {
-    private readonly float[] _times;
-    private readonly bool[] _active;
-
-    /// <summary>Creates the track for the object at <paramref name="path"/>; keys in time order.</summary>
-    public ActiveTrack(string path, params ReadOnlySpan<(float Time, bool Active)> keys) : base(path)
-    {
-        var times = new float[keys.Length];
-        _active = new bool[keys.Length];
-        for (var i = 0; i < keys.Length; i++)
-        {
-            times[i] = keys[i].Time;
-            _active[i] = keys[i].Active;
-        }
-        _times = KeyTimes.Validate(Kind, path, times);
-    }
-
     /// <inheritdoc/>
     public override string Kind => "active";
 
-    internal override float LastKeyTime => _times[^1];
+    /// <inheritdoc/>
+    protected override bool Blend(bool a, bool b, float f) => a;
 
     internal override TrackBinding Bind(SceneObject target, string where) => new Binding(this, target);
 
@@ -32,7 +17,7 @@ public sealed class ActiveTrack : AnimationTrack
     {
         public override void Apply(float time)
         {
-            var active = track._active[KeyTimes.Locate(track._times, time, out _)];
+            var active = track.Evaluate(time);
             if (target.ActiveSelf != active && !target.IsDestroyed) target.SetActive(active);
         }
     }

@@ -4,28 +4,13 @@ using EndzoneDash.Platform.Rendering;
 namespace EndzoneDash.Platform.Animation;
 
 /// <summary>Sprite frames: from each key's time on, the target shows that key's sprite (no blending).</summary>
-public sealed class SpriteTrack : AnimationTrack
+public sealed class SpriteTrack(string path, params ReadOnlySpan<(float Time, Sprite? Sprite)> keys) : KeyedTrack<Sprite?>(path, keys)
 {
-    private readonly float[] _times;
-    private readonly Sprite?[] _sprites;
-
-    /// <summary>Creates the track for the object at <paramref name="path"/>; keys in time order.</summary>
-    public SpriteTrack(string path, params ReadOnlySpan<(float Time, Sprite? Sprite)> keys) : base(path)
-    {
-        var times = new float[keys.Length];
-        _sprites = new Sprite?[keys.Length];
-        for (var i = 0; i < keys.Length; i++)
-        {
-            times[i] = keys[i].Time;
-            _sprites[i] = keys[i].Sprite;
-        }
-        _times = KeyTimes.Validate(Kind, path, times);
-    }
-
     /// <inheritdoc/>
     public override string Kind => "sprite";
 
-    internal override float LastKeyTime => _times[^1];
+    /// <inheritdoc/>
+    protected override Sprite? Blend(Sprite? a, Sprite? b, float f) => a;
 
     internal override TrackBinding Bind(SceneObject target, string where) =>
         new Binding(this, RequireComponent<ISpriteTarget>(target, Kind, Path, where));
@@ -34,7 +19,7 @@ public sealed class SpriteTrack : AnimationTrack
     {
         public override void Apply(float time)
         {
-            var sprite = track._sprites[KeyTimes.Locate(track._times, time, out _)];
+            var sprite = track.Evaluate(time);
             if (!ReferenceEquals(target.Sprite, sprite)) target.Sprite = sprite;
         }
     }

@@ -22,10 +22,6 @@ public sealed partial class AudioService : IAudioSource
     internal const string EffectsOnKey = "SFXMute";
     internal const string MusicOnKey = "BGMMute";
 
-    // The saved keys are read by the first service of the process only; later services (a second engine in the
-    // same process) start from the defaults.
-    private static int _savedKeysRead;
-
     private readonly PreferenceStore _prefs;
     private readonly Log _log;
     private readonly IAudioOutput? _output;
@@ -44,7 +40,8 @@ public sealed partial class AudioService : IAudioSource
         _output = output;
         _voices = new Voice[InitialVoiceCapacity];
         _ended = new EndedVoice[InitialVoiceCapacity];
-        if (Interlocked.Exchange(ref _savedKeysRead, 1) == 0) ReadSavedKeys();
+        // One service per running game, made with its engine: the game's first and only read of the saved keys.
+        ReadSavedKeys();
         output?.Connect(this);
     }
 
@@ -133,9 +130,6 @@ public sealed partial class AudioService : IAudioSource
         _music = default;
         _fading = default;
     }
-
-    /// <summary>Lets a test start over as if no service had been created in this process yet.</summary>
-    internal static void ResetSavedKeysGuard() => Interlocked.Exchange(ref _savedKeysRead, 0);
 
     private void ReadSavedKeys()
     {

@@ -123,11 +123,11 @@ public sealed class Engine : IDisposable
         Input.BeginFrame();
         Scene.Flush();
         Ui.ProcessPointers();
+        Ui.ProcessFocus();
 
         var fixedDelta = Clock.FixedDelta;
-        while (Clock.FixedAccumulator >= fixedDelta)
+        for (var steps = 0; Clock.TakeFixedStep(steps); steps++)
         {
-            Clock.FixedAccumulator -= fixedDelta;
             Clock.EnterFixedStep();
             try
             {

@@ -10,12 +10,13 @@ public sealed class SceneLoader
     private readonly List<(string Name, Action<Scene> Build)> _scenes = [];
     private Func<string, bool>? _resolver;
     private Action<string, Scene>? _dynamicBuild;
+    private Func<IEnumerable<string>>? _familyNames;
     private string? _pending;
 
     internal SceneLoader(Engine engine) => _engine = engine;
 
-    /// <summary>Scene names in build-index order.</summary>
-    public IEnumerable<string> Names => _scenes.Select(s => s.Name);
+    /// <summary>Scene names in build-index order, then the family's members as it lists them.</summary>
+    public IEnumerable<string> Names => _scenes.Select(s => s.Name).Concat(_familyNames?.Invoke() ?? []);
 
     /// <summary>Name of the scene whose load is pending, or null.</summary>
     public string? PendingLoad => _pending;
@@ -23,7 +24,11 @@ public sealed class SceneLoader
     /// <summary>Number of scene loads carried out.</summary>
     public int LoadCount { get; private set; }
 
-    /// <summary>Called with the scene name and the error when a scene's builder throws; the default logs it.</summary>
+    /// <summary>
+    /// Called with the scene name and the error when a scene's builder throws, or with a
+    /// <see cref="SceneNotFoundException"/> at the end of the frame when a load asked for a scene that does not exist.
+    /// Either is logged first. Without a handler a builder's error propagates and a missing scene throws from the load.
+    /// </summary>
     public Action<string, Exception>? LoadFailed { get; set; }
 
     /// <summary>Registers a scene; its build index is the registration order.</summary>
@@ -37,22 +42,28 @@ public sealed class SceneLoader
 
     /// <summary>
     /// Registers a family of scenes known by a rule rather than a list (for example one per level file):
-    /// <paramref name="exists"/> says whether a name belongs to it, <paramref name="build"/> builds it.
+    /// <paramref name="exists"/> says whether a name belongs to it, <paramref name="build"/> builds it and
+    /// <paramref name="names"/>, when given, lists its members for <see cref="Names"/>.
     /// </summary>
-    public void RegisterFamily(Func<string, bool> exists, Action<string, Scene> build)
+    public void RegisterFamily(Func<string, bool> exists, Action<string, Scene> build, Func<IEnumerable<string>>? names = null)
     {
         _resolver = exists;
         _dynamicBuild = build;
+        _familyNames = names;
     }
 
     /// <summary>Whether a scene of this name can be loaded.</summary>
     public bool Exists(string name) => IndexOf(name) >= 0 || (_resolver?.Invoke(name) ?? false);
 
-    /// <summary>Asks for <paramref name="name"/> to be loaded at the end of the frame.</summary>
-    /// <exception cref="ArgumentException">When no such scene exists.</exception>
+    /// <summary>
+    /// Asks for <paramref name="name"/> to be loaded at the end of the frame. A name that does not exist goes to
+    /// <see cref="LoadFailed"/> then, so no button, level or command line can crash the game with a bad name.
+    /// </summary>
+    /// <exception cref="SceneNotFoundException">When no such scene exists and there is no <see cref="LoadFailed"/>.</exception>
     public void Load(string name)
     {
-        if (!Exists(name)) throw new ArgumentException($"There is no scene named '{name}'.", nameof(name));
+        ArgumentNullException.ThrowIfNull(name);
+        if (LoadFailed is null && !Exists(name)) throw new SceneNotFoundException(name);
         _pending = name;
     }
 
@@ -79,9 +90,21 @@ public sealed class SceneLoader
     {
         if (_pending is not { } name) return;
         _pending = null;
+        if (!Exists(name))
+        {
+            // The scene that is running stays as it is; the handler decides where the game goes instead.
+            var missing = new SceneNotFoundException(name);
+            _engine.Log.Error(missing.Message);
+            if (LoadFailed is null) throw missing;
+            LoadFailed(name, missing);
+            return;
+        }
         var scene = _engine.Scene;
         _engine.Prefs.Save();
         scene.UnloadAll();
+        // What the old scene left in the per-frame lists goes now, in case no frame runs before the next load.
+        _engine.Routines.ForgetFinished();
+        _engine.Animation.Compact();
         scene.Name = name;
         var index = IndexOf(name);
         scene.BuildIndex = index;

@@ -31,23 +31,52 @@ internal enum WaitKind { Frame, ScaledSeconds, UnscaledSeconds, Routine, Conditi
 
 /// <summary>
 /// Things a routine can yield. <c>yield return null</c> waits one frame; a <see cref="RoutineHandle"/> waits for that
-/// routine; an <see cref="IEnumerator"/> runs it as a sub-routine to its end.
+/// routine; an <see cref="IEnumerator"/> runs it as a sub-routine to its end. Anything else is an error.
 /// </summary>
+/// <remarks>
+/// The waits allocate nothing: each call fills in the one wait object its thread keeps for that kind, and the
+/// scheduler copies what it needs the moment the routine yields it. So yield a wait as soon as it is made; a wait
+/// kept in a variable across another call of the same kind says the later call's time.
+/// </remarks>
 public static class Wait
 {
+    [ThreadStatic] private static WaitSeconds? _seconds;
+    [ThreadStatic] private static WaitCondition? _condition;
+
     /// <summary>Waits this many seconds of game time (stands still at time scale 0).</summary>
-    public static object Seconds(float seconds) => new WaitSeconds(seconds, Scaled: true);
+    public static object Seconds(float seconds) => For(seconds, scaled: true);
 
     /// <summary>Waits this many seconds of real time (goes on while the game is paused).</summary>
-    public static object RealSeconds(float seconds) => new WaitSeconds(seconds, Scaled: false);
+    public static object RealSeconds(float seconds) => For(seconds, scaled: false);
 
     /// <summary>Waits until <paramref name="condition"/> is true (checked once a frame).</summary>
-    public static object Until(Func<bool> condition) => new WaitCondition(condition);
+    public static object Until(Func<bool> condition)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        var w = _condition ??= new WaitCondition();
+        w.Condition = condition;
+        return w;
+    }
+
+    private static WaitSeconds For(float seconds, bool scaled)
+    {
+        var w = _seconds ??= new WaitSeconds();
+        w.Seconds = seconds;
+        w.Scaled = scaled;
+        return w;
+    }
 }
 
-internal sealed record WaitSeconds(float Seconds, bool Scaled);
+internal sealed class WaitSeconds
+{
+    public float Seconds;
+    public bool Scaled;
+}
 
-internal sealed record WaitCondition(Func<bool> Condition);
+internal sealed class WaitCondition
+{
+    public Func<bool> Condition = null!;
+}
 
 /// <summary>Runs every timed routine of one engine. Routines resume once per frame, after the updates.</summary>
 public sealed class RoutineScheduler
@@ -73,7 +102,11 @@ public sealed class RoutineScheduler
             return handle;
         }
         Advance(handle, _clock.FrameCount);
-        if (!handle.IsDone) (_resuming ? _started : _running).Add(handle);
+        if (!handle.IsDone)
+        {
+            (_resuming ? _started : _running).Add(handle);
+            (owner.Routines ??= []).Add(handle);
+        }
         return handle;
     }
 
@@ -83,16 +116,22 @@ public sealed class RoutineScheduler
         handle.IsDone = true;
     }
 
+    // Each behaviour lists its own routines, so stopping them costs what it stops, however many others run.
     internal void StopAllOf(Behaviour owner)
     {
-        foreach (var h in _running) if (h.Owner == owner) h.IsDone = true;
-        foreach (var h in _started) if (h.Owner == owner) h.IsDone = true;
+        var own = owner.Routines;
+        if (own is null) return;
+        foreach (var h in own) h.IsDone = true;
+        own.Clear();
     }
 
     internal void StopAllOf(SceneObject obj)
     {
-        foreach (var h in _running) if (h.Owner.Owner == obj) h.IsDone = true;
-        foreach (var h in _started) if (h.Owner.Owner == obj) h.IsDone = true;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour b) StopAllOf(b);
+        }
     }
 
     /// <summary>Resumes every routine whose wait is over; called once per frame by the engine.</summary>
@@ -108,12 +147,38 @@ public sealed class RoutineScheduler
             if (IsWaitOver(h)) Advance(h, -1);
         }
         _resuming = false;
-        _running.RemoveAll(static h => h.IsDone);
+        RemoveFinished(_running);
         if (_started.Count > 0)
         {
             _running.AddRange(_started);
             _started.Clear();
         }
+    }
+
+    /// <summary>
+    /// Drops finished and stopped routines now rather than at the next frame's resume: a scene load calls it, so
+    /// loads back to back with no frame between do not keep every old scene reachable through its routines.
+    /// </summary>
+    internal void ForgetFinished()
+    {
+        RemoveFinished(_running);
+        RemoveFinished(_started);
+    }
+
+    private static void RemoveFinished(List<RoutineHandle> list)
+    {
+        var kept = 0;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var h = list[i];
+            if (h.IsDone)
+            {
+                h.Owner.Routines?.Remove(h);
+                continue;
+            }
+            list[kept++] = h;
+        }
+        list.RemoveRange(kept, list.Count - kept);
     }
 
     private bool IsWaitOver(RoutineHandle h)
@@ -128,10 +193,8 @@ public sealed class RoutineScheduler
                 return _clock.UnscaledTime >= h.WakeTime;
             case WaitKind.Routine:
                 return h.Awaited!.IsDone;
-            case WaitKind.Condition:
-                return h.Condition!();
             default:
-                return true;
+                return h.Condition!();
         }
     }
 
@@ -172,9 +235,10 @@ public sealed class RoutineScheduler
                     h.WakeTime = (w.Scaled ? _clock.Time : _clock.UnscaledTime) + w.Seconds - 1e-6;
                     return;
                 case WaitCondition c:
-                    if (c.Condition()) continue;
+                    var condition = c.Condition;
+                    if (condition()) continue;
                     h.Kind = WaitKind.Condition;
-                    h.Condition = c.Condition;
+                    h.Condition = condition;
                     return;
                 case RoutineHandle other:
                     if (other.IsDone) continue;
@@ -186,8 +250,11 @@ public sealed class RoutineScheduler
                     h.Body = sub;
                     continue;
                 default:
-                    h.Kind = WaitKind.Frame;
-                    return;
+                    // Waiting a frame for a value we do not know would hide the mistake (a float where Wait.Seconds
+                    // was meant, say) behind a routine that merely runs too fast.
+                    h.IsDone = true;
+                    throw new InvalidOperationException(
+                        $"A routine of {h.Owner.GetType().Name} yielded a {h.Body.Current.GetType().Name}; yield null, Wait.Seconds, Wait.RealSeconds, Wait.Until, a RoutineHandle or an IEnumerator.");
             }
         }
     }

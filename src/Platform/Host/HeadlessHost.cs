@@ -29,8 +29,25 @@ public sealed class HeadlessHost : IDisposable
         for (var i = 0; i < frames && !Engine.QuitRequested; i++) Engine.Tick(FrameTime);
     }
 
-    /// <summary>Runs frames until <paramref name="seconds"/> of real (unscaled) time have passed.</summary>
-    public void RunFor(float seconds) => Step((int)MathF.Ceiling(seconds / FrameTime - 1e-4f));
+    /// <summary>Runs frames until <paramref name="seconds"/> of unscaled game time have passed.</summary>
+    public void RunFor(float seconds) => RunFor(seconds, static () => false);
+
+    /// <summary>
+    /// Runs frames until <paramref name="seconds"/> of unscaled game time have passed, the engine asks to quit or
+    /// <paramref name="stop"/> holds (checked before every frame); returns whether <paramref name="stop"/> ended it.
+    /// </summary>
+    public bool RunFor(float seconds, Func<bool> stop)
+    {
+        ArgumentNullException.ThrowIfNull(stop);
+        var count = MathF.Ceiling(seconds / FrameTime - 1e-4f);
+        var frames = count >= int.MaxValue ? int.MaxValue : count > 0 ? (int)count : 0;
+        for (var i = 0; i < frames && !Engine.QuitRequested; i++)
+        {
+            if (stop()) return true;
+            Engine.Tick(FrameTime);
+        }
+        return false;
+    }
 
     /// <summary>Runs frames until <paramref name="condition"/> holds; false if it did not within <paramref name="maxSeconds"/>.</summary>
     public bool RunUntil(Func<bool> condition, float maxSeconds = 60f)

@@ -17,9 +17,16 @@ public sealed class InputState
     private readonly bool[] _padPressed = new bool[AllPadButtons.Length];
     private readonly List<PointerEvent> _pending = [];
     private readonly List<PointerEvent> _frame = [];
+    private float _pendingWheel;
 
     /// <summary>Stick values below this magnitude count as centred.</summary>
     public const float StickDeadZone = 0.2f;
+
+    /// <summary>How far the stick must be pushed along an axis to count as a press of that direction.</summary>
+    public const float StickEdge = 0.5f;
+
+    // Below this the stick's direction is let go again; the gap keeps a stick resting near the edge from chattering.
+    private const float StickEdgeRelease = 0.35f;
 
     /// <summary>True in phone mode: on-screen joystick and tilt are the controls.</summary>
     public bool IsMobilePlatform { get; set; }
@@ -35,6 +42,9 @@ public sealed class InputState
 
     /// <summary>Last known position of the mouse (pointer 0), bottom-left origin, y up.</summary>
     public Vector2 MousePosition { get; private set; }
+
+    /// <summary>Mouse wheel turned this frame, in notches: positive away from the player (scroll up).</summary>
+    public float Wheel { get; private set; }
 
     /// <summary>Pointer transitions delivered this frame, in the order they happened.</summary>
     public IReadOnlyList<PointerEvent> PointerEvents => _frame;
@@ -69,6 +79,34 @@ public sealed class InputState
     /// <summary>Whether a gamepad button is held.</summary>
     public bool IsPadDown(PadButton button) => _padDown[(int)button];
 
+    /// <summary>Whether any key or pad button of the action went down since the last frame (and was not consumed).</summary>
+    public bool WasPressed(InputAction action)
+    {
+        var shift = InputBindings.ShiftFor(action);
+        if (shift is null || shift == _down[(int)Key.Shift])
+        {
+            foreach (var k in InputBindings.KeysOf(action))
+            {
+                if (_pressed[(int)k]) return true;
+            }
+        }
+        foreach (var b in InputBindings.ButtonsOf(action))
+        {
+            if (_padPressed[(int)b]) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Marks this frame's presses of the action as handled, so whoever asks later in the frame does not act on the
+    /// same press again (Esc that closed a screen must not also pause).
+    /// </summary>
+    public void Consume(InputAction action)
+    {
+        foreach (var k in InputBindings.KeysOf(action)) _pressed[(int)k] = false;
+        foreach (var b in InputBindings.ButtonsOf(action)) _padPressed[(int)b] = false;
+    }
+
     /// <summary>Records a key state as sampled now; a change is latched as a press or release.</summary>
     public void SetKey(Key key, bool down)
     {
@@ -90,6 +128,16 @@ public sealed class InputState
     {
         GamepadConnected = connected;
         LeftStick = connected ? leftStick : Vector2.Zero;
+        StickButton(PadButton.StickRight, LeftStick.X);
+        StickButton(PadButton.StickLeft, -LeftStick.X);
+        StickButton(PadButton.StickUp, LeftStick.Y);
+        StickButton(PadButton.StickDown, -LeftStick.Y);
+    }
+
+    private void StickButton(PadButton button, float push)
+    {
+        if (push >= StickEdge) SetPadButton(button, true);
+        else if (push < StickEdgeRelease) SetPadButton(button, false);
     }
 
     /// <summary>Records a gamepad button state.</summary>
@@ -108,6 +156,9 @@ public sealed class InputState
         _pending.Add(e);
     }
 
+    /// <summary>Adds wheel movement, in notches, for the next frame.</summary>
+    public void AddWheel(float notches) => _pendingWheel += notches;
+
     /// <summary>Forgets every held key, button and pointer (the window lost focus), releasing them cleanly.</summary>
     public void ReleaseAll()
     {
@@ -122,6 +173,8 @@ public sealed class InputState
         _frame.Clear();
         _frame.AddRange(_pending);
         _pending.Clear();
+        Wheel = _pendingWheel;
+        _pendingWheel = 0;
     }
 
     /// <summary>Clears this frame's transitions. Called by the engine at the end of a frame.</summary>

@@ -31,12 +31,16 @@ public enum Key
     P,
     /// <summary>F11.</summary>
     F11,
+    /// <summary>F12.</summary>
+    F12,
     /// <summary>Either Alt key.</summary>
     Alt,
     /// <summary>Backspace.</summary>
     Backspace,
     /// <summary>Tab.</summary>
     Tab,
+    /// <summary>Either Shift key.</summary>
+    Shift,
 }
 
 /// <summary>Gamepad buttons the game reads (face buttons by position, as most pads label them differently).</summary>
@@ -48,4 +52,24 @@ public enum PadButton
     East,
     /// <summary>Start / menu button.</summary>
     Start,
+    /// <summary>D-pad up.</summary>
+    DpadUp,
+    /// <summary>D-pad down.</summary>
+    DpadDown,
+    /// <summary>D-pad left.</summary>
+    DpadLeft,
+    /// <summary>D-pad right.</summary>
+    DpadRight,
+    /// <summary>Left shoulder button.</summary>
+    LeftShoulder,
+    /// <summary>Right shoulder button.</summary>
+    RightShoulder,
+    /// <summary>The left stick pushed past half way up (held while it stays there).</summary>
+    StickUp,
+    /// <summary>The left stick pushed past half way down.</summary>
+    StickDown,
+    /// <summary>The left stick pushed past half way left.</summary>
+    StickLeft,
+    /// <summary>The left stick pushed past half way right.</summary>
+    StickRight,
 }

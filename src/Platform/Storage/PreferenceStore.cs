@@ -29,6 +29,9 @@ public sealed class PreferenceStore
     /// <summary>How many damaged copies are kept beside the file (<c>prefs.json.bad-1</c>, <c>-2</c>...).</summary>
     public const int KeptCopies = 5;
 
+    // Bad entries named in the warning; a file of thousands would otherwise make one line of megabytes.
+    private const int MaxNamed = 10;
+
     private bool _saveWarned;
     private bool _leaveFileAlone;
 
@@ -166,7 +169,10 @@ public sealed class PreferenceStore
         foreach (var (k, v) in contents.Strings) _strings[k] = v;
         if (contents.Dropped.Count == 0) return;
         var kept = _ints.Count + _floats.Count + _strings.Count;
-        if (KeepAside($"dropped {string.Join(", ", contents.Dropped)}; kept the other {kept} entries", move: false)) Save();
+        var named = string.Join(", ", contents.Dropped.Take(MaxNamed));
+        if (contents.Dropped.Count > MaxNamed) named += $" and {contents.Dropped.Count - MaxNamed} more";
+        var rest = kept == 1 ? "the other entry" : $"the other {kept} entries";
+        if (KeepAside($"dropped {named}; kept {rest}", move: false)) Save();
     }
 
     // Keeps the damaged original under the next free number, so an earlier copy is never overwritten, and removes

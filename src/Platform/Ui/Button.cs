@@ -12,6 +12,7 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
     private SpriteState _spriteState;
     private bool _interactable = true;
     private bool _held;
+    private bool _keyHeld;
     private ImageWidget? _targetImage;
     private bool _targetSet;
 
@@ -60,8 +61,14 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
     /// <summary>Tint multiplied onto the image while not interactable (white: none).</summary>
     public Color DisabledColor { get; set; } = Color.White;
 
-    /// <summary>True while a pointer holds the button down.</summary>
-    public bool IsPressed => _held;
+    /// <summary>True while a pointer holds the button down, or just after the keyboard pressed it.</summary>
+    public bool IsPressed => _held || _keyHeld;
+
+    internal void SetKeyHeld(bool held)
+    {
+        _keyHeld = held;
+        Refresh();
+    }
 
     /// <inheritdoc/>
     public void OnPointerDown(PointerEventData eventData)
@@ -98,6 +105,7 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
     protected internal override void OnDisable()
     {
         _held = false;
+        _keyHeld = false;
         Refresh();
     }
 
@@ -111,7 +119,7 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
             image.OverrideSprite = _spriteState.Disabled ?? _spriteState.Normal;
             image.StateTint = DisabledColor;
         }
-        else if (_held)
+        else if (_held || _keyHeld)
         {
             image.OverrideSprite = _spriteState.Pressed ?? _spriteState.Normal;
             image.StateTint = PressedColor;

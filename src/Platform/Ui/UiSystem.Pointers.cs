@@ -49,6 +49,7 @@ public sealed partial class UiSystem
         d.Pressed = true;
         d.EligibleForClick = true;
         var hit = Raycast(position);
+        if (id == 0) Hover(hit);
         var downTarget = FindHandler(hit, Kind.Down);
         d.ClickTarget = FindHandler(hit, Kind.Click);
         d.PressTarget = downTarget ?? d.ClickTarget;
@@ -66,6 +67,7 @@ public sealed partial class UiSystem
         }
         d.Delta = position - d.Position;
         d.Position = position;
+        if (id == 0 && !d.Pressed) Hover(Raycast(position));
         if (!d.Pressed || d.DragTarget is null) return;
         if (!d.Dragging && (!d.UseDragThreshold || Vector2.Distance(position, d.PressPosition) >= DragThreshold))
         {

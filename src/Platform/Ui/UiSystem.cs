@@ -87,6 +87,7 @@ public sealed partial class UiSystem
     internal void Draw(DrawList list)
     {
         SortCanvases();
+        ResolveGroup();
         _painter.Begin(list, _engine.Screen.Height);
         for (var i = 0; i < _canvases.Count; i++)
         {
@@ -117,12 +118,15 @@ public sealed partial class UiSystem
             _painter.ClearRotation();
         }
         var t = obj.Transform;
-        if (t.ChildCount == 0) return;
-        var clip = obj.GetComponent<RectClip>();
-        var clipping = clip is not null && clip.Enabled;
-        if (clipping) _painter.PushClip(screenRect);
-        for (var i = 0; i < t.ChildCount; i++) DrawObject(t.GetChild(i).Owner, rect, scale, isRoot: false);
-        if (clipping) _painter.PopClip();
+        if (t.ChildCount > 0)
+        {
+            var clip = obj.GetComponent<RectClip>();
+            var clipping = clip is not null && clip.Enabled;
+            if (clipping) _painter.PushClip(screenRect);
+            for (var i = 0; i < t.ChildCount; i++) DrawObject(t.GetChild(i).Owner, rect, scale, isRoot: false);
+            if (clipping) _painter.PopClip();
+        }
+        if (_focused is not null || _hovered is not null) DrawRings(obj, screenRect, scale);
     }
 
     private static bool IsRoot(Canvas canvas)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using EndzoneDash.Game.Animations;
+using EndzoneDash.Game.Level;
 using EndzoneDash.Platform.Ui;
 
 namespace EndzoneDash.Game.Tests.Animations;
@@ -30,9 +31,9 @@ public class InterfaceAnimationTests
         rig.Controller.SetTrigger(AnimParams.StartIntro);
         rig.RunFor(4.5f);
 
-        Assert.Equal(["SkipAnim", "PlayCountdown", "PlayCountdown", "PlayCountdown", "SetHike", "EndAnim"], rig.Log.Calls.ConvertAll(c => c.Name));
+        Assert.Equal([nameof(IntroAnimation.SkipAnim), nameof(IntroAnimation.PlayCountdown), nameof(IntroAnimation.PlayCountdown), nameof(IntroAnimation.PlayCountdown), nameof(IntroAnimation.SetHike), nameof(IntroAnimation.EndAnim)], rig.Log.Calls.ConvertAll(c => c.Name));
         (string Name, int Occurrence, double At)[] expected =
-            [("SkipAnim", 0, 0.05), ("PlayCountdown", 0, 0.1), ("PlayCountdown", 1, 1.1), ("PlayCountdown", 2, 2.1), ("SetHike", 0, 3.1), ("EndAnim", 0, 3.8)];
+            [(nameof(IntroAnimation.SkipAnim), 0, 0.05), (nameof(IntroAnimation.PlayCountdown), 0, 0.1), (nameof(IntroAnimation.PlayCountdown), 1, 1.1), (nameof(IntroAnimation.PlayCountdown), 2, 2.1), (nameof(IntroAnimation.SetHike), 0, 3.1), (nameof(IntroAnimation.EndAnim), 0, 3.8)];
         foreach (var (name, occurrence, at) in expected)
             Assert.InRange(rig.Log.TimeOf(name, occurrence) - start, at - AnimatedRig.Frame, at + AnimatedRig.Frame + 1e-6);
     }

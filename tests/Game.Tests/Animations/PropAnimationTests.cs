@@ -1,4 +1,5 @@
 using EndzoneDash.Game.Animations;
+using EndzoneDash.Game.Level;
 
 namespace EndzoneDash.Game.Tests.Animations;
 
@@ -27,8 +28,8 @@ public class PropAnimationTests
         rig.Step(5);
         rig.Controller.SetTrigger(AnimParams.PowerupConsumed);
         Assert.True(rig.RunUntil(() => rig.Root.IsDestroyed, 2f));
-        Assert.Equal(1, rig.Log.CountOf("DelayedDestroy"));
-        Assert.InRange(rig.Log.TimeOf("DelayedDestroy") - start, 0.3, 0.3 + 2 * AnimatedRig.Frame);
+        Assert.Equal(1, rig.Log.CountOf(nameof(Powerup.DelayedDestroy)));
+        Assert.InRange(rig.Log.TimeOf(nameof(Powerup.DelayedDestroy)) - start, 0.3, 0.3 + 2 * AnimatedRig.Frame);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using EndzoneDash.Game.Animations;
+using EndzoneDash.Game.Level;
 using EndzoneDash.Platform.Animation;
 
 namespace EndzoneDash.Game.Tests.Animations;
@@ -85,14 +86,14 @@ public class ZombieAnimationTests
         rig.Controller.SetTrigger(AnimParams.Explode);
         rig.Step();
         Assert.Equal("fx.explode.0", rig.Shown);
-        Assert.Equal(["ChangeSortOrder"], rig.Log.Calls.ConvertAll(c => c.Name));
+        Assert.Equal([nameof(Enemy.ChangeSortOrder)], rig.Log.Calls.ConvertAll(c => c.Name));
         // A second hit during the burst must not start it over.
         rig.Step(6);
         rig.Controller.SetTrigger(AnimParams.Explode);
         Assert.True(rig.RunUntil(() => rig.Root.IsDestroyed, 2f));
-        Assert.Equal(1, rig.Log.CountOf("ChangeSortOrder"));
-        Assert.Equal(1, rig.Log.CountOf("DelayedDestroy"));
-        Assert.InRange(rig.Log.TimeOf("DelayedDestroy") - start, 0.4, 0.45 + AnimatedRig.Frame);
+        Assert.Equal(1, rig.Log.CountOf(nameof(Enemy.ChangeSortOrder)));
+        Assert.Equal(1, rig.Log.CountOf(nameof(Enemy.DelayedDestroy)));
+        Assert.InRange(rig.Log.TimeOf(nameof(Enemy.DelayedDestroy)) - start, 0.4, 0.45 + AnimatedRig.Frame);
     }
 
     [Fact]
@@ -140,7 +141,7 @@ public class ZombieAnimationTests
         rig.Step();
         Assert.Equal("fx.explode.0", rig.Shown);
         Assert.True(rig.RunUntil(() => rig.Root.IsDestroyed, 2f));
-        Assert.Equal(1, rig.Log.CountOf("DelayedDestroy"));
+        Assert.Equal(1, rig.Log.CountOf(nameof(Enemy.DelayedDestroy)));
     }
 
     [Fact]

@@ -47,10 +47,11 @@ public class BestTimesTests
     public void A_win_faster_than_the_saved_best_is_saved_and_shown(float? oldBest, string opening)
     {
         using var game = WinAfter(2f, oldBest);
-        var timer = game.Manager.timer;
+        var shown = game.Manager.RunTenths() / 10f;
 
-        Assert.Equal(timer, game.Engine.Prefs.GetFloat("1-1-best", -1f));
-        Assert.StartsWith(opening + Numbers.OneDecimal(timer) + " s", Line(game));
+        Assert.Equal(shown, game.Engine.Prefs.GetFloat("1-1-best", -1f));
+        Assert.StartsWith(opening + Numbers.OneDecimal(shown) + " s", Line(game));
+        Assert.EndsWith(Numbers.OneDecimal(shown) + " s", game.Manager.timeElapsed.Text);
         // The progress keys are the game's own and stay as a win writes them.
         Assert.Equal(1, game.Engine.Prefs.GetInt("1-1", 0));
         Assert.Equal(2, game.Engine.Prefs.GetInt("1-curLevel", 0));
@@ -98,7 +99,7 @@ public class BestTimesTests
     {
         using var game = WinAfter(2f, -4f);
 
-        Assert.Equal(game.Manager.timer, game.Engine.Prefs.GetFloat("1-1-best", -1f));
+        Assert.Equal(game.Manager.RunTenths() / 10f, game.Engine.Prefs.GetFloat("1-1-best", -1f));
         Assert.StartsWith("Best: ", Line(game));
     }
 }

@@ -1,3 +1,4 @@
+using EndzoneDash.Game.Animations;
 using EndzoneDash.Game.Level;
 
 namespace EndzoneDash.Game.Tests.Enemies;
@@ -49,10 +50,10 @@ public class ZombieWakeTests
         Assert.Equal(new System.Numerics.Vector3(4, 3, 0), ahead.Transform.Position);
         Assert.Empty(field.Cues("zombie-"));
         // Facing the runner: down-left from up-right, up-right from down-left.
-        Assert.Equal(-0.8f, ahead.animator.GetFloat("Horizontal"), 3);
-        Assert.Equal(-0.6f, ahead.animator.GetFloat("Vertical"), 3);
-        Assert.Equal(0.8f, behind.animator.GetFloat("Horizontal"), 3);
-        Assert.Equal(0.6f, behind.animator.GetFloat("Vertical"), 3);
+        Assert.Equal(-0.8f, ahead.animator.GetFloat(AnimParams.Horizontal), 3);
+        Assert.Equal(-0.6f, ahead.animator.GetFloat(AnimParams.Vertical), 3);
+        Assert.Equal(0.8f, behind.animator.GetFloat(AnimParams.Horizontal), 3);
+        Assert.Equal(0.6f, behind.animator.GetFloat(AnimParams.Vertical), 3);
     }
 
     [Fact]

@@ -5,19 +5,11 @@ using EndzoneDash.Platform.Host;
 
 namespace EndzoneDash.Game.Tests.Level;
 
-// The calibration is process-wide, so these tests must not run alongside each other.
-[Collection("calibration")]
 public class CalibrationTests : IDisposable
 {
     private readonly HeadlessHost _host = new(new EngineOptions { Seed = 1 });
 
-    public CalibrationTests() => Calibration.Reset();
-
-    public void Dispose()
-    {
-        Calibration.Reset();
-        _host.Dispose();
-    }
+    public void Dispose() => _host.Dispose();
 
     private Engine Engine => _host.Engine;
 
@@ -95,5 +87,21 @@ public class CalibrationTests : IDisposable
         // A later, real reading still steers from the flat pose.
         Engine.Input.Accelerometer = Vector3.Normalize(new Vector3(0.5f, 0, -1));
         Assert.True(Calibration.GetAccelerometer(Engine).X > 0.4f);
+    }
+
+    [Fact]
+    public void Each_running_game_keeps_its_own_pose()
+    {
+        using var other = new HeadlessHost(new EngineOptions { Seed = 2 });
+        Engine.Input.Accelerometer = new Vector3(0, -0.7071f, -0.7071f);
+        Calibration.Calibrate(Engine);
+        other.Engine.Input.Accelerometer = new Vector3(0, 0, -1);
+        Calibration.Calibrate(other.Engine);
+
+        Engine.Input.Accelerometer = new Vector3(0, -0.7071f, -0.7071f);
+        other.Engine.Input.Accelerometer = new Vector3(0, -0.7071f, -0.7071f);
+
+        Assert.Equal(0, Calibration.GetAccelerometer(Engine).Y, 4);
+        Assert.True(Calibration.GetAccelerometer(other.Engine).Y < -0.6f);
     }
 }

@@ -1,10 +1,8 @@
 using System.Numerics;
-using EndzoneDash.Game.Level;
 using EndzoneDash.Platform.Input;
 
 namespace EndzoneDash.Game.Tests.Level;
 
-[Collection("calibration")]
 public class ControlTests
 {
     // Off phone mode every control type steers by the keys and the joystick is hidden; in phone mode 0 and 1 place
@@ -67,19 +65,11 @@ public class ControlTests
     [Fact]
     public void In_phone_mode_with_tilt_the_runner_steers_towards_the_tilt_from_the_calibrated_pose()
     {
-        Calibration.Reset();
-        try
-        {
-            using var game = new GameFixture(mobile: true, beforeLoad: e => e.Prefs.SetInt("Control", 2));
-            game.Engine.Input.Accelerometer = new Vector3(0, 0, -1);
-            game.StartRun();
-            game.Engine.Input.Accelerometer = Vector3.Normalize(new Vector3(-0.4f, 0, -1));
-            game.Step(20);
-            Assert.True(game.Runner.rb.Velocity.X < -1f, $"velocity {game.Runner.rb.Velocity}");
-        }
-        finally
-        {
-            Calibration.Reset();
-        }
+        using var game = new GameFixture(mobile: true, beforeLoad: e => e.Prefs.SetInt("Control", 2));
+        game.Engine.Input.Accelerometer = new Vector3(0, 0, -1);
+        game.StartRun();
+        game.Engine.Input.Accelerometer = Vector3.Normalize(new Vector3(-0.4f, 0, -1));
+        game.Step(20);
+        Assert.True(game.Runner.rb.Velocity.X < -1f, $"velocity {game.Runner.rb.Velocity}");
     }
 }

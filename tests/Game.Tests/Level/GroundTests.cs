@@ -1,3 +1,4 @@
+using EndzoneDash.Game.Animations;
 using EndzoneDash.Platform.Input;
 
 namespace EndzoneDash.Game.Tests.Level;
@@ -80,8 +81,8 @@ public class GroundTests
     }
 
     [Theory]
-    [InlineData(13f, "Slow", "InSlowZone", "InFastZone")]
-    [InlineData(43f, "Boost!", "InFastZone", "InSlowZone")]
+    [InlineData(13f, "Slow", AnimParams.InSlowZone, AnimParams.InFastZone)]
+    [InlineData(43f, "Boost!", AnimParams.InFastZone, AnimParams.InSlowZone)]
     public void A_zone_shows_its_label_in_its_colour_and_leaving_it_hides_the_label(float y, string label, string onBool, string offBool)
     {
         using var game = TestLevels.Start(TestLevels.Zoned());

@@ -1,3 +1,4 @@
+using System.Numerics;
 using EndzoneDash.Platform.Input;
 
 namespace EndzoneDash.Game.Tests.Level;
@@ -50,6 +51,26 @@ public class IntroTests
         Assert.Equal(RestY, CameraY(game));
         Assert.Equal(1, game.Engine.Audio.Cues.CountOf("countdown_end"));
         Assert.Equal(0, game.Engine.Audio.Cues.CountOf("countdown"));
+    }
+
+    // The screen is still clearing during the first half second; a click or tap then must reach the intro, not the fade.
+    [Theory]
+    [InlineData(false, 0, 640, 360)]
+    [InlineData(false, 1, 640, 360)]
+    [InlineData(false, 20, 1100, 150)]
+    [InlineData(false, 60, 640, 360)]
+    [InlineData(true, 0, 640, 360)]
+    [InlineData(true, 10, 1200, 650)]
+    [InlineData(true, 20, 200, 200)]
+    public void A_click_or_tap_skips_the_intro_from_its_first_frame(bool phone, int atFrame, float x, float y)
+    {
+        using var game = new GameFixture(mobile: phone);
+        game.Step(atFrame);
+        var at = new Vector2(x, y);
+        game.Engine.Input.AddPointerEvent(new PointerEvent(0, PointerEventKind.Down, at));
+        game.Engine.Input.AddPointerEvent(new PointerEvent(0, PointerEventKind.Up, at));
+        Assert.True(game.RunUntil(() => game.Manager.gameStarted, 3), "the click did not skip the intro");
+        Assert.Equal(1, game.Engine.Audio.Cues.CountOf("countdown_end"));
     }
 
     [Fact]
@@ -108,5 +129,24 @@ public class IntroTests
         game.RunFor(2);
         Assert.Equal(final, game.Manager.timer);
         Assert.Equal("And it took you " + final.ToString("F1", System.Globalization.CultureInfo.InvariantCulture) + " s", game.Manager.timeElapsed.Text);
+    }
+
+    [Fact]
+    public void A_runner_exhausted_during_the_intro_keeps_his_result_when_the_intro_ends()
+    {
+        using var game = new GameFixture();
+        game.Step(5);
+        game.Runner.speed = 20f;
+        game.Step(1);
+        Assert.True(game.Manager.gameEnded && game.Manager.loseStatus.ActiveSelf);
+
+        // Past the pan (81 units at 8 a second) and the countdown.
+        Assert.True(game.RunUntil(() => game.Manager.countdownText.Text == "Hiiike!!!", 20), "the intro never reached the snap");
+        game.RunFor(4);
+
+        Assert.False(game.Manager.gameStarted);
+        Assert.False(game.Manager.header.ActiveSelf);
+        Assert.False(game.Manager.camManager.active);
+        Assert.Equal(0f, game.Manager.timer);
     }
 }

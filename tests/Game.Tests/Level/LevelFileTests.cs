@@ -42,7 +42,7 @@ public class LevelFileTests
     [InlineData("\"speed\": 100", "\"speed\": 250", "$.runner.speed", "to maxSpeed 200")]
     [InlineData("\"speed\": 100", "\"speed\": 24.99", "$.runner.speed", "from 25")]
     [InlineData("\"maxSpeed\": 200", "\"maxSpeed\": 0", "$.runner.maxSpeed", "0 is out of range 25..1000")]
-    [InlineData("\"endZoneY\": 80", "\"endZoneY\": 2", "$.endZoneY", "above the runner's start")]
+    [InlineData("\"endZoneY\": 80", "\"endZoneY\": 2", "$.endZoneY", "2 is out of range 5..1000")]
     [InlineData("\"x\": 0, \"y\": 0", "\"x\": 40, \"y\": 0", "$.runner.start", "off the field")]
     [InlineData("\"endZoneY\": 80", "\"endZoneY\": 80, \"zombies\": [{ \"x\": 1, \"y\": 9, \"moveSpeed\": -2, \"damage\": 5 }]", "$.zombies[0].moveSpeed", "-2 is out of range 0..20")]
     [InlineData("\"endZoneY\": 80", "\"endZoneY\": 80, \"pickups\": [{ \"x\": 1, \"y\": 9, \"level\": 3 }]", "$.pickups[0].level", "must be 0 (watermelon)")]
@@ -71,6 +71,7 @@ public class LevelFileTests
     // but cannot be played: each is refused with its field and the range it must keep to.
     [Theory]
     [InlineData("\"endZoneY\": 80", "\"endZoneY\": 1e9", "$.endZoneY", "lvl1-2.json: $.endZoneY: 1000000000 is out of range 5..1000")]
+    [InlineData("\"x\": 0, \"y\": 0", "\"x\": 0, \"y\": 90", "$.endZoneY", "80 is out of range 95..1090")]
     [InlineData("\"endZoneY\": 80", "\"endZoneY\": 1e7", "$.endZoneY", "10000000 is out of range 5..1000")]
     [InlineData("\"endZoneY\": 80", "\"endZoneY\": 3e38", "$.endZoneY", "3E+38 is out of range 5..1000")]
     [InlineData("\"endZoneY\": 80", "\"endZoneY\": 1e39", "$.endZoneY", "Infinity is out of range 5..1000")]
@@ -124,6 +125,14 @@ public class LevelFileTests
         Assert.Equal(atCap, LevelFileReader.Parse("lvl1-2.json", Valid.Replace("\"d\"", $"\"{atCap}\"")).description);
         var e = Assert.Throws<LevelFileException>(() => LevelFileReader.Parse("lvl1-2.json", Valid.Replace("\"d\"", $"\"{new string('a', 1 << 20)}\"")));
         Assert.Equal("lvl1-2.json: $.description: is 1048576 characters long, more than the cap of 120", e.Message);
+    }
+
+    [Fact]
+    public void A_huge_unknown_name_is_shown_shortened()
+    {
+        var e = Assert.Throws<LevelFileException>(() => LevelFileReader.Parse("lvl1-2.json", Valid.Replace("\"endZoneY\": 80", $"\"endZoneY\": 80, \"{new string('w', 1 << 20)}\": 1")));
+        Assert.True(e.Message.Length < 400, $"the message is {e.Message.Length} characters long");
+        Assert.StartsWith("lvl1-2.json: $.www", e.Message);
     }
 
     [Fact]

@@ -117,4 +117,30 @@ public class ResultTests
             CultureInfo.CurrentCulture = saved;
         }
     }
+
+    // Run times just short of a tenth's half and past it, ended by the end zone (during the physics step) or by
+    // exhaustion (during the runner's frame, after the timer has counted it).
+    [Theory]
+    [InlineData(1.93f, true)]
+    [InlineData(1.93f, false)]
+    [InlineData(1.99f, true)]
+    [InlineData(42.41f, false)]
+    [InlineData(42.47f, false)]
+    public void The_result_line_shows_the_tenth_the_header_clock_showed_last(float runTime, bool win)
+    {
+        using var game = new GameFixture();
+        game.StartRun();
+        game.Step(2);
+        game.Manager.timer = runTime;
+        game.Step(1);
+        var clock = game.Manager.clock!.Owner.GetComponent<Platform.Ui.TextWidget>()!;
+        var shown = clock.Text;
+        if (win) game.PutRunner(0, 84);
+        else game.Runner.speed = 10f;
+        Assert.True(game.RunUntil(() => game.Manager.gameEnded, 1));
+
+        Assert.Equal(win, game.Manager.winStatus.ActiveSelf);
+        Assert.EndsWith(" s", shown);
+        Assert.Equal("And it took you " + shown, game.Manager.timeElapsed.Text);
+    }
 }

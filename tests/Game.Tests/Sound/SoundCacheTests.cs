@@ -32,6 +32,21 @@ public class SoundCacheTests
     }
 
     [Fact]
+    public void A_cache_that_cannot_be_written_leaves_neither_a_temporary_file_nor_a_half_cache()
+    {
+        if (!File.Exists("/dev/full")) return;
+        using var dir = new SoundTempDir();
+        var cache = new SoundCache(dir.Path, 3);
+        File.CreateSymbolicLink(cache.FilePath + ".tmp", "/dev/full");
+
+        var e = Assert.ThrowsAny<IOException>(() => cache.Save(_small));
+
+        Assert.Contains("No space left on device", e.Message);
+        Assert.False(File.Exists(cache.FilePath + ".tmp") || Directory.GetFiles(dir.Path).Length > 0);
+        Assert.False(new SoundCache(dir.Path, 3).TryLoad(out _));
+    }
+
+    [Fact]
     public void A_cache_of_another_version_is_not_used()
     {
         using var dir = new SoundTempDir();

@@ -6,17 +6,9 @@ using static EndzoneDash.Platform.Tests.Audio.AudioFixture;
 
 namespace EndzoneDash.Platform.Tests.Audio;
 
-// The saved keys are read by the first service of the process, a static fact: these tests must not interleave with
-// any other test that creates a service.
-[CollectionDefinition(nameof(AudioSavedKeys), DisableParallelization = true)]
-public sealed class AudioSavedKeys;
-
-[Collection(nameof(AudioSavedKeys))]
 public sealed class SavedSettingsTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "endzone-audio-" + Guid.NewGuid().ToString("N"));
-
-    public SavedSettingsTests() => AudioService.ResetSavedKeysGuard();
 
     public void Dispose()
     {
@@ -37,7 +29,7 @@ public sealed class SavedSettingsTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Stored))]
-    public void The_first_service_takes_its_state_from_the_keys_that_exist(int? bgmOn, int? sfxOn, float? bgmVol, float? sfxVol,
+    public void A_new_service_takes_its_state_from_the_keys_that_exist(int? bgmOn, int? sfxOn, float? bgmVol, float? sfxVol,
         bool musicOn, bool effectsOn, float musicVolume, float effectsVolume)
     {
         var prefs = new PreferenceStore(null, Log.InMemory());
@@ -52,22 +44,19 @@ public sealed class SavedSettingsTests : IDisposable
     }
 
     [Fact]
-    public void Only_the_first_service_of_the_process_reads_the_keys()
+    public void Two_games_in_one_process_each_read_their_own_keys()
     {
         var first = new PreferenceStore(null, Log.InMemory());
         first.SetInt("BGMMute", 0);
         first.SetFloat("SFXVol", 0.3f);
         var second = new PreferenceStore(null, Log.InMemory());
-        second.SetInt("BGMMute", 0);
-        second.SetFloat("SFXVol", 0.3f);
+        second.SetFloat("BGMVol", 0.6f);
 
         var a = NewService(prefs: first);
         var b = NewService(prefs: second);
 
-        Assert.False(a.MusicOn);
-        Assert.Equal(0.3f, a.EffectsVolume);
-        Assert.True(b.MusicOn);
-        Assert.Equal(1f, b.EffectsVolume);
+        Assert.Equal((false, true, 1f, 0.3f), (a.MusicOn, a.EffectsOn, a.MusicVolume, a.EffectsVolume));
+        Assert.Equal((true, true, 0.6f, 1f), (b.MusicOn, b.EffectsOn, b.MusicVolume, b.EffectsVolume));
     }
 
     [Fact]
@@ -116,7 +105,6 @@ public sealed class SavedSettingsTests : IDisposable
         audio.MusicOn = true;
         audio.Shutdown();
 
-        AudioService.ResetSavedKeysGuard();
         var next = new AudioService(new PreferenceStore(_dir, log), log, null);
 
         Assert.Equal(1, prefs.SaveCount);

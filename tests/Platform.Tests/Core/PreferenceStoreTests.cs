@@ -130,6 +130,22 @@ public class PreferenceStoreTests
     }
 
     [Fact]
+    public void Thousands_of_bad_entries_are_named_ten_at_a_time()
+    {
+        using var dir = TempDir.Create();
+        var bad = string.Join(", ", Enumerable.Range(0, 5000).Select(i => $"\"k{i}\": \"x\""));
+        File.WriteAllText(Path.Combine(dir.Path, "prefs.json"), $"{{ \"ints\": {{ \"1-1\": 1, {bad} }} }}");
+        var log = Log.InMemory();
+
+        var store = new PreferenceStore(dir.Path, log);
+
+        Assert.Equal(1, store.GetInt("1-1"));
+        var warning = Assert.Single(log.Lines);
+        Assert.Contains("ints.k9 (\"x\" is not a whole number) and 4990 more; kept the other entry", warning);
+        Assert.True(warning.Length < 1000, $"the warning is {warning.Length} characters long");
+    }
+
+    [Fact]
     public void Each_damage_keeps_its_own_copy_and_only_the_last_few_are_kept()
     {
         using var dir = TempDir.Create();

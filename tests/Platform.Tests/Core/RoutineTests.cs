@@ -38,6 +38,33 @@ public class RoutineTests
             Log.Add("after-other");
         }
 
+        public bool Ready;
+
+        public IEnumerator Until()
+        {
+            yield return Wait.Until(() => Ready);
+            Log.Add("ready");
+        }
+
+        public IEnumerator Yields(object value)
+        {
+            Log.Add("before");
+            yield return value;
+            Log.Add("after");
+        }
+
+        // Every kind of wait, round and round, with the condition made once.
+        public IEnumerator EveryWait(Func<bool> always)
+        {
+            while (true)
+            {
+                yield return null;
+                yield return Wait.Seconds(0.05f);
+                yield return Wait.RealSeconds(0.05f);
+                yield return Wait.Until(always);
+            }
+        }
+
         public IEnumerator Nested()
         {
             Log.Add("outer-start");
@@ -139,5 +166,53 @@ public class RoutineTests
         var h = r.StartRoutine(r.Frames(3));
         Assert.True(h.IsDone);
         Assert.Empty(r.Log);
+    }
+
+    [Fact]
+    public void A_condition_is_checked_once_a_frame_and_one_already_true_does_not_wait()
+    {
+        var (host, r) = Setup();
+        using var _ = host;
+        r.StartRoutine(r.Until());
+        host.Step(3);
+        Assert.Empty(r.Log);
+        r.Ready = true;
+        host.Step(1);
+        Assert.Equal(["ready"], r.Log);
+
+        r.StartRoutine(r.Until());
+        Assert.Equal(["ready", "ready"], r.Log);
+    }
+
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(3)]
+    [InlineData("soon")]
+    public void A_yield_of_an_unknown_kind_is_an_error_that_names_it(object value)
+    {
+        var (host, r) = Setup();
+        using var _ = host;
+        RoutineHandle? h = null;
+        var e = Assert.Throws<InvalidOperationException>(() => h = r.StartRoutine(r.Yields(value)));
+        Assert.Contains(value.GetType().Name, e.Message);
+        Assert.Contains(nameof(Runner), e.Message);
+        Assert.Equal(["before"], r.Log);
+        host.Step(3);
+        Assert.Equal(["before"], r.Log);
+        Assert.Equal(0, host.Engine.Routines.Count);
+    }
+
+    [Fact]
+    public void Waiting_allocates_nothing()
+    {
+        var (host, r) = Setup();
+        using var _ = host;
+        Func<bool> always = static () => true;
+        for (var i = 0; i < 4; i++) r.StartRoutine(r.EveryWait(always));
+        host.Step(20);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(200);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(4, host.Engine.Routines.Count);
     }
 }

@@ -119,7 +119,7 @@ public class SceneTests
     public void Loading_an_unknown_scene_names_it()
     {
         using var host = new HeadlessHost();
-        var e = Assert.Throws<ArgumentException>(() => host.Engine.Scenes.Load("lvl9-9"));
+        var e = Assert.ThrowsAny<ArgumentException>(() => host.Engine.Scenes.Load("lvl9-9"));
         Assert.Contains("lvl9-9", e.Message);
     }
 }
@@ -158,5 +158,76 @@ public class LateWakeTests
 
         Assert.Equal(1, builder.Added!.Awakes);
         Assert.Equal(1, obj.Transform.GetChild(0).Owner.GetComponent<Helper>()!.Awakes);
+    }
+
+    private sealed class Waiter : Behaviour
+    {
+        public byte[] Ballast = new byte[1 << 20];
+
+        protected internal override void Awake() => StartRoutine(WaitLong());
+
+        private static System.Collections.IEnumerator WaitLong()
+        {
+            yield return Wait.Seconds(60);
+        }
+    }
+
+    [Fact]
+    public void Loads_back_to_back_with_no_frame_between_let_the_old_scenes_go()
+    {
+        using var host = new HeadlessHost();
+        var engine = host.Engine;
+        engine.Scenes.Register("waiting", scene => scene.CreateObject("w").AddComponent<Waiter>());
+        engine.Scenes.Register("empty", _ => { });
+
+        var old = LoadAndWatch(engine);
+        for (var i = 0; i < 3; i++) engine.Scenes.LoadNow("empty");
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(old.IsAlive, "a scene unloaded by later loads is still reachable");
+        Assert.Equal(0, engine.Routines.Count);
+    }
+
+    // Not inlined, so no local of the test keeps the behaviour reachable.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference LoadAndWatch(Engine engine)
+    {
+        engine.Scenes.LoadNow("waiting");
+        var waiter = engine.Scene.FindFirst<Waiter>()!;
+        Assert.Equal(1, engine.Routines.Count);
+        return new WeakReference(waiter);
+    }
+
+    [Fact]
+    public void A_load_of_a_missing_scene_goes_to_the_failure_handler_at_the_end_of_the_frame_and_keeps_the_scene()
+    {
+        using var host = new HeadlessHost();
+        var engine = host.Engine;
+        engine.Scenes.Register("one", s => s.CreateObject("from-one"));
+        engine.Scenes.LoadNow("one");
+
+        var failures = new List<(string, Exception)>();
+        engine.Scenes.LoadFailed = (name, e) => failures.Add((name, e));
+        engine.Scenes.Load("nowhere");
+        host.Step();
+
+        var (name, error) = Assert.Single(failures);
+        Assert.Equal("nowhere", name);
+        Assert.Equal("nowhere", Assert.IsType<SceneNotFoundException>(error).SceneName);
+        Assert.Equal("one", engine.Scene.Name);
+        Assert.NotNull(engine.Scene.FindObject("from-one"));
+        Assert.Contains(engine.Log.Lines, l => l.Contains("error", StringComparison.Ordinal) && l.Contains("'nowhere'", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_scene_names_include_the_members_a_family_lists()
+    {
+        using var host = new HeadlessHost();
+        var engine = host.Engine;
+        engine.Scenes.Register("menu", _ => { });
+        engine.Scenes.RegisterFamily(n => n is "a1" or "a2", (_, _) => { }, () => ["a1", "a2"]);
+        Assert.Equal(["menu", "a1", "a2"], engine.Scenes.Names);
     }
 }

@@ -29,11 +29,30 @@ public class CommandLineTests
     [InlineData("--quit-after NaN", "--quit-after wants seconds")]
     [InlineData("--headless", "--headless needs --quit-after")]
     [InlineData("--headless --quit-after 1 --screenshot a.png", "--screenshot needs a window")]
+    [InlineData("--data-dir ", "--data-dir wants a folder, not ''")]
+    [InlineData("--data-dir  --mute", "--data-dir wants a folder, not ''")]
+    [InlineData("--screenshot a.png --at 5 --quit-after 1", "--quit-after 1 ends the game before the screenshot at 5 s")]
+    [InlineData("--screenshot a.png --at 2 --quit-after 2", "--quit-after 2 ends the game before the screenshot at 2 s")]
+    [InlineData("--screenshot a.png --quit-after 0.5", "--quit-after 0.5 ends the game before the screenshot at 1 s")]
+    [InlineData("--at 5", "--at only says when to take a --screenshot")]
+    [InlineData("--at 5 --quit-after 9", "--at only says when to take a --screenshot")]
+    [InlineData("--headless --quit-after 1e7", "--quit-after 10000000 is too long: at most 3600 seconds of game time with --headless")]
+    [InlineData("--headless --quit-after 1e308", "is too long: at most 3600 seconds of game time")]
+    [InlineData("--quit-after 1e7", "--quit-after 10000000 is too long: at most 86400 seconds")]
     public void A_wrong_command_line_names_what_is_wrong(string args, string expected)
     {
         Assert.False(CommandLine.TryParse(args.Split(' '), out _, out var error));
         Assert.Contains(expected, error);
     }
+
+    [Theory]
+    [InlineData("--headless --quit-after 3600")]
+    [InlineData("--quit-after 86400")]
+    [InlineData("--screenshot a.png --at 5 --quit-after 5.5")]
+    [InlineData("--screenshot a.png --quit-after 1.5")]
+    [InlineData("--data-dir . --screenshot a.png")]
+    public void Options_at_their_limits_are_accepted(string args) =>
+        Assert.True(CommandLine.TryParse(args.Split(' '), out _, out var error), error);
 
     [Fact]
     public void Numbers_do_not_depend_on_the_culture()
@@ -42,7 +61,7 @@ public class CommandLineTests
         try
         {
             System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("de-DE");
-            Assert.True(CommandLine.TryParse(["--at", "1.5"], out var o, out _));
+            Assert.True(CommandLine.TryParse(["--screenshot", "a.png", "--at", "1.5"], out var o, out _));
             Assert.Equal(1.5, o.At);
         }
         finally

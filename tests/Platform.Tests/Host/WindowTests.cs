@@ -37,6 +37,9 @@ public class WindowTests
         {
             var window = AppProcess.RunTool("xdotool", "search", "--sync", "--onlyvisible", "--name", "Endzone Dash").Trim().Split('\n')[0];
             Assert.False(string.IsNullOrEmpty(window), "the game window did not appear");
+            // The window shows before its first frame; on a loaded machine the content can take a second or more,
+            // and a click before the game's first frame is a click on a window that is not playing yet.
+            WaitForLogLine(Path.Combine(dir.Path, "endzone-dash.log"), "first frame drawn", TimeSpan.FromSeconds(30));
             AppProcess.RunTool("xdotool", "windowmove", window, "0", "0");
             AppProcess.RunTool("xdotool", "mousemove", "400", "300");
             Thread.Sleep(500);
@@ -52,7 +55,25 @@ public class WindowTests
         }
         Assert.Equal(0, game.ExitCode);
         var log = File.ReadAllText(Path.Combine(dir.Path, "endzone-dash.log"));
-        Assert.Contains("20 pointer presses", log);
+        Assert.True(log.Contains("20 pointer presses", StringComparison.Ordinal), $"not every click was counted: {log}");
         _ = stderr;
+    }
+
+    private static void WaitForLogLine(string log, string line, TimeSpan limit)
+    {
+        var until = DateTime.UtcNow + limit;
+        while (DateTime.UtcNow < until)
+        {
+            try
+            {
+                using var stream = new FileStream(log, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+                if (new StreamReader(stream).ReadToEnd().Contains(line, StringComparison.Ordinal)) return;
+            }
+            catch (IOException)
+            {
+            }
+            Thread.Sleep(50);
+        }
+        Assert.Fail($"the game did not log '{line}' within {limit.TotalSeconds:F0} s");
     }
 }

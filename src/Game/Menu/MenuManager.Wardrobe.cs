@@ -1,0 +1,95 @@
+using System.Globalization;
+using EndzoneDash.Game.Animations;
+using EndzoneDash.Game.Common;
+
+namespace EndzoneDash.Game.Menu;
+
+public sealed partial class MenuManager
+{
+    private const string SkinUnlocked = "New skin unlocked!";
+
+    // A skin earned in a level or the arena is granted, and announced, at the next creation of the menu.
+    private void UnlockEarnedSkins()
+    {
+        var prefs = Engine.Prefs;
+        if (prefs.GetInt("2-30", 0) == 1 && prefs.GetInt("Skin1", 0) == 0)
+        {
+            prefs.SetInt("Skin1", 1);
+            notif.NotifDown(SkinUnlocked);
+        }
+        if (prefs.GetInt("hiscore", 0) >= 50 && prefs.GetInt("Skin2", 0) == 0)
+        {
+            prefs.SetInt("Skin2", 1);
+            notif.NotifDown(SkinUnlocked);
+        }
+    }
+
+    private void SetUpWardrobe()
+    {
+        var prefs = Engine.Prefs;
+        skinCollection = new int[GameData.numSkins];
+        skinCollection[0] = 1;
+        for (var n = 1; n < GameData.numSkins; n++)
+            skinCollection[n] = prefs.GetInt("Skin" + n.ToString(CultureInfo.InvariantCulture), -1) != -1 ? 1 : 0;
+        // A saved index out of range (an edited file) would crash the wardrobe; it means the first skin.
+        var s = prefs.GetInt("SelectedSkin", 0);
+        if ((uint)s >= (uint)GameData.numSkins) s = 0;
+        curSkin = selectedSkin = s;
+        SetSkin(s);
+        leftSkinAnim.SetTrigger(GameData.skinTriggers[curSkin]);
+        rightSkinAnim.SetTrigger(GameData.skinTriggers[curSkin]);
+    }
+
+    private void SetSkin(int num)
+    {
+        skinName.Text = GameData.skinNames[num];
+        skinDetails.Text = GameData.skinDetails[num];
+        if (skinCollection[num] == 1)
+        {
+            skinDetails.Owner.SetActive(false);
+            var worn = num == selectedSkin;
+            selectSkinButton.SetActive(!worn);
+            skinselectedText.SetActive(worn);
+        }
+        else
+        {
+            skinDetails.Owner.SetActive(true);
+            selectSkinButton.SetActive(false);
+            skinselectedText.SetActive(false);
+        }
+    }
+
+    /// <summary>Shows the next skin, wrapping after the last.</summary>
+    public void SkinSwipeLeft()
+    {
+        audioManager.PlaySFX("button_press");
+        leftSkinAnim.SetTrigger(GameData.skinTriggers[curSkin]);
+        curSkin++;
+        if (curSkin == GameData.numSkins) curSkin = 0;
+        rightSkinAnim.SetTrigger(GameData.skinTriggers[curSkin]);
+        skinSwipeAnim.SetTrigger(AnimParams.SwipeLeft);
+        SetSkin(curSkin);
+    }
+
+    /// <summary>Shows the previous skin, wrapping before the first.</summary>
+    public void SkinSwipeRight()
+    {
+        audioManager.PlaySFX("button_press");
+        rightSkinAnim.SetTrigger(GameData.skinTriggers[curSkin]);
+        curSkin--;
+        if (curSkin < 0) curSkin = GameData.numSkins - 1;
+        leftSkinAnim.SetTrigger(GameData.skinTriggers[curSkin]);
+        skinSwipeAnim.SetTrigger(AnimParams.SwipeRight);
+        SetSkin(curSkin);
+    }
+
+    /// <summary>Wears the skin on display from now on.</summary>
+    public void SelectSkin()
+    {
+        audioManager.PlaySFX("button_press");
+        Engine.Prefs.SetInt("SelectedSkin", curSkin);
+        selectedSkin = curSkin;
+        selectSkinButton.SetActive(false);
+        skinselectedText.SetActive(true);
+    }
+}

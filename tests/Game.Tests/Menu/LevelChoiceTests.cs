@@ -1,0 +1,65 @@
+using EndzoneDash.Game.Common;
+
+namespace EndzoneDash.Game.Tests.Menu;
+
+public class LevelChoiceTests
+{
+    [Fact]
+    public void An_open_level_darkens_the_screen_for_half_a_second_then_loads_once()
+    {
+        using var menu = new MenuGame();
+        menu.Press("Main/Play");
+        menu.Press("Stages/Stage1/Open");
+        var loads = menu.Engine.Scenes.LoadCount;
+        menu.Engine.Audio.Cues.Clear();
+        var button = menu.Button("Levels/Stage1Panel/Buttons/Level 1-1");
+        button.Click();
+        button.Click();
+        Assert.Equal(1, menu.Engine.Audio.Cues.CountOf("button_press"));
+        menu.Game.RunFor(0.4f);
+        Assert.Equal(loads, menu.Engine.Scenes.LoadCount);
+        Assert.True(GameData.Of(menu.Engine).loadingInstance!.screen.Color.A > 0.7f);
+        menu.Game.RunFor(0.2f);
+        Assert.Equal(loads + 1, menu.Engine.Scenes.LoadCount);
+        Assert.Equal("lvl1-1", menu.Engine.Scene.Name);
+    }
+
+    [Fact]
+    public void A_locked_level_cannot_be_pressed()
+    {
+        using var menu = new MenuGame();
+        menu.Press("Main/Play");
+        menu.Press("Stages/Stage1/Open");
+        menu.Engine.Audio.Cues.Clear();
+        menu.Press("Levels/Stage1Panel/Buttons/Level 1-5");
+        Assert.Equal(0, menu.Engine.Audio.Cues.Count);
+        Assert.Equal("menu", menu.Engine.Scene.Name);
+    }
+
+    // A level this build does not ship says so and leaves the player on the menu, free to choose again.
+    [Fact]
+    public void A_level_the_build_lacks_is_named_on_the_banner_and_nothing_breaks()
+    {
+        var empty = Path.Combine(Path.GetTempPath(), "endzone-game-tests", "no-levels-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(empty);
+        try
+        {
+            using var menu = new MenuGame(levelsFolder: empty);
+            menu.Press("Main/Play");
+            menu.Press("Stages/Stage1/Open");
+            menu.Press("Levels/Stage1Panel/Buttons/Level 1-1");
+            Assert.Equal("menu", menu.Engine.Scene.Name);
+            Assert.Equal("Level 1-1 is not part of this build yet.", GameData.Of(menu.Engine).notifInstance!.notifText.Text);
+            Assert.False(menu.Menu.IsLeaving);
+            Assert.False(GameData.Of(menu.Engine).loadingInstance!.Owner.ActiveSelf);
+            // The arena is there: it still starts.
+            menu.Press("Levels/Stage1Panel/Back");
+            menu.Press("Stages/Arena/Play");
+            Assert.True(menu.Game.RunUntil(() => menu.Engine.Scene.Name == "survival", 2));
+        }
+        finally
+        {
+            Directory.Delete(empty, recursive: true);
+        }
+    }
+}
