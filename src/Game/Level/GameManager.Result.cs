@@ -37,7 +37,7 @@ public partial class GameManager
 
     // The tenth the header's clock last showed, so the result never contradicts it; the run timer when the scene has
     // no clock or it has not been shown yet.
-    private int RunTenths() => clock is { ShownTenths: >= 0 } c ? c.ShownTenths : Numbers.Tenths(timer);
+    public int RunTenths() => clock is { ShownTenths: >= 0 } c ? c.ShownTenths : Numbers.Tenths(timer);
 
     private void SaveProgress()
     {

@@ -71,6 +71,9 @@ public sealed record LevelFile
 
     /// <summary>Decorations.</summary>
     public PropSetup[] props { get; init; } = [];
+
+    /// <summary>Run times in seconds for a gold, a silver and a bronze medal (rising); null when the level has none.</summary>
+    public float[]? medals { get; init; }
 }
 
 /// <summary>A level file that cannot be played: which file, which field, what is wrong.</summary>

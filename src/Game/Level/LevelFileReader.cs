@@ -56,6 +56,7 @@ public static partial class LevelFileReader
         }
         if (file is null) throw new LevelFileException(name, "$", "holds no level object");
         new Checker(name, file).Run();
+        CheckCampaignFields(name, file);
         return file;
     }
 

@@ -101,6 +101,11 @@ public sealed partial class LevelScene
         _gm.loseStatus = lose;
 
         _gm.timeElapsed = _ui.Text(_ui.Rect(panel.Owner, "Time", Centre, new Vector2(0, -40), new Vector2(640, 50)), "", 32);
+        var best = _ui.Text(_ui.Rect(panel.Owner, "BestTime", Centre, new Vector2(0, -84), new Vector2(660, 40)), "", 24, TextAlignment.MiddleCenter, UiKit.Gold);
+        var line = best.Owner.AddComponent<BestTimeLine>();
+        line.gameManager = _gm;
+        line.text = best;
+        line.medalTimes = _file.medals;
 
         var winButtons = _ui.Rect(panel.Owner, "WinButtons", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(600, 110)).Owner;
         _screens.IconButton(winButtons, "Replay", new Vector2(-190, 0), "replay", _gm.ReplayLevel);

@@ -1,0 +1,48 @@
+using EndzoneDash.Game.Campaign;
+using EndzoneDash.Game.Scenes;
+
+namespace EndzoneDash.Game.Tests.Campaign;
+
+/// <summary>
+/// Every level of the campaign can be won, as its stored route shows when steered through the real level; every
+/// stage 2 level can also be won with no zombie touched.
+/// </summary>
+public class CampaignRouteTests
+{
+    // A win on the last drop of energy proves only that a perfect player can make it: the route must arrive with this
+    // much more than the exhaustion line of 25.
+    private const float Spare = 15f;
+
+    public static TheoryData<string> Levels() => [.. CampaignLevels.All()];
+
+    public static TheoryData<string> StageTwo() => [.. CampaignLevels.All().Where(n => n.StartsWith("lvl2-", StringComparison.Ordinal))];
+
+    private static RouteFile Routes(string level) =>
+        RouteFile.Read(Path.Combine(ContentFolder.Find("levels"), "routes", level + ".route.json"));
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void The_stored_route_wins_with_energy_to_spare(string level)
+    {
+        using var game = new GameFixture(level);
+        var result = RoutePlayer.Play(game.Host, RouteFile.Points(Routes(level).win));
+
+        Assert.True(result.Won, $"{level}: lost at y {result.FarthestY:F1} after {result.Time:F1} s");
+        Assert.True(result.EnergyLeft >= 25 + Spare, $"{level}: won with only {result.EnergyLeft:F0} energy left");
+        Assert.True(game.Manager.winStatus.ActiveSelf);
+    }
+
+    [Theory]
+    [MemberData(nameof(StageTwo))]
+    public void A_stored_route_wins_without_a_zombie_touching_the_runner(string level)
+    {
+        var perfect = Routes(level).perfect;
+        Assert.True(perfect is not null, $"{level} has no perfect route");
+        using var game = new GameFixture(level);
+        var result = RoutePlayer.Play(game.Host, RouteFile.Points(perfect));
+
+        Assert.True(result.Won, $"{level}: lost at y {result.FarthestY:F1}");
+        Assert.True(result.Perfect, $"{level}: {result.Hits} zombies touched the runner");
+        Assert.Equal("What a player! No zombies touched!", game.Manager.notif.notifText.Text);
+    }
+}

@@ -1,0 +1,14 @@
+using EndzoneDash.Game.Campaign;
+using EndzoneDash.Game.Level;
+
+namespace EndzoneDash.LevelTool;
+
+/// <summary>One level's line of the difficulty table: its file and how its stored routes ended.</summary>
+internal sealed record DifficultyRow(string Name, LevelFile Level, (RouteResult Win, RouteResult? Perfect) Replays)
+{
+    /// <summary>Energy all the food on the field gives.</summary>
+    public int FoodEnergy => Level.pickups.Sum(p => Level.powerupBoosts[p.level]);
+
+    /// <summary>Length the runner covers from his start to the goal line.</summary>
+    public float FieldLength => Level.endZoneY - 2.8f - Level.runner.start.y;
+}

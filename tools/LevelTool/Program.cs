@@ -1,0 +1,106 @@
+using System.Diagnostics;
+using EndzoneDash.Game.Campaign;
+
+namespace EndzoneDash.LevelTool;
+
+internal static class Program
+{
+    private const string Usage =
+        "usage: EndzoneDash.LevelTool find LEVEL... [--perfect]   search a route and store it beside the level\n" +
+        "       EndzoneDash.LevelTool replay [LEVEL...]          replay the stored routes and print how they end\n" +
+        "       EndzoneDash.LevelTool table                      replay every route; write the difficulty table\n" +
+        "                                                         into docs/LEVELS.md and the medal times into the levels\n" +
+        "LEVEL is a scene name such as lvl1-3.";
+
+    private static int Main(string[] args)
+    {
+        if (args.Length == 0)
+        {
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+        // The source tree's levels, not the build's copy, so what the tool writes is what gets committed.
+        var levels = Path.Combine(RepositoryRoot(), "content", "levels");
+        var names = args.Skip(1).Where(a => !a.StartsWith("--", StringComparison.Ordinal)).ToList();
+        var perfect = args.Contains("--perfect");
+        using var sim = new Simulator(levels);
+        var clock = Stopwatch.StartNew();
+        try
+        {
+            switch (args[0])
+            {
+                case "find":
+                    foreach (var name in names) Find(sim, name, perfect);
+                    break;
+                case "replay":
+                    foreach (var name in names.Count > 0 ? names : CampaignLevels.All()) Console.WriteLine(Describe(name, Replay(sim, name)));
+                    break;
+                case "table":
+                    var rows = CampaignLevels.All().Select(n => new DifficultyRow(n, sim.Level(n), Replay(sim, n))).ToList();
+                    DifficultyTable.Write(Path.Combine(levels, "..", "..", "docs", "LEVELS.md"), rows);
+                    MedalWriter.Write(levels, rows);
+                    foreach (var row in rows) Console.WriteLine(Describe(row.Name, row.Replays));
+                    break;
+                default:
+                    Console.Error.WriteLine(Usage);
+                    return 2;
+            }
+        }
+        catch (Exception e) when (e is InvalidDataException or InvalidOperationException or IOException)
+        {
+            Console.Error.WriteLine($"error: {e.Message}");
+            return 1;
+        }
+        Console.Error.WriteLine($"done in {clock.Elapsed.TotalSeconds:F0} s");
+        return 0;
+    }
+
+    private static void Find(Simulator sim, string name, bool perfect)
+    {
+        var path = RoutePath(sim, name);
+        var existing = File.Exists(path) ? RouteFile.Read(path) : null;
+        var found = new RouteFinder(sim, name, perfect).Search();
+        if (found is null)
+        {
+            Console.WriteLine($"{name}: no {(perfect ? "perfect " : "")}route found");
+            return;
+        }
+        var stored = RouteFile.Stored(found.Route);
+        // A winning route that no zombie touched proves a perfect run as well, and spares a second search.
+        var file = perfect
+            ? new RouteFile { win = existing?.win ?? stored, perfect = stored }
+            : new RouteFile { win = stored, perfect = found.Result.Perfect && sim.Level(name).stage > 1 ? stored : existing?.perfect };
+        file.Write(path);
+        Console.WriteLine($"{name}: {(perfect ? "perfect" : "win")} route, energy {found.Result.EnergyLeft:F0}, {found.Result.Time:F1} s, {found.Result.Hits} hits");
+    }
+
+    internal static (RouteResult Win, RouteResult? Perfect) Replay(Simulator sim, string name)
+    {
+        var path = RoutePath(sim, name);
+        if (!File.Exists(path)) throw new InvalidDataException($"{Path.GetFileName(path)}: no stored route");
+        var file = RouteFile.Read(path);
+        var win = sim.Play(name, RouteFile.Points(file.win));
+        var perfect = file.perfect is null ? null : sim.Play(name, RouteFile.Points(file.perfect));
+        return (win, perfect);
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "EndzoneDash.slnx"))) return dir.FullName;
+        throw new InvalidOperationException("run the level tool inside the repository (no EndzoneDash.slnx found above the current folder)");
+    }
+
+    private static string RoutePath(Simulator sim, string name)
+    {
+        var level = sim.Level(name);
+        return Path.Combine(sim.LevelsFolder, "routes", RouteFile.FileName(level.stage, level.level));
+    }
+
+    private static string Describe(string name, (RouteResult Win, RouteResult? Perfect) r)
+    {
+        static string One(RouteResult x) =>
+            $"{(x.Won ? "won" : "LOST")} energy {x.EnergyLeft,3:F0} time {x.Time,5:F1} s hits {x.Hits}";
+        return $"{name,-8} win: {One(r.Win)}" + (r.Perfect is { } p ? $" | perfect: {One(p)}{(p.Perfect ? "" : " NOT PERFECT")}" : "");
+    }
+}
