@@ -19,7 +19,8 @@ public static class Numbers
     public static string Integer(int value) => value >= 0 && value < Small.Length ? Small[value] : value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>An integer with group separators ("n0"): 1,234.</summary>
-    public static string Grouped(int value) => value.ToString("n0", CultureInfo.InvariantCulture);
+    public static string Grouped(int value) =>
+        value >= 0 && value < 1000 ? Small[value] : value.ToString("n0", CultureInfo.InvariantCulture);
 
     /// <summary>A float with exactly one decimal ("F1"): 42.5.</summary>
     public static string OneDecimal(float value) => value.ToString("F1", CultureInfo.InvariantCulture);

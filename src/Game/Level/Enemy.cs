@@ -127,7 +127,7 @@ public class Enemy : Behaviour
     }
 
     /// <summary>Animation event: the burst is over.</summary>
-    public void DelayedDestroy() => Owner.Destroy();
+    public void DelayedDestroy() => Recycled.Discard(Owner);
 
     /// <summary>Animation event: the splat draws over the runner.</summary>
     public void ChangeSortOrder()

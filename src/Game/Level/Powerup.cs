@@ -1,4 +1,5 @@
 using EndzoneDash.Game.Animations;
+using EndzoneDash.Game.Common;
 using EndzoneDash.Platform.Animation;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Physics;
@@ -6,7 +7,7 @@ using EndzoneDash.Platform.Physics;
 namespace EndzoneDash.Game.Level;
 
 /// <summary>Food on the field: the runner eats it for energy; it pops and disappears.</summary>
-public sealed class Powerup : Behaviour
+public sealed class Powerup : Behaviour, IRevivable
 {
     private GameManager gameManager = null!;
 
@@ -28,5 +29,13 @@ public sealed class Powerup : Behaviour
     }
 
     /// <summary>Animation event: the pop is over.</summary>
-    public void DelayedDestroy() => Owner.Destroy();
+    public void DelayedDestroy() => Recycled.Discard(Owner);
+
+    /// <summary>Taken back from the arena's pool: uneaten again.</summary>
+    public void Revive()
+    {
+        var collider = GetComponent<Collider>();
+        if (collider is not null) collider.Enabled = true;
+        GetComponent<AnimationController>()?.Restart();
+    }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using EndzoneDash.Game.Survival;
 using EndzoneDash.Platform.Animation;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Rendering;
@@ -10,33 +9,38 @@ namespace EndzoneDash.Game.Scenes;
 public sealed partial class SurvivalScene
 {
     private static readonly Vector2 Top = new(0.5f, 1);
+    private static readonly Vector2 TopRight = new(1, 1);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Bottom = new(0.5f, 0);
 
     /// <summary>Size of the arrow to an off-screen pickup, in reference units.</summary>
-    public const float ArrowSize = 76f;
+    public const float ArrowSize = 80f;
 
     private void BuildInterface()
     {
         var hud = _ui.Canvas("Interface", 10);
         var tapArea = _screens.SkipArea(hud, _gm);
         _screens.Joystick(hud, _gm, tapArea);
-        BuildArrow(hud);
         BuildHeader(hud);
+        // Above the header: an arrow at the top edge must not vanish behind the energy bar.
+        BuildArrow(hud);
         BuildInstructions(hud);
         BuildHighScore(hud);
         BuildOutro(hud);
         _screens.PauseMenu(hud, _gm);
-        hud.AddComponent<StartKeys>().manager = _gm;
     }
 
     private void BuildArrow(SceneObject hud)
     {
-        // Placed in window pixels by its pivot (its centre), from the bottom-left corner.
+        // Placed in window pixels by its pivot (its centre), from the bottom-left corner; it points up at rotation 0.
         var arrow = _ui.Rect(hud, "PickupArrow", Vector2.Zero, Vector2.Zero, new Vector2(ArrowSize, ArrowSize));
         arrow.Pivot = Centre;
-        _ui.Image(arrow, "ui.arrow.pickup");
-        var icon = _ui.Rect(arrow.Owner, "Icon", Centre, Vector2.Zero, new Vector2(ArrowSize * 0.5f, ArrowSize * 0.5f));
+        // The art points along +x: turned a quarter, ahead of the pivot, so the tip reaches the screen's edge and
+        // the food's icon rides behind it.
+        var head = _ui.Rect(arrow.Owner, "Head", Centre, new Vector2(0, ArrowSize * 0.16f), new Vector2(ArrowSize * 0.7f, ArrowSize * 0.7f));
+        head.Transform.LocalRotation = 90;
+        _ui.Image(head, "ui.arrow.pickup");
+        var icon = _ui.Rect(arrow.Owner, "Icon", Centre, new Vector2(0, -ArrowSize * 0.16f), new Vector2(ArrowSize * 0.5f, ArrowSize * 0.5f));
         _gm.powerupIcon = _ui.Image(icon, null);
         _gm.powerupIcon.PreserveAspect = true;
         _gm.pointer = arrow;
@@ -48,7 +52,8 @@ public sealed partial class SurvivalScene
         var header = _ui.Fill(hud, "Header").Owner;
         _gm.header = header;
         _screens.EnergyBar(header, _gm);
-        var score = _ui.Rect(header, "Score", Top, new Vector2(0, -16), new Vector2(220, 64));
+        // Beside the pause button, so even a narrow window keeps it clear of the energy bar.
+        var score = _ui.Rect(header, "Score", TopRight, new Vector2(-124, -18), new Vector2(200, 64));
         _ui.Image(score, "ui.header");
         _gm.scoreText = _ui.Text(_ui.Fill(score.Owner, "Text"), "0", 42, TextAlignment.MiddleCenter, UiKit.Gold);
         _screens.PauseButton(header, _gm);
@@ -58,8 +63,8 @@ public sealed partial class SurvivalScene
     // Outside the header: the record to beat shows on the start screen too, and stays under the outro.
     private void BuildHighScore(SceneObject hud)
     {
-        var line = _ui.Rect(hud, "HighScore", Top, new Vector2(0, -86), new Vector2(420, 40));
-        _gm.highScore = _ui.Text(line, "", 26, TextAlignment.MiddleCenter);
+        var line = _ui.Rect(hud, "HighScore", TopRight, new Vector2(-30, -94), new Vector2(420, 40));
+        _gm.highScore = _ui.Text(line, "", 26, TextAlignment.MiddleRight);
     }
 
     private void BuildInstructions(SceneObject hud)
@@ -83,8 +88,10 @@ public sealed partial class SurvivalScene
         body.Wrap = true;
         // Inside the instructions: a replay hides them and so never offers the button.
         var button = _ui.Rect(instructions, "StartButton", Bottom, new Vector2(0, 84), new Vector2(300, 96));
-        _ui.Button(button, "ui.button.green", "ui.button.green.pressed", _gm.PressStart, "START", 40);
+        var startButton = _ui.Button(button, "ui.button.green", "ui.button.green.pressed", _gm.PressStart, "START", 40);
         _gm.startButton = button.Owner;
+        // Enter, Space or the pad's A press it on the desktop.
+        instructions.AddComponent<FocusGroup>().InitialFocus = startButton;
         _ui.Text(_ui.Rect(button.Owner, "Keys", Bottom, new Vector2(0, -36), new Vector2(400, 30)), "Enter or Space", 22, TextAlignment.MiddleCenter, Color.FromHex("#D8E4DA"));
     }
 
@@ -98,7 +105,7 @@ public sealed partial class SurvivalScene
         _ui.Text(_ui.Rect(panel.Owner, "Headline", Top, new Vector2(0, -50), new Vector2(660, 90)), "EXHAUSTED!", 64, TextAlignment.MiddleCenter, Color.FromHex("#FF6B5B"));
         _gm.timeElapsed = _ui.Text(_ui.Rect(panel.Owner, "Score", Centre, new Vector2(0, 10), new Vector2(660, 56)), "", 36);
         var buttons = _ui.Rect(panel.Owner, "Buttons", Bottom, new Vector2(0, 40), new Vector2(600, 110)).Owner;
-        _screens.IconButton(buttons, "Replay", new Vector2(-95, 0), "replay", _gm.ReplayLevel);
+        buttons.AddComponent<FocusGroup>().InitialFocus = _screens.IconButton(buttons, "Replay", new Vector2(-95, 0), "replay", _gm.ReplayLevel);
         _screens.IconButton(buttons, "Menu", new Vector2(95, 0), "menu", _gm.GoToMenu);
         var anim = outro.AddComponent<AnimationController>();
         anim.Graph = _content.Animations.Outro();

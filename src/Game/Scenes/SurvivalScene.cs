@@ -18,7 +18,7 @@ public sealed partial class SurvivalScene
     public const float RunnerEnergy = 300f;
 
     /// <summary>Energy each food gives (watermelon, burger, ham shank); more than a level's, as the drain grows here.</summary>
-    public static readonly int[] PowerupBoosts = [40, 70, 120];
+    public static readonly int[] PowerupBoosts = [50, 90, 150];
 
     /// <summary>Where the runner starts: the middle of the bounds.</summary>
     public static readonly Vector2 RunnerStart = new(0, 25);
@@ -74,7 +74,7 @@ public sealed partial class SurvivalScene
         var zombieKind = ArtNames.ZombieKinds[2];
         var zombieGraph = _content.Animations.ArenaZombie();
         _gm.zombiePrefab = new Prefab("ArenaZombie", scene =>
-            _world.Zombie<SurvivalEnemy>(null, "ArenaZombie", zombieKind, Vector2.Zero, WorldKit.ZombieRadius, zombieGraph).Owner);
+            Recyclable(_world.Zombie<SurvivalEnemy>(null, "ArenaZombie", zombieKind, Vector2.Zero, WorldKit.ZombieRadius, zombieGraph).Owner));
         _gm.smallPowerup = PickupTemplate(0);
         _gm.mediumPowerup = PickupTemplate(1);
         _gm.bigPowerup = PickupTemplate(2);
@@ -82,7 +82,14 @@ public sealed partial class SurvivalScene
     }
 
     private Prefab PickupTemplate(int type) =>
-        new(ArtNames.Foods[type], scene => _world.Pickup(null, Vector2.Zero, type).Owner);
+        new(ArtNames.Foods[type], scene => Recyclable(_world.Pickup(null, Vector2.Zero, type).Owner));
+
+    // The arena keeps its zombies and food in pools: what bursts or is eaten comes back instead of being rebuilt.
+    private static SceneObject Recyclable(SceneObject obj)
+    {
+        obj.AddComponent<Recycled>();
+        return obj;
+    }
 
     private void BuildCamera()
     {

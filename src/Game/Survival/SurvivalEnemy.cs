@@ -1,7 +1,9 @@
 using System.Numerics;
 using EndzoneDash.Game.Animations;
+using EndzoneDash.Game.Common;
 using EndzoneDash.Game.Level;
 using EndzoneDash.Platform.Physics;
+using EndzoneDash.Platform.Rendering;
 
 namespace EndzoneDash.Game.Survival;
 
@@ -9,7 +11,7 @@ namespace EndzoneDash.Game.Survival;
 /// The arena's zombie: it places itself in a band around the runner with the difficulty of the moment it was
 /// released, chases him from its first frame, and tires; once too slow it gives up and bursts without a sound.
 /// </summary>
-public sealed class SurvivalEnemy : Enemy
+public sealed class SurvivalEnemy : Enemy, IRevivable
 {
     public SurvivalManager survivalManager = null!;
     public bool slowedSet;
@@ -25,10 +27,33 @@ public sealed class SurvivalEnemy : Enemy
 
     public SurvivalEnemy() => radius = 9;
 
+    private SpriteRenderer? _renderer;
+    private int _sortingOrder;
+
     protected override void Awake()
     {
         base.Awake();
         survivalManager = (SurvivalManager)gameManager;
+        _renderer = GetComponent<SpriteRenderer>();
+        _sortingOrder = _renderer?.SortingOrder ?? 0;
+        RandomizeSpawn();
+    }
+
+    /// <summary>Taken back from the arena's pool: a new zombie, placed again with the present difficulty.</summary>
+    public void Revive()
+    {
+        active = false;
+        dead = false;
+        slowedSet = false;
+        clipPlaying = false;
+        countingDown = false;
+        currentClip = null;
+        movement = Vector2.Zero;
+        rb.Velocity = Vector2.Zero;
+        var collider = GetComponent<Collider>();
+        if (collider is not null) collider.Enabled = true;
+        if (_renderer is not null) _renderer.SortingOrder = _sortingOrder;
+        animator.Restart();
         RandomizeSpawn();
     }
 
@@ -42,9 +67,9 @@ public sealed class SurvivalEnemy : Enemy
         var at = BandPlacement.Draw(Engine.Random, new Vector2(p.X, p.Y), m.spawnRange, m.spawnCloseness);
         rb.Position = at;
         if (m.IsInside(at)) return;
-        // Hidden as well, so the lost release is neither drawn nor simulated in the frame before it goes.
+        // Hidden at once, so the lost release is neither drawn nor simulated in the frame before it goes.
         Owner.SetActive(false);
-        Owner.Destroy();
+        Recycled.Discard(Owner);
     }
 
     protected override void Update()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using EndzoneDash.Game.Common;
 using EndzoneDash.Platform.Core;
 
 namespace EndzoneDash.Game.Survival;
@@ -14,6 +15,10 @@ public sealed partial class SurvivalManager
     /// got out (or bounds set by hand that leave no room), which would otherwise hang the game.
     /// </summary>
     public const int MaxPlacementDraws = 1000;
+
+    // Eaten pickups and burst zombies wait here for their next life, so a long run allocates nothing as it goes.
+    private Recycler? zombiePool;
+    private Recycler[] powerupPools = [];
 
     // How far inside the bounds a pickup placed by the fallback lands.
     private const float FallbackInset = 0.5f;
@@ -41,7 +46,8 @@ public sealed partial class SurvivalManager
         PointAtPickup();
     }
 
-    private void ReleaseZombie() => Owner.Scene.Instantiate(zombiePrefab, ReleasePoint);
+    /// <summary>Releases one zombie from its template (it then places itself) and returns it.</summary>
+    internal SceneObject ReleaseZombie() => (zombiePool ??= new Recycler(zombiePrefab)).Take(Owner.Scene, ReleasePoint);
 
     /// <summary>Places the next pickup, of <paramref name="type"/> or (−1) of a type drawn by the odds, and scores.</summary>
     public void InitPowerup(int type)
@@ -51,10 +57,11 @@ public sealed partial class SurvivalManager
         var at = PlacePickup();
         powerupIcon.Sprite = powerupSprites[type];
         AddPoint();
-        nextPowerup = Owner.Scene.Instantiate(powerups[type], new Vector3(at, 0)).Transform;
+        if (powerupPools.Length != powerups.Length) powerupPools = Array.ConvertAll(powerups, p => new Recycler(p));
+        nextPowerup = powerupPools[type].Take(Owner.Scene, new Vector3(at, 0)).Transform;
     }
 
-    private int DrawType()
+    internal int DrawType()
     {
         smallWeight += 20f / weightRate;
         mediumWeight += 30f / weightRate;
@@ -74,7 +81,7 @@ public sealed partial class SurvivalManager
         return u < ps ? 0 : u < ps + pm ? 1 : 2;
     }
 
-    private Vector2 PlacePickup()
+    internal Vector2 PlacePickup()
     {
         var at = Vector2.Zero;
         for (var i = 0; i < MaxPlacementDraws; i++)

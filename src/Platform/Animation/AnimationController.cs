@@ -115,6 +115,19 @@ public sealed class AnimationController : Behaviour
     /// <summary>Reads a float parameter.</summary>
     public float GetFloat(string name) => _values[IndexOf(name, AnimatorParameterKind.Float)];
 
+    /// <summary>
+    /// Starts over as if the graph had just been given: the entry state from its start, every parameter at its
+    /// default. For an object taken back from a pool of reused objects.
+    /// </summary>
+    public void Restart()
+    {
+        var graph = _graph;
+        if (graph is null) return;
+        var parameters = graph.ParameterArray;
+        for (var i = 0; i < parameters.Length; i++) _values[i] = parameters[i].DefaultValue;
+        Enter(graph.Entry);
+    }
+
     /// <summary>Jumps to the state called <paramref name="stateName"/> at its start, without a transition.</summary>
     public void Play(string stateName)
     {

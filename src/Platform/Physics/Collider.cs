@@ -31,6 +31,14 @@ public abstract class Collider : Behaviour
     internal float StaticRotation;
     internal readonly List<Collider> TriggerPartners = new(4);
 
+    // The fixture of the last detach, kept so disabling and enabling again (an object hidden and shown, a pooled
+    // zombie's next life) puts the same fixture back instead of building one: some 290 bytes each time otherwise.
+    internal Fixture? Spare;
+    internal Body? SpareHost;
+    internal Vector2 BuiltScale;
+    internal float BuiltDensity;
+    internal float BuiltInnerRadius;
+
     private protected Collider() { }
 
     /// <summary>Whether the collider is a trigger area (reports enter and leave, blocks nothing) rather than a solid shape.</summary>
@@ -69,9 +77,11 @@ public abstract class Collider : Behaviour
 
     private protected void ShapeChanged()
     {
+        Spare = null;
         if (Fixture is null) return;
         var world = Engine.Physics;
         world.Detach(this);
+        Spare = null;
         world.Attach(this);
     }
 

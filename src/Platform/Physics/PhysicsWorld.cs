@@ -157,7 +157,23 @@ public sealed partial class PhysicsWorld
             density = 0;
             c.Host = null;
         }
-        var fixture = c.CreateFixture(host, new Vector2(scale3.X, scale3.Y), density, out c.InnerRadius);
+        var scale = new Vector2(scale3.X, scale3.Y);
+        Fixture fixture;
+        if (c.Spare is { } spare && ReferenceEquals(c.SpareHost, host) && c.BuiltScale == scale && c.BuiltDensity == density)
+        {
+            host.Add(spare);
+            fixture = spare;
+            c.InnerRadius = c.BuiltInnerRadius;
+        }
+        else
+        {
+            fixture = c.CreateFixture(host, scale, density, out c.InnerRadius);
+            c.BuiltScale = scale;
+            c.BuiltDensity = density;
+            c.BuiltInnerRadius = c.InnerRadius;
+        }
+        c.Spare = null;
+        c.SpareHost = null;
         fixture.Tag = c;
         c.Fixture = fixture;
         c.Generation++;
@@ -175,9 +191,12 @@ public sealed partial class PhysicsWorld
         c.Fixture = null;
         c.Generation++;
         _quiet = true;
+        var body = fixture.Body;
         try
         {
-            fixture.Body.Remove(fixture);
+            body.Remove(fixture);
+            c.Spare = fixture;
+            c.SpareHost = body;
         }
         finally
         {
@@ -192,6 +211,8 @@ public sealed partial class PhysicsWorld
     internal void Forget(Collider c)
     {
         Detach(c);
+        c.Spare = null;
+        c.SpareHost = null;
         if (c.StaticBody is not { } body) return;
         RemoveBody(body);
         c.StaticBody = null;
