@@ -33,8 +33,8 @@ public sealed partial class MenuScene
     private void BuildControls(SceneObject screen)
     {
         Title(screen, "CONTROLS");
-        Backing(screen, new Vector2(0, -50), new Vector2(1060, 520));
-        _ui.Text(_ui.Rect(screen, "Current", Top, new Vector2(0, -160), new Vector2(900, 50)), "", 32)
+        Backing(screen, new Vector2(0, -40), new Vector2(1060, 560));
+        _ui.Text(_ui.Rect(screen, "Current", Top, new Vector2(0, -152), new Vector2(900, 50)), "", 32)
             .Owner.AddComponent<ControlChoiceLabel>();
         var row = _ui.Rect(screen, "Choices", Centre, new Vector2(0, 15), new Vector2(900, 240)).Owner;
         row.AddComponent<CentredRow>().spacing = 300;
