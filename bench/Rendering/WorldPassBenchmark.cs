@@ -11,6 +11,7 @@ public class WorldPassBenchmark
 {
     private HeadlessHost _host = null!;
     private readonly DrawList _list = new();
+    private SpriteRenderer _moved = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -29,6 +30,7 @@ public class WorldPassBenchmark
             var r = obj.AddComponent<SpriteRenderer>();
             r.Sprite = sprite;
             r.SortingOrder = i % 3;
+            if (i == 250) _moved = r;
         }
         _host.Step();
     }
@@ -45,10 +47,10 @@ public class WorldPassBenchmark
     }
 
     [Benchmark]
-    public int DrawWorldAfterOrderChange()
+    public int DrawWorldAfterOneSpriteChangesLayer()
     {
         _list.Clear();
-        _host.Engine.Rendering.MarkOrderDirty();
+        _moved.SortingOrder = _moved.SortingOrder == 0 ? 2 : 0;
         _host.Engine.Rendering.DrawWorld(_list);
         return _list.Count;
     }

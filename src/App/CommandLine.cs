@@ -12,6 +12,7 @@ internal sealed record AppOptions
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
     public bool Mute { get; init; }
+    public bool Stats { get; init; }
     public int? Seed { get; init; }
     public string? Screenshot { get; init; }
     public double? At { get; init; }
@@ -33,14 +34,14 @@ internal static class CommandLine
 
     public const string Usage =
         "usage: EndzoneDash [--scene NAME] [--data-dir DIR] [--touch] [--fullscreen] [--size WxH] [--mute] [--seed N]\n" +
-        "                   [--screenshot FILE [--at SECONDS]] [--quit-after SECONDS] [--headless]\n" +
+        "                   [--screenshot FILE [--at SECONDS]] [--quit-after SECONDS] [--headless] [--stats]\n" +
         "                   [--art-sheet FILE] [--sound-sheet DIR] [--help]";
 
     public const string Help = Usage + "\n\n" +
         "  --scene NAME          start in this scene (menu, lvl1-1 ... lvl2-30 where a level file exists, demo)\n" +
         "  --data-dir DIR        keep prefs.json and the log here (default: $XDG_DATA_HOME/endzone-dash)\n" +
         "  --touch               phone mode: on-screen joystick and tilt, driven by mouse or touch\n" +
-        "  --fullscreen          start fullscreen (F11 or Alt+Enter toggles)\n" +
+        "  --fullscreen          start fullscreen (F11 or Alt+Enter toggles; F12 saves a screenshot in the data folder)\n" +
         "  --size WxH            window size in pixels (default 1280x720, at least 640x360)\n" +
         "  --mute                no sound device: run silent\n" +
         "  --seed N              seed the random numbers (repeatable runs)\n" +
@@ -49,6 +50,7 @@ internal static class CommandLine
         "                        after this much game time, simulated in 1/60 s frames as fast as the machine goes\n" +
         "                        (60 takes about a second; at most 3600)\n" +
         "  --headless            run without a window (needs --quit-after); SIGTERM or Ctrl+C save and quit\n" +
+        "  --stats               show the frame-time readout from the start (F3 toggles it)\n" +
         "  --art-sheet FILE      write a labelled PNG of every sprite and exit\n" +
         "  --sound-sheet DIR     write every sound as a WAV file and exit\n" +
         "  --help                show this help";
@@ -77,6 +79,7 @@ internal static class CommandLine
                     "--fullscreen" => options with { Fullscreen = true },
                     "--size" => WithSize(options, Value()),
                     "--mute" => options with { Mute = true },
+                    "--stats" => options with { Stats = true },
                     "--seed" => options with { Seed = ParseInt(arg, Value()) },
                     "--screenshot" => options with { Screenshot = Value() },
                     "--at" => options with { At = ParseSeconds(arg, Value()) },

@@ -74,6 +74,7 @@ internal static class Program
                 ScreenshotPath = options.Screenshot is { } s ? Path.GetFullPath(s) : null,
                 ScreenshotAt = options.At ?? CommandLine.DefaultAt,
                 QuitAfter = options.QuitAfter,
+                ShowStats = options.Stats,
             });
         }
         catch (InvalidOperationException e)
@@ -88,6 +89,7 @@ internal static class Program
             audioOut?.AttachLog(engine.Log);
             using var renderer = new RaylibRenderer(engine.Log);
             StartScenes(engine, options);
+            GameContent.ForgetDrawnArt();
             window.Run(engine, renderer, audioOut);
             return options.Screenshot is not null && !window.ScreenshotWritten ? 1 : 0;
         }

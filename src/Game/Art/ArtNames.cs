@@ -111,6 +111,17 @@ public static class ArtNames
          "ui.lock", "ui.arrow.left", "ui.arrow.right", "ui.dot.on", "ui.dot.off", "ui.energy.frame", "ui.energy.fill", "ui.arrow.pickup",
          "ui.joystick.base", "ui.joystick.knob", "ui.star", "ui.star.empty", "ui.medal", "ui.trophy", "ui.banner", "ui.check", "ui.header",
          "coach.bubble", "coach.screen", "menu.logo"];
+
+    /// <summary>
+    /// Pieces that fill their canvas to its edges on purpose: tiles and strips that meet their neighbours (turf,
+    /// chalk lines and hash marks, walls, stands), the end zone and the checkpoint line stretched across the field, the chalkboard
+    /// behind a whole screen, and the coach's bust, which stands on the bottom edge of the screen. Every other piece
+    /// keeps a clear margin, so nothing is cut off by a straight edge.
+    /// </summary>
+    public static readonly string[] EdgeToEdge =
+        ["field.grass", "field.line", "field.sideline", "field.hash", "field.endzone", "field.checkpoint",
+         "arena.wall.h", "arena.wall.v", "arena.wall.corner", "arena.stands", "arena.stands.side",
+         "coach.screen", "coach.idle.0", "coach.talk.0", "coach.talk.1"];
 }
 
 /// <summary>Which way a figure faces on the screen.</summary>

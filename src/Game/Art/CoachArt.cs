@@ -116,12 +116,12 @@ internal static class CoachArt
         using var path = new SKPath();
         path.AddRoundRect(new SKRect(-94, -64, 94, 44), 28, 28);
         using var tail = new SKPath();
-        tail.MoveTo(-70, 30); tail.LineTo(-86, 66); tail.LineTo(-38, 38); tail.Close();
+        tail.MoveTo(-70, 30); tail.LineTo(-86, 62); tail.LineTo(-38, 38); tail.Close();
         using var shape = path.Op(tail, SKPathOp.Union) ?? path;
         using (var shadow = new SKPath(shape))
         {
             shadow.Transform(SKMatrix.CreateTranslation(0, 4));
-            Ink.Soft(c, shadow, new SKColor(0, 0, 0, 80), 3);
+            Ink.Soft(c, shadow, new SKColor(0, 0, 0, 80), 2.5f);
         }
         Ink.Shape(c, shape, Palette.White, Palette.Ink, 4);
     }

@@ -123,6 +123,9 @@ internal static class FieldArt
 
     private static void Mud(SKCanvas c, Rng rng, int variant)
     {
+        // The splatter flies out to 1.7 units and the rim's soft edge a little past it; drawn at 0.9 both end
+        // inside the 3.2-wide canvas instead of being cut off by its right edge.
+        c.Scale(0.9f);
         using var rim = Ink.Blob(rng, 0, 0, 1.35f, 0.85f, 11 + variant, 0.22f);
         Ink.Soft(c, rim, Ink.Alpha(Palette.MudDark, 0.6f), 0.06f);
         Ink.Path(c, rim, Palette.MudDark);
@@ -156,7 +159,7 @@ internal static class FieldArt
     {
         using (var pad = Ink.RoundRect(-0.9f, -0.9f, 1.8f, 1.8f, 0.3f))
         {
-            Ink.Soft(c, pad, Ink.Alpha(Palette.Boost, 0.45f + 0.1f * (frame % 2)), 0.08f);
+            Ink.Soft(c, pad, Ink.Alpha(Palette.Boost, 0.45f + 0.1f * (frame % 2)), 0.05f);
             using var shader = Ink.Linear(0, -0.9f, 0, 0.9f, new SKColor(0x10, 0x3A, 0x6A), new SKColor(0x0A, 0x20, 0x44));
             Ink.Shape(c, pad, shader, Palette.Boost, 0.05f);
         }

@@ -24,7 +24,7 @@ internal static class IconArt
         var bottom = off ? new SKColor(0x5A, 0x60, 0x72) : new SKColor(0x23, 0x52, 0xC0);
         var lip = pressed ? 2f : 6f;
         var shift = pressed ? 4f : 0f;
-        using (var shadow = Ink.OvalPath(0, 4, Half, Half)) Ink.Soft(c, shadow, new SKColor(0, 0, 0, 70), 2.5f);
+        using (var shadow = Ink.OvalPath(0, 2.5f, Half - 1.5f, Half - 1.5f)) Ink.Soft(c, shadow, new SKColor(0, 0, 0, 70), 1.5f);
         Ink.CircleOutlined(c, 0, shift / 2, Half - 1, Ink.Darker(bottom, 0.35f), Palette.Ink, 3);
         using (var face = Ink.OvalPath(0, (shift - lip) / 2, Half - 1, Half - 1 - (lip - shift) / 2))
         {

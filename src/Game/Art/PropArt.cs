@@ -106,8 +106,11 @@ internal static class PropArt
         using (var rail = Ink.Fill(new SKColor(0xC8, 0xCC, 0xD8))) c.DrawRect(-hw, hh - 0.06f, hw * 2, 0.06f, rail);
     }
 
+    // The props are drawn a little inside their canvases: the shadow, cast down and to the right, must fade out
+    // before the edge. Their colliders are sized from the canvas, so the canvases keep their sizes.
     private static void Bench(SKCanvas c)
     {
+        c.Scale(0.94f);
         Ink.GroundShadow(c, 0, 0, 1.15f, 0.28f, 0.3f);
         using (var frame = Ink.RoundRect(-1.12f, -0.3f, 2.24f, 0.6f, 0.08f)) Ink.Shape(c, frame, new SKColor(0x8A, 0x90, 0xA0), Palette.Ink);
         for (var i = 0; i < 3; i++)
@@ -124,7 +127,8 @@ internal static class PropArt
 
     private static void Cone(SKCanvas c)
     {
-        Ink.GroundShadow(c, 0, 0, 0.2f, 0.16f, 0.35f);
+        c.Scale(0.9f);
+        Ink.GroundShadow(c, 0, 0, 0.16f, 0.14f, 0.35f);
         using (var b = Ink.RoundRect(-0.2f, -0.2f, 0.4f, 0.4f, 0.05f)) Ink.Shape(c, b, new SKColor(0xE8, 0x5A, 0x10), Palette.Ink, 0.025f);
         Ink.CircleOutlined(c, 0, 0, 0.15f, new SKColor(0xFF, 0x7A, 0x1A), Palette.Ink, 0.02f);
         using (var band = Ink.Stroke(Palette.White, 0.04f)) c.DrawCircle(0, 0, 0.09f, band);
@@ -134,6 +138,7 @@ internal static class PropArt
 
     private static void Cooler(SKCanvas c)
     {
+        c.Scale(0.9f);
         Ink.GroundShadow(c, 0, 0, 0.33f, 0.3f, 0.35f);
         using (var body = Ink.OvalPath(0, 0, 0.32f, 0.32f))
         {

@@ -102,13 +102,16 @@ internal static partial class RunnerArt
         Span<float> xs = [-0.3f, -0.15f, 0f, 0.15f, 0.3f];
         for (var i = 0; i < xs.Length; i++)
         {
-            var len = 0.2f + 0.25f * ((i * 3 + frame * 2) % 5) / 4f;
-            var y0 = 0.22f + 0.06f * ((i + frame) % 3);
+            // Each streak fades out along its length and ends inside the canvas (0.7 from the centre).
+            var len = 0.18f + 0.2f * ((i * 3 + frame * 2) % 5) / 4f;
+            var y0 = 0.22f + 0.05f * ((i + frame) % 3);
             var x = xs[i] + rng.Range(-0.02f, 0.02f);
             using var path = new SKPath();
             path.MoveTo(x, y0);
             path.LineTo(x, y0 + len);
             using var glow = Ink.Stroke(Ink.Alpha(Palette.Boost, 0.6f), 0.06f);
+            using var fade = Ink.Linear(x, y0, x, y0 + len, Ink.Alpha(Palette.Boost, 0.6f), Ink.Alpha(Palette.Boost, 0f));
+            glow.Shader = fade;
             using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 0.03f);
             glow.MaskFilter = blur;
             c.DrawPath(path, glow);

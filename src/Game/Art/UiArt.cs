@@ -42,8 +42,9 @@ internal static class UiArt
     public static void Panel(SKCanvas c, float hw, float hh, SKColor top, SKColor bottom, byte alpha, bool outline = true)
     {
         var m = 4f;
-        using var drop = Ink.RoundRect(-hw + m, -hh + m + 3, (hw - m) * 2, (hh - m) * 2, 26);
-        Ink.Soft(c, drop, new SKColor(0, 0, 0, (byte)(alpha / 3)), 3);
+        // The drop's blur must fade out inside the canvas, or the panel's bottom edge reads as cut off.
+        using var drop = Ink.RoundRect(-hw + m, -hh + m + 2, (hw - m) * 2, (hh - m) * 2, 26);
+        Ink.Soft(c, drop, new SKColor(0, 0, 0, (byte)(alpha / 3)), 1.2f);
         using var body = Ink.RoundRect(-hw + m, -hh + m, (hw - m) * 2, (hh - m) * 2, 26);
         using var shader = Ink.Linear(0, -hh, 0, hh, top.WithAlpha(alpha), bottom.WithAlpha(alpha));
         Ink.Shape(c, body, shader, new SKColor(0xFF, 0xFF, 0xFF, outline ? (byte)230 : (byte)0), outline ? 3.5f : 0);
@@ -55,8 +56,8 @@ internal static class UiArt
     {
         var lip = pressed ? 2f : 7f;
         var shift = pressed ? 5f : 0f;
-        using var shadow = Ink.RoundRect(-hw + 3, -hh + 6, hw * 2 - 6, hh * 2 - 6, 20);
-        Ink.Soft(c, shadow, new SKColor(0, 0, 0, 70), 2.5f);
+        using var shadow = Ink.RoundRect(-hw + 3, -hh + 5, hw * 2 - 6, hh * 2 - 8, 20);
+        Ink.Soft(c, shadow, new SKColor(0, 0, 0, 70), 1.5f);
         using var under = Ink.RoundRect(-hw + 3, -hh + 3 + shift, hw * 2 - 6, hh * 2 - 6 - shift, 20);
         Ink.Shape(c, under, Ink.Darker(bottom, 0.35f), Palette.Ink, 3);
         using var face = Ink.RoundRect(-hw + 3, -hh + 3 + shift, hw * 2 - 6, hh * 2 - 6 - shift - lip, 20);
@@ -70,6 +71,9 @@ internal static class UiArt
 
     private static void Lock(SKCanvas c)
     {
+        // The shackle stands taller than the canvas's half height; the whole lock is drawn a little smaller and lower.
+        c.Translate(0, 1.5f);
+        c.Scale(0.92f);
         using var shackle = new SKPath();
         shackle.AddArc(new SKRect(-16, -32, 16, 0), 180, 180);
         shackle.MoveTo(-16, -16);
@@ -98,7 +102,7 @@ internal static class UiArt
 
     private static void EnergyFrame(SKCanvas c)
     {
-        using var body = Ink.RoundRect(-148, -20, 296, 40, 18);
+        using var body = Ink.RoundRect(-146.5f, -19, 293, 38, 18);
         Ink.Shape(c, body, new SKColor(0x0C, 0x10, 0x20, 210), Palette.White, 3.5f);
         using var inner = Ink.RoundRect(-143, -15, 286, 30, 14);
         Ink.StrokePath(c, inner, new SKColor(0, 0, 0, 120), 2);
@@ -150,7 +154,7 @@ internal static class UiArt
     private static void JoystickKnob(SKCanvas c)
     {
         using var knob = Ink.OvalPath(0, 0, 50, 50);
-        Ink.Soft(c, knob, new SKColor(0, 0, 0, 90), 4);
+        Ink.Soft(c, knob, new SKColor(0, 0, 0, 90), 2.5f);
         using var shader = Ink.Radial(-14, -16, 70, new SKColor(0xFF, 0xFF, 0xFF, 240), new SKColor(0xC8, 0xD0, 0xE0, 230), new SKColor(0x8A, 0x94, 0xA8, 230));
         Ink.Shape(c, knob, shader, new SKColor(0xFF, 0xFF, 0xFF, 200), 3);
         using (var grip = Ink.Stroke(new SKColor(0x60, 0x6A, 0x80, 120), 3)) c.DrawCircle(0, 0, 30, grip);
@@ -222,9 +226,9 @@ internal static class UiArt
         {
             using var tail = new SKPath();
             tail.MoveTo(side * 120, -20);
-            tail.LineTo(side * 158, -20);
-            tail.LineTo(side * 142, 4);
-            tail.LineTo(side * 158, 28);
+            tail.LineTo(side * 155, -20);
+            tail.LineTo(side * 139, 4);
+            tail.LineTo(side * 155, 28);
             tail.LineTo(side * 120, 28);
             tail.Close();
             Ink.Shape(c, tail, Palette.TeamBlueDark, Palette.Ink, 3);

@@ -1,3 +1,4 @@
+using EndzoneDash.Game.Animations;
 using EndzoneDash.Platform.Core;
 
 namespace EndzoneDash.Game.Common;
@@ -47,5 +48,5 @@ public sealed class GameData
     ];
 
     /// <summary>Animation trigger that shows each skin on the wardrobe figures.</summary>
-    public static readonly string[] skinTriggers = ["Uniform", "Gold", "Ghost"];
+    public static readonly string[] skinTriggers = [AnimParams.Uniform, AnimParams.Gold, AnimParams.Ghost];
 }

@@ -9,13 +9,6 @@ public partial class GameManager
     private int shownPercent = -1;
     private Ground shownGround = Ground.Grass;
 
-    private void PrepareHeader()
-    {
-        ShowEnergyNow();
-        TextWarmup.Prepare(distanceText);
-        TextWarmup.Prepare(energyAmount);
-    }
-
     /// <summary>Sets the energy bar and its percent to the runner's energy at once.</summary>
     protected void ShowEnergyNow()
     {

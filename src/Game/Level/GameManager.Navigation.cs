@@ -58,7 +58,7 @@ public partial class GameManager
 
     // A second press while the screen darkens (the other button, or a double tap) would start a second fade and a
     // second load; the first departure decides.
-    private bool BeginLeaving()
+    protected bool BeginLeaving()
     {
         if (IsLeaving) return false;
         IsLeaving = true;

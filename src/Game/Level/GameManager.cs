@@ -68,11 +68,7 @@ public partial class GameManager : Behaviour
     /// <summary>At creation: clear the fade, write the intro texts, dress the runner.</summary>
     protected override void Awake()
     {
-        Clock.TimeScale = 1;
-        loading = Owner.Scene.FindFirst<Loading>(includeInactive: true)!;
-        notif = Owner.Scene.FindFirst<Notification>(includeInactive: true)!;
-        audioManager = Owner.Scene.FindFirst<Audio>(includeInactive: true)!;
-        loading.FadeOut();
+        TakeSharedScreens();
         stageAndLevel.Text = string.Create(CultureInfo.InvariantCulture, $"Stage {stage}, Level {level}");
         descriptionText.Text = "\"" + description + "\"";
         DressRunner();
@@ -81,12 +77,8 @@ public partial class GameManager : Behaviour
     /// <summary>When first enabled: sound state, ambience, energy display, and the intro pan.</summary>
     protected override void Start()
     {
-        ToggleMusicButton(true);
-        ToggleSFXButton(true);
-        audioManager.StopSFX();
-        audioManager.PlaySFXLoop("stadium_ambience");
-        PrepareHeader();
-        Engine.Screen.SleepTimeout = ScreenInfo.NeverSleep;
+        StartPlaying();
+        TextWarmup.Prepare(distanceText);
         coroutine = StartRoutine(IntroCoroutine(1f, true));
     }
 
@@ -95,6 +87,34 @@ public partial class GameManager : Behaviour
     {
         UpdateHeader();
         if (gameStarted) timer += Clock.Delta;
+    }
+
+    /// <summary>
+    /// The creation steps every playing scene's manager shares: full speed, the fade, banner and audio found (active or
+    /// not), and the screen clearing.
+    /// </summary>
+    protected void TakeSharedScreens()
+    {
+        Clock.TimeScale = 1;
+        loading = Owner.Scene.FindFirst<Loading>(includeInactive: true)!;
+        notif = Owner.Scene.FindFirst<Notification>(includeInactive: true)!;
+        audioManager = Owner.Scene.FindFirst<Audio>(includeInactive: true)!;
+        loading.FadeOut();
+    }
+
+    /// <summary>
+    /// The first-enabled steps every playing scene's manager shares: the saved sound state, the stadium ambience alone,
+    /// the energy display, and a screen that never sleeps.
+    /// </summary>
+    protected void StartPlaying()
+    {
+        ToggleMusicButton(true);
+        ToggleSFXButton(true);
+        audioManager.StopSFX();
+        audioManager.PlaySFXLoop("stadium_ambience");
+        ShowEnergyNow();
+        TextWarmup.Prepare(energyAmount);
+        Engine.Screen.SleepTimeout = ScreenInfo.NeverSleep;
     }
 
     /// <summary>Applies the saved music state (<paramref name="noToggle"/> true) or flips it (a press).</summary>

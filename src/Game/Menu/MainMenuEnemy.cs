@@ -1,4 +1,5 @@
 using System.Numerics;
+using EndzoneDash.Game.Animations;
 using EndzoneDash.Platform.Animation;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Physics;
@@ -23,8 +24,8 @@ public sealed class MainMenuEnemy : Behaviour
         var length = offset.Length();
         var unit = length > 0.00001f ? offset / length : Vector3.Zero;
         movement = new Vector2(unit.X, unit.Y);
-        animator.SetFloat("Horizontal", movement.X);
-        animator.SetFloat("Vertical", movement.Y);
+        animator.SetFloat(AnimParams.Horizontal, movement.X);
+        animator.SetFloat(AnimParams.Vertical, movement.Y);
     }
 
     // The zombie shares the field zombie's graph, whose burst calls these; nothing in the menu makes him burst.

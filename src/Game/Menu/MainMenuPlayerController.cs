@@ -1,4 +1,5 @@
 using System.Numerics;
+using EndzoneDash.Game.Animations;
 using EndzoneDash.Platform.Animation;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Physics;
@@ -44,9 +45,9 @@ public sealed class MainMenuPlayerController : Behaviour
         var d = GetDirection();
         var n = Unit(new Vector2(d.X, d.Y));
         moveVelocity = n * speed;
-        animator.SetFloat("Horizontal", n.X);
-        animator.SetFloat("Vertical", n.Y);
-        animator.SetFloat("Speed", n.LengthSquared());
+        animator.SetFloat(AnimParams.Horizontal, n.X);
+        animator.SetFloat(AnimParams.Vertical, n.Y);
+        animator.SetFloat(AnimParams.Speed, n.LengthSquared());
     }
 
     protected override void FixedUpdate()

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using EndzoneDash.Game.Animations;
 using EndzoneDash.Game.Common;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Rendering;
@@ -21,11 +22,19 @@ public sealed partial class MenuManager
             var cur = prefs.GetInt(s.ToString(CultureInfo.InvariantCulture) + "-curLevel", 1);
             var beaten = 0;
             var level = 0;
+            Button? next = null;
+            Button? lastOpen = null;
             foreach (var button in LevelButtons(stages[i]))
             {
                 level++;
                 if (SetLevelButton(button, s, level, cur)) beaten++;
+                var press = button.Owner.GetComponent<Button>()!;
+                if (!press.Interactable) continue;
+                lastOpen = press;
+                if (level == cur) next = press;
             }
+            // The panel opens on the level to play next, or, with the stage done, on its last level.
+            if (i < stagePanels.Length && stagePanels[i].GetComponent<FocusGroup>() is { } focus) focus.InitialFocus = next ?? lastOpen;
             stageTexts[i].Text = string.Create(CultureInfo.InvariantCulture, $"{beaten}/{GameData.stageLevelAmounts[i]}");
         }
     }
@@ -54,7 +63,12 @@ public sealed partial class MenuManager
             var image = button.Owner.GetComponent<ImageWidget>()!;
             image.Color = Color.White;
             image.Sprite = lockedIcon;
-            button.Owner.GetComponent<Button>()!.Interactable = false;
+            // The button shows its own picture for each state over the image's, so the lock is its disabled picture.
+            var press = button.Owner.GetComponent<Button>()!;
+            var state = press.SpriteState;
+            state.Disabled = lockedIcon;
+            press.SpriteState = state;
+            press.Interactable = false;
             button.GetChild(0).Owner.SetActive(false);
         }
         return beaten != 0;
@@ -65,13 +79,13 @@ public sealed partial class MenuManager
     {
         audioManager.PlaySFX("button_press");
         ShowStagePanel(stageNum);
-        animator.SetTrigger("StageToLevel");
+        animator.SetTrigger(AnimParams.StageToLevel);
     }
 
     public void LevelToStage()
     {
         audioManager.PlaySFX("button_press");
-        animator.SetTrigger("LevelToStage");
+        animator.SetTrigger(AnimParams.LevelToStage);
     }
 
     /// <summary>Darkens the screen and starts the level of signature <paramref name="levelSig"/> ("1-3").</summary>
@@ -118,7 +132,7 @@ public sealed partial class MenuManager
     {
         var data = GameData.Of(Engine);
         if (data.comingFromLevel == -1) return;
-        animator.SetTrigger("LevelPanelIdle");
+        animator.SetTrigger(AnimParams.LevelPanelIdle);
         ShowStagePanel(data.comingFromLevel);
         data.comingFromLevel = -1;
     }

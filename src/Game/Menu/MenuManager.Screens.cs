@@ -1,3 +1,4 @@
+using EndzoneDash.Game.Animations;
 using EndzoneDash.Game.Level;
 using EndzoneDash.Platform.Core;
 
@@ -67,14 +68,14 @@ public sealed partial class MenuManager
     public void PopupAway()
     {
         audioManager.PlaySFX("button_press");
-        animator.SetTrigger("PopupAway");
+        animator.SetTrigger(AnimParams.PopupAway);
     }
 
     /// <summary>The rating popup's "rate": closes it and opens the game's store page.</summary>
     public void Rate()
     {
         audioManager.PlaySFX("button_press");
-        animator.SetTrigger("PopupAway");
+        animator.SetTrigger(AnimParams.PopupAway);
         Open(links.Store);
     }
 
@@ -82,20 +83,20 @@ public sealed partial class MenuManager
     public void StuckPress()
     {
         audioManager.PlaySFX("button_press");
-        animator.SetTrigger("PopupOutDiscord");
+        animator.SetTrigger(AnimParams.PopupOutDiscord);
     }
 
     public void NahDiscord()
     {
         audioManager.PlaySFX("button_press");
-        animator.SetTrigger("PopupAwayDiscord");
+        animator.SetTrigger(AnimParams.PopupAwayDiscord);
     }
 
     /// <summary>Closes the community popup and opens the invite.</summary>
     public void JoinDiscord()
     {
         audioManager.PlaySFX("button_press");
-        animator.SetTrigger("PopupAwayDiscord");
+        animator.SetTrigger(AnimParams.PopupAwayDiscord);
         Open(links.Discord);
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using EndzoneDash.Game.Animations;
 using EndzoneDash.Game.Common;
 
 namespace EndzoneDash.Game.Menu;
@@ -66,7 +67,7 @@ public sealed partial class MenuManager
         curSkin++;
         if (curSkin == GameData.numSkins) curSkin = 0;
         rightSkinAnim.SetTrigger(GameData.skinTriggers[curSkin]);
-        skinSwipeAnim.SetTrigger("SwipeLeft");
+        skinSwipeAnim.SetTrigger(AnimParams.SwipeLeft);
         SetSkin(curSkin);
     }
 
@@ -78,7 +79,7 @@ public sealed partial class MenuManager
         curSkin--;
         if (curSkin < 0) curSkin = GameData.numSkins - 1;
         leftSkinAnim.SetTrigger(GameData.skinTriggers[curSkin]);
-        skinSwipeAnim.SetTrigger("SwipeRight");
+        skinSwipeAnim.SetTrigger(AnimParams.SwipeRight);
         SetSkin(curSkin);
     }
 

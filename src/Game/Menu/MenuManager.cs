@@ -1,4 +1,5 @@
 using System.Globalization;
+using EndzoneDash.Game.Animations;
 using EndzoneDash.Game.Common;
 using EndzoneDash.Platform.Animation;
 using EndzoneDash.Platform.Core;
@@ -90,7 +91,7 @@ public sealed partial class MenuManager : Behaviour
         if (prefs.GetInt(from.ToString(CultureInfo.InvariantCulture) + "-curLevel", 0) < 8) return;
         if (prefs.GetInt("requestAndroidreview", -1) != -1) return;
         prefs.SetInt("requestAndroidreview", 1);
-        animator.SetTrigger("PopupOut");
+        animator.SetTrigger(AnimParams.PopupOut);
     }
 
     /// <summary>Applies the saved music state (<paramref name="noToggle"/> true) or flips it (a press).</summary>

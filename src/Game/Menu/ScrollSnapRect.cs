@@ -38,6 +38,7 @@ public sealed class ScrollSnapRect : Behaviour, IBeginDragHandler, IEndDragHandl
     private bool _showPageSelection;
     private int _previousPageSelectionIndex;
     private readonly List<ImageWidget?> _pageSelectionImages = [];
+    private Button? _followed;
 
     /// <summary>The page shown, or being glided to.</summary>
     public int CurrentPage => _currentPage;
@@ -177,6 +178,7 @@ public sealed class ScrollSnapRect : Behaviour, IBeginDragHandler, IEndDragHandl
     protected override void Update()
     {
         ReadWheel();
+        FollowFocus();
         if (!_lerp) return;
         var t = MathF.Min(decelerationRate * Clock.Delta, 1f);
         var position = Vector2.Lerp(_container.AnchoredPosition, _lerpTo, t);
@@ -197,6 +199,26 @@ public sealed class ScrollSnapRect : Behaviour, IBeginDragHandler, IEndDragHandl
         if (input.Wheel == 0 || _dragging || !_scrollRectRect.Contains(input.MousePosition)) return;
         if (input.Wheel < 0) NextScreen();
         else PreviousScreen();
+    }
+
+    // The keys move a focus between buttons, some of them on pages out of view: the page of a newly focused button
+    // glides in, so the focus is always on show.
+    private void FollowFocus()
+    {
+        var focused = Engine.Ui.FocusedButton;
+        if (focused == _followed || _dragging) return;
+        _followed = focused;
+        if (focused is null) return;
+        var pages = _container.Owner.Transform;
+        for (var t = focused.Transform; t.Parent is { } parent; t = parent)
+        {
+            if (parent != pages) continue;
+            for (var i = 0; i < pages.ChildCount; i++)
+            {
+                if (pages.GetChild(i) == t && i != _currentPage) LerpToPage(i);
+            }
+            return;
+        }
     }
 
     /// <inheritdoc/>

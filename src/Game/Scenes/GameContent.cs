@@ -13,7 +13,8 @@ namespace EndzoneDash.Game.Scenes;
 /// </summary>
 public sealed class GameContent
 {
-    private static readonly Lazy<ArtSet> SharedArt = new(() => GameArt.Draw(), LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly Lock ArtLock = new();
+    private static Task<ArtSet>? _sharedArt;
 
     private GameContent(TextureAtlas atlas, GameAnimations animations, Font font)
     {
@@ -26,7 +27,21 @@ public sealed class GameContent
     /// Starts drawing the art on other cores at once, so the drawing overlaps whatever the caller does next (opening
     /// the window); <see cref="Load"/> then waits only for what is left.
     /// </summary>
-    public static void StartDrawing() => _ = Task.Run(() => SharedArt.Value);
+    public static void StartDrawing() => _ = SharedArt();
+
+    /// <summary>
+    /// Lets the drawn art go: a game that runs one engine needs the pieces only until they are packed into its atlas
+    /// (about a hundred megabytes). An engine loaded afterwards draws them again.
+    /// </summary>
+    public static void ForgetDrawnArt()
+    {
+        lock (ArtLock) _sharedArt = null;
+    }
+
+    private static Task<ArtSet> SharedArt()
+    {
+        lock (ArtLock) return _sharedArt ??= Task.Run(GameArt.Draw);
+    }
 
     /// <summary>Every sprite by name.</summary>
     public TextureAtlas Atlas { get; }
@@ -48,7 +63,7 @@ public sealed class GameContent
         var sounds = withSounds
             ? Task.Run(() => engine.Options.DataDirectory is { } dir ? SoundBank.LoadOrBuild(dir, engine.Log) : SharedSounds.Value)
             : Task.FromResult<IReadOnlyList<Platform.Audio.AudioClip>>([]);
-        var art = SharedArt.Value;
+        var art = SharedArt().GetAwaiter().GetResult();
         var drawn = clock.Elapsed.TotalMilliseconds;
         var builder = new AtlasBuilder(4096);
         foreach (var piece in art) builder.Add(piece.Name, piece.Image, piece.Pivot, piece.PixelsPerUnit, piece.Border);

@@ -23,6 +23,7 @@ public static partial class GameScenes
     {
         var levels = levelsFolder ?? ContentFolder.Find("levels");
         engine.Scenes.Register("menu", scene => MenuScene.Build(scene, content));
+        engine.Scenes.Register("tutorial", scene => TutorialScene.Build(scene, content));
         engine.Scenes.Register("survival", scene => SurvivalScene.Build(scene, content));
         engine.Scenes.RegisterFamily(
             name => LevelPath(levels, name) is { } path && File.Exists(path),

@@ -15,6 +15,7 @@ public sealed partial class LevelScene
             var enemy = _world.Zombie<Enemy>(zombies, "Zombie", ArtNames.ZombieKinds[0], new Vector2(z.x, z.y), WorldKit.ZombieRadius, _content.Animations.Zombie());
             enemy.moveSpeed = z.moveSpeed;
             enemy.damage = z.damage;
+            _zombies.Add(enemy);
         }
         for (var i = 0; i < _file.strongerZombies.Length; i++)
         {

@@ -45,7 +45,10 @@ public sealed partial class LevelScene
         clock.gameManager = _gm;
         _gm.clock = clock;
 
-        var zone = _ui.Rect(header, "ZoneLabel", Top, new Vector2(0, -96), new Vector2(400, 60));
+        // Orange or cyan straight on the grass is hard to read; on the header's dark pill, drawn on the label's own
+        // object, it shows and hides with the text.
+        var zone = _ui.Rect(header, "ZoneLabel", Top, new Vector2(0, -100), new Vector2(250, 64));
+        _ui.Image(zone, "ui.header");
         _gm.zoneText = _ui.Text(zone, "", 44, TextAlignment.MiddleCenter);
         zone.Owner.SetActive(false);
 

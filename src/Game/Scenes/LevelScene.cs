@@ -27,33 +27,55 @@ public sealed partial class LevelScene
     private readonly GameContent _content;
     private readonly LevelFile _file;
     private readonly UiKit _ui;
+    private readonly Func<SceneObject, GameManager> _createManager;
+    private readonly List<Enemy> _zombies = [];
     private readonly WorldKit _world;
     private readonly PlayScreens _screens;
     private GameManager _gm = null!;
 
-    private LevelScene(Scene scene, GameContent content, LevelFile file)
+    private LevelScene(Scene scene, GameContent content, LevelFile file, Func<SceneObject, GameManager> createManager)
     {
         _scene = scene;
         _content = content;
         _file = file;
         _ui = new UiKit(scene, content);
+        _createManager = createManager;
         _world = new WorldKit(scene, content);
         _screens = new PlayScreens(_ui);
     }
 
     /// <summary>Builds the level described by <paramref name="file"/> into <paramref name="scene"/>.</summary>
-    public static GameManager Build(Scene scene, GameContent content, LevelFile file)
+    public static GameManager Build(Scene scene, GameContent content, LevelFile file) =>
+        Build(scene, content, file, obj => obj.AddComponent<GameManager>()).Manager;
+
+    /// <summary>
+    /// Builds a field laid out by <paramref name="file"/> whose manager <paramref name="createManager"/> adds (one
+    /// derived from <see cref="GameManager"/>), and hands back the builder so a scene built on it can dress it further.
+    /// </summary>
+    internal static LevelScene Build(Scene scene, GameContent content, LevelFile file, Func<SceneObject, GameManager> createManager)
     {
-        var builder = new LevelScene(scene, content, file);
+        var builder = new LevelScene(scene, content, file, createManager);
         builder.BuildAll();
-        return builder._gm;
+        return builder;
     }
+
+    /// <summary>The scene's game manager.</summary>
+    internal GameManager Manager => _gm;
+
+    /// <summary>The chasing zombies, in the order of the file.</summary>
+    internal IReadOnlyList<Enemy> Zombies => _zombies;
+
+    /// <summary>The interface helpers, in the canvas's reference units.</summary>
+    internal UiKit Ui => _ui;
+
+    /// <summary>The interface pieces every playing scene shares.</summary>
+    internal PlayScreens Screens => _screens;
 
     private void BuildAll()
     {
         var audio = _scene.CreateObject("Audio").AddComponent<Audio>();
         SharedScreens.Build(_scene, _content, _ui);
-        _gm = _scene.CreateObject("GameManager").AddComponent<GameManager>();
+        _gm = _createManager(_scene.CreateObject("GameManager"));
         _gm.stage = _file.stage;
         _gm.level = _file.level;
         _gm.description = _file.description;

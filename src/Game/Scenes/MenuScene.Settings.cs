@@ -3,7 +3,6 @@ using EndzoneDash.Game.Art;
 using EndzoneDash.Game.Common;
 using EndzoneDash.Game.Menu;
 using EndzoneDash.Platform.Core;
-using EndzoneDash.Platform.Rendering;
 using EndzoneDash.Platform.Ui;
 
 namespace EndzoneDash.Game.Scenes;
@@ -19,7 +18,8 @@ public sealed partial class MenuScene
 
     private void BuildSettings(SceneObject screen)
     {
-        Title(screen, "SETTINGS", _menu.SettingsToMenu);
+        Title(screen, "SETTINGS");
+        Backing(screen, new Vector2(0, -30), new Vector2(640, 500));
         _menu.musicToggle = _ui.SoundToggleButton(_ui.Rect(screen, "Music", Centre, new Vector2(-120, 110), new Vector2(130, 130)), SoundToggle.MusicKey);
         _ui.Text(_ui.Rect(screen, "MusicLabel", Centre, new Vector2(-120, 20), new Vector2(200, 44)), "Music", 30);
         _menu.sfxToggle = _ui.SoundToggleButton(_ui.Rect(screen, "Sound", Centre, new Vector2(120, 110), new Vector2(130, 130)), SoundToggle.SfxKey);
@@ -27,54 +27,62 @@ public sealed partial class MenuScene
 
         TextButton(screen, "Controls", Centre, new Vector2(0, -90), new Vector2(380, 84), "CONTROLS", _menu.SettingsToControls);
         TextButton(screen, "Credits", Centre, new Vector2(0, -190), new Vector2(380, 84), "CREDITS", _menu.SettingsToCredits);
+        Focus(screen, _menu.musicToggle.button, _menu.SettingsToMenu);
     }
 
     private void BuildControls(SceneObject screen)
     {
-        Title(screen, "CONTROLS", _menu.ControlsToSettings);
+        Title(screen, "CONTROLS");
+        Backing(screen, new Vector2(0, -30), new Vector2(1120, 560));
         _ui.Text(_ui.Rect(screen, "Current", Top, new Vector2(0, -120), new Vector2(900, 50)), "", 32)
             .Owner.AddComponent<ControlChoiceLabel>();
-        var row = _ui.Rect(screen, "Choices", Centre, new Vector2(0, 30), new Vector2(900, 230)).Owner;
+        var row = _ui.Rect(screen, "Choices", Centre, new Vector2(0, 40), new Vector2(900, 240)).Owner;
         row.AddComponent<CentredRow>().spacing = 300;
         _menu.joystickLeftButton = Choice(row, "JoystickLeft", "joystick.left", "JOYSTICK LEFT", _menu.SelectJoystickLeft);
         _menu.joystickRightButton = Choice(row, "JoystickRight", "joystick.right", "JOYSTICK RIGHT", _menu.SelectJoystickRight);
         _menu.tiltButton = Choice(row, "Tilt", "tilt", "TILT", _menu.SelectTilt);
-        TextButton(screen, "Calibrate", Centre, new Vector2(0, -150), new Vector2(380, 80), "CALIBRATE TILT", _menu.ControlsToCalibrate);
-        var note = _ui.Text(_ui.Rect(screen, "Note", Bottom, new Vector2(0, 30), new Vector2(1000, 80)),
+        TextButton(screen, "Calibrate", Centre, new Vector2(0, -140), new Vector2(380, 80), "CALIBRATE TILT", _menu.ControlsToCalibrate);
+        var note = _ui.Text(_ui.Rect(screen, "Note", Centre, new Vector2(0, -240), new Vector2(1040, 80)),
             "These choices are for phone mode (--touch). With a keyboard or a gamepad you always steer with the arrows, WASD or the stick.", 24);
         note.Wrap = true;
         note.Owner.SetActive(!_scene.Engine.Input.IsMobilePlatform);
+        // The first choice shown (the current one's button is hidden) takes the focus.
+        Focus(screen, null, _menu.ControlsToSettings);
     }
 
     private SceneObject Choice(SceneObject row, string name, string icon, string label, Action onClick)
     {
-        var rect = _ui.Rect(row, name, Centre, Vector2.Zero, new Vector2(260, 220));
+        var rect = _ui.Rect(row, name, Centre, Vector2.Zero, new Vector2(260, 240));
         _ui.Button(rect, "ui.button", "ui.button.pressed", onClick);
-        _ui.Image(_ui.Rect(rect.Owner, "Icon", Top, new Vector2(0, -20), new Vector2(120, 120)), ArtNames.Icon(icon));
-        _ui.Text(_ui.Rect(rect.Owner, "Label", Bottom, new Vector2(0, 20), new Vector2(240, 50)), "SWITCH TO\n" + label, 24).Wrap = true;
+        _ui.Image(_ui.Rect(rect.Owner, "Icon", Top, new Vector2(0, -18), new Vector2(116, 116)), ArtNames.Icon(icon));
+        _ui.Text(_ui.Rect(rect.Owner, "Label", Bottom, new Vector2(0, 34), new Vector2(240, 70)), "SWITCH TO\n" + label, 24).Wrap = true;
         return rect.Owner;
     }
 
     private void BuildCalibrate(SceneObject screen)
     {
-        Title(screen, "CALIBRATE", _menu.CalibrateToControls);
+        Title(screen, "CALIBRATE");
+        Backing(screen, new Vector2(0, 20), new Vector2(1000, 420));
         var hint = _ui.Text(_ui.Rect(screen, "Hint", Centre, new Vector2(0, 110), new Vector2(900, 120)),
             "Hold the phone the way you like to play, then press Calibrate: tilting is measured from there.", 32);
         hint.Wrap = true;
         // Behind the button: it shows once the button has been pressed and hidden.
         _ui.Text(_ui.Rect(screen, "Done", Centre, new Vector2(0, -60), new Vector2(700, 90)), "Calibrated. Tilt is measured from here.", 32, TextAlignment.MiddleCenter, UiKit.Gold);
-        _menu.calibrateButton = TextButton(screen, "CalibrateButton", Centre, new Vector2(0, -60), new Vector2(380, 96), "CALIBRATE", _menu.Calibrate, green: true).Owner;
+        var calibrate = TextButton(screen, "CalibrateButton", Centre, new Vector2(0, -60), new Vector2(380, 96), "CALIBRATE", _menu.Calibrate, green: true);
+        _menu.calibrateButton = calibrate.Owner;
+        Focus(screen, calibrate, _menu.CalibrateToControls);
     }
 
     private void BuildCredits(SceneObject screen)
     {
-        Title(screen, "CREDITS", _menu.CreditsToSettings);
+        Title(screen, "CREDITS");
         var panel = _ui.Rect(screen, "Panel", Centre, new Vector2(0, -40), new Vector2(1000, 500));
-        _ui.Image(panel, "ui.panel.dark", Color.White.WithAlpha(0.92f));
+        _ui.Image(panel, "ui.panel.dark");
         var body = _ui.Fill(panel.Owner, "Text");
         body.OffsetMin = new Vector2(40, 30);
         body.OffsetMax = new Vector2(-40, -30);
         var text = _ui.Text(body, CreditsText, 30);
         text.Wrap = true;
+        Focus(screen, null, _menu.CreditsToSettings);
     }
 }

@@ -21,7 +21,8 @@ public sealed partial class MenuScene
 
     private void BuildStages(SceneObject screen)
     {
-        Title(screen, "PLAY", _menu.StageToMenu);
+        Title(screen, "PLAY");
+        Button? first = null;
         var texts = new TextWidget[GameData.numStages];
         for (var i = 0; i < GameData.numStages; i++)
         {
@@ -29,7 +30,8 @@ public sealed partial class MenuScene
             var card = Card(screen, "Stage" + stage, -380 + i * 380, "STAGE " + stage,
                 GameData.stageLevelAmounts[i].ToString(CultureInfo.InvariantCulture) + " levels");
             texts[i] = _ui.Text(_ui.Rect(card, "Progress", Centre, new Vector2(0, 10), new Vector2(300, 70)), "0/0", 56);
-            TextButton(card, "Open", Bottom, new Vector2(0, 28), new Vector2(240, 80), "LEVELS", () => _menu.StageToLevel(stage), green: true);
+            var open = TextButton(card, "Open", Bottom, new Vector2(0, 28), new Vector2(240, 80), "LEVELS", () => _menu.StageToLevel(stage), green: true);
+            first ??= open;
         }
         _menu.stageTexts = texts;
 
@@ -38,6 +40,7 @@ public sealed partial class MenuScene
         TextButton(arena, "Play", Bottom, new Vector2(0, 28), new Vector2(240, 80), "PLAY", _menu.SelectSurvival, green: true);
 
         TextButton(screen, "Wardrobe", Bottom, new Vector2(0, 30), new Vector2(360, 80), "WARDROBE", _menu.StageToSkins);
+        Focus(screen, first, _menu.StageToMenu);
     }
 
     private SceneObject Card(SceneObject screen, string name, float x, string title, string subtitle)
@@ -52,7 +55,6 @@ public sealed partial class MenuScene
 
     private void BuildLevels(SceneObject screen)
     {
-        IconButton(screen, "Back", TopLeft, new Vector2(24, -24), "back", _menu.LevelToStage);
         var parents = new Transform[GameData.numStages];
         var panels = new SceneObject[GameData.numStages];
         for (var i = 0; i < GameData.numStages; i++)
@@ -60,8 +62,11 @@ public sealed partial class MenuScene
             var stage = i + 1;
             var panel = _ui.Fill(screen, "Stage" + stage + "Panel").Owner;
             _ui.Text(_ui.Rect(panel, "Title", Top, new Vector2(0, -30), new Vector2(900, 90)), "STAGE " + stage, 64, TextAlignment.MiddleCenter, UiKit.Gold);
+            Backing(panel, new Vector2(0, -30), new Vector2(880, 480));
             var count = GameData.stageLevelAmounts[i];
             parents[i] = count <= LevelsPerPage ? LevelGrid(panel, stage, 1, count) : Pager(panel, stage, count);
+            // Each panel is its own screen for the keys; the menu focuses its next open level when it locks the rest.
+            Focus(panel, null, _menu.LevelToStage);
             panel.SetActive(i == 0);
             panels[i] = panel;
         }
@@ -106,7 +111,7 @@ public sealed partial class MenuScene
             LevelGrid(content.Owner, stage, first, Math.Min(LevelsPerPage, count - first + 1), "Page" + (p + 1));
         }
 
-        var dots = _ui.Rect(parent, "Dots", Bottom, new Vector2(0, 70), new Vector2(60 * pages, 40));
+        var dots = _ui.Rect(parent, "Dots", Bottom, new Vector2(0, 48), new Vector2(60 * pages, 40));
         for (var p = 0; p < pages; p++)
             _ui.Image(_ui.Rect(dots.Owner, "Dot" + (p + 1), Centre, new Vector2((p - (pages - 1) / 2f) * 60, 0), new Vector2(30, 30)), "ui.dot.off");
 

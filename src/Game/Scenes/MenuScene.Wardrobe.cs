@@ -11,7 +11,8 @@ public sealed partial class MenuScene
 {
     private void BuildWardrobe(SceneObject screen)
     {
-        Title(screen, "WARDROBE", _menu.SkinsToStage);
+        Title(screen, "WARDROBE");
+        Backing(screen, new Vector2(0, -30), new Vector2(800, 540));
         var stand = _ui.Rect(screen, "Figures", Centre, new Vector2(0, 70), new Vector2(300, 300));
         _menu.leftSkinAnim = WardrobeFigure(stand.Owner, AnimPaths.LeftFigure);
         _menu.rightSkinAnim = WardrobeFigure(stand.Owner, AnimPaths.RightFigure);
@@ -27,7 +28,7 @@ public sealed partial class MenuScene
         var previous = _ui.Rect(screen, "Previous", Centre, new Vector2(-300, 70), new Vector2(100, 100));
         _ui.Button(previous, "ui.arrow.left", null, _menu.SkinSwipeRight);
         var next = _ui.Rect(screen, "Next", Centre, new Vector2(300, 70), new Vector2(100, 100));
-        _ui.Button(next, "ui.arrow.right", null, _menu.SkinSwipeLeft);
+        var nextButton = _ui.Button(next, "ui.arrow.right", null, _menu.SkinSwipeLeft);
 
         _menu.skinName = _ui.Text(_ui.Rect(screen, "SkinName", Centre, new Vector2(0, -120), new Vector2(700, 70)), "", 52, TextAlignment.MiddleCenter, UiKit.Gold);
         var details = _ui.Text(_ui.Rect(screen, "SkinDetails", Centre, new Vector2(0, -200), new Vector2(900, 60)), "", 32);
@@ -38,6 +39,7 @@ public sealed partial class MenuScene
         _ui.Image(_ui.Rect(worn.Owner, "Check", new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(60, 60)), "ui.check");
         _ui.Text(_ui.Rect(worn.Owner, "Label", new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(210, 60)), "WEARING", 36, TextAlignment.MiddleCenter, UiKit.Ink);
         _menu.skinselectedText = worn.Owner;
+        Focus(screen, nextButton, _menu.SkinsToStage);
     }
 
     private AnimationController WardrobeFigure(SceneObject stand, string name)
@@ -65,7 +67,11 @@ public sealed partial class MenuScene
         _ui.Image(panel, "ui.panel");
         _ui.Text(_ui.Rect(panel.Owner, "Title", Top, new Vector2(0, -34), new Vector2(700, 70)), title, 46, TextAlignment.MiddleCenter, UiKit.Gold);
         _ui.Text(_ui.Rect(panel.Owner, "Text", Centre, new Vector2(0, 10), new Vector2(660, 120)), text, 30).Wrap = true;
-        TextButton(panel.Owner, "Main", Bottom, new Vector2(-150, 36), new Vector2(260, 84), main.Label, main.Press, green: true);
+        var yes = TextButton(panel.Owner, "Main", Bottom, new Vector2(-150, 36), new Vector2(260, 84), main.Label, main.Press, green: true);
         TextButton(panel.Owner, "Away", Bottom, new Vector2(150, 36), new Vector2(260, 84), away.Label, away.Press);
+        // A popup has no back button of its own: Esc says no.
+        var group = popup.AddComponent<FocusGroup>();
+        group.InitialFocus = yes;
+        group.BackAction = away.Press;
     }
 }

@@ -73,7 +73,6 @@ public sealed partial class MenuScene
         b.BuildCredits(b.Screen(AnimPaths.CreditsScreen));
         b.BuildRatingPopup(b.Screen(AnimPaths.RatingPopup));
         b.BuildDiscordPopup(b.Screen(AnimPaths.DiscordPopup));
-        b.Screens.AddComponent<MenuKeys>().menu = b._menu;
         return b._menu;
     }
 
@@ -134,7 +133,8 @@ public sealed partial class MenuScene
     private void BuildMain(SceneObject main)
     {
         _ui.Image(_ui.Rect(main, "Logo", Top, new Vector2(0, -24), new Vector2(620, 240)), "menu.logo");
-        _menu.playButtonMenu = TextButton(main, "Play", Centre, new Vector2(0, -40), new Vector2(380, 100), "PLAY", _menu.MenuToStage, green: true, size: 46).Owner;
+        var play = TextButton(main, "Play", Centre, new Vector2(0, -40), new Vector2(380, 100), "PLAY", _menu.MenuToStage, green: true, size: 46);
+        _menu.playButtonMenu = play.Owner;
         _menu.tutorialButtonMenu = TextButton(main, "Tutorial", Centre, new Vector2(0, -150), new Vector2(380, 84), "TUTORIAL", _menu.GoToTutorial).Owner;
         _menu.settingsButtonMenu = TextButton(main, "Settings", Centre, new Vector2(0, -250), new Vector2(380, 84), "SETTINGS", _menu.MenuToSettings).Owner;
         TextButton(main, "Stuck", new Vector2(0, 0), new Vector2(24, 24), new Vector2(260, 64), "STUCK? ASK US", _menu.StuckPress, size: 26);
@@ -142,6 +142,8 @@ public sealed partial class MenuScene
         var social = new (string Name, Action Open)[] { ("YOUTUBE", _menu.OpenYoutube), ("TWITTER", _menu.OpenTwitter), ("FACEBOOK", _menu.OpenFacebook) };
         for (var i = 0; i < social.Length; i++)
             TextButton(main, social[i].Name, new Vector2(1, 0), new Vector2(-24 - i * 186, 24), new Vector2(176, 60), social[i].Name, social[i].Open, size: 22);
+        // On the very first start play is hidden, and the focus falls to the next button: the tutorial.
+        Focus(main, play, null);
     }
 
     private Button TextButton(SceneObject parent, string name, Vector2 anchor, Vector2 at, Vector2 box, string label, Action onClick, bool green = false, float size = 34)
@@ -158,9 +160,29 @@ public sealed partial class MenuScene
         return _ui.Button(rect, ArtNames.Icon(icon), ArtNames.Icon(icon, true), onClick);
     }
 
-    private void Title(SceneObject screen, string text, Action back)
-    {
+    // A dark panel behind a screen's content, so the chase and the field's lines behind do not cut through its text.
+    private void Backing(SceneObject screen, Vector2 at, Vector2 size) =>
+        _ui.Image(_ui.Rect(screen, "Backing", Centre, at, size), "ui.panel.dark");
+
+    private void Title(SceneObject screen, string text) =>
         _ui.Text(_ui.Rect(screen, "Title", Top, new Vector2(0, -30), new Vector2(900, 90)), text, 64, TextAlignment.MiddleCenter, UiKit.Gold);
+
+    /// <summary>
+    /// Makes <paramref name="screen"/> one screen for the keyboard and the pad: it opens on <paramref name="initial"/>,
+    /// and Esc or the pad's B run <paramref name="back"/>, which its back button (added last, so it is never the
+    /// fallback focus) also does. No back on the main screen.
+    /// </summary>
+    private FocusGroup Focus(SceneObject screen, Button? initial, Action? back)
+    {
+        var group = screen.AddComponent<FocusGroup>();
+        group.InitialFocus = initial;
+        if (back is null) return group;
         IconButton(screen, "Back", TopLeft, new Vector2(24, -24), "back", back);
+        // Once the screen darkens towards a level, nothing goes back.
+        group.BackAction = () =>
+        {
+            if (!_menu.IsLeaving) back();
+        };
+        return group;
     }
 }

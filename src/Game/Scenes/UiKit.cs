@@ -23,7 +23,9 @@ public sealed class UiKit(Scene scene, GameContent content)
         var canvas = obj.AddComponent<Canvas>();
         canvas.ReferenceWidth = 1280;
         canvas.ReferenceHeight = 720;
-        canvas.Match = 0.5f;
+        // Every screen is laid out for 1280×720; fitting that area inside the window keeps a screen from overlapping
+        // itself at any shape from 9:16 to 21:9 (a blend of the two ratios let the header collide at 4:3 and 4:5).
+        canvas.FitInside = true;
         canvas.SortOrder = sortOrder;
         obj.AddComponent<LayoutRect>();
         return obj;

@@ -69,11 +69,7 @@ public sealed partial class SurvivalManager : GameManager, IPickupPlacer
     /// <summary>At creation: clear the fade, read the record and the milestones, dress the runner.</summary>
     protected override void Awake()
     {
-        Clock.TimeScale = 1;
-        loading = Owner.Scene.FindFirst<Loading>(includeInactive: true)!;
-        notif = Owner.Scene.FindFirst<Notification>(includeInactive: true)!;
-        audioManager = Owner.Scene.FindFirst<Audio>(includeInactive: true)!;
-        loading.FadeOut();
+        TakeSharedScreens();
         powerups = [smallPowerup, mediumPowerup, bigPowerup];
         player.isSurvivalMode = true;
         var prefs = Engine.Prefs;
@@ -89,13 +85,7 @@ public sealed partial class SurvivalManager : GameManager, IPickupPlacer
     /// <summary>When first enabled: sound state, ambience, energy display; a replay starts the run at once.</summary>
     protected override void Start()
     {
-        ToggleMusicButton(true);
-        ToggleSFXButton(true);
-        audioManager.StopSFX();
-        audioManager.PlaySFXLoop("stadium_ambience");
-        ShowEnergyNow();
-        TextWarmup.Prepare(energyAmount);
-        Engine.Screen.SleepTimeout = ScreenInfo.NeverSleep;
+        StartPlaying();
         var data = GameData.Of(Engine);
         if (data.replaySurvival)
         {

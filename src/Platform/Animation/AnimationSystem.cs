@@ -47,7 +47,7 @@ public sealed class AnimationSystem
         }
     }
 
-    private void Compact()
+    internal void Compact()
     {
         if (!_hasRemovals) return;
         _hasRemovals = false;

@@ -29,6 +29,7 @@ public abstract class Behaviour : Component
     internal bool Awoken;
     internal bool Started;
     internal bool EnableCalled;
+    internal List<RoutineHandle>? Routines;   // running routines this behaviour owns
 
     /// <summary>Whether the behaviour takes part in the frame. Changing it calls OnEnable/OnDisable when due.</summary>
     public bool Enabled

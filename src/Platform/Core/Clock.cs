@@ -6,6 +6,7 @@ public sealed class Clock
     private float _timeScale = 1f;
     private float _frameDelta;
     private bool _inFixedStep;
+    private int _maxFixedSteps = 5;
 
     /// <summary>Length of one physics step in seconds of game time.</summary>
     public float FixedDelta { get; set; } = 0.02f;
@@ -15,6 +16,20 @@ public sealed class Clock
     /// not take a burst of steps and tunnel through walls.
     /// </summary>
     public float MaxDelta { get; set; } = 1f / 3f;
+
+    /// <summary>
+    /// Most physics steps one frame may run. A slow frame leaves lag in the accumulator; catching all of it up at once
+    /// would make the next frame slower still, so what is left beyond this many steps is dropped.
+    /// </summary>
+    public int MaxFixedStepsPerFrame
+    {
+        get => _maxFixedSteps;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegativeOrZero(value);
+            _maxFixedSteps = value;
+        }
+    }
 
     /// <summary>Multiplier on game time; 0 pauses game time, physics and scaled waits.</summary>
     public float TimeScale
@@ -52,6 +67,19 @@ public sealed class Clock
         Time += _frameDelta * _timeScale;
         UnscaledTime += _frameDelta;
         FixedAccumulator += _frameDelta * _timeScale;
+    }
+
+    /// <summary>Whether another physics step is due this frame; past the per-frame cap the remaining lag is dropped.</summary>
+    internal bool TakeFixedStep(int stepsTaken)
+    {
+        if (FixedAccumulator < FixedDelta) return false;
+        if (stepsTaken >= MaxFixedStepsPerFrame)
+        {
+            FixedAccumulator %= FixedDelta;
+            return false;
+        }
+        FixedAccumulator -= FixedDelta;
+        return true;
     }
 
     internal void EnterFixedStep() => _inFixedStep = true;

@@ -126,9 +126,8 @@ public sealed class Engine : IDisposable
         Ui.ProcessFocus();
 
         var fixedDelta = Clock.FixedDelta;
-        while (Clock.FixedAccumulator >= fixedDelta)
+        for (var steps = 0; Clock.TakeFixedStep(steps); steps++)
         {
-            Clock.FixedAccumulator -= fixedDelta;
             Clock.EnterFixedStep();
             try
             {

@@ -16,6 +16,8 @@ public sealed class Scene
     private readonly List<SceneObject> _destroyQueue = [];
     private readonly List<Component> _componentDestroyQueue = [];
     private int _nextIndex;
+    private int _deadObjects;
+    private int _deadBehaviours;
 
     internal Scene(Engine engine) => Engine = engine;
 
@@ -29,7 +31,17 @@ public sealed class Scene
     public int BuildIndex { get; internal set; } = -1;
 
     /// <summary>All objects not yet destroyed, in creation order.</summary>
-    public IReadOnlyList<SceneObject> Objects => _objects;
+    public IReadOnlyList<SceneObject> Objects
+    {
+        get
+        {
+            CompactObjects();
+            return _objects;
+        }
+    }
+
+    /// <summary>Number of objects not yet destroyed.</summary>
+    public int LiveObjectCount => _objects.Count - _deadObjects;
 
     internal List<Behaviour> Behaviours => _behaviours;
 
@@ -236,11 +248,29 @@ public sealed class Scene
             obj.Transform.SetParent(null, keepWorld: true);
             RemoveTree(obj);
         }
-        if (_destroyQueue.Count == 0) return;
-        _destroyQueue.Clear();
-        _objects.RemoveAll(static o => o.IsDestroyed);
+        if (_destroyQueue.Count > 0)
+        {
+            _destroyQueue.Clear();
+            if (_pending.Count > 0) _pending.RemoveAll(static c => c.IsDestroyed);
+        }
+        // Destroyed entries stay in the lists (every pass skips them) until they are a good share of them: one sweep
+        // then pays for many destroys, so a destroy costs in proportion to what it destroys, not to the scene.
+        if (_deadObjects > 64 + _objects.Count / 4) CompactObjects();
+        if (_deadBehaviours > 64 + _behaviours.Count / 4) CompactBehaviours();
+    }
+
+    private void CompactBehaviours()
+    {
+        if (_deadBehaviours == 0) return;
         _behaviours.RemoveAll(static b => b.IsDestroyed);
-        _pending.RemoveAll(static c => c.IsDestroyed);
+        _deadBehaviours = 0;
+    }
+
+    private void CompactObjects()
+    {
+        if (_deadObjects == 0) return;
+        _objects.RemoveAll(static o => o.IsDestroyed);
+        _deadObjects = 0;
     }
 
     private void RemoveTree(SceneObject obj)
@@ -262,10 +292,15 @@ public sealed class Scene
             var c = components[i];
             if (c.IsDestroyed) continue;
             c.IsDestroyed = true;
-            if (c is Behaviour { Awoken: true } b) b.OnDestroy();
+            if (c is Behaviour b)
+            {
+                _deadBehaviours++;
+                if (b.Awoken) b.OnDestroy();
+            }
             c.OnRemoved();
         }
         obj.IsDestroyed = true;
+        _deadObjects++;
         for (var i = 0; i < obj.Transform.ChildCount; i++) RemoveTree(obj.Transform.GetChild(i).Owner);
     }
 
@@ -286,7 +321,7 @@ public sealed class Scene
         c.IsDestroyed = true;
         c.OnRemoved();
         c.Owner.RemoveComponent(c);
-        if (c is Behaviour removed) _behaviours.Remove(removed);
+        if (c is Behaviour) _deadBehaviours++;
     }
 
     /// <summary>Destroys every object not kept across loads, at once (used by scene loads).</summary>
@@ -297,5 +332,8 @@ public sealed class Scene
             if (obj.Transform.Parent is null && !obj.KeptAcrossLoads) Destroy(obj);
         }
         ProcessDestroyed();
+        // Everything is swept at a load, so no old scene stays reachable from the lists while the next one plays.
+        CompactObjects();
+        CompactBehaviours();
     }
 }

@@ -102,6 +102,9 @@ public sealed class SceneLoader
         var scene = _engine.Scene;
         _engine.Prefs.Save();
         scene.UnloadAll();
+        // What the old scene left in the per-frame lists goes now, in case no frame runs before the next load.
+        _engine.Routines.ForgetFinished();
+        _engine.Animation.Compact();
         scene.Name = name;
         var index = IndexOf(name);
         scene.BuildIndex = index;

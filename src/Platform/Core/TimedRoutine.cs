@@ -102,7 +102,11 @@ public sealed class RoutineScheduler
             return handle;
         }
         Advance(handle, _clock.FrameCount);
-        if (!handle.IsDone) (_resuming ? _started : _running).Add(handle);
+        if (!handle.IsDone)
+        {
+            (_resuming ? _started : _running).Add(handle);
+            (owner.Routines ??= []).Add(handle);
+        }
         return handle;
     }
 
@@ -112,16 +116,22 @@ public sealed class RoutineScheduler
         handle.IsDone = true;
     }
 
+    // Each behaviour lists its own routines, so stopping them costs what it stops, however many others run.
     internal void StopAllOf(Behaviour owner)
     {
-        foreach (var h in _running) if (h.Owner == owner) h.IsDone = true;
-        foreach (var h in _started) if (h.Owner == owner) h.IsDone = true;
+        var own = owner.Routines;
+        if (own is null) return;
+        foreach (var h in own) h.IsDone = true;
+        own.Clear();
     }
 
     internal void StopAllOf(SceneObject obj)
     {
-        foreach (var h in _running) if (h.Owner.Owner == obj) h.IsDone = true;
-        foreach (var h in _started) if (h.Owner.Owner == obj) h.IsDone = true;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour b) StopAllOf(b);
+        }
     }
 
     /// <summary>Resumes every routine whose wait is over; called once per frame by the engine.</summary>
@@ -137,12 +147,38 @@ public sealed class RoutineScheduler
             if (IsWaitOver(h)) Advance(h, -1);
         }
         _resuming = false;
-        _running.RemoveAll(static h => h.IsDone);
+        RemoveFinished(_running);
         if (_started.Count > 0)
         {
             _running.AddRange(_started);
             _started.Clear();
         }
+    }
+
+    /// <summary>
+    /// Drops finished and stopped routines now rather than at the next frame's resume: a scene load calls it, so
+    /// loads back to back with no frame between do not keep every old scene reachable through its routines.
+    /// </summary>
+    internal void ForgetFinished()
+    {
+        RemoveFinished(_running);
+        RemoveFinished(_started);
+    }
+
+    private static void RemoveFinished(List<RoutineHandle> list)
+    {
+        var kept = 0;
+        for (var i = 0; i < list.Count; i++)
+        {
+            var h = list[i];
+            if (h.IsDone)
+            {
+                h.Owner.Routines?.Remove(h);
+                continue;
+            }
+            list[kept++] = h;
+        }
+        list.RemoveRange(kept, list.Count - kept);
     }
 
     private bool IsWaitOver(RoutineHandle h)

@@ -11,9 +11,9 @@ namespace EndzoneDash.Platform.Host;
 /// <see cref="Submit"/> between BeginDrawing and EndDrawing. Textures come from a <see cref="TextureStore"/> and are
 /// uploaded when new or changed (the interface's glyph atlas grows while the game runs); they are sampled bilinearly
 /// and blended as premultiplied alpha, which draws the store's straight-alpha images without dark fringes. The frame
-/// is drawn into an off-screen target at the window's render size (draw lists are in render pixels), so
-/// <see cref="SaveScreenshot"/> saves exactly what was shown, whenever it is called. Create, use and dispose it on the
-/// thread that owns the window, while the window is open.
+/// is drawn straight into the window's back buffer: an off-screen target cost a full-screen copy every frame and
+/// bought only screenshots, which read the back buffer before the swap just as well. Create, use and dispose it on
+/// the thread that owns the window, while the window is open.
 /// </summary>
 public sealed class RaylibRenderer : IFrameRenderer
 {
@@ -24,8 +24,6 @@ public sealed class RaylibRenderer : IFrameRenderer
     private TextureStore? _store;
     private byte[] _scratch = [];
     private readonly ClipStack _clips = new();
-    private RenderTexture2D _frame;
-    private bool _hasFrame;
     private bool _frameDrawn;
     private bool _disposed;
 
@@ -34,6 +32,11 @@ public sealed class RaylibRenderer : IFrameRenderer
 
     /// <summary>Quads drawn by the last <see cref="Submit"/>.</summary>
     public int LastQuadCount { get; private set; }
+
+    /// <summary>
+    /// Batches the last <see cref="Submit"/> handed to the GPU: a new one starts at every change of texture or clip.
+    /// </summary>
+    public int LastBatchCount { get; private set; }
 
     /// <summary>Textures uploaded (new or changed) since this renderer was created.</summary>
     public int UploadCount { get; private set; }
@@ -48,18 +51,20 @@ public sealed class RaylibRenderer : IFrameRenderer
         ArgumentNullException.ThrowIfNull(textures);
         ObjectDisposedException.ThrowIf(_disposed, this);
         SyncTextures(textures);
-        var width = Math.Max(1, Raylib.GetRenderWidth());
-        var height = Math.Max(1, Raylib.GetRenderHeight());
-        EnsureFrameTarget(width, height);
-
-        Raylib.BeginTextureMode(_frame);
         var (cr, cg, cb, _) = list.ClearColor.ToBytes();
         Raylib.ClearBackground(new RlColor(cr, cg, cb, (byte)255));
+        // Draw lists are in render pixels; the window's drawing space is in screen units, which differ from them on a
+        // high-density display.
+        var zoom = (float)Math.Max(1, Raylib.GetScreenWidth()) / Math.Max(1, Raylib.GetRenderWidth());
+        var scaled = MathF.Abs(zoom - 1f) > 1e-4f;
+        if (scaled) Raylib.BeginMode2D(new Camera2D(Vector2.Zero, Vector2.Zero, 0, zoom));
         // Premultiplied "over" for colour and alpha alike, so the frame stays opaque where the clear colour was.
         Rlgl.SetBlendFactorsSeparate(Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         _clips.Clear();
         var quads = 0;
+        var batches = 0;
+        var texture = -1;
         try
         {
             foreach (ref readonly var c in list.Commands)
@@ -67,13 +72,22 @@ public sealed class RaylibRenderer : IFrameRenderer
                 switch (c.Kind)
                 {
                     case DrawKind.Quad:
+                        // Nothing to see: a faded-out panel or a hidden glyph would still cost its area in fill.
+                        if (c.Color.A <= 0) continue;
+                        if (c.Texture != texture)
+                        {
+                            texture = c.Texture;
+                            batches++;
+                        }
                         DrawQuad(in c);
                         quads++;
                         break;
                     case DrawKind.PushClip:
+                        texture = -1;
                         ApplyClip(_clips.Push(c.Dest));
                         break;
                     case DrawKind.PopClip:
+                        texture = -1;
                         if (!_clips.Pop()) throw new InvalidOperationException("The draw list ends a clip that was never started.");
                         Raylib.EndScissorMode();
                         if (_clips.Depth > 0) ApplyClip(_clips.Current);
@@ -86,23 +100,17 @@ public sealed class RaylibRenderer : IFrameRenderer
             if (_clips.Depth > 0) Raylib.EndScissorMode();
             _clips.Clear();
             Raylib.EndBlendMode();
-            Raylib.EndTextureMode();
+            if (scaled) Raylib.EndMode2D();
         }
         LastQuadCount = quads;
+        LastBatchCount = batches;
         _frameDrawn = true;
-
-        // Copy the finished frame to the window as it is (render targets are stored bottom-up, hence the flip). The
-        // window's own drawing space is in screen units, which differ from render pixels on a high-density display.
-        Rlgl.SetBlendFactors(Rlgl.ONE, Rlgl.ZERO, Rlgl.FUNC_ADD);
-        Raylib.BeginBlendMode(BlendMode.Custom);
-        var screen = new Rectangle(0, 0, Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
-        Raylib.DrawTexturePro(_frame.Texture, new Rectangle(0, 0, width, -height), screen, Vector2.Zero, 0, RlColor.White);
-        Raylib.EndBlendMode();
     }
 
     /// <summary>
-    /// Saves the last submitted frame as an image file (PNG for a .png path), creating its folder if needed. False,
-    /// with the reason logged, when nothing was drawn yet or the file could not be written.
+    /// Saves the frame submitted since the last swap as an image file (PNG for a .png path), creating its folder if
+    /// needed; call it before the frame is shown. False, with the reason logged, when nothing was drawn yet or the
+    /// file could not be written.
     /// </summary>
     public bool SaveScreenshot(string path)
     {
@@ -122,10 +130,11 @@ public sealed class RaylibRenderer : IFrameRenderer
         {
             return Fail($"cannot write the screenshot '{path}': {e.Message}");
         }
-        var image = Raylib.LoadImageFromTexture(_frame.Texture);
+        // The quads still batched go to the GPU first; the back buffer then reads the right way up.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
         try
         {
-            Raylib.ImageFlipVertical(ref image);
             if (!Raylib.ExportImage(image, full) || !File.Exists(full)) return Fail($"the image library could not write the screenshot '{full}'");
         }
         finally
@@ -147,8 +156,6 @@ public sealed class RaylibRenderer : IFrameRenderer
         if (_disposed) return;
         _disposed = true;
         UnloadTextures();
-        if (_hasFrame) Raylib.UnloadRenderTexture(_frame);
-        _hasFrame = false;
     }
 
     private void DrawQuad(in DrawCommand c)
@@ -185,18 +192,31 @@ public sealed class RaylibRenderer : IFrameRenderer
         {
             var version = store.Version(id);
             if (id < _uploaded && _versions[id] == version) continue;
-            Upload(id, store.Get(id), replace: id < _uploaded);
+            var keep = store.KeepsPixels(id);
+            Upload(id, store.Get(id), replace: id < _uploaded, inPlace: !keep);
             _versions[id] = version;
+            if (!keep) store.ReleasePixels(id);
         }
         if (count > _uploaded) _uploaded = count;
     }
 
-    private unsafe void Upload(int id, ImageData image, bool replace)
+    // A texture whose pixels go after upload is premultiplied in place: a copy of an atlas page would cost as much
+    // again. One that stays in the store is copied, as its straight pixels are still needed.
+    private unsafe void Upload(int id, ImageData image, bool replace, bool inPlace)
     {
         var bytes = image.Pixels.Length;
-        if (_scratch.Length < bytes) _scratch = new byte[bytes];
-        Premultiplied.Convert(image.Pixels, _scratch);
-        fixed (byte* pixels = _scratch)
+        byte[] converted;
+        if (inPlace)
+        {
+            converted = image.Pixels;
+        }
+        else
+        {
+            if (_scratch.Length < bytes) _scratch = new byte[bytes];
+            converted = _scratch;
+        }
+        Premultiplied.Convert(image.Pixels, converted);
+        fixed (byte* pixels = converted)
         {
             ref var texture = ref _textures[id];
             if (replace && texture.Width == image.Width && texture.Height == image.Height)
@@ -214,17 +234,6 @@ public sealed class RaylibRenderer : IFrameRenderer
             }
         }
         UploadCount++;
-    }
-
-    private void EnsureFrameTarget(int width, int height)
-    {
-        if (_hasFrame && _frame.Texture.Width == width && _frame.Texture.Height == height) return;
-        if (_hasFrame) Raylib.UnloadRenderTexture(_frame);
-        _frame = Raylib.LoadRenderTexture(width, height);
-        if (_frame.Id == 0) throw new InvalidOperationException($"Could not create a {width}x{height} frame target.");
-        Raylib.SetTextureFilter(_frame.Texture, TextureFilter.Point);
-        _hasFrame = true;
-        _frameDrawn = false;
     }
 
     private void UnloadTextures()

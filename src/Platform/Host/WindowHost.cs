@@ -1,6 +1,9 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
+using System.Runtime;
 using EndzoneDash.Platform.Core;
+using EndzoneDash.Platform.Diagnostics;
 using EndzoneDash.Platform.Input;
 using Raylib_cs;
 
@@ -18,7 +21,7 @@ public sealed class WindowHost : IDisposable
         (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right),
         (Key.W, KeyboardKey.W), (Key.A, KeyboardKey.A), (Key.S, KeyboardKey.S), (Key.D, KeyboardKey.D),
         (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter), (Key.Escape, KeyboardKey.Escape),
-        (Key.P, KeyboardKey.P), (Key.F11, KeyboardKey.F11), (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab),
+        (Key.P, KeyboardKey.P), (Key.F11, KeyboardKey.F11), (Key.F12, KeyboardKey.F12), (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab),
     ];
 
     private static readonly (PadButton Button, GamepadButton Raylib)[] PadMap =
@@ -36,15 +39,18 @@ public sealed class WindowHost : IDisposable
     private Vector2 _mousePos = new(float.NaN);
     private bool _open;
     private readonly X11PointerWatcher? _watcher;
+    private readonly StatsOverlay _overlay = new();
 
     /// <summary>Opens the window.</summary>
     /// <exception cref="InvalidOperationException">When no window can be opened (no display).</exception>
     public WindowHost(WindowHostOptions options)
     {
         _options = options;
+        _overlay.Visible = options.ShowStats;
         if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException(problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // No multisampling: every edge is a textured quad's, smoothed by bilinear sampling, so it would only cost fill.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Cannot open a window: is a display available (DISPLAY or WAYLAND_DISPLAY)?");
         _open = true;
@@ -64,6 +70,9 @@ public sealed class WindowHost : IDisposable
     /// <summary>Whether the screenshot asked for was written.</summary>
     public bool ScreenshotWritten { get; private set; }
 
+    private bool _screenshotAsked;
+    private int _screenshots;
+
     /// <summary>
     /// Runs frames until the window closes, a signal arrives, the engine asks to quit or the quit-after time passes.
     /// </summary>
@@ -75,7 +84,10 @@ public sealed class WindowHost : IDisposable
         var frameLength = 1.0 / Math.Max(1, _options.TargetFps);
         var last = clock.Elapsed.TotalSeconds;
         var nextFrame = last;
+        var stats = new FrameStats();
+        using var memory = new ResidentMemory();
         Sample(engine);
+        var previousStart = last;
         while (!_signals.Raised && !engine.QuitRequested && !Raylib.WindowShouldClose())
         {
             var now = clock.Elapsed.TotalSeconds;
@@ -88,14 +100,26 @@ public sealed class WindowHost : IDisposable
 
             Raylib.BeginDrawing();
             renderer.Submit(engine.DrawList, engine.Rendering.Textures);
+            _overlay.Draw(now, stats, memory, engine, renderer);
             if (_options.ScreenshotPath is { } shot && !ScreenshotWritten && now >= _options.ScreenshotAt)
             {
                 ScreenshotWritten = renderer.SaveScreenshot(shot);
                 if (!ScreenshotWritten) engine.Log.Warning($"could not write the screenshot {shot}");
             }
+            if (_screenshotAsked) SaveAskedScreenshot(engine, renderer);
             Raylib.EndDrawing(); // swaps and polls input once
             Frames++;
-            if (Frames == 1) engine.Log.Info($"first frame drawn {(clock.Elapsed.TotalSeconds - now) * 1000:F0} ms after it began (textures uploaded)");
+            var done = clock.Elapsed.TotalSeconds;
+            if (Frames == 1)
+            {
+                engine.Log.Info($"first frame drawn {(done - now) * 1000:F0} ms after it began (textures uploaded), {SinceProcessStart():F0} ms after the process started");
+                ReturnStartupMemory();
+            }
+            else
+            {
+                stats.Record(done - now, now - previousStart);
+            }
+            previousStart = now;
             Sample(engine);
             audio?.Pump();
 
@@ -110,7 +134,33 @@ public sealed class WindowHost : IDisposable
                 audio?.Pump();
             }
         }
-        engine.Log.Info($"window closed after {Frames} frames, {clock.Elapsed.TotalSeconds:F1} s, {Presses} pointer presses");
+        engine.Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"window closed after {Frames} frames, {clock.Elapsed.TotalSeconds:F1} s, {Presses} pointer presses; frame time p50 {stats.RunPercentileMs(50):F1} ms, p99 {stats.RunPercentileMs(99):F1} ms; peak memory {memory.Peak() >> 20} MB"));
+    }
+
+    // Start-up leaves large buffers behind (the drawn art, atlas pixels now on the GPU, sound synthesis); a collection
+    // that compacts the large-object heap and decommits gives them back to the system instead of keeping them resident.
+    private static void ReturnStartupMemory()
+    {
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+
+    private static double SinceProcessStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (DateTime.Now - self.StartTime).TotalMilliseconds;
+    }
+
+    // F12 saves the frame as screenshot-N.png in the data folder, numbered past the ones already there.
+    private void SaveAskedScreenshot(Engine engine, IFrameRenderer renderer)
+    {
+        _screenshotAsked = false;
+        var folder = engine.Options.DataDirectory ?? EngineOptions.DefaultDataDirectory();
+        string path;
+        do path = Path.Combine(folder, $"screenshot-{++_screenshots}.png"); while (File.Exists(path));
+        if (renderer.SaveScreenshot(path)) engine.Log.Info($"screenshot saved: {path}");
+        else engine.Log.Warning($"could not write the screenshot {path}");
     }
 
     private void HandleWindowKeys(Engine engine)
@@ -118,6 +168,7 @@ public sealed class WindowHost : IDisposable
         var input = engine.Input;
         var altEnter = input.WasKeyPressed(Key.Enter) && input.IsKeyDown(Key.Alt);
         if (input.WasKeyPressed(Key.F11) || altEnter) Raylib.ToggleBorderlessWindowed();
+        if (input.WasKeyPressed(Key.F12)) _screenshotAsked = true;
     }
 
     private void Sample(Engine engine)
@@ -141,6 +192,7 @@ public sealed class WindowHost : IDisposable
         // Keys pressed and released inside one poll still show up in the pressed queue.
         for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
         {
+            if (k == (int)KeyboardKey.F3) _overlay.Visible = !_overlay.Visible;
             foreach (var (key, rl) in KeyMap)
             {
                 if ((int)rl == k && !input.IsKeyDown(key)) input.TapKey(key);

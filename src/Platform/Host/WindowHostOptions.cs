@@ -30,6 +30,9 @@ public sealed record WindowHostOptions
     /// <summary>Seconds of real time after which the screenshot is taken.</summary>
     public double ScreenshotAt { get; init; } = 1;
 
+    /// <summary>Show the frame-time readout from the start (F3 toggles it either way).</summary>
+    public bool ShowStats { get; init; }
+
     /// <summary>Quit cleanly after this many seconds of real time (null: run until closed).</summary>
     public double? QuitAfter { get; init; }
 }

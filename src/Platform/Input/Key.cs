@@ -31,6 +31,8 @@ public enum Key
     P,
     /// <summary>F11.</summary>
     F11,
+    /// <summary>F12.</summary>
+    F12,
     /// <summary>Either Alt key.</summary>
     Alt,
     /// <summary>Backspace.</summary>

@@ -68,6 +68,9 @@ public sealed class DrawList
         c.OriginY = originY;
     }
 
+    /// <summary>Records a command as it is.</summary>
+    internal void Add(in DrawCommand command) => Next() = command;
+
     /// <summary>Records a filled rectangle.</summary>
     public void Rect(RectF dest, Color color) => Quad(TextureStore.WhitePixel, new RectF(0, 0, 1, 1), dest, color);
 

@@ -45,7 +45,7 @@ internal sealed class GlyphAtlas(TextureStore store, int pageSize = 512)
         // A glyph bigger than a page gets a page of its own size.
         var size = Math.Max(pageSize, Math.Max(width, height) + 2 * Padding);
         var page = new Page(new ImageData(size, size));
-        page.Texture = Store.Add(page.Image);
+        page.Texture = Store.Add(page.Image, keepPixels: true);
         _pages.Add(page);
         if (!page.TryPlace(width, height, out x, out y)) throw new InvalidOperationException("A new glyph page has no room for its first glyph.");
         return page;

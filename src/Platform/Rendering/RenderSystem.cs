@@ -4,18 +4,17 @@ namespace EndzoneDash.Platform.Rendering;
 
 /// <summary>
 /// Keeps the cameras and sprite renderers that are enabled and active, and records the world into the draw list
-/// through the main camera: sorted by sorting order (ties in creation order), off-screen sprites left out, converted
-/// to window pixels with y down. Steady frames allocate nothing.
+/// through the main camera: by sorting order, off-screen sprites left out, converted to window pixels with y down.
+/// Within one sorting order the sprites are grouped by texture page (in creation order within each page), so a mixed
+/// crowd costs a draw call per page rather than one per change of page. Steady frames allocate nothing.
 /// </summary>
 public sealed class RenderSystem
 {
-    private static readonly Comparison<SpriteRenderer> DrawOrder = CompareDrawOrder;
-
-    private readonly List<SpriteRenderer> _renderers = [];
+    private readonly DrawOrder _order = new();
+    private readonly LayerBatch _layer = new();
     private readonly List<Camera> _cameras = [];
     private Camera? _mainCamera;
     private bool _mainCameraKnown;
-    private bool _orderDirty;
 
     internal RenderSystem(Engine engine) => Engine = engine;
 
@@ -48,7 +47,7 @@ public sealed class RenderSystem
     public int LastCulledCount { get; private set; }
 
     /// <summary>Renderers currently enabled and active.</summary>
-    public int ActiveRendererCount => _renderers.Count;
+    public int ActiveRendererCount => _order.Count;
 
     internal void AddCamera(Camera camera)
     {
@@ -66,30 +65,19 @@ public sealed class RenderSystem
 
     internal void AddRenderer(SpriteRenderer renderer)
     {
-        if (renderer.Registered) return;
-        renderer.Slot = _renderers.Count;
-        _renderers.Add(renderer);
-        _orderDirty = true;
+        if (!renderer.Registered) _order.Add(renderer);
     }
 
     internal void RemoveRenderer(SpriteRenderer renderer)
     {
-        var slot = renderer.Slot;
-        if (slot < 0 || slot >= _renderers.Count || _renderers[slot] != renderer) return;
-        // Swap with the last one: the order is restored by the next sort anyway.
-        var last = _renderers.Count - 1;
-        if (slot != last)
-        {
-            var moved = _renderers[last];
-            _renderers[slot] = moved;
-            moved.Slot = slot;
-        }
-        _renderers.RemoveAt(last);
-        renderer.Slot = -1;
-        _orderDirty = true;
+        if (renderer.Registered) _order.Remove(renderer);
     }
 
-    internal void MarkOrderDirty() => _orderDirty = true;
+    internal void Reorder(SpriteRenderer renderer)
+    {
+        _order.Remove(renderer);
+        _order.Add(renderer);
+    }
 
     internal void DrawWorld(DrawList list)
     {
@@ -102,43 +90,38 @@ public sealed class RenderSystem
             return;
         }
         list.ClearColor = cam.BackgroundColor;
-        if (_orderDirty) Sort();
 
         var view = cam.ViewOf(out var screenW, out var screenH);
         var frame = new SpriteQuad.Frame(view, screenW, screenH);
-        var count = _renderers.Count;
-        for (var i = 0; i < count; i++)
+        var layer = int.MinValue;
+        foreach (var block in _order.Blocks)
         {
-            var r = _renderers[i];
-            if (r.IsDestroyed) continue;
-            var sprite = r.Sprite;
-            if (sprite is null) continue;
-            var transform = r.Transform;
-            if (!SpriteQuad.TryBuild(frame, sprite, transform.Position, transform.Rotation, r.WorldDrawSize, r.FlipX, r.FlipY, out var quad))
+            var items = block.Items;
+            for (var i = 0; i < block.Count; i++)
             {
-                continue;
+                var r = items[i];
+                if (r.IsDestroyed) continue;
+                var sprite = r.Sprite;
+                if (sprite is null) continue;
+                var transform = r.Transform;
+                if (!SpriteQuad.TryBuild(frame, sprite, transform.Position, transform.Rotation, r.WorldDrawSize, r.FlipX, r.FlipY, out var quad))
+                {
+                    continue;
+                }
+                if (!quad.Overlaps(screenW, screenH))
+                {
+                    LastCulledCount++;
+                    continue;
+                }
+                if (r.OrderKey != layer)
+                {
+                    _layer.FlushInto(list);
+                    layer = r.OrderKey;
+                }
+                _layer.Add(sprite.Texture, quad.Source, quad.Dest, r.Color, quad.Rotation, quad.OriginX, quad.OriginY);
+                LastDrawnCount++;
             }
-            if (!quad.Overlaps(screenW, screenH))
-            {
-                LastCulledCount++;
-                continue;
-            }
-            list.Quad(sprite.Texture, quad.Source, quad.Dest, r.Color, quad.Rotation, quad.OriginX, quad.OriginY);
-            LastDrawnCount++;
         }
-    }
-
-    private void Sort()
-    {
-        _renderers.Sort(DrawOrder);
-        for (var i = 0; i < _renderers.Count; i++) _renderers[i].Slot = i;
-        _orderDirty = false;
-    }
-
-    // A total order (the creation sequence is unique), so the unstable list sort still gives one fixed result.
-    private static int CompareDrawOrder(SpriteRenderer a, SpriteRenderer b)
-    {
-        var byOrder = a.SortingOrder.CompareTo(b.SortingOrder);
-        return byOrder != 0 ? byOrder : a.Sequence.CompareTo(b.Sequence);
+        _layer.FlushInto(list);
     }
 }

@@ -32,7 +32,7 @@ public sealed class SpriteRenderer : Behaviour, ISpriteTarget, IColorTarget
         {
             if (_sortingOrder == value) return;
             _sortingOrder = value;
-            if (Registered) Engine.Rendering.MarkOrderDirty();
+            if (Registered) Engine.Rendering.Reorder(this);
         }
     }
 
@@ -48,10 +48,13 @@ public sealed class SpriteRenderer : Behaviour, ISpriteTarget, IColorTarget
     /// <summary>Creation order, the tie-break between equal sorting orders.</summary>
     internal long Sequence { get; }
 
-    /// <summary>Position in the render system's list while registered, else -1.</summary>
-    internal int Slot { get; set; } = -1;
+    /// <summary>The block of the render system's draw order holding this renderer while registered, else null.</summary>
+    internal DrawOrder.Block? OrderBlock { get; set; }
 
-    internal bool Registered => Slot >= 0;
+    /// <summary>The sorting order the renderer is filed under in the draw order.</summary>
+    internal int OrderKey { get; set; }
+
+    internal bool Registered => OrderBlock is not null;
 
     /// <summary>The world size this renderer draws at, signs included (a negative scale mirrors).</summary>
     public Vector2 WorldDrawSize

@@ -26,11 +26,20 @@ public sealed class Canvas : Behaviour
         set => _match = Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>
+    /// Scale so that the whole reference area fits inside the window, whatever its shape: the smaller of the width and
+    /// height ratios, with <see cref="Match"/> unused. A screen laid out for the reference area then never overlaps
+    /// itself; a window of another shape only adds room at its sides or above and below.
+    /// </summary>
+    public bool FitInside { get; set; }
+
     /// <summary>Canvases with a higher order draw above and receive pointers before lower ones.</summary>
     public int SortOrder { get; set; }
 
     /// <summary>Screen pixels per reference unit for the current window.</summary>
-    public float Scale => ComputeScale(Engine.Screen.Width, Engine.Screen.Height, ReferenceWidth, ReferenceHeight, _match);
+    public float Scale => FitInside
+        ? ComputeFitScale(Engine.Screen.Width, Engine.Screen.Height, ReferenceWidth, ReferenceHeight)
+        : ComputeScale(Engine.Screen.Width, Engine.Screen.Height, ReferenceWidth, ReferenceHeight, _match);
 
     /// <summary>The whole window in reference units.</summary>
     public Vector2 Size
@@ -52,6 +61,13 @@ public sealed class Canvas : Behaviour
         var logW = MathF.Log2(screenWidth / referenceWidth);
         var logH = MathF.Log2(screenHeight / referenceHeight);
         return MathF.Pow(2f, logW + (logH - logW) * Math.Clamp(match, 0f, 1f));
+    }
+
+    /// <summary>Pixels per reference unit that fit the whole reference area inside the window.</summary>
+    public static float ComputeFitScale(float screenWidth, float screenHeight, float referenceWidth, float referenceHeight)
+    {
+        if (referenceWidth <= 0 || referenceHeight <= 0 || screenWidth <= 0 || screenHeight <= 0) return 1f;
+        return MathF.Min(screenWidth / referenceWidth, screenHeight / referenceHeight);
     }
 
     /// <inheritdoc/>

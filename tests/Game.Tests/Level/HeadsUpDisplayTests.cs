@@ -1,5 +1,6 @@
 using EndzoneDash.Game.Level;
 using EndzoneDash.Platform.Input;
+using EndzoneDash.Platform.Rendering;
 
 namespace EndzoneDash.Game.Tests.Level;
 
@@ -81,4 +82,51 @@ public class HeadsUpDisplayTests
         Assert.Equal(0.5f, game.Manager.energyBar.FillAmount, 0.01f);
         Assert.Equal("50%", game.Manager.energyAmount.Text);
     }
+
+    // The label is drawn on the header's dark pill, which lies under every letter of it, as the distance and the
+    // timer are.
+    [Theory]
+    [InlineData(20f, "Slow")]
+    [InlineData(50f, "Boost!")]
+    public void The_zone_label_sits_on_a_dark_pill_under_all_its_letters(float zoneY, string label)
+    {
+        using var game = TestLevels.Start(TestLevels.Zoned());
+        game.StartRun();
+        game.PutRunner(0, zoneY);
+        game.Step(3);
+        var gm = game.Manager;
+        Assert.Equal(label, gm.zoneText.Text);
+        var colour = gm.zoneText.Color;
+        var pill = game.Content.Sprite("ui.header");
+
+        var commands = game.Engine.DrawList.Commands;
+        var firstGlyph = -1;
+        RectF? letters = null;
+        for (var i = 0; i < commands.Length; i++)
+        {
+            if (commands[i].Color != colour) continue;
+            if (firstGlyph < 0) firstGlyph = i;
+            letters = letters is { } l ? Union(l, commands[i].Dest) : commands[i].Dest;
+        }
+        Assert.True(firstGlyph > 0 && letters is not null, "the label's letters were not drawn");
+        RectF? backing = null;
+        for (var i = firstGlyph - 1; i >= 0 && i >= firstGlyph - 9; i--)
+        {
+            var c = commands[i];
+            if (c.Texture != pill.Texture || !Inside(c.Source, pill.Source)) break;
+            backing = backing is { } b ? Union(b, c.Dest) : c.Dest;
+        }
+        Assert.True(backing is not null, "nothing is drawn under the label");
+        Assert.True(Inside(letters!.Value, backing!.Value), $"letters {letters} leave the pill {backing}");
+    }
+
+    private static RectF Union(RectF a, RectF b)
+    {
+        var x = MathF.Min(a.X, b.X);
+        var y = MathF.Min(a.Y, b.Y);
+        return new RectF(x, y, MathF.Max(a.Right, b.Right) - x, MathF.Max(a.Top, b.Top) - y);
+    }
+
+    private static bool Inside(RectF inner, RectF outer) =>
+        inner.X >= outer.X - 0.01f && inner.Y >= outer.Y - 0.01f && inner.Right <= outer.Right + 0.01f && inner.Top <= outer.Top + 0.01f;
 }

@@ -53,7 +53,7 @@ public class LevelChoiceTests
             Assert.False(menu.Menu.IsLeaving);
             Assert.False(GameData.Of(menu.Engine).loadingInstance!.Owner.ActiveSelf);
             // The arena is there: it still starts.
-            menu.Press("Levels/Back");
+            menu.Press("Levels/Stage1Panel/Back");
             menu.Press("Stages/Arena/Play");
             Assert.True(menu.Game.RunUntil(() => menu.Engine.Scene.Name == "survival", 2));
         }

@@ -51,7 +51,7 @@ public class MenuStartTests
             var image = buttons[i].Owner.GetComponent<Platform.Ui.ImageWidget>()!;
             Assert.True(open == button.Interactable, $"level {stage}-{i + 1} pressable: {button.Interactable}");
             Assert.Equal(open, buttons[i].GetChild(0).Owner.ActiveSelf);
-            Assert.Equal(open, image.Sprite != menu.Menu.lockedIcon);
+            Assert.Equal(open, image.ActiveSprite != menu.Menu.lockedIcon);
             if (!open) Assert.Equal(Platform.Rendering.Color.White, image.Color);
         }
     }

@@ -171,6 +171,24 @@ public class LifecycleTests
         Assert.Equal(1f / 3f, host.Engine.Clock.UnscaledDelta, 5);
     }
 
+    [Theory]
+    [InlineData(0.1f, 5, 5)]   // five steps of lag: all caught up
+    [InlineData(0.3f, 5, 5)]   // fifteen due: five run, the rest is dropped
+    [InlineData(0.3f, 2, 2)]
+    public void A_slow_frame_runs_at_most_the_capped_steps_and_drops_the_rest_of_its_lag(float slowFrame, int cap, int expected)
+    {
+        var (host, journal) = NewHost();
+        using var _ = host;
+        host.Engine.Clock.MaxFixedStepsPerFrame = cap;
+        AddProbe(host.Engine.Scene, journal, "p");
+        host.Engine.Tick(slowFrame);
+        Assert.Equal(expected, journal.Count(e => e == "p.FixedUpdate"));
+
+        // The dropped lag does not come back as a burst: the next ordinary frame takes its one step.
+        host.Step(1);
+        Assert.Equal(expected + 1, journal.Count(e => e == "p.FixedUpdate"));
+    }
+
     [Fact]
     public void Destroying_in_OnDestroy_and_destroyed_children_are_removed_in_the_same_frame()
     {

@@ -160,6 +160,46 @@ public class LateWakeTests
         Assert.Equal(1, obj.Transform.GetChild(0).Owner.GetComponent<Helper>()!.Awakes);
     }
 
+    private sealed class Waiter : Behaviour
+    {
+        public byte[] Ballast = new byte[1 << 20];
+
+        protected internal override void Awake() => StartRoutine(WaitLong());
+
+        private static System.Collections.IEnumerator WaitLong()
+        {
+            yield return Wait.Seconds(60);
+        }
+    }
+
+    [Fact]
+    public void Loads_back_to_back_with_no_frame_between_let_the_old_scenes_go()
+    {
+        using var host = new HeadlessHost();
+        var engine = host.Engine;
+        engine.Scenes.Register("waiting", scene => scene.CreateObject("w").AddComponent<Waiter>());
+        engine.Scenes.Register("empty", _ => { });
+
+        var old = LoadAndWatch(engine);
+        for (var i = 0; i < 3; i++) engine.Scenes.LoadNow("empty");
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(old.IsAlive, "a scene unloaded by later loads is still reachable");
+        Assert.Equal(0, engine.Routines.Count);
+    }
+
+    // Not inlined, so no local of the test keeps the behaviour reachable.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference LoadAndWatch(Engine engine)
+    {
+        engine.Scenes.LoadNow("waiting");
+        var waiter = engine.Scene.FindFirst<Waiter>()!;
+        Assert.Equal(1, engine.Routines.Count);
+        return new WeakReference(waiter);
+    }
+
     [Fact]
     public void A_load_of_a_missing_scene_goes_to_the_failure_handler_at_the_end_of_the_frame_and_keeps_the_scene()
     {

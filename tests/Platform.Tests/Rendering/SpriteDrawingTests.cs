@@ -104,6 +104,75 @@ public class SpriteDrawingTests
         Assert.Equal([5, 2, 6, 3, 1, 4], Textures(s.Frame()));
     }
 
+    [Theory]
+    [InlineData(new[] { 0, 0, 0, 0, 0, 0 }, new[] { 1, 2, 1, 2, 3, 1 }, new[] { 1, 1, 1, 2, 2, 3 })]
+    [InlineData(new[] { 0, 0, 0, 1 }, new[] { 1, 2, 1, 1 }, new[] { 1, 1, 2, 1 })]     // a layer is never merged with the next
+    [InlineData(new[] { 1, 0, 1, 0 }, new[] { 3, 2, 1, 3 }, new[] { 2, 3, 3, 1 })]     // pages in the order they first appear
+    public void Within_one_sorting_order_sprites_are_grouped_by_texture_page(int[] orders, int[] textures, int[] expected)
+    {
+        using var s = new RenderScene();
+        for (var i = 0; i < orders.Length; i++)
+        {
+            s.AddRenderer($"r{i}", RenderScene.TallSprite(Centre, texture: textures[i]), Vector3.Zero, orders[i]);
+        }
+        Assert.Equal(expected, Textures(s.Frame()));
+    }
+
+    [Fact]
+    public void A_crowd_that_spawns_hides_dies_and_changes_layers_keeps_the_draw_order()
+    {
+        using var s = new RenderScene();
+        var random = new Random(7);
+        var sprite = RenderScene.TallSprite(Centre);
+        var live = new List<(SpriteRenderer Renderer, int Id)>();
+        var next = 0;
+        for (var round = 0; round < 40; round++)
+        {
+            // Enough renderers per layer to span several blocks of the order, changed in every way a level does.
+            for (var i = 0; i < 25; i++)
+            {
+                var id = next++;
+                live.Add((s.AddRenderer($"z{id}", sprite, Spot(id), random.Next(4)), id));
+            }
+            for (var i = 0; i < 10 && live.Count > 0; i++)
+            {
+                var pick = random.Next(live.Count);
+                var (r, _) = live[pick];
+                switch (random.Next(4))
+                {
+                    case 0:
+                        r.Owner.Destroy();
+                        live.RemoveAt(pick);
+                        break;
+                    case 1:
+                        r.Owner.SetActive(!r.Owner.ActiveSelf);
+                        break;
+                    case 2:
+                        r.Enabled = !r.Enabled;
+                        break;
+                    default:
+                        r.SortingOrder = random.Next(4);
+                        break;
+                }
+            }
+            var expected = live
+                .Where(e => e.Renderer.IsActiveAndEnabled)
+                .OrderBy(e => e.Renderer.SortingOrder).ThenBy(e => e.Id)
+                .Select(e => e.Id);
+            s.Host.Step(); // the destroyed leave at the end of this frame
+            var drawn = s.Frame().Select(c => IdAt(c.Dest));
+            Assert.Equal(expected, drawn);
+        }
+
+        static Vector3 Spot(int id) => new(id % 200 * 0.08f - 8f, id / 200 * 0.5f - 4f, 0);
+        static int IdAt(RectF dest)
+        {
+            var column = (int)MathF.Round(((dest.X - 640f) / RenderScene.PixelsPerUnit + 8f) / 0.08f);
+            var row = (int)MathF.Round(((360f - dest.Y) / RenderScene.PixelsPerUnit + 4f) / 0.5f);
+            return row * 200 + column;
+        }
+    }
+
     [Fact]
     public void Only_enabled_renderers_of_objects_active_in_the_hierarchy_draw()
     {
@@ -165,21 +234,24 @@ public class SpriteDrawingTests
     {
         using var s = new RenderScene();
         var sprite = RenderScene.TallSprite(Centre);
+        SpriteRenderer? first = null;
         for (var i = 0; i < 300; i++)
         {
             var r = s.AddRenderer($"r{i}", sprite, new Vector3(i % 40 - 20, i / 40 - 4, 0), i % 3);
             r.Transform.Rotation = i;
+            first ??= r;
         }
         s.Host.Step(3);
         var list = new DrawList();
         s.Engine.Rendering.DrawWorld(list);
-        s.Engine.Rendering.MarkOrderDirty(); // the sort must not allocate either
+        first!.SortingOrder = 5; // moving a sprite between layers must not allocate either
+        first.SortingOrder = 0;
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 50; i++)
         {
             list.Clear();
-            s.Engine.Rendering.MarkOrderDirty();
+            first.SortingOrder = i % 2 == 0 ? 5 : 0;
             s.Engine.Rendering.DrawWorld(list);
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;

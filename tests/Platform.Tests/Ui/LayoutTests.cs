@@ -97,6 +97,24 @@ public class LayoutTests
         AssertRect(new RectF(0, 0, width, height), r.GetScreenRect());
     }
 
+    // Fitting: the whole 1280×720 reference area stays inside the window, so the scale is the tighter ratio.
+    [Theory]
+    [InlineData(1280, 720, 1f)]
+    [InlineData(800, 600, 0.625f)]
+    [InlineData(720, 900, 0.5625f)]
+    [InlineData(720, 1280, 0.5625f)]
+    [InlineData(2560, 1080, 1.5f)]
+    [InlineData(3840, 2160, 3f)]
+    public void A_fitting_canvas_keeps_the_reference_area_inside_the_window(int width, int height, float expected)
+    {
+        using var ui = new UiFixture(width, height);
+        ui.Canvas.FitInside = true;
+        ui.Canvas.Match = 1f;
+        Assert.Equal(expected, ui.Canvas.Scale, 4);
+        var size = ui.Canvas.Size;
+        Assert.True(size.X >= 1280 - 0.01f && size.Y >= 720 - 0.01f, $"canvas {size} at {width}x{height}");
+    }
+
     [Fact]
     public void Children_are_laid_out_in_their_parent_and_follow_a_resize()
     {

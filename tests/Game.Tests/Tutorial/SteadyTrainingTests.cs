@@ -1,0 +1,30 @@
+using EndzoneDash.Platform.Input;
+
+namespace EndzoneDash.Game.Tests.Tutorial;
+
+public class SteadyTrainingTests
+{
+    private static long AllocatedOver(Training t, int frames)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        t.Game.Step(frames);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    [Fact]
+    public void A_line_waiting_for_the_tap_and_the_warm_up_run_allocate_nothing_per_frame()
+    {
+        using var t = new Training();
+        var line = t.NextLine();
+        // The first frames of a line lay its text out and warm the cue; after that the wait is steady.
+        t.Game.Step(30);
+        Assert.Equal(0, AllocatedOver(t, 120));
+        Assert.Equal(line, t.WaitingLine);
+
+        t.TalkThrough();
+        t.Game.Hold(Key.Up);
+        t.Game.Step(30);
+        Assert.Equal(0, AllocatedOver(t, 60));
+        Assert.True(t.Coach.gameStarted, "the warm-up ended inside the measured frames");
+    }
+}
