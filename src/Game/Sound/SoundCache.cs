@@ -13,7 +13,7 @@ namespace EndzoneDash.Game.Sound;
 public sealed class SoundCache
 {
     private const uint Magic = 0x4E53_5A45; // "EZSN" in little-endian bytes
-    private const int FormatVersion = 1;
+    private const int FormatVersion = 2; // 2: 16-bit samples, as the clips keep them
     private const int MaxClips = 4096;
     private const int MaxNameBytes = 256;
     private const string FilePrefix = "sounds-";
@@ -99,7 +99,7 @@ public sealed class SoundCache
     private byte[] Serialise(IReadOnlyList<AudioClip> clips)
     {
         var size = 16L + 8;
-        foreach (var clip in clips) size += 4 + Encoding.UTF8.GetByteCount(clip.Name) + 12 + 4L * clip.Samples.Length;
+        foreach (var clip in clips) size += 4 + Encoding.UTF8.GetByteCount(clip.Name) + 12 + 2L * clip.Pcm.Length;
         var bytes = new byte[size];
         var w = bytes.AsSpan();
         BinaryPrimitives.WriteUInt32LittleEndian(w, Magic);
@@ -114,9 +114,9 @@ public sealed class SoundCache
             at += 4 + nameLength;
             BinaryPrimitives.WriteInt32LittleEndian(w[at..], clip.SampleRate);
             BinaryPrimitives.WriteInt32LittleEndian(w[(at + 4)..], clip.Channels);
-            BinaryPrimitives.WriteInt32LittleEndian(w[(at + 8)..], clip.Samples.Length);
+            BinaryPrimitives.WriteInt32LittleEndian(w[(at + 8)..], clip.Pcm.Length);
             at += 12;
-            var sampleBytes = MemoryMarshal.AsBytes(clip.Samples.AsSpan());
+            var sampleBytes = MemoryMarshal.AsBytes(clip.Pcm);
             if (!BitConverter.IsLittleEndian) throw new PlatformNotSupportedException("The sound cache is written little-endian.");
             sampleBytes.CopyTo(w[at..]);
             at += sampleBytes.Length;
@@ -159,12 +159,10 @@ public sealed class SoundCache
             var sampleCount = BinaryPrimitives.ReadInt32LittleEndian(body[(at + 8)..]);
             at += 12;
             if (sampleRate is < 1 or > 384_000 || channels is not (1 or 2) || sampleCount < 0
-                || sampleCount % channels != 0 || (body.Length - at) / 4 < sampleCount) return false;
-            var samples = new float[sampleCount];
-            body.Slice(at, sampleCount * 4).CopyTo(MemoryMarshal.AsBytes(samples.AsSpan()));
-            at += sampleCount * 4;
-            foreach (var s in samples)
-                if (!float.IsFinite(s)) return false;
+                || sampleCount % channels != 0 || (body.Length - at) / 2 < sampleCount) return false;
+            var samples = new short[sampleCount];
+            body.Slice(at, sampleCount * 2).CopyTo(MemoryMarshal.AsBytes(samples.AsSpan()));
+            at += sampleCount * 2;
             list.Add(new AudioClip(name, sampleRate, channels, samples));
         }
         if (at != body.Length) return false;

@@ -19,7 +19,7 @@ public static class WavWriter
     {
         ArgumentNullException.ThrowIfNull(stream);
         ArgumentNullException.ThrowIfNull(clip);
-        var dataBytes = clip.Samples.Length * 2;
+        var dataBytes = clip.Pcm.Length * 2;
         var header = new byte[44];
         var h = header.AsSpan();
         "RIFF"u8.CopyTo(h);
@@ -39,10 +39,9 @@ public static class WavWriter
 
         var buffer = new byte[8192];
         var used = 0;
-        foreach (var s in clip.Samples)
+        // The clip already holds 16-bit samples (clamped when it was made), so they are written as they are.
+        foreach (var v in clip.Pcm)
         {
-            // Clamp first: a stray value beyond ±1 must saturate, not wrap round to the opposite extreme.
-            var v = (short)MathF.Round(Math.Clamp(float.IsNaN(s) ? 0f : s, -1f, 1f) * short.MaxValue);
             BinaryPrimitives.WriteInt16LittleEndian(buffer.AsSpan(used), v);
             used += 2;
             if (used == buffer.Length)

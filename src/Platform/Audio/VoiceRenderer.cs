@@ -30,7 +30,7 @@ internal static unsafe class VoiceRenderer
         var length = (long)n << Voice.FractionBits;
         var safeEnd = (long)(n - 1) << Voice.FractionBits;
         var o = 0;
-        fixed (float* src = clip.Samples)
+        fixed (short* src = clip.PcmArray)
         fixed (float* dst = stereo)
         {
             while (o < frames)
@@ -47,8 +47,9 @@ internal static unsafe class VoiceRenderer
                     else if (rampLeft < run) run = (int)rampLeft;
                 }
 
-                var g = gain * v.Level;
-                var gs = gain * v.LevelStep;
+                // The stored samples are full scale ±32767: the gain brings them to -1..1 on the way.
+                var g = gain * v.Level * AudioClip.SampleScale;
+                var gs = gain * v.LevelStep * AudioClip.SampleScale;
                 if (v.Position < safeEnd)
                 {
                     // Every frame of this run reads two samples inside the clip, so no wrap test per frame.
@@ -114,14 +115,14 @@ internal static unsafe class VoiceRenderer
         }
     }
 
-    private static void MonoRun(float* src, float* d, int run, ref long position, long step, float g, float gs)
+    private static void MonoRun(short* src, float* d, int run, ref long position, long step, float g, float gs)
     {
         var p = position;
         for (var k = 0; k < run; k++)
         {
             var i = (int)(p >> Voice.FractionBits);
             var f = (p & Voice.FractionMask) * FractionScale;
-            var a = src[i];
+            float a = src[i];
             var y = (a + (src[i + 1] - a) * f) * g;
             d[0] += y;
             d[1] += y;
@@ -132,15 +133,15 @@ internal static unsafe class VoiceRenderer
         position = p;
     }
 
-    private static void StereoRun(float* src, float* d, int run, ref long position, long step, float g, float gs)
+    private static void StereoRun(short* src, float* d, int run, ref long position, long step, float g, float gs)
     {
         var p = position;
         for (var k = 0; k < run; k++)
         {
             var i = (int)(p >> Voice.FractionBits) * 2;
             var f = (p & Voice.FractionMask) * FractionScale;
-            var l = src[i];
-            var r = src[i + 1];
+            float l = src[i];
+            float r = src[i + 1];
             d[0] += (l + (src[i + 2] - l) * f) * g;
             d[1] += (r + (src[i + 3] - r) * f) * g;
             d += 2;
@@ -151,13 +152,13 @@ internal static unsafe class VoiceRenderer
     }
 
     // The last frame of the clip interpolates towards the first (a loop wraps seamlessly) or towards silence.
-    private static void TailFrame(float* src, float* d, int n, int channels, ref Voice v, float g)
+    private static void TailFrame(short* src, float* d, int n, int channels, ref Voice v, float g)
     {
         var f = (v.Position & Voice.FractionMask) * FractionScale;
         var last = (n - 1) * channels;
         if (channels == 1)
         {
-            var a = src[last];
+            float a = src[last];
             var b = v.Loop ? src[0] : 0f;
             var y = (a + (b - a) * f) * g;
             d[0] += y;
@@ -165,8 +166,8 @@ internal static unsafe class VoiceRenderer
         }
         else
         {
-            var l = src[last];
-            var r = src[last + 1];
+            float l = src[last];
+            float r = src[last + 1];
             var bl = v.Loop ? src[0] : 0f;
             var br = v.Loop ? src[1] : 0f;
             d[0] += (l + (bl - l) * f) * g;

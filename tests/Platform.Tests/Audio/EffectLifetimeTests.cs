@@ -64,7 +64,7 @@ public class EffectLifetimeTests
 
         var mixed = Mix(audio, 110);
 
-        Assert.Equal(0.5f, mixed[2 * 99]);
+        Assert.Equal(0.5f, mixed[2 * 99], Mixed.Tolerance);
         Assert.Equal(0f, mixed[2 * 100]);
     }
 
@@ -131,7 +131,7 @@ public class EffectLifetimeTests
 
         audio.EndFirst("zombie-3");
         Assert.Empty(calls);
-        Assert.Equal(0.25f, NextLeft(audio));
+        Assert.Equal(0.25f, NextLeft(audio), Mixed.Tolerance);
 
         audio.EndOfFrame(0);
         Assert.Equal(["first"], calls);
@@ -218,7 +218,7 @@ public class EffectLifetimeTests
 
         Assert.False(secondCalled);
         Assert.True(audio.IsPlaying(fresh));
-        Assert.Equal(0.2f, NextLeft(audio));
+        Assert.Equal(0.2f, NextLeft(audio), Mixed.Tolerance);
     }
 
     [Fact]
@@ -239,7 +239,7 @@ public class EffectLifetimeTests
         Assert.Equal(0, calls);
         Assert.Equal(0, audio.EffectCount);
         Assert.False(audio.IsPlaying(loop));
-        Assert.Equal(0.1f, NextLeft(audio));
+        Assert.Equal(0.1f, NextLeft(audio), Mixed.Tolerance);
     }
 
     [Fact]
@@ -277,7 +277,7 @@ public class EffectLifetimeTests
         Assert.Equal(0, calls);
         Assert.Equal(0, audio.EffectCount);
         Assert.Equal("theme", audio.CurrentMusic);
-        Assert.Equal(0.2f, NextLeft(audio));
+        Assert.Equal(0.2f, NextLeft(audio), Mixed.Tolerance);
         Assert.Equal(["theme", "zombie-25", "Theme", "no-such-theme"], Enumerable.Range(0, audio.Cues.Count).Select(i => audio.Cues[i].Name));
         Assert.Equal([true, false, false, false], Enumerable.Range(0, audio.Cues.Count).Select(i => audio.Cues[i].Played));
     }
@@ -313,11 +313,12 @@ public class EffectLifetimeTests
     public void More_sounds_than_the_first_pool_holds_all_play_and_all_call_back()
     {
         var audio = NewService();
-        audio.AddClip(Constant("growl", 100, 0.001f));
+        // A level that 16 bits hold exactly, so 200 of them add up to exactly 200 times as much.
+        audio.AddClip(Constant("growl", 100, 32f / short.MaxValue));
         var calls = 0;
         for (var i = 0; i < 200; i++) audio.PlayEffect("growl", Vector2.Zero, onEnd: () => calls++);
 
-        Assert.Equal(0.2f, NextLeft(audio), 1e-5f);
+        Assert.Equal(200 * 32f / short.MaxValue, NextLeft(audio), Mixed.Tolerance);
         audio.EndOfFrame(1.0);
 
         Assert.Equal(200, calls);

@@ -38,7 +38,7 @@ public class MixerOutputTests
 
         var out1 = Mix(audio, 10);
 
-        Assert.All(out1, x => Assert.Equal(0.6f, x, 1e-5f));
+        Assert.All(out1, x => Assert.Equal(0.6f, x, Mixed.Tolerance));
     }
 
     [Fact]
@@ -53,7 +53,7 @@ public class MixerOutputTests
         Assert.All(Mix(audio, 100), x => Assert.Equal(0f, x));
 
         audio.EffectsOn = true;
-        Assert.Equal(0.2f, NextLeft(audio), 1e-5f);
+        Assert.Equal(0.2f, NextLeft(audio), Mixed.Tolerance);
     }
 
     [Fact]
@@ -68,7 +68,7 @@ public class MixerOutputTests
         Assert.Equal(0f, MaxAbs(Mix(audio, 500)));
 
         audio.EffectsOn = true;
-        Assert.Equal(0.3f, NextLeft(audio), 1e-5f);
+        Assert.Equal(0.3f, NextLeft(audio), Mixed.Tolerance);
     }
 
     [Fact]
@@ -86,8 +86,8 @@ public class MixerOutputTests
         audio.EffectsOn = false;
         var onlyMusic = Mix(audio, 1);
 
-        Assert.Equal(new[] { 0.1f, 0.1f }, onlyEffect);
-        Assert.Equal(new[] { 0.4f, 0f }, onlyMusic);
+        Assert.Equal(new[] { 0.1f, 0.1f }, onlyEffect, Mixed.Close);
+        Assert.Equal(new[] { 0.4f, 0f }, onlyMusic, Mixed.Close);
     }
 
     [Fact]
@@ -105,13 +105,13 @@ public class MixerOutputTests
         audio.PlayEffect("button", Vector2.Zero);
         var paused = Mix(audio, 500);
 
-        Assert.All(Enumerable.Range(0, 500), i => Assert.Equal(0.125f, paused[2 * i], 1e-5f));
-        Assert.All(Enumerable.Range(0, 500), i => Assert.Equal(0.125f + 0.25f, paused[2 * i + 1], 1e-5f));
+        Assert.All(Enumerable.Range(0, 500), i => Assert.Equal(0.125f, paused[2 * i], Mixed.Tolerance));
+        Assert.All(Enumerable.Range(0, 500), i => Assert.Equal(0.125f + 0.25f, paused[2 * i + 1], Mixed.Tolerance));
 
         audio.StopMusic();
         audio.EndFirst("button");
         audio.ResumeEffects();
-        Assert.Equal(0.3f, NextLeft(audio), 1e-5f);
+        Assert.Equal(0.3f, NextLeft(audio), Mixed.Tolerance);
     }
 
     [Fact]
@@ -169,8 +169,8 @@ public class MixerOutputTests
         float[] expectedLeft = [0f, 0.2f, 0.4f, 0.6f, 0.8f, 0.4f, 0f, 0f];
         for (var k = 0; k < expectedLeft.Length; k++)
         {
-            Assert.Equal(expectedLeft[k], mixed[2 * k], 1e-5f);
-            Assert.Equal(expectedLeft[k], mixed[2 * k + 1], 1e-5f);
+            Assert.Equal(expectedLeft[k], mixed[2 * k], Mixed.Tolerance);
+            Assert.Equal(expectedLeft[k], mixed[2 * k + 1], Mixed.Tolerance);
         }
     }
 
@@ -183,7 +183,7 @@ public class MixerOutputTests
 
         var mixed = Mix(audio, 4);
 
-        Assert.Equal(new[] { 0.15f, -0.3f, 0.15f, -0.3f, 0.15f, -0.3f, 0.15f, -0.3f }, mixed);
+        Assert.Equal(new[] { 0.15f, -0.3f, 0.15f, -0.3f, 0.15f, -0.3f, 0.15f, -0.3f }, mixed, Mixed.Close);
     }
 
     [Fact]
@@ -213,7 +213,7 @@ public class MixerOutputTests
 
         var mixed = Mix(audio, 500);
 
-        for (var k = 0; k < 500; k++) Assert.Equal(0.9 * Math.Sin(2 * Math.PI * k / 50), mixed[2 * k], 1e-5);
+        for (var k = 0; k < 500; k++) Assert.Equal(0.9 * Math.Sin(2 * Math.PI * k / 50), mixed[2 * k], Mixed.Tolerance);
     }
 
     [Fact]

@@ -14,7 +14,7 @@ public class MusicTests
         audio.PlayMusic("theme", 0.3f);
 
         Assert.Equal("theme", audio.CurrentMusic);
-        Assert.Equal(0.5f, NextLeft(audio));
+        Assert.Equal(0.5f, NextLeft(audio), Mixed.Tolerance);
     }
 
     // The old track sits on the left channel, the new one on the right, so each envelope can be read on its own.
@@ -48,7 +48,7 @@ public class MusicTests
         for (var k = fadeFrames + 1; k < fadeFrames + 200; k++)
         {
             Assert.Equal(0f, mixed[2 * k]);
-            Assert.Equal(0.5f, mixed[2 * k + 1], 1e-5f);
+            Assert.Equal(0.5f, mixed[2 * k + 1], Mixed.Tolerance);
         }
     }
 
@@ -62,7 +62,7 @@ public class MusicTests
 
         audio.PlayMusic("theme", 0.3f, volumeFactor: 0.25f);
 
-        Assert.Equal(0.3f, NextLeft(audio), 1e-5f);
+        Assert.Equal(0.3f, NextLeft(audio), Mixed.Tolerance);
     }
 
     [Fact]
@@ -90,7 +90,7 @@ public class MusicTests
         Assert.Equal(0f, MaxAbs(Mix(audio, 100)));
         audio.MusicOn = true;
 
-        Assert.Equal(0.2f, NextLeft(audio), 1e-5f);
+        Assert.Equal(0.2f, NextLeft(audio), Mixed.Tolerance);
     }
 
     [Fact]
@@ -122,6 +122,6 @@ public class MusicTests
         audio.StopAllEffects();
         audio.PlayEffect("theme", Vector2.Zero);
 
-        Assert.Equal(0.2f, NextLeft(audio), 1e-5f);
+        Assert.Equal(0.2f, NextLeft(audio), Mixed.Tolerance);
     }
 }
