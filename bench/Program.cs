@@ -4,15 +4,15 @@ using EndzoneDash.Bench.Window;
 
 // Run all with: dotnet run -c Release --project bench -- --filter '*'
 // The file fuzz run (not a benchmark): dotnet run -c Release --project bench -- fuzz [COUNT] [SEED]
-// In a window (scripts/bench-window.sh starts one under Xvfb): draw [SCENE...], raw-memory SECONDS, bare-window.
+// In a window (scripts/bench-window.sh starts one under Xvfb): draw [SCENE...], raw-memory SECONDS, bare-window [SECONDS].
 // The arena's plain runs, not benchmarks: arena-soak MINUTES, arena-balance RUNS, and in a window
-// arena-look late|edge|record FILE [WIDTHxHEIGHT] and arena-draw [FRAMES] [ROUNDS].
+// arena-look late|edge|record FILE [WIDTHxHEIGHT] and arena-draw [FRAMES] [ROUNDS] [ZOMBIES].
 return args.Length > 0 ? args[0] switch
 {
     "fuzz" => EndzoneDash.Bench.Fuzz.FuzzRun.Start(args[1..]),
     "draw" => DrawComparison.Run(args.Length > 1 ? args[1..] : ["lvl1-1", "crowd200", "crowd400", "crowd800"]),
     "raw-memory" => RawMemory.Run(args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 10),
-    "bare-window" => BareWindow.Run(),
+    "bare-window" => BareWindow.Run(args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 0),
     "arena-look" when args.Length >= 3 => ArenaLook.Run(args[1..]),
     "arena-soak" => ArenaSoak.Run(args[1..]),
     "arena-balance" => ArenaBalance.Run(args[1..]),

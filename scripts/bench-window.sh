@@ -1,13 +1,15 @@
 #!/usr/bin/env bash
 # Window figures beside their raw anchors, in one run on this machine (Release, Xvfb 1280x720, software GL):
 #   drawing   the game's frame picture against a raw Raylib-cs loop drawing the same quads (lvl1-1, crowds)
-#   memory    the game's resident memory in the menu and in play against a raw loop holding the same atlas pages
-#   start-up  the game's first menu frame against a bare Raylib-cs window's, both warm, from process start
-# Usage: scripts/bench-window.sh [DISPLAY_NUMBER]   (default 93; needs Xvfb and xdotool)
+#   memory    the game's resident memory (now and peak) in the menu and after two minutes of play against a bare
+#             window and a raw loop holding the same atlas pages
+#   start-up  the game's first frame (menu, lvl1-1) against a bare Raylib-cs window's, all warm, from process start
+# Usage: [RUNS=5] [PLAY_SECONDS=120] scripts/bench-window.sh [DISPLAY_NUMBER]   (default 93; needs Xvfb and xdotool)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 display=":${1:-93}"
-runs=3
+runs=${RUNS:-5}
+play_seconds=${PLAY_SECONDS:-120}
 
 dotnet build -c Release src/App >/dev/null
 dotnet build -c Release bench >/dev/null
@@ -23,45 +25,65 @@ export DISPLAY=$display
 echo "== $(date -u +%FT%TZ), load average: $(cut -d' ' -f1-3 /proc/loadavg), $(nproc) cores"
 
 echo "== drawing, per frame (ms; cpu = the whole process's CPU, the GL rasteriser's threads included)"
-"$bench" draw
+"$bench" draw lvl1-1 menu crowd200 crowd400 crowd800
 
-# Resident memory of a running game after SECONDS, in kB, with the menu or a level that has been started.
+# Resident memory of a running game after SECONDS, in kB ("now peak"), with the menu or a level that is played:
+# started, then run up the field with a swerve now and then, and restarted (or continued) whenever it ends.
 resident() {
-    local scene=$1 seconds=$2 pid
-    "$app" --scene "$scene" --data-dir "$work/mem-$scene" --mute --quit-after $((seconds + 2)) >/dev/null 2>&1 &
+    local scene=$1 seconds=$2 pid started=$SECONDS
+    "$app" --scene "$scene" --data-dir "$work/mem-$scene" --mute --quit-after $((seconds + 10)) >/dev/null 2>&1 &
     pid=$!
     if [ "$scene" != menu ]; then
         sleep 4
-        xdotool key --delay 60 space
-        sleep $((seconds - 4))
+        while [ $((SECONDS - started)) -lt "$seconds" ]; do
+            xdotool key --delay 60 space
+            xdotool keydown Up; sleep 1.5; xdotool keydown Left; sleep 0.3; xdotool keyup Left
+            sleep 1; xdotool keydown Right; sleep 0.3; xdotool keyup Right; xdotool keyup Up
+            sleep 0.5
+        done
     else
         sleep "$seconds"
     fi
-    awk '/VmRSS/ {print $2}' "/proc/$pid/status"
+    awk '/VmRSS/ {now = $2} /VmHWM/ {peak = $2} END {print now, peak}' "/proc/$pid/status"
+    kill -TERM "$pid" # the game saves, logs its closing line and quits
     wait "$pid" || true
 }
+mb() { echo $(($1 / 1024)); }
+ratio() { awk "BEGIN {printf \"%.2f\", $1 / $2}"; }
 
-echo "== memory (MB resident)"
+echo "== memory (MB resident, now and peak)"
+bare_line=$("$bench" bare-window 12 | tail -1)
 raw_line=$("$bench" raw-memory 12)
 raw_mb=$(echo "$raw_line" | sed -E 's/raw loop: ([0-9]+) MB.*/\1/')
-menu_mb=$(( $(resident menu 12) / 1024 ))
-play_mb=$(( $(resident lvl1-1 30) / 1024 ))
+"$app" --scene menu --data-dir "$work/mem-menu" --mute --quit-after 1 >/dev/null 2>&1 # fills the caches
+cp -r "$work/mem-menu" "$work/mem-lvl1-1"
+rm "$work"/mem-*/endzone-dash.log
+read -r menu_now menu_peak <<<"$(resident menu 12)"
+read -r play_now play_peak <<<"$(resident lvl1-1 "$play_seconds")"
+echo "$bare_line"
 echo "$raw_line"
-echo "game, menu after 12 s: $menu_mb MB ($(awk "BEGIN {printf \"%.2f\", $menu_mb / $raw_mb}")x raw)"
-echo "game, lvl1-1 after 30 s of play: $play_mb MB ($(awk "BEGIN {printf \"%.2f\", $play_mb / $raw_mb}")x raw)"
+echo "game, menu after 12 s: $(mb "$menu_now") MB, peak $(mb "$menu_peak") MB ($(ratio "$(mb "$menu_now")" "$raw_mb")x raw)"
+echo "game, lvl1-1 after $play_seconds s of play: $(mb "$play_now") MB, peak $(mb "$play_peak") MB ($(ratio "$(mb "$play_now")" "$raw_mb")x raw)"
 grep -h "window closed" "$work"/mem-*/endzone-dash.log | sed 's/^.* info: /  log: /'
+echo "  lvl1-1 run: $(grep -c "scene load" "$work/mem-lvl1-1/endzone-dash.log") scene loads"
 
 echo "== start-up, warm (ms from process start to the first frame drawn), $runs runs each, alternating"
+median() { printf '%s\n' "$@" | sort -n | awk '{a[NR]=$1} END {print a[int((NR + 1) / 2)]}'; }
+first_frame() {
+    "$app" --scene "$1" --data-dir "$work/start" --mute --quit-after 0.3 >/dev/null 2>&1
+    grep "first frame drawn" "$work/start/endzone-dash.log" | tail -1 | sed -E 's/.*, ([0-9]+) ms after the process started.*/\1/'
+}
 "$bench" bare-window >/dev/null
-"$app" --scene menu --data-dir "$work/start" --mute --quit-after 0.3 >/dev/null 2>&1
-bare=() game=()
+first_frame menu >/dev/null
+bare=() menu=() level=()
 for i in $(seq "$runs"); do
     bare+=("$("$bench" bare-window | sed -E 's/.* drawn ([0-9]+) ms.*/\1/')")
-    "$app" --scene menu --data-dir "$work/start" --mute --quit-after 0.3 >/dev/null 2>&1
-    game+=("$(grep "first frame drawn" "$work/start/endzone-dash.log" | tail -1 | sed -E 's/.*, ([0-9]+) ms after the process started.*/\1/')")
+    menu+=("$(first_frame menu)")
+    level+=("$(first_frame lvl1-1)")
 done
-median() { printf '%s\n' "$@" | sort -n | awk '{a[NR]=$1} END {print a[int((NR + 1) / 2)]}'; }
-bm=$(median "${bare[@]}") gm=$(median "${game[@]}")
-echo "bare window: ${bare[*]} (median $bm); game menu: ${game[*]} (median $gm); $(awk "BEGIN {printf \"%.2f\", $gm / $bm}")x"
+bm=$(median "${bare[@]}") mm=$(median "${menu[@]}") lm=$(median "${level[@]}")
+echo "bare window: ${bare[*]} (median $bm)"
+echo "game menu:   ${menu[*]} (median $mm, $(ratio "$mm" "$bm")x)"
+echo "game lvl1-1: ${level[*]} (median $lm, $(ratio "$lm" "$bm")x)"
 
 echo "== done, load average: $(cut -d' ' -f1-3 /proc/loadavg)"

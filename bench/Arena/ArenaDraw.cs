@@ -14,7 +14,8 @@ namespace EndzoneDash.Bench.Arena;
 /// Drawing the late arena in a real window, beside its anchor in the same run: our path (record the draw list from
 /// the scene, hand it to the renderer) against a raw Raylib-cs loop drawing the same quads from the same atlas pages
 /// straight to the window. Rounds alternate so both see the same machine load; the median frame of each is printed.
-/// Run under a display: <c>dotnet run -c Release --project bench -- arena-draw [FRAMES] [ROUNDS]</c>.
+/// Run under a display: <c>dotnet run -c Release --project bench -- arena-draw [FRAMES] [ROUNDS] [ZOMBIES]</c>; with
+/// ZOMBIES the crowd is filled to that size from the arena's pool instead of the 300 s run's own.
 /// </summary>
 public static class ArenaDraw
 {
@@ -22,6 +23,7 @@ public static class ArenaDraw
     {
         var frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 300;
         var rounds = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 5;
+        var crowd = args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 0;
         const int width = 1280, height = 720;
         GameContent.StartDrawing();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -33,6 +35,7 @@ public static class ArenaDraw
             using var engine = new Engine(new EngineOptions { DataDirectory = data, Seed = 11, ScreenWidth = width, ScreenHeight = height });
             var run = ArenaRun.Start(engine);
             run.Play(300);
+            if (crowd > 0) Fill(run, crowd);
             using var renderer = new RaylibRenderer(engine.Log);
             var store = engine.Rendering.Textures;
             var raw = Upload(store);
@@ -88,6 +91,15 @@ public static class ArenaDraw
         {
             Raylib.CloseWindow();
         }
+    }
+
+    // A crowd of a given size, as the arena would hold it late in a long run: released from the arena's own pool
+    // (then no more), and given a second to spread out and take their poses.
+    private static void Fill(ArenaRun run, int crowd)
+    {
+        run.Arena.spawnInterval = float.MaxValue;
+        for (var tries = 0; run.Zombies() < crowd && tries < crowd * 4; tries++) run.Arena.ReleaseZombie();
+        run.Play(1);
     }
 
     private static int SpriteCount(Engine engine)

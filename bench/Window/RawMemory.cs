@@ -29,7 +29,7 @@ internal static class RawMemory
             var clock = Stopwatch.StartNew();
             while (clock.Elapsed.TotalSeconds < seconds) raw.Draw();
             using var memory = new ResidentMemory();
-            Console.WriteLine($"raw loop: {memory.Current() >> 20} MB resident after {seconds:F0} s, {GC.GetTotalMemory(false) >> 20} MB managed");
+            Console.WriteLine($"raw loop: {memory.Current() >> 20} MB resident after {seconds:F0} s, peak {memory.Peak() >> 20} MB, {GC.GetTotalMemory(false) >> 20} MB managed");
             raw.Dispose();
         }
         finally

@@ -85,7 +85,12 @@ public sealed class WindowHost : IDisposable
         var last = clock.Elapsed.TotalSeconds;
         var nextFrame = last;
         var stats = new FrameStats();
+        var gcAtStart = (Gen0: 0, Gen1: 0, Gen2: 0);
         using var memory = new ResidentMemory();
+        // The drawn art and the sound synthesis are garbage by now; given back before the first frame uploads the
+        // atlas pages, they do not add to the driver's copies of them at the process's peak (about 100 MB less, for
+        // some 30 ms of start-up).
+        ReturnStartupMemory();
         Sample(engine);
         var previousStart = last;
         while (!_signals.Raised && !engine.QuitRequested && !Raylib.WindowShouldClose())
@@ -113,7 +118,8 @@ public sealed class WindowHost : IDisposable
             if (Frames == 1)
             {
                 engine.Log.Info($"first frame drawn {(done - now) * 1000:F0} ms after it began (textures uploaded), {SinceProcessStart():F0} ms after the process started");
-                ReturnStartupMemory();
+                ReturnStartupMemory(); // the CPU copies of the pages just uploaded
+                gcAtStart = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
             }
             else
             {
@@ -135,11 +141,21 @@ public sealed class WindowHost : IDisposable
             }
         }
         engine.Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"window closed after {Frames} frames, {clock.Elapsed.TotalSeconds:F1} s, {Presses} pointer presses; frame time p50 {stats.RunPercentileMs(50):F1} ms, p99 {stats.RunPercentileMs(99):F1} ms; peak memory {memory.Peak() >> 20} MB"));
+            $"window closed after {Frames} frames, {clock.Elapsed.TotalSeconds:F1} s, {Presses} pointer presses; frame time p50 {stats.RunPercentileMs(50):F1} ms, p99 {stats.RunPercentileMs(99):F1} ms; peak memory {memory.Peak() >> 20} MB; {Collections(gcAtStart)}"));
     }
 
-    // Start-up leaves large buffers behind (the drawn art, atlas pixels now on the GPU, sound synthesis); a collection
-    // that compacts the large-object heap and decommits gives them back to the system instead of keeping them resident.
+    // Steady play should allocate nothing per frame, so a run's collections after start-up tell a bug report whether
+    // something does; the managed heap beside the resident figure tells managed holders from native ones.
+    private static string Collections((int Gen0, int Gen1, int Gen2) atStart)
+    {
+        var info = GC.GetGCMemoryInfo();
+        return string.Create(CultureInfo.InvariantCulture,
+            $"collections after the first frame: gen0 {GC.CollectionCount(0) - atStart.Gen0}, gen1 {GC.CollectionCount(1) - atStart.Gen1}, gen2 {GC.CollectionCount(2) - atStart.Gen2}; managed heap {info.HeapSizeBytes >> 20} MB, {info.TotalCommittedBytes >> 20} MB committed");
+    }
+
+    // Start-up leaves large buffers behind (the drawn art, sound synthesis, then atlas pixels now on the GPU); a
+    // collection that compacts the large-object heap and decommits gives them back to the system instead of keeping
+    // them resident.
     private static void ReturnStartupMemory()
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
