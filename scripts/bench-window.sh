@@ -4,6 +4,7 @@
 #   memory    the game's resident memory (now and peak) in the menu and after two minutes of play against a bare
 #             window and a raw loop holding the same atlas pages
 #   start-up  the game's first frame (menu, lvl1-1) against a bare Raylib-cs window's, all warm, from process start
+#   arena     the arena with 400 and 800 zombies, recorded and drawn, against a raw loop drawing the same quads
 # Usage: [RUNS=5] [PLAY_SECONDS=120] scripts/bench-window.sh [DISPLAY_NUMBER]   (default 93; needs Xvfb and xdotool)
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -85,5 +86,8 @@ bm=$(median "${bare[@]}") mm=$(median "${menu[@]}") lm=$(median "${level[@]}")
 echo "bare window: ${bare[*]} (median $bm)"
 echo "game menu:   ${menu[*]} (median $mm, $(ratio "$mm" "$bm")x)"
 echo "game lvl1-1: ${level[*]} (median $lm, $(ratio "$lm" "$bm")x)"
+
+echo "== the arena's late crowd, drawn (record and draw, against raw Raylib-cs drawing the same quads)"
+for crowd in 400 800; do "$bench" arena-draw 300 5 "$crowd" | grep -E "late arena|median"; done
 
 echo "== done, load average: $(cut -d' ' -f1-3 /proc/loadavg)"

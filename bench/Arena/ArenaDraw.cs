@@ -13,7 +13,8 @@ namespace EndzoneDash.Bench.Arena;
 /// <summary>
 /// Drawing the late arena in a real window, beside its anchor in the same run: our path (record the draw list from
 /// the scene, hand it to the renderer) against a raw Raylib-cs loop drawing the same quads from the same atlas pages
-/// straight to the window. Rounds alternate so both see the same machine load; the median frame of each is printed.
+/// straight to the window. Our figure includes recording the draw list; the raw loop draws a snapshot of it. Rounds
+/// alternate so both see the same machine load; the median frame of each is printed.
 /// Run under a display: <c>dotnet run -c Release --project bench -- arena-draw [FRAMES] [ROUNDS] [ZOMBIES]</c>; with
 /// ZOMBIES the crowd is filled to that size from the arena's pool instead of the 300 s run's own.
 /// </summary>
@@ -81,7 +82,7 @@ public static class ArenaDraw
             var a = Median(anchor);
             var t = Median(anchorTarget);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"median frame: ours {o:F3} ms; raw Raylib to the window {a:F3} ms (ratio {o / a:F2}); raw Raylib through a frame texture as ours {t:F3} ms (ratio {o / t:F2}); {ours.Count} frames each"));
+                $"median frame: ours {o:F3} ms; raw Raylib to the window {a:F3} ms (ratio {o / a:F2}); raw Raylib through a frame texture {t:F3} ms (ratio {o / t:F2}); {ours.Count} frames each"));
             Raylib.UnloadRenderTexture(target);
             Console.WriteLine($"load: {File.ReadAllText("/proc/loadavg").Trim()}");
             foreach (var texture in raw) Raylib.UnloadTexture(texture);
@@ -127,8 +128,9 @@ public static class ArenaDraw
         return textures;
     }
 
-    // With a target, the frame is drawn into it and copied to the window, as our renderer does (it keeps the frame for
-    // screenshots); without, straight to the window.
+    // With a target, the frame is drawn into it and copied to the window, as our renderer once did (to keep the frame
+    // for screenshots; it now draws straight to the window): the figure shows what that copy cost. Without, straight to
+    // the window.
     private static void DrawRaw(DrawCommand[] commands, Texture2D[] textures, Platform.Rendering.Color clear, RenderTexture2D? target)
     {
         Raylib.BeginDrawing();
