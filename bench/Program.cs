@@ -3,23 +3,20 @@ using EndzoneDash.Bench.Arena;
 using EndzoneDash.Bench.Window;
 
 // Run all with: dotnet run -c Release --project bench -- --filter '*'
-// The arena's window screenshots and its long soak are plain runs, not benchmarks:
-//   dotnet run -c Release --project bench -- arena-look late|edge|record FILE [WIDTHxHEIGHT]
-//   dotnet run -c Release --project bench -- arena-soak MINUTES
-//   dotnet run -c Release --project bench -- arena-balance RUNS
-//   dotnet run -c Release --project bench -- arena-draw [FRAMES] [ROUNDS]   (needs a display)
 // The file fuzz run (not a benchmark): dotnet run -c Release --project bench -- fuzz [COUNT] [SEED]
 // In a window (scripts/bench-window.sh starts one under Xvfb): draw [SCENE...], raw-memory SECONDS, bare-window.
+// The arena's plain runs, not benchmarks: arena-soak MINUTES, arena-balance RUNS, and in a window
+// arena-look late|edge|record FILE [WIDTHxHEIGHT] and arena-draw [FRAMES] [ROUNDS].
 return args.Length > 0 ? args[0] switch
 {
     "fuzz" => EndzoneDash.Bench.Fuzz.FuzzRun.Start(args[1..]),
-    "arena-look" when args.Length >= 2 => ArenaLook.Run(args[1..]),
-    "arena-soak" => ArenaSoak.Run(args[1..]),
-    "arena-balance" => ArenaBalance.Run(args[1..]),
-    "arena-draw" => ArenaDraw.Run(args[1..]),
     "draw" => DrawComparison.Run(args.Length > 1 ? args[1..] : ["lvl1-1", "crowd200", "crowd400", "crowd800"]),
     "raw-memory" => RawMemory.Run(args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 10),
     "bare-window" => BareWindow.Run(),
+    "arena-look" when args.Length >= 3 => ArenaLook.Run(args[1..]),
+    "arena-soak" => ArenaSoak.Run(args[1..]),
+    "arena-balance" => ArenaBalance.Run(args[1..]),
+    "arena-draw" => ArenaDraw.Run(args[1..]),
     _ => RunBenchmarks(args),
 } : RunBenchmarks(args);
 

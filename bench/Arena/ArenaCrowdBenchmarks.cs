@@ -35,6 +35,7 @@ public class ArenaCrowdBenchmarks
     private Body[] _raw = [];
     private float[] _rawSpeed = [];
     private float _rawAccumulator;
+    private float _physicsAccumulator;
     private Vector2 _runner;
 
     [GlobalSetup]
@@ -156,6 +157,27 @@ public class ArenaCrowdBenchmarks
         }
         return replaced;
     }
+
+    [Benchmark(Description = "zombies' fixed steps and physics alone")]
+    public int PhysicsStep()
+    {
+        // Scaled to a 60 Hz frame: 0.02 s steps come 0.83 times a frame.
+        _physicsAccumulator += FrameTime;
+        var steps = 0;
+        while (_physicsAccumulator >= Step)
+        {
+            _physicsAccumulator -= Step;
+            // The zombies' own fixed step (a move towards the runner each), as the engine runs it, then the step.
+            for (var i = 0; i < _zombies.Length; i++) ((Behaviour)_zombies[i]).FixedUpdate();
+            _host.Engine.Physics.Step(Step);
+            _host.Engine.Physics.DispatchEvents();
+            steps++;
+        }
+        return steps;
+    }
+
+    [Benchmark(Description = "animation alone")]
+    public void AnimationAdvance() => _host.Engine.Animation.Advance();
 
     [Benchmark(Description = "draw list alone")]
     public int DrawRecord()

@@ -110,7 +110,7 @@ public static class ArtNames
         ["ui.panel", "ui.panel.dark", "ui.button", "ui.button.pressed", "ui.button.green", "ui.button.green.pressed", "ui.button.level", "ui.button.level.pressed",
          "ui.lock", "ui.arrow.left", "ui.arrow.right", "ui.dot.on", "ui.dot.off", "ui.energy.frame", "ui.energy.fill", "ui.arrow.pickup",
          "ui.joystick.base", "ui.joystick.knob", "ui.star", "ui.star.empty", "ui.medal", "ui.trophy", "ui.banner", "ui.check", "ui.header",
-         "coach.bubble", "coach.screen", "menu.logo"];
+         "coach.bubble", "coach.screen", "menu.logo", "ui.focus"];
 
     /// <summary>
     /// Pieces that fill their canvas to its edges on purpose: tiles and strips that meet their neighbours (turf,

@@ -37,6 +37,7 @@ internal static class UiArt
         list.Add(PieceRecipe.Ui("ui.trophy", 150, 170, (c, r) => Trophy(c)));
         list.Add(PieceRecipe.Ui("ui.banner", 320, 90, (c, r) => Banner(c), new Vector4(70, 30, 70, 30)));
         list.Add(PieceRecipe.Ui("ui.check", 64, 64, (c, r) => Check(c)));
+        list.Add(PieceRecipe.Ui("ui.focus", 96, 96, (c, r) => FocusRing(c), new Vector4(44)));
     }
 
     public static void Panel(SKCanvas c, float hw, float hh, SKColor top, SKColor bottom, byte alpha, bool outline = true)
@@ -67,6 +68,15 @@ internal static class UiArt
         Ink.Shape(c, face, shader, Palette.Ink, 3);
         using var gloss = Ink.RoundRect(-hw + 12, -hh + 8 + shift, hw * 2 - 24, 8, 4);
         Ink.Path(c, gloss, new SKColor(0xFF, 0xFF, 0xFF, pressed ? (byte)40 : (byte)90));
+    }
+
+    // White on a dark edge, so the interface tints it (gold for the keyboard's focus, pale for the mouse) and it reads
+    // on light and dark panels alike. Corners this round make it hug a round button and still frame a wide one.
+    private static void FocusRing(SKCanvas c)
+    {
+        using var ring = Ink.RoundRect(-42, -42, 84, 84, 38);
+        Ink.StrokePath(c, ring, new SKColor(0x08, 0x0C, 0x18, 170), 8);
+        Ink.StrokePath(c, ring, Palette.White, 4.5f);
     }
 
     private static void Lock(SKCanvas c)

@@ -71,6 +71,7 @@ public sealed class GameContent
         var packed = clock.Elapsed.TotalMilliseconds;
         var font = Font.FromFile(ArtFont.Locate());
         engine.Ui.DefaultFont = font;
+        engine.Ui.FocusRingSprite = atlas.Get("ui.focus");
         var animations = new GameAnimations(atlas);
         var animated = clock.Elapsed.TotalMilliseconds;
         foreach (var clip in sounds.GetAwaiter().GetResult()) engine.Audio.AddClip(clip);

@@ -20,10 +20,10 @@ public sealed partial class MenuScene
     {
         Title(screen, "SETTINGS");
         Backing(screen, new Vector2(0, -30), new Vector2(640, 500));
-        _menu.musicToggle = _ui.SoundToggleButton(_ui.Rect(screen, "Music", Centre, new Vector2(-120, 110), new Vector2(130, 130)), SoundToggle.MusicKey);
-        _ui.Text(_ui.Rect(screen, "MusicLabel", Centre, new Vector2(-120, 20), new Vector2(200, 44)), "Music", 30);
-        _menu.sfxToggle = _ui.SoundToggleButton(_ui.Rect(screen, "Sound", Centre, new Vector2(120, 110), new Vector2(130, 130)), SoundToggle.SfxKey);
-        _ui.Text(_ui.Rect(screen, "SoundLabel", Centre, new Vector2(120, 20), new Vector2(200, 44)), "Sound", 30);
+        _menu.musicToggle = _ui.SoundToggleButton(_ui.Rect(screen, "Music", Centre, new Vector2(-120, 120), new Vector2(130, 130)), SoundToggle.MusicKey);
+        _ui.Text(_ui.Rect(screen, "MusicLabel", Centre, new Vector2(-120, 18), new Vector2(200, 44)), "Music", 30);
+        _menu.sfxToggle = _ui.SoundToggleButton(_ui.Rect(screen, "Sound", Centre, new Vector2(120, 120), new Vector2(130, 130)), SoundToggle.SfxKey);
+        _ui.Text(_ui.Rect(screen, "SoundLabel", Centre, new Vector2(120, 18), new Vector2(200, 44)), "Sound", 30);
 
         TextButton(screen, "Controls", Centre, new Vector2(0, -90), new Vector2(380, 84), "CONTROLS", _menu.SettingsToControls);
         TextButton(screen, "Credits", Centre, new Vector2(0, -190), new Vector2(380, 84), "CREDITS", _menu.SettingsToCredits);
@@ -33,16 +33,16 @@ public sealed partial class MenuScene
     private void BuildControls(SceneObject screen)
     {
         Title(screen, "CONTROLS");
-        Backing(screen, new Vector2(0, -30), new Vector2(1120, 560));
-        _ui.Text(_ui.Rect(screen, "Current", Top, new Vector2(0, -120), new Vector2(900, 50)), "", 32)
+        Backing(screen, new Vector2(0, -40), new Vector2(1060, 560));
+        _ui.Text(_ui.Rect(screen, "Current", Top, new Vector2(0, -152), new Vector2(900, 50)), "", 32)
             .Owner.AddComponent<ControlChoiceLabel>();
-        var row = _ui.Rect(screen, "Choices", Centre, new Vector2(0, 40), new Vector2(900, 240)).Owner;
+        var row = _ui.Rect(screen, "Choices", Centre, new Vector2(0, 15), new Vector2(900, 240)).Owner;
         row.AddComponent<CentredRow>().spacing = 300;
         _menu.joystickLeftButton = Choice(row, "JoystickLeft", "joystick.left", "JOYSTICK LEFT", _menu.SelectJoystickLeft);
         _menu.joystickRightButton = Choice(row, "JoystickRight", "joystick.right", "JOYSTICK RIGHT", _menu.SelectJoystickRight);
         _menu.tiltButton = Choice(row, "Tilt", "tilt", "TILT", _menu.SelectTilt);
-        TextButton(screen, "Calibrate", Centre, new Vector2(0, -140), new Vector2(380, 80), "CALIBRATE TILT", _menu.ControlsToCalibrate);
-        var note = _ui.Text(_ui.Rect(screen, "Note", Centre, new Vector2(0, -240), new Vector2(1040, 80)),
+        TextButton(screen, "Calibrate", Centre, new Vector2(0, -160), new Vector2(380, 80), "CALIBRATE TILT", _menu.ControlsToCalibrate);
+        var note = _ui.Text(_ui.Rect(screen, "Note", Centre, new Vector2(0, -250), new Vector2(980, 80)),
             "These choices are for phone mode (--touch). With a keyboard or a gamepad you always steer with the arrows, WASD or the stick.", 24);
         note.Wrap = true;
         note.Owner.SetActive(!_scene.Engine.Input.IsMobilePlatform);

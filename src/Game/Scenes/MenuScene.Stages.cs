@@ -129,6 +129,6 @@ public sealed partial class MenuScene
     {
         var rect = _ui.Rect(parent, name, Centre, new Vector2(x, -20), new Vector2(90, 90));
         // The pager adds its own press handler; the button itself only needs its press sound.
-        return _ui.Button(rect, sprite, null, () => _scene.FindFirst<Audio>(includeInactive: true)?.PlaySFX("button_press")).Owner;
+        return _ui.Button(rect, sprite, null, () => _audio.PlaySFX("button_press")).Owner;
     }
 }

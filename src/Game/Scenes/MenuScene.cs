@@ -24,11 +24,14 @@ public sealed partial class MenuScene
     private static readonly Vector2 Bottom = new(0.5f, 0);
     private static readonly Color Dim = new(0.02f, 0.06f, 0.03f, 0.6f);
 
-    /// <summary>Where the backdrop's runner jogs, in visiting order from the second point (he starts on the first).</summary>
+    /// <summary>
+    /// Where the backdrop's runner jogs, in visiting order from the second point (he starts on the first); it stays
+    /// inside the 6.67 units either side that a 4:3 window shows.
+    /// </summary>
     public static readonly Vector3[] Loop =
     [
-        new(-6.5f, -3f, 0), new(0f, -3.6f, 0), new(6.5f, -3f, 0), new(7.2f, 0f, 0), new(6.5f, 3f, 0),
-        new(0f, 3.6f, 0), new(-6.5f, 3f, 0), new(-7.2f, 0f, 0),
+        new(-5.4f, -3f, 0), new(0f, -3.6f, 0), new(5.4f, -3f, 0), new(6f, 0f, 0), new(5.4f, 3f, 0),
+        new(0f, 3.6f, 0), new(-5.4f, 3f, 0), new(-6f, 0f, 0),
     ];
 
     private readonly Scene _scene;
@@ -36,6 +39,7 @@ public sealed partial class MenuScene
     private readonly UiKit _ui;
     private readonly WorldKit _world;
     private readonly MenuManager _menu;
+    private readonly Audio _audio;
 
     private MenuScene(Scene scene, GameContent content)
     {
@@ -43,7 +47,7 @@ public sealed partial class MenuScene
         _content = content;
         _ui = new UiKit(scene, content);
         _world = new WorldKit(scene, content);
-        _scene.CreateObject("Audio").AddComponent<Audio>();
+        _audio = _scene.CreateObject("Audio").AddComponent<Audio>();
         SharedScreens.Build(scene, content, _ui);
         var canvas = _ui.Canvas("Menu", 10);
         var screens = _ui.Fill(canvas, "Screens").Owner;

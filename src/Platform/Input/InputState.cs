@@ -56,9 +56,9 @@ public sealed class InputState
         switch (axis)
         {
             case "Horizontal":
-                return Combine(KeyAxis(Key.Left, Key.A, Key.Right, Key.D), LeftStick.X);
+                return Combine(KeyAxis(Key.Left, Key.A, PadButton.DpadLeft, Key.Right, Key.D, PadButton.DpadRight), LeftStick.X);
             case "Vertical":
-                return Combine(KeyAxis(Key.Down, Key.S, Key.Up, Key.W), LeftStick.Y);
+                return Combine(KeyAxis(Key.Down, Key.S, PadButton.DpadDown, Key.Up, Key.W, PadButton.DpadUp), LeftStick.Y);
             default:
                 throw new ArgumentException($"Unknown input axis '{axis}'; the axes are \"Horizontal\" and \"Vertical\".", nameof(axis));
         }
@@ -185,11 +185,12 @@ public sealed class InputState
         Array.Clear(_padPressed);
     }
 
-    private float KeyAxis(Key neg1, Key neg2, Key pos1, Key pos2)
+    // The d-pad steers like the arrows, so a pad without a stick (or a player who prefers it) can run too.
+    private float KeyAxis(Key neg1, Key neg2, PadButton negPad, Key pos1, Key pos2, PadButton posPad)
     {
         var v = 0f;
-        if (_down[(int)neg1] || _down[(int)neg2]) v -= 1;
-        if (_down[(int)pos1] || _down[(int)pos2]) v += 1;
+        if (_down[(int)neg1] || _down[(int)neg2] || _padDown[(int)negPad]) v -= 1;
+        if (_down[(int)pos1] || _down[(int)pos2] || _padDown[(int)posPad]) v += 1;
         return v;
     }
 

@@ -26,7 +26,7 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
         set
         {
             _interactable = value;
-            if (!value) _held = false;
+            if (!value) _held = _keyHeld = false;
             Refresh();
         }
     }

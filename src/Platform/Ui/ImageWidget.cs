@@ -48,7 +48,7 @@ public sealed class ImageWidget : Widget, ISpriteTarget
         var source = sprite?.Source ?? new RectF(0, 0, 1, 1);
         if (Type == ImageType.Sliced && sprite is not null && sprite.Border != default)
         {
-            DrawSliced(painter, sprite, screenRect, scale, color);
+            DrawSlicedAt(painter, sprite, screenRect, scale, color);
             return;
         }
         var rect = PreserveAspect && sprite is not null ? Fit(screenRect, source, Layout.Pivot) : screenRect;
@@ -88,11 +88,14 @@ public sealed class ImageWidget : Widget, ISpriteTarget
         return new RectF(rect.X + (rect.Width - w) * pivot.X, rect.Y + (rect.Height - h) * pivot.Y, w, h);
     }
 
-    private void DrawSliced(UiPainter painter, Sprite sprite, RectF r, float scale, Color color)
+    private void DrawSlicedAt(UiPainter painter, Sprite sprite, RectF r, float scale, Color color) =>
+        DrawSliced(painter, sprite, r, scale / (PixelsPerUnitMultiplier <= 0 ? 1f : PixelsPerUnitMultiplier), color);
+
+    /// <summary>Nine quads of a sliced sprite over <paramref name="r"/>; <paramref name="k"/> is window pixels per border texel.</summary>
+    internal static void DrawSliced(UiPainter painter, Sprite sprite, RectF r, float k, Color color)
     {
         var b = sprite.Border; // left, bottom, right, top in texels
         var src = sprite.Source;
-        var k = scale / (PixelsPerUnitMultiplier <= 0 ? 1f : PixelsPerUnitMultiplier);
         float left = b.X * k, bottom = b.Y * k, right = b.Z * k, top = b.W * k;
         // A rectangle smaller than its borders shrinks them in proportion rather than overlapping them.
         if (left + right > r.Width && left + right > 0)

@@ -34,6 +34,15 @@ public sealed partial class UiSystem
     /// <summary>Colour of the ring that lights up a button under the mouse.</summary>
     public Color HoverRingColor { get; set; } = new(1f, 1f, 1f, 0.75f);
 
+    /// <summary>
+    /// A sliced picture of the ring, tinted by the ring colours and drawn at its own pixels per unit; its line is
+    /// expected <see cref="RingInset"/> reference units inside its edge. Without one, plain square frames are drawn.
+    /// </summary>
+    public Sprite? FocusRingSprite { get; set; }
+
+    /// <summary>How far inside the ring picture's edge its line runs, in reference units.</summary>
+    public float RingInset { get; set; } = 6f;
+
     /// <summary>Focuses a button of the frontmost screen; a button of another screen is ignored.</summary>
     public void SetFocus(Button? button)
     {
@@ -84,6 +93,8 @@ public sealed partial class UiSystem
     // Also run before drawing, so a screen shown during the frame is drawn with its focus at once.
     internal FocusGroup? ResolveGroup()
     {
+        // A button hidden or gone (a scene load) no longer counts as under the mouse.
+        if (_hovered is not null && (_hovered.IsDestroyed || !_hovered.IsActiveAndEnabled)) _hovered = null;
         var front = FrontGroup();
         if (front != _group || _regroup)
         {
@@ -216,6 +227,12 @@ public sealed partial class UiSystem
 
     private void Hover(SceneObject? hit)
     {
+        // A finger has no hover: in phone mode a tap must not leave a lit ring behind.
+        if (_engine.Input.IsMobilePlatform)
+        {
+            _hovered = null;
+            return;
+        }
         var handler = FindHandler(hit, Kind.Click);
         var button = handler?.GetComponent<Button>();
         if (button is not null && !button.Interactable) button = null;
@@ -226,15 +243,19 @@ public sealed partial class UiSystem
 
     private void DrawRings(SceneObject obj, RectF screenRect, float scale)
     {
-        if (_group is not null && _focused is not null && obj == _focused.Owner)
+        var focused = _group is not null && _focused is not null && obj == _focused.Owner;
+        if (!focused && (_hovered is null || obj != _hovered.Owner)) return;
+        var color = focused ? FocusRingColor : HoverRingColor;
+        if (FocusRingSprite is { } sprite)
         {
-            Ring(screenRect, 7 * scale, 5 * scale, new Color(0, 0, 0, 0.5f * FocusRingColor.A));
-            Ring(screenRect, 5 * scale, 4 * scale, FocusRingColor);
+            // The ring's line runs 5 units clear of the button.
+            var grow = (5 + RingInset) * scale;
+            var r = new RectF(screenRect.X - grow, screenRect.Y - grow, screenRect.Width + 2 * grow, screenRect.Height + 2 * grow);
+            ImageWidget.DrawSliced(_painter, sprite, r, scale / sprite.PixelsPerUnit, color);
+            return;
         }
-        else if (_hovered is not null && obj == _hovered.Owner)
-        {
-            Ring(screenRect, 4 * scale, 3 * scale, HoverRingColor);
-        }
+        if (focused) Ring(screenRect, 7 * scale, 5 * scale, new Color(0, 0, 0, 0.5f * color.A));
+        Ring(screenRect, 5 * scale, focused ? 4 * scale : 3 * scale, color);
     }
 
     private void Ring(RectF r, float gap, float width, Color color)

@@ -52,7 +52,7 @@ public class LevelFileTests
     [InlineData("\"endZoneY\": 80", "\"endZoneY\": 80, \"medals\": [30, 40]", "$.medals", "three times")]
     [InlineData("\"endZoneY\": 80", "\"endZoneY\": 80, \"medals\": [30, 25, 50]", "$.medals[1]", "faster than the medal before")]
     [InlineData("\"endZoneY\": 80", "\"endZoneY\": 80, \"medals\": [0, 40, 50]", "$.medals[0]", "from 0 to 3600")]
-    [InlineData("\"endZoneY\": 80", "\"endZoneY\": 80, \"fullLength\": 2", "$.fullLength", "from 10")]
+    [InlineData("\"endZoneY\": 80", "\"endZoneY\": 80, \"fullLength\": 2", "$.fullLength", "2 is out of range 5..1000")]
     [InlineData("\"endZoneY\": 80", "\"endZoneY\": \"far\"", "$.endZoneY", "could not be converted")]
     [InlineData(",\n  \"endZoneY\": 80", "", "$", "endZoneY")]
     [InlineData("\"endZoneY\": 80\n", "\"endZoneY\": 80,,\n", "$", "line")]

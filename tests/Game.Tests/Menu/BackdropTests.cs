@@ -23,7 +23,7 @@ public class BackdropTests
         }
         var lap = Enumerable.Range(1, MenuScene.Loop.Length - 1).Append(0).Append(1).ToList();
         Assert.Equal(lap, visited);
-        Assert.True(runner.animator.GetFloat("Speed") == 1f, "the runner shows his run");
+        Assert.Equal(1f, runner.animator.GetFloat(Game.Animations.AnimParams.Speed), 3); // the runner shows his run
         // Slower than the runner, the zombie never catches him, but he cuts the corners and stays in the chase.
         Assert.InRange(closest, 0.5f, 8f);
     }

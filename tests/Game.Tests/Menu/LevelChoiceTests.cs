@@ -24,6 +24,16 @@ public class LevelChoiceTests
         Assert.Equal("lvl1-1", menu.Engine.Scene.Name);
     }
 
+    [Theory]
+    [InlineData("Main/Tutorial", "tutorial")]
+    [InlineData("Main/Play Stages/Arena/Play", "survival")]
+    public void The_tutorial_and_the_arena_start_from_their_buttons(string presses, string scene)
+    {
+        using var menu = new MenuGame();
+        foreach (var p in presses.Split(' ')) menu.Press(p);
+        Assert.True(menu.Game.RunUntil(() => menu.Engine.Scene.Name == scene, 2), $"still in {menu.Engine.Scene.Name}");
+    }
+
     [Fact]
     public void A_locked_level_cannot_be_pressed()
     {

@@ -46,6 +46,28 @@ public class WardrobeTests
         Assert.Equal(shown, menu.Text("Skins/SkinName"));
     }
 
+    // A drag across the figures swipes like the arrows: to the left shows the next skin.
+    [Theory]
+    [InlineData(-150, "Golden Boy")]
+    [InlineData(150, "The Spectre")]
+    [InlineData(-30, "Rookie")] // too short to count
+    public void A_drag_across_the_figures_swipes(float dx, string shown)
+    {
+        using var menu = AtWardrobe();
+        var input = menu.Engine.Input;
+        var at = new System.Numerics.Vector2(640, 430);
+        input.AddPointerEvent(new Platform.Input.PointerEvent(0, Platform.Input.PointerEventKind.Down, at));
+        menu.Game.Step();
+        for (var f = 1; f <= 6; f++)
+        {
+            input.AddPointerEvent(new Platform.Input.PointerEvent(0, Platform.Input.PointerEventKind.Move, at + new System.Numerics.Vector2(dx * f / 6, 0)));
+            menu.Game.Step();
+        }
+        input.AddPointerEvent(new Platform.Input.PointerEvent(0, Platform.Input.PointerEventKind.Up, at + new System.Numerics.Vector2(dx, 0)));
+        menu.Game.RunFor(MenuGame.Settle);
+        Assert.Equal(shown, menu.Text("Skins/SkinName"));
+    }
+
     [Theory]
     [InlineData("", 0, "wearing")]
     [InlineData("", 1, "hint")]

@@ -1,5 +1,9 @@
 using EndzoneDash.Game.Common;
+using EndzoneDash.Game.Level;
 using EndzoneDash.Game.Scenes;
+using EndzoneDash.Game.Tests.Level;
+using EndzoneDash.Platform.Core;
+using EndzoneDash.Platform.Host;
 
 namespace EndzoneDash.Game.Tests.Navigation;
 
@@ -21,24 +25,40 @@ public class MissingSceneTests
         Assert.Contains(game.Engine.Log.Lines, l => l.Contains("error", StringComparison.Ordinal) && l.Contains(missing, StringComparison.Ordinal));
     }
 
+    // A game whose level files stop at lvl1-2, as the game was while its levels were being made.
     [Fact]
     public void Next_on_the_last_level_that_has_a_file_returns_to_the_menu_naming_the_missing_level()
     {
-        var last = GameScenes.LevelNames(ContentFolder.Find("levels")).Last();
-        using var game = Start(last);
-        game.StartRun();
-        game.Manager.EndGame(true);
-        game.Step();
-        PauseTests.ResultButton(game.Manager, "win", "Next").Click();
-        game.RunFor(1f);
-        var m = System.Text.RegularExpressions.Regex.Match(last, @"lvl(\d+)-(\d+)");
-        var next = EndzoneDash.Game.Level.GameManager.NextLevelName(int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), int.Parse(m.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture));
-        AssertOnMenuNaming(game, next);
+        var dir = Path.Combine(Path.GetTempPath(), "endzone-two-levels", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            foreach (var f in new[] { "lvl1-1.json", "lvl1-2.json" }) File.Copy(Path.Combine(LevelFileTests.ContentDir(), f), Path.Combine(dir, f));
+            using var host = new HeadlessHost(new EngineOptions { DataDirectory = dir, Seed = 3 });
+            var engine = host.Engine;
+            GameScenes.Register(engine, GameContent.Load(engine), dir);
+            Assert.Equal("lvl1-2", GameScenes.LevelNames(dir).Last());
+            engine.Scenes.LoadNow("lvl1-2");
+            var gm = engine.Scene.FindFirst<GameManager>()!;
+            host.Step(2);
+            gm.EndGame(true);
+            host.Step();
+            PauseTests.ResultButton(gm, "win", "Next").Click();
+            host.RunFor(1f);
+
+            Assert.Equal("menu", engine.Scene.Name);
+            Assert.Contains("'lvl1-3'", GameData.Of(engine).notifInstance!.notifText.Text);
+            Assert.Contains(engine.Log.Lines, l => l.Contains("error", StringComparison.Ordinal) && l.Contains("lvl1-3", StringComparison.Ordinal));
+        }
+        finally
+        {
+            try { Directory.Delete(dir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
     }
 
     [Theory]
     [InlineData("lvl1-1", "lvl9-9")]
-    [InlineData("menu", "lvl1-10")]
+    [InlineData("menu", "lvl2-31")]
     [InlineData("menu", "no-such-place")]
     public void A_load_of_any_missing_scene_lands_on_the_menu_with_its_name_and_play_goes_on(string from, string missing)
     {

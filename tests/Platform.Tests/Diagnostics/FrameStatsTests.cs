@@ -37,16 +37,23 @@ public class FrameStatsTests
     {
         var stats = new FrameStats();
         for (var i = 0; i < 400; i++) stats.Record(i % 7 / 1000.0, 1 / 60.0);
-        _ = stats.RecentPercentileMs(50);
+        // The first pass runs every path once, so the runtime's own first-call work is not counted as ours.
+        ReadFrames(stats, 100);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
+        var sum = ReadFrames(stats, 100);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(sum > 0);
+    }
+
+    private static double ReadFrames(FrameStats stats, int frames)
+    {
         var sum = 0.0;
-        for (var i = 0; i < 100; i++)
+        for (var i = 0; i < frames; i++)
         {
             stats.Record(0.003, 1 / 60.0);
             sum += stats.RecentPercentileMs(50) + stats.RecentPercentileMs(99) + stats.Fps + stats.RunPercentileMs(99);
         }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.True(sum > 0);
+        return sum;
     }
 }

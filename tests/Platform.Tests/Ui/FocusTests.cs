@@ -187,6 +187,18 @@ public class FocusTests
     }
 
     [Fact]
+    public void A_tap_in_phone_mode_lights_nothing_up()
+    {
+        using var s = new Screen("a");
+        s.Ui.Engine.Input.IsMobilePlatform = true;
+        s.Ui.Down(450, 240);
+        s.Ui.Up(450, 240);
+        s.Ui.Step();
+        Assert.Equal(["d"], s.Clicks);
+        Assert.Null(s.Ui.Engine.Ui.HoveredButton);
+    }
+
+    [Fact]
     public void The_mouse_lights_up_the_button_under_it_and_takes_the_focus_along()
     {
         using var s = new Screen("a");
@@ -202,22 +214,41 @@ public class FocusTests
         Assert.Equal("b", s.Focused);
     }
 
-    [Fact]
-    public void The_focused_button_is_drawn_with_a_ring_around_it()
+    // Square frames of plain quads, or the nine slices of a ring picture: either way tinted with the ring colour and
+    // all round the focused button, and gone from it once the focus moves on.
+    [Theory]
+    [InlineData(false, 4)]
+    [InlineData(true, 9)]
+    public void The_focused_button_is_drawn_with_a_ring_around_it(bool picture, int quads)
     {
         using var s = new Screen("d");
-        var ring = s.Ui.Engine.Ui.FocusRingColor;
+        var ui = s.Ui.Engine.Ui;
+        if (picture) ui.FocusRingSprite = new Sprite("ring", 0, new(0, 0, 96, 96), new(0.5f, 0.5f), 2, new Vector4(40));
+        s.Ui.Step();
         var d = s.Buttons["d"].Owner.GetComponent<LayoutRect>()!.GetScreenRect();
-        var top = 720 - d.Top;
-        var rings = new List<RectF>();
-        foreach (var c in s.Ui.Engine.DrawList.Commands)
-        {
-            if (c.Color == ring) rings.Add(c.Dest);
-        }
-        Assert.Equal(4, rings.Count);
-        Assert.Contains(rings, r => r.Y < top && r.Right > d.Right && r.X < d.X);
+        var (count, bounds) = Ring(s.Ui.Engine, ui.FocusRingColor);
+        Assert.Equal(quads, count);
+        var top = 720 - d.Top; // the draw list runs from the top down
+        Assert.True(bounds.X < d.X && bounds.Right > d.Right && bounds.Y < top && bounds.Top > 720 - d.Y, $"ring {bounds} around {d}");
         s.Tap(Key.Up);
-        Assert.DoesNotContain(s.Ui.Engine.DrawList.Commands.ToArray(), c => c.Color == ring && c.Dest.Y > top);
+        var (_, moved) = Ring(s.Ui.Engine, ui.FocusRingColor);
+        Assert.True(moved.Top < top, $"the ring {moved} stayed on d");
+    }
+
+    private static (int Count, RectF Bounds) Ring(Engine engine, Color colour)
+    {
+        var count = 0;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (var c in engine.DrawList.Commands)
+        {
+            if (c.Color != colour) continue;
+            count++;
+            x0 = MathF.Min(x0, c.Dest.X);
+            y0 = MathF.Min(y0, c.Dest.Y);
+            x1 = MathF.Max(x1, c.Dest.Right);
+            y1 = MathF.Max(y1, c.Dest.Top);
+        }
+        return (count, new RectF(x0, y0, x1 - x0, y1 - y0));
     }
 
     [Theory]
@@ -251,6 +282,19 @@ public class FocusTests
         var input = new InputState();
         input.SetPadButton(button, true);
         Assert.True(input.WasPressed(action));
+    }
+
+    [Theory]
+    [InlineData(PadButton.DpadLeft, "Horizontal", -1f)]
+    [InlineData(PadButton.DpadRight, "Horizontal", 1f)]
+    [InlineData(PadButton.DpadUp, "Vertical", 1f)]
+    [InlineData(PadButton.DpadDown, "Vertical", -1f)]
+    [InlineData(PadButton.South, "Vertical", 0f)]
+    public void The_d_pad_steers_like_the_arrows(PadButton button, string axis, float expected)
+    {
+        var input = new InputState();
+        input.SetPadButton(button, true);
+        Assert.Equal(expected, input.GetAxisRaw(axis));
     }
 
     [Fact]
