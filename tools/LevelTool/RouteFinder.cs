@@ -18,6 +18,9 @@ internal sealed class RouteFinder(Simulator sim, string scene, bool perfect)
     private const float LaneStep = 2.5f;
     private const int BeamWidth = 3;
 
+    // Plays run side by side, each in a game of its own; the machine is shared, so a few at a time.
+    private const int Parallelism = 4;
+
     private sealed record Partial(List<Vector2> Route, float Energy);
 
     public FoundRoute? Search()
@@ -37,15 +40,12 @@ internal sealed class RouteFinder(Simulator sim, string scene, bool perfect)
                 .Concat(level.pickups.Where(p => p.y > bandLow && p.y <= y).Select(p => new Vector2(p.x, p.y)))
                 .Concat(level.boost.Where(b => b.y > bandLow && b.y <= y).Select(b => new Vector2(b.x, b.y)))
                 .ToList();
-            var next = new List<Partial>();
-            foreach (var b in beam)
-                foreach (var pt in points)
-                {
-                    var route = new List<Vector2>(b.Route) { pt };
-                    var r = sim.Play(scene, route, stopAtLast: true);
-                    if (!r.StoppedAtLast || (perfect && r.Hits > 0)) continue;
-                    next.Add(new Partial(route, r.EnergyLeft - 0.5f * r.Time));
-                }
+            var tries = beam.SelectMany(b => points.Select(pt => new List<Vector2>(b.Route) { pt })).ToList();
+            var next = tries.AsParallel().AsOrdered().WithDegreeOfParallelism(Parallelism)
+                .Select(route => (route, r: sim.Play(scene, route, stopAtLast: true)))
+                .Where(t => t.r.StoppedAtLast && !(perfect && t.r.Hits > 0))
+                .Select(t => new Partial(t.route, t.r.EnergyLeft - 0.5f * t.r.Time))
+                .ToList();
             beam = [.. next.GroupBy(p => p.Route[^1]).Select(g => g.MaxBy(p => p.Energy)!).OrderByDescending(p => p.Energy).Take(BeamWidth)];
             if (beam.Count == 0)
             {
@@ -54,15 +54,11 @@ internal sealed class RouteFinder(Simulator sim, string scene, bool perfect)
             }
         }
 
-        FoundRoute? best = null;
-        foreach (var b in beam)
-            foreach (var x in lanes.Prepend(b.Route[^1].X).Distinct())
-            {
-                var route = new List<Vector2>(b.Route) { new(x, level.endZoneY) };
-                var r = sim.Play(scene, route);
-                if (!r.Won || (perfect && !r.Perfect)) continue;
-                if (best is null || r.EnergyLeft - 0.5f * r.Time > best.Result.EnergyLeft - 0.5f * best.Result.Time) best = new FoundRoute(route, r);
-            }
-        return best;
+        var finishes = beam.SelectMany(b => lanes.Prepend(b.Route[^1].X).Distinct().Select(x => new List<Vector2>(b.Route) { new(x, level.endZoneY) })).ToList();
+        return finishes.AsParallel().AsOrdered().WithDegreeOfParallelism(Parallelism)
+            .Select(route => new FoundRoute(route, sim.Play(scene, route)))
+            .Where(f => f.Result.Won && (!perfect || f.Result.Perfect))
+            .OrderByDescending(f => f.Result.EnergyLeft - 0.5f * f.Result.Time)
+            .FirstOrDefault();
     }
 }
