@@ -38,7 +38,7 @@ internal sealed class Simulator : IDisposable
     public LevelFile Level(string scene) => LevelFileReader.Read(GameScenes.LevelPath(LevelsFolder, scene)!);
 
     /// <summary>Starts a fresh game on <paramref name="scene"/> and plays <paramref name="route"/> on it.</summary>
-    public RouteResult Play(string scene, IReadOnlyList<Vector2> route, bool stopAtLast = false)
+    public RouteResult Play(string scene, IReadOnlyList<Vector2> route, bool stopAtLast = false, Action<GameManager>? watch = null)
     {
         if (!_free.TryTake(out var dataDir))
         {
@@ -53,7 +53,7 @@ internal sealed class Simulator : IDisposable
             GameScenes.Register(host.Engine, content, LevelsFolder);
             host.Engine.Scenes.LoadFailed = (name, e) => throw new InvalidOperationException($"level {name} failed to build: {e.Message}", e);
             host.Engine.Scenes.LoadNow(scene);
-            return RoutePlayer.Play(host, route, stopAtLast: stopAtLast);
+            return RoutePlayer.Play(host, route, stopAtLast: stopAtLast, watch: watch);
         }
         finally
         {
