@@ -1,5 +1,6 @@
 using System.Numerics;
 using EndzoneDash.Game.Campaign;
+using EndzoneDash.Game.Level;
 
 namespace EndzoneDash.LevelTool;
 
@@ -18,10 +19,29 @@ internal sealed class RouteFinder(Simulator sim, string scene, bool perfect)
     private const float LaneStep = 2.5f;
     private const int BeamWidth = 3;
 
+    // A perfect route is lost to a zombie close behind long before it touches, so that search keeps more routes and
+    // weighs each by the room it leaves to the nearest awake chaser as well as by its energy.
+    private const int PerfectBeamWidth = 6;
+    private const float ClearanceWeight = 8f;
+    private const float EnoughClearance = 6f;
+
     // Plays run side by side, each in a game of its own; the machine is shared, so a few at a time.
     private const int Parallelism = 4;
 
+    // The score a kept route is ranked by (energy, less time, and for a perfect search its clearance).
     private sealed record Partial(List<Vector2> Route, float Energy);
+
+    // Distance from the runner to the nearest awake chaser, up to EnoughClearance, where the play stopped.
+    private static float Clearance(GameManager gm)
+    {
+        var p = gm.player.Transform.Position;
+        var nearest = EnoughClearance;
+        var zombies = new List<Enemy>();
+        gm.Owner.Scene.FindAll(zombies);
+        foreach (var z in zombies)
+            if (z.active && !z.dead && z is not StrongerEnemy) nearest = MathF.Min(nearest, Vector3.Distance(p, z.Transform.Position));
+        return nearest;
+    }
 
     public FoundRoute? Search()
     {
@@ -42,11 +62,16 @@ internal sealed class RouteFinder(Simulator sim, string scene, bool perfect)
                 .ToList();
             var tries = beam.SelectMany(b => points.Select(pt => new List<Vector2>(b.Route) { pt })).ToList();
             var next = tries.AsParallel().AsOrdered().WithDegreeOfParallelism(Parallelism)
-                .Select(route => (route, r: sim.Play(scene, route, stopAtLast: true)))
+                .Select(route =>
+                {
+                    var clearance = EnoughClearance;
+                    var r = sim.Play(scene, route, stopAtLast: true, atEnd: perfect ? gm => clearance = Clearance(gm) : null);
+                    return (route, r, clearance);
+                })
                 .Where(t => t.r.StoppedAtLast && !(perfect && t.r.Hits > 0))
-                .Select(t => new Partial(t.route, t.r.EnergyLeft - 0.5f * t.r.Time))
+                .Select(t => new Partial(t.route, t.r.EnergyLeft - 0.5f * t.r.Time + (perfect ? ClearanceWeight * t.clearance : 0)))
                 .ToList();
-            beam = [.. next.GroupBy(p => p.Route[^1]).Select(g => g.MaxBy(p => p.Energy)!).OrderByDescending(p => p.Energy).Take(BeamWidth)];
+            beam = [.. next.GroupBy(p => p.Route[^1]).Select(g => g.MaxBy(p => p.Energy)!).OrderByDescending(p => p.Energy).Take(perfect ? PerfectBeamWidth : BeamWidth)];
             if (beam.Count == 0)
             {
                 Console.Error.WriteLine($"{scene}: every route died below y {y}");

@@ -37,8 +37,11 @@ internal sealed class Simulator : IDisposable
     /// <summary>The level file of a scene name.</summary>
     public LevelFile Level(string scene) => LevelFileReader.Read(GameScenes.LevelPath(LevelsFolder, scene)!);
 
-    /// <summary>Starts a fresh game on <paramref name="scene"/> and plays <paramref name="route"/> on it.</summary>
-    public RouteResult Play(string scene, IReadOnlyList<Vector2> route, bool stopAtLast = false, Action<GameManager>? watch = null)
+    /// <summary>
+    /// Starts a fresh game on <paramref name="scene"/> and plays <paramref name="route"/> on it; <paramref name="watch"/>
+    /// sees the level after every frame, <paramref name="atEnd"/> once the play is over.
+    /// </summary>
+    public RouteResult Play(string scene, IReadOnlyList<Vector2> route, bool stopAtLast = false, Action<GameManager>? watch = null, Action<GameManager>? atEnd = null)
     {
         if (!_free.TryTake(out var dataDir))
         {
@@ -53,7 +56,9 @@ internal sealed class Simulator : IDisposable
             GameScenes.Register(host.Engine, content, LevelsFolder);
             host.Engine.Scenes.LoadFailed = (name, e) => throw new InvalidOperationException($"level {name} failed to build: {e.Message}", e);
             host.Engine.Scenes.LoadNow(scene);
-            return RoutePlayer.Play(host, route, stopAtLast: stopAtLast, watch: watch);
+            var result = RoutePlayer.Play(host, route, stopAtLast: stopAtLast, watch: watch);
+            if (atEnd is not null && host.Engine.Scene.FindFirst<GameManager>() is { } gm) atEnd(gm);
+            return result;
         }
         finally
         {
