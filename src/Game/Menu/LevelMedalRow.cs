@@ -12,7 +12,7 @@ namespace EndzoneDash.Game.Menu;
 public sealed class LevelMedalRow : Behaviour
 {
     /// <summary>Gap between the centres of two medals, in reference units.</summary>
-    public const float Step = 30f;
+    public const float Step = 34f;
 
     /// <summary>The level's [gold, silver, bronze] times from its file; null when it has none.</summary>
     public float[]? medalTimes;

@@ -96,11 +96,11 @@ public sealed partial class MenuScene
     // Medals along the button's foot, half over its lip, so they sit clear of the number and of the row below.
     private void MedalRow(SceneObject button, int stage, int level)
     {
-        var row = _ui.Rect(button, "Medals", Bottom, new Vector2(0, -6), new Vector2(3 * LevelMedalRow.Step, 36));
+        var row = _ui.Rect(button, "Medals", Bottom, new Vector2(0, -8), new Vector2(3 * LevelMedalRow.Step, 40));
         var medals = row.Owner.AddComponent<LevelMedalRow>();
         medals.medalTimes = MedalTimes(stage, level);
         medals.medals = [.. new[] { "bronze", "silver", "gold" }.Select(m =>
-            _ui.Image(_ui.Rect(row.Owner, m, Centre, Vector2.Zero, new Vector2(30, 36)), "ui.medal." + m))];
+            _ui.Image(_ui.Rect(row.Owner, m, Centre, Vector2.Zero, new Vector2(34, 40)), "ui.medal." + m))];
         medals.Show(0);
     }
 
