@@ -23,8 +23,8 @@ public static class RoutePlayer
 
     /// <summary>
     /// Plays <paramref name="route"/>; after the last waypoint the runner keeps heading for it, or, with
-    /// <paramref name="stopAtLast"/>, the play stops there (a route finder weighing a part of a route). <paramref name="watch"/>, when
-    /// given, sees the level after every frame of the run.
+    /// <paramref name="stopAtLast"/>, the play stops there (a route finder weighing a part of a route).
+    /// <paramref name="watch"/>, when given, sees the level after every frame of the run.
     /// </summary>
     public static RouteResult Play(HeadlessHost host, IReadOnlyList<Vector2> route, float maxSeconds = 150f, bool stopAtLast = false, Action<GameManager>? watch = null)
     {
