@@ -1,6 +1,7 @@
 using System.Numerics;
 using EndzoneDash.Platform.Animation;
 using EndzoneDash.Platform.Rendering;
+using EndzoneDash.Platform.Tests.Support;
 
 namespace EndzoneDash.Platform.Tests.Animation;
 
@@ -37,14 +38,15 @@ public class SteadyStateTests
         }
         rig.Step(30);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var frame = 0; frame < 300; frame++)
+        var allocated = SteadyAllocation.Of(() =>
         {
-            var h = (frame / 20 % 2 == 0) ? 1f : -1f;
-            foreach (var c in controllers) c.SetFloat("Horizontal", h);
-            rig.Engine.Animation.Advance();
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (var frame = 0; frame < 300; frame++)
+            {
+                var h = (frame / 20 % 2 == 0) ? 1f : -1f;
+                foreach (var c in controllers) c.SetFloat("Horizontal", h);
+                rig.Engine.Animation.Advance();
+            }
+        });
 
         Assert.Equal(0, allocated);
         Assert.True(logs[0].Count > 10, "the events ran");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using EndzoneDash.Platform.Rendering;
+using EndzoneDash.Platform.Tests.Support;
 
 namespace EndzoneDash.Platform.Tests.Rendering;
 
@@ -247,14 +248,15 @@ public class SpriteDrawingTests
         first!.SortingOrder = 5; // moving a sprite between layers must not allocate either
         first.SortingOrder = 0;
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 50; i++)
+        var allocated = SteadyAllocation.Of(() =>
         {
-            list.Clear();
-            first.SortingOrder = i % 2 == 0 ? 5 : 0;
-            s.Engine.Rendering.DrawWorld(list);
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (var i = 0; i < 50; i++)
+            {
+                list.Clear();
+                first.SortingOrder = i % 2 == 0 ? 5 : 0;
+                s.Engine.Rendering.DrawWorld(list);
+            }
+        });
 
         Assert.Equal(0, allocated);
         Assert.True(list.Count > 0 && s.Engine.Rendering.LastCulledCount > 0);
