@@ -48,7 +48,7 @@ public sealed partial class MenuScene
         var card = _ui.Rect(screen, name, Centre, new Vector2(x, 20), new Vector2(340, 400));
         _ui.Image(card, "ui.panel");
         _ui.Text(_ui.Rect(card.Owner, "Title", Top, new Vector2(0, -26), new Vector2(320, 64)), title, 46, TextAlignment.MiddleCenter, UiKit.Gold);
-        var sub = _ui.Text(_ui.Rect(card.Owner, "Subtitle", Top, new Vector2(0, -96), new Vector2(300, 70)), subtitle, 26);
+        var sub = _ui.Text(_ui.Rect(card.Owner, "Subtitle", Top, new Vector2(0, -96), new Vector2(320, 70)), subtitle, 26);
         sub.Wrap = true;
         return card.Owner;
     }
