@@ -35,7 +35,8 @@ public sealed partial class MenuScene
         }
         _menu.stageTexts = texts;
 
-        var arena = Card(screen, "Arena", 380, "THE ARENA", "Survive as long as you can");
+        // Broken by hand: left to the wrap, the last word falls onto a line of its own at some window sizes.
+        var arena = Card(screen, "Arena", 380, "THE ARENA", "Survive as long\nas you can");
         _menu.highScoreText = _ui.Text(_ui.Rect(arena, "HighScore", Centre, new Vector2(0, 10), new Vector2(320, 60)), "High Score: 0", 34, TextAlignment.MiddleCenter, UiKit.Gold);
         TextButton(arena, "Play", Bottom, new Vector2(0, 28), new Vector2(240, 80), "PLAY", _menu.SelectSurvival, green: true);
 
@@ -48,7 +49,7 @@ public sealed partial class MenuScene
         var card = _ui.Rect(screen, name, Centre, new Vector2(x, 20), new Vector2(340, 400));
         _ui.Image(card, "ui.panel");
         _ui.Text(_ui.Rect(card.Owner, "Title", Top, new Vector2(0, -26), new Vector2(320, 64)), title, 46, TextAlignment.MiddleCenter, UiKit.Gold);
-        var sub = _ui.Text(_ui.Rect(card.Owner, "Subtitle", Top, new Vector2(0, -96), new Vector2(320, 70)), subtitle, 26);
+        var sub = _ui.Text(_ui.Rect(card.Owner, "Subtitle", Top, new Vector2(0, -96), new Vector2(300, 70)), subtitle, 26);
         sub.Wrap = true;
         return card.Owner;
     }

@@ -190,7 +190,12 @@ public class InterfaceLayoutTests
             menu.Engine.Screen.Resize(w, h);
             menu.Game.Step();
             for (var i = 0; i < texts.Count; i++)
-                if (texts[i].LineCount != lines[i]) faults.Add($"{PathOf(texts[i].Transform)} \"{texts[i].Text}\": {lines[i]} lines at 1280x720, {texts[i].LineCount} at {w}x{h}");
+            {
+                var at = $"{PathOf(texts[i].Transform)} \"{texts[i].Text}\"";
+                if (texts[i].LineCount != lines[i]) faults.Add($"{at}: {lines[i]} lines at 1280x720, {texts[i].LineCount} at {w}x{h}");
+                var box = texts[i].Owner.GetComponent<LayoutRect>()!.Rect.Width;
+                if (texts[i].PreferredWidth > box + 1) faults.Add($"{at}: {texts[i].PreferredWidth:F0} wide in a box of {box:F0} at {w}x{h}");
+            }
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
