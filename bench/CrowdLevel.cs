@@ -39,11 +39,14 @@ internal static class CrowdLevel
         if (engine.Scene.FindFirst<GameManager>() is { timer: > 3000f } gm) gm.timer = 0;
     }
 
-    private static LevelFile File(int count)
+    /// <summary>
+    /// Rows of <paramref name="columns"/> zombies from x = <paramref name="left"/>, <paramref name="dx"/> apart and
+    /// <paramref name="dy"/> between rows, just beyond a barrier across the field; 20 pickups further up.
+    /// </summary>
+    public static LevelFile File(int count, int columns = 40, float left = -9.75f, float dx = 0.5f, float dy = 0.45f)
     {
-        const int columns = 40;
         var zombies = new ZombieSetup[count];
-        for (var i = 0; i < count; i++) zombies[i] = new ZombieSetup(-9.75f + i % columns * 0.5f, 4.6f + i / columns * 0.45f, 1.5f, 0);
+        for (var i = 0; i < count; i++) zombies[i] = new ZombieSetup(left + i % columns * dx, 4.6f + i / columns * dy, 1.5f, 0);
         var pickups = new PickupSetup[20];
         for (var i = 0; i < pickups.Length; i++) pickups[i] = new PickupSetup(-7 + i % 5 * 3.5f, 30 + i / 5 * 9f, i % 3);
         return new LevelFile

@@ -38,26 +38,8 @@ public class LevelFrameBenchmarks
         if (zombies.Count != 30 || zombies.Exists(z => !z.active || z.dead)) throw new InvalidOperationException("the crowd is not all chasing");
     }
 
-    // Five rows of zombies just beyond a barrier across the field, all within waking distance; food further up.
-    private static LevelFile Crowd()
-    {
-        var zombies = new ZombieSetup[30];
-        for (var i = 0; i < zombies.Length; i++) zombies[i] = new ZombieSetup(-8 + (i % 6) * 3.2f, 4.6f + (i / 6) * 1.3f, 1.5f, 0);
-        var pickups = new PickupSetup[20];
-        for (var i = 0; i < pickups.Length; i++) pickups[i] = new PickupSetup(-7 + (i % 5) * 3.5f, 30 + (i / 5) * 9f, i % 3);
-        return new LevelFile
-        {
-            stage = 1,
-            level = 1,
-            description = "crowd",
-            powerupBoosts = [25, 50, 100],
-            runner = new RunnerSetup(new FieldPoint(0, 0), 200, 300),
-            endZoneY = 84,
-            zombies = zombies,
-            pickups = pickups,
-            walls = [new FieldRect(0, 3.5f, 20, 1)],
-        };
-    }
+    // Five rows of six zombies just beyond a barrier across the field, all within waking distance; food further up.
+    private static LevelFile Crowd() => CrowdLevel.File(30, columns: 6, left: -8, dx: 3.2f, dy: 1.3f);
 
     [GlobalCleanup]
     public void Cleanup() => _host.Dispose();

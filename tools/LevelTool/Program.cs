@@ -1,5 +1,7 @@
 using System.Diagnostics;
+using System.Numerics;
 using EndzoneDash.Game.Campaign;
+using EndzoneDash.Game.Level;
 
 namespace EndzoneDash.LevelTool;
 
@@ -8,6 +10,8 @@ internal static class Program
     private const string Usage =
         "usage: EndzoneDash.LevelTool find LEVEL... [--perfect]   search a route and store it beside the level\n" +
         "       EndzoneDash.LevelTool replay [LEVEL...]          replay the stored routes and print how they end\n" +
+        "       EndzoneDash.LevelTool trace LEVEL [--perfect]    replay one stored route, printing the runner and the\n" +
+        "                                                         awake zombies every second\n" +
         "       EndzoneDash.LevelTool table                      replay every route; write the difficulty table\n" +
         "                                                         into docs/LEVELS.md and the medal times into the levels\n" +
         "LEVEL is a scene name such as lvl1-3.";
@@ -34,6 +38,9 @@ internal static class Program
                     break;
                 case "replay":
                     foreach (var name in names.Count > 0 ? names : CampaignLevels.All()) Console.WriteLine(Describe(name, Replay(sim, name)));
+                    break;
+                case "trace":
+                    foreach (var name in names) Trace(sim, name, perfect);
                     break;
                 case "table":
                     var rows = CampaignLevels.All().Select(n => new DifficultyRow(n, sim.Level(n), Replay(sim, n))).ToList();
@@ -84,6 +91,34 @@ internal static class Program
         return (win, perfect);
     }
 
+    // Once a second of run time: where the runner is, his energy, and each awake zombie's place and distance.
+    private static void Trace(Simulator sim, string name, bool perfect)
+    {
+        var file = RouteFile.Read(RoutePath(sim, name));
+        var route = perfect ? file.perfect ?? throw new InvalidDataException($"{name} has no perfect route") : file.win;
+        var next = 0f;
+        var zombies = new List<Enemy>();
+        var result = sim.Play(name, RouteFile.Points(route), watch: gm =>
+        {
+            if (gm.timer < next) return;
+            next = MathF.Floor(gm.timer) + 1;
+            var p = gm.player.Transform.Position;
+            var line = new System.Text.StringBuilder(F($"{gm.timer,5:F1} s  runner {p.X,5:F1} {p.Y,5:F1}  energy {gm.player.speed,3:F0}"));
+            zombies.Clear();
+            gm.Owner.Scene.FindAll(zombies);
+            foreach (var z in zombies)
+            {
+                if (!z.active || z.dead) continue;
+                var q = z.Transform.Position;
+                line.Append(F($"  | z {q.X:F1} {q.Y:F1} d {Vector3.Distance(p, q):F1}"));
+            }
+            Console.WriteLine(line);
+        });
+        Console.WriteLine(Describe(name, (result, null)));
+    }
+
+    private static string F(FormattableString s) => s.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
     private static string RepositoryRoot()
     {
         for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir is not null; dir = dir.Parent)
@@ -100,7 +135,8 @@ internal static class Program
     private static string Describe(string name, (RouteResult Win, RouteResult? Perfect) r)
     {
         static string One(RouteResult x) =>
-            $"{(x.Won ? "won" : "LOST")} energy {x.EnergyLeft,3:F0} time {x.Time,5:F1} s hits {x.Hits}";
+            $"{(x.Won ? "won" : x.Stuck ? "STUCK" : "LOST")} energy {x.EnergyLeft,3:F0} time {x.Time,5:F1} s hits {x.Hits}" +
+            (x.FirstHitAt is { } h ? $" (first at {h.X:F1}, {h.Y:F1})" : "") + (x.Won ? "" : $" farthest y {x.FarthestY:F1}");
         return $"{name,-8} win: {One(r.Win)}" + (r.Perfect is { } p ? $" | perfect: {One(p)}{(p.Perfect ? "" : " NOT PERFECT")}" : "");
     }
 }

@@ -1,33 +1,35 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using EndzoneDash.Game.Campaign;
 using EndzoneDash.Game.Level;
 using EndzoneDash.Game.Scenes;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Host;
+using EndzoneDash.Platform.Storage;
 
 namespace EndzoneDash.LevelTool;
 
 /// <summary>
-/// One headless game, set up as the tests set theirs up (seed 7, a data folder of its own), that loads a level afresh
-/// for every play, so a search can weigh hundreds of routes without building the content each time.
+/// Plays routes as the route tests do: every play in a fresh headless game (seed 7, no saves), so a route the tool
+/// finds is one the tests see win. One game reused for many plays drifts: its clock, physics world and random
+/// sequence carry over, and the same route came out with a zombie's touch in one and none in the other.
 /// </summary>
 internal sealed class Simulator : IDisposable
 {
     /// <summary>The seed the route tests play with.</summary>
     public const int Seed = 7;
 
-    private readonly string _dataDir;
-    private readonly HeadlessHost _host;
+    private readonly string _root;
+
+    // Data folders free for a play: each keeps its sound cache, built once, and has its saved settings cleared before
+    // a play, so plays may run side by side.
+    private readonly ConcurrentBag<string> _free = [];
+    private int _folders;
 
     public Simulator(string levelsFolder)
     {
         LevelsFolder = levelsFolder;
-        _dataDir = Path.Combine(Path.GetTempPath(), "endzone-level-tool", Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Directory.CreateDirectory(_dataDir);
-        _host = new HeadlessHost(new EngineOptions { DataDirectory = _dataDir, Seed = Seed });
-        var content = GameContent.Load(_host.Engine);
-        GameScenes.Register(_host.Engine, content, levelsFolder);
-        _host.Engine.Scenes.LoadFailed = (name, e) => throw new InvalidOperationException($"level {name} failed to build: {e.Message}", e);
+        _root = Path.Combine(Path.GetTempPath(), "endzone-level-tool", Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     public string LevelsFolder { get; }
@@ -35,16 +37,37 @@ internal sealed class Simulator : IDisposable
     /// <summary>The level file of a scene name.</summary>
     public LevelFile Level(string scene) => LevelFileReader.Read(GameScenes.LevelPath(LevelsFolder, scene)!);
 
-    /// <summary>Loads <paramref name="scene"/> afresh and plays <paramref name="route"/> on it.</summary>
-    public RouteResult Play(string scene, IReadOnlyList<Vector2> route, bool stopAtLast = false)
+    /// <summary>
+    /// Starts a fresh game on <paramref name="scene"/> and plays <paramref name="route"/> on it; <paramref name="watch"/>
+    /// sees the level after every frame, <paramref name="atEnd"/> once the play is over.
+    /// </summary>
+    public RouteResult Play(string scene, IReadOnlyList<Vector2> route, bool stopAtLast = false, Action<GameManager>? watch = null, Action<GameManager>? atEnd = null)
     {
-        _host.Engine.Scenes.LoadNow(scene);
-        return RoutePlayer.Play(_host, route, stopAtLast: stopAtLast);
+        if (!_free.TryTake(out var dataDir))
+        {
+            dataDir = Path.Combine(_root, Interlocked.Increment(ref _folders).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Directory.CreateDirectory(dataDir);
+        }
+        try
+        {
+            File.Delete(Path.Combine(dataDir, PreferenceStore.FileName));
+            using var host = new HeadlessHost(new EngineOptions { DataDirectory = dataDir, Seed = Seed });
+            var content = GameContent.Load(host.Engine);
+            GameScenes.Register(host.Engine, content, LevelsFolder);
+            host.Engine.Scenes.LoadFailed = (name, e) => throw new InvalidOperationException($"level {name} failed to build: {e.Message}", e);
+            host.Engine.Scenes.LoadNow(scene);
+            var result = RoutePlayer.Play(host, route, stopAtLast: stopAtLast, watch: watch);
+            if (atEnd is not null && host.Engine.Scene.FindFirst<GameManager>() is { } gm) atEnd(gm);
+            return result;
+        }
+        finally
+        {
+            _free.Add(dataDir);
+        }
     }
 
     public void Dispose()
     {
-        _host.Dispose();
-        try { Directory.Delete(_dataDir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        try { Directory.Delete(_root, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }

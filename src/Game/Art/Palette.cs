@@ -40,6 +40,12 @@ internal static class Palette
     public static readonly SKColor Gold = new(0xF5, 0xC2, 0x2E);
     public static readonly SKColor GoldDeep = new(0xB5, 0x7F, 0x0E);
     public static readonly SKColor GoldShine = new(0xFF, 0xF3, 0xB0);
+    public static readonly SKColor Silver = new(0xC4, 0xCC, 0xD8);
+    public static readonly SKColor SilverDeep = new(0x78, 0x82, 0x94);
+    public static readonly SKColor SilverShine = new(0xF6, 0xF9, 0xFF);
+    public static readonly SKColor Bronze = new(0xD0, 0x84, 0x48);
+    public static readonly SKColor BronzeDeep = new(0x8A, 0x4E, 0x22);
+    public static readonly SKColor BronzeShine = new(0xF8, 0xCE, 0xA0);
 
     public static readonly SKColor Ghost = new(0xD8, 0xF4, 0xFF, 0xB8);
     public static readonly SKColor GhostGlow = new(0x7F, 0xE8, 0xFF);

@@ -34,6 +34,10 @@ internal static class UiArt
         list.Add(PieceRecipe.Ui("ui.star", 84, 84, (c, r) => Star(c, true)));
         list.Add(PieceRecipe.Ui("ui.star.empty", 84, 84, (c, r) => Star(c, false)));
         list.Add(PieceRecipe.Ui("ui.medal", 90, 120, (c, r) => Medal(c, typeface)));
+        // The level buttons' small medals: each metal its own piece, so a tint never dulls the shine.
+        list.Add(PieceRecipe.Ui("ui.medal.gold", 44, 52, (c, r) => SmallMedal(c, Palette.GoldShine, Palette.Gold, Palette.GoldDeep)));
+        list.Add(PieceRecipe.Ui("ui.medal.silver", 44, 52, (c, r) => SmallMedal(c, Palette.SilverShine, Palette.Silver, Palette.SilverDeep)));
+        list.Add(PieceRecipe.Ui("ui.medal.bronze", 44, 52, (c, r) => SmallMedal(c, Palette.BronzeShine, Palette.Bronze, Palette.BronzeDeep)));
         list.Add(PieceRecipe.Ui("ui.trophy", 150, 170, (c, r) => Trophy(c)));
         list.Add(PieceRecipe.Ui("ui.banner", 320, 90, (c, r) => Banner(c), new Vector4(70, 30, 70, 30)));
         list.Add(PieceRecipe.Ui("ui.check", 64, 64, (c, r) => Check(c)));
@@ -206,6 +210,22 @@ internal static class UiArt
         using var star = Ink.Star(0, 23, 16, 7, 5);
         Ink.Path(c, star, Palette.GoldShine);
         _ = typeface;
+    }
+
+    // A disc on a short ribbon, bold enough to read at a third of a level button.
+    private static void SmallMedal(SKCanvas c, SKColor shine, SKColor metal, SKColor deep)
+    {
+        using (var ribbon = new SKPath())
+        {
+            ribbon.MoveTo(-12, -23); ribbon.LineTo(12, -23); ribbon.LineTo(7, -4); ribbon.LineTo(-7, -4); ribbon.Close();
+            Ink.Shape(c, ribbon, Palette.TeamOrange, Palette.Ink, 2.5f);
+        }
+        using var disc = Ink.OvalPath(0, 6, 16, 16);
+        using var shader = Ink.Radial(-5, 1, 24, shine, metal, deep);
+        Ink.Shape(c, disc, shader, Palette.Ink, 3);
+        using (var rim = Ink.Stroke(deep, 2)) c.DrawCircle(0, 6, 11.5f, rim);
+        using var star = Ink.Star(0, 6.5f, 7.5f, 3.3f, 5);
+        Ink.Path(c, star, shine);
     }
 
     private static void Trophy(SKCanvas c)

@@ -24,8 +24,9 @@ public static class RoutePlayer
     /// <summary>
     /// Plays <paramref name="route"/>; after the last waypoint the runner keeps heading for it, or, with
     /// <paramref name="stopAtLast"/>, the play stops there (a route finder weighing a part of a route).
+    /// <paramref name="watch"/>, when given, sees the level after every frame of the run.
     /// </summary>
-    public static RouteResult Play(HeadlessHost host, IReadOnlyList<Vector2> route, float maxSeconds = 150f, bool stopAtLast = false)
+    public static RouteResult Play(HeadlessHost host, IReadOnlyList<Vector2> route, float maxSeconds = 150f, bool stopAtLast = false, Action<GameManager>? watch = null)
     {
         var engine = host.Engine;
         var gm = engine.Scene.FindFirst<GameManager>() ?? throw new InvalidOperationException("the scene has no level to play");
@@ -39,12 +40,14 @@ public static class RoutePlayer
         var stuck = false;
         var reachedLast = false;
         var hits = 0;
+        Vector2? firstHit = null;
         var lastSpeed = gm.player.speed;
         host.RunUntil(() =>
         {
             var p = gm.player.Transform.Position;
             farthest = MathF.Max(farthest, p.Y);
-            if (gm.player.speed < lastSpeed - 1f && !gm.gameEnded) hits++;
+            watch?.Invoke(gm);
+            if (gm.player.speed < lastSpeed - 1f && !gm.gameEnded && hits++ == 0) firstHit = new Vector2(p.X, p.Y);
             lastSpeed = gm.player.speed;
             if (gm.gameEnded) return true;
             if (Vector2.Distance(new Vector2(p.X, p.Y), new Vector2(anchor.X, anchor.Y)) > StuckDistance)
@@ -79,6 +82,6 @@ public static class RoutePlayer
         foreach (var key in (ReadOnlySpan<Key>)[Key.Up, Key.Down, Key.Left, Key.Right]) engine.Input.SetKey(key, false);
 
         var won = gm.gameEnded && gm.winStatus.ActiveSelf && !stuck;
-        return new RouteResult(won, gm.isPerfect, gm.player.speed, gm.timer, farthest, hits, reachedLast && !gm.gameEnded);
+        return new RouteResult(won, gm.isPerfect, gm.player.speed, gm.timer, farthest, hits, reachedLast && !gm.gameEnded, firstHit, stuck);
     }
 }

@@ -8,4 +8,7 @@ namespace EndzoneDash.Game.Campaign;
 /// <param name="FarthestY">The highest y he reached.</param>
 /// <param name="Hits">How many zombies touched him.</param>
 /// <param name="StoppedAtLast">The play stopped, still running, on the route's last waypoint.</param>
-public sealed record RouteResult(bool Won, bool Perfect, float EnergyLeft, float Time, float FarthestY, int Hits, bool StoppedAtLast);
+/// <param name="FirstHitAt">Where the runner was when the first zombie touched him; null when none did.</param>
+/// <param name="Stuck">The runner stood pressed against a wall or a prop until the play gave up.</param>
+public sealed record RouteResult(bool Won, bool Perfect, float EnergyLeft, float Time, float FarthestY, int Hits, bool StoppedAtLast,
+    System.Numerics.Vector2? FirstHitAt = null, bool Stuck = false);

@@ -107,6 +107,13 @@ public class Enemy : Behaviour
 
     private void Explode()
     {
+        Burst();
+        audioManager.PlaySFX("squish");
+    }
+
+    /// <summary>Bursts without a sound of its own: the burst animation, no more collisions, its growl cut short.</summary>
+    protected void Burst()
+    {
         animator.SetTrigger(AnimParams.Explode);
         dead = true;
         var collider = GetComponent<Collider>();
@@ -116,7 +123,6 @@ public class Enemy : Behaviour
             audioManager.StopOneSFX(currentClip!);
             clipPlaying = false;
         }
-        audioManager.PlaySFX("squish");
     }
 
     private static string[] GrowlNames()

@@ -22,7 +22,7 @@ public static partial class GameScenes
     public static void Register(Engine engine, GameContent content, string? levelsFolder = null)
     {
         var levels = levelsFolder ?? ContentFolder.Find("levels");
-        engine.Scenes.Register("menu", scene => MenuScene.Build(scene, content));
+        engine.Scenes.Register("menu", scene => MenuScene.Build(scene, content, levels));
         engine.Scenes.Register("tutorial", scene => TutorialScene.Build(scene, content));
         engine.Scenes.Register("survival", scene => SurvivalScene.Build(scene, content));
         engine.Scenes.RegisterFamily(

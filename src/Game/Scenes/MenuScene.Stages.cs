@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using EndzoneDash.Game.Common;
+using EndzoneDash.Game.Level;
 using EndzoneDash.Game.Menu;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Rendering;
@@ -88,8 +89,33 @@ public sealed partial class MenuScene
             var rect = _ui.Rect(grid.Owner, "Level " + sig, Centre, at, new Vector2(124, 124));
             _ui.Button(rect, "ui.button.level", "ui.button.level.pressed", () => _menu.SelectLevel(sig),
                 level.ToString(CultureInfo.InvariantCulture), 48);
+            MedalRow(rect.Owner, stage, level);
         }
         return grid.Owner.Transform;
+    }
+
+    // Medals along the button's foot, half over its lip, so they sit clear of the number and of the row below.
+    private void MedalRow(SceneObject button, int stage, int level)
+    {
+        var row = _ui.Rect(button, "Medals", Bottom, new Vector2(0, -8), new Vector2(3 * LevelMedalRow.Step, 40));
+        var medals = row.Owner.AddComponent<LevelMedalRow>();
+        medals.medalTimes = MedalTimes(stage, level);
+        medals.medals = [.. new[] { "bronze", "silver", "gold" }.Select(m =>
+            _ui.Image(_ui.Rect(row.Owner, m, Centre, Vector2.Zero, new Vector2(34, 40)), "ui.medal." + m))];
+        medals.Show(0);
+    }
+
+    // A level file that does not read shows no medals here; playing it reports what is wrong with it.
+    private float[]? MedalTimes(int stage, int level)
+    {
+        try
+        {
+            return LevelFileReader.Read(Path.Combine(_levelsFolder, LevelFileReader.FileName(stage, level))).medals;
+        }
+        catch (LevelFileException)
+        {
+            return null;
+        }
     }
 
     // Pages of ten in a pager, with a dot per page and arrows beside it; the pager's content is the stage's parent.

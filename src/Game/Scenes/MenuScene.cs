@@ -41,10 +41,14 @@ public sealed partial class MenuScene
     private readonly MenuManager _menu;
     private readonly Audio _audio;
 
-    private MenuScene(Scene scene, GameContent content)
+    // Where the level files are, for the medal times on the level buttons.
+    private readonly string _levelsFolder;
+
+    private MenuScene(Scene scene, GameContent content, string levelsFolder)
     {
         _scene = scene;
         _content = content;
+        _levelsFolder = levelsFolder;
         _ui = new UiKit(scene, content);
         _world = new WorldKit(scene, content);
         _audio = _scene.CreateObject("Audio").AddComponent<Audio>();
@@ -61,10 +65,13 @@ public sealed partial class MenuScene
 
     private SceneObject Screens { get; }
 
-    /// <summary>Builds the menu into <paramref name="scene"/> and returns its controller.</summary>
-    public static MenuManager Build(Scene scene, GameContent content)
+    /// <summary>
+    /// Builds the menu into <paramref name="scene"/> and returns its controller; the level buttons take their medal
+    /// times from the level files in <paramref name="levelsFolder"/>.
+    /// </summary>
+    public static MenuManager Build(Scene scene, GameContent content, string levelsFolder)
     {
-        var b = new MenuScene(scene, content);
+        var b = new MenuScene(scene, content, levelsFolder);
         b.BuildBackdrop();
         // The screens' order is the graph's: each one a direct child of the screen controller, popups last (on top).
         b.BuildMain(b.Screen(AnimPaths.MainScreen));

@@ -97,16 +97,5 @@ public sealed class SurvivalEnemy : Enemy, IRevivable
     }
 
     // A quiet burst: the zombie gave up, nobody hit anybody.
-    private void ArtificialExplode()
-    {
-        animator.SetTrigger(AnimParams.Explode);
-        dead = true;
-        var collider = GetComponent<Collider>();
-        if (collider is not null) collider.Enabled = false;
-        if (clipPlaying)
-        {
-            audioManager.StopOneSFX(currentClip!);
-            clipPlaying = false;
-        }
-    }
+    private void ArtificialExplode() => Burst();
 }
