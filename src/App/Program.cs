@@ -75,6 +75,7 @@ internal static class Program
                 ScreenshotAt = options.At ?? CommandLine.DefaultAt,
                 QuitAfter = options.QuitAfter,
                 ShowStats = options.Stats,
+                CaptureFolder = engineOptions.DataDirectory,
             });
         }
         catch (InvalidOperationException e)

@@ -34,7 +34,8 @@ public sealed partial class MenuScene
     {
         Title(screen, "CONTROLS");
         Backing(screen, new Vector2(0, -40), new Vector2(1060, 560));
-        _ui.Text(_ui.Rect(screen, "Current", Top, new Vector2(0, -152), new Vector2(900, 50)), "", 32)
+        // Placed from the centre, as the panel is: a window taller or wider than the layout must not part them.
+        _ui.Text(_ui.Rect(screen, "Current", Centre, new Vector2(0, 183), new Vector2(900, 50)), "", 32)
             .Owner.AddComponent<ControlChoiceLabel>();
         var row = _ui.Rect(screen, "Choices", Centre, new Vector2(0, 15), new Vector2(900, 240)).Owner;
         row.AddComponent<CentredRow>().spacing = 300;
@@ -79,8 +80,8 @@ public sealed partial class MenuScene
         var panel = _ui.Rect(screen, "Panel", Centre, new Vector2(0, -40), new Vector2(1000, 500));
         _ui.Image(panel, "ui.panel.dark");
         var body = _ui.Fill(panel.Owner, "Text");
-        body.OffsetMin = new Vector2(40, 30);
-        body.OffsetMax = new Vector2(-40, -30);
+        body.OffsetMin = new Vector2(30, 30);
+        body.OffsetMax = new Vector2(-30, -30);
         var text = _ui.Text(body, CreditsText, 30);
         text.Wrap = true;
         Focus(screen, null, _menu.CreditsToSettings);

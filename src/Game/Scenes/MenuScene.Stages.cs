@@ -36,7 +36,8 @@ public sealed partial class MenuScene
         }
         _menu.stageTexts = texts;
 
-        var arena = Card(screen, "Arena", 380, "THE ARENA", "Survive as long as you can");
+        // Broken by hand: left to the wrap, the last word falls onto a line of its own at some window sizes.
+        var arena = Card(screen, "Arena", 380, "THE ARENA", "Survive as long\nas you can");
         _menu.highScoreText = _ui.Text(_ui.Rect(arena, "HighScore", Centre, new Vector2(0, 10), new Vector2(320, 60)), "High Score: 0", 34, TextAlignment.MiddleCenter, UiKit.Gold);
         TextButton(arena, "Play", Bottom, new Vector2(0, 28), new Vector2(240, 80), "PLAY", _menu.SelectSurvival, green: true);
 

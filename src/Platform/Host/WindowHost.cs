@@ -51,7 +51,7 @@ public sealed class WindowHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: every edge is a textured quad's, smoothed by bilinear sampling, so it would only cost fill.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        OpenWindow(options);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Cannot open a window: is a display available (DISPLAY or WAYLAND_DISPLAY)?");
         _open = true;
         Raylib.SetWindowMinSize(options.MinWidth, options.MinHeight);
@@ -59,6 +59,22 @@ public sealed class WindowHost : IDisposable
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         _watcher = X11PointerWatcher.TryStart();
         _signals = new QuitSignals();
+    }
+
+    // Raylib fixes the folder of its F12 capture (screenshotNNN.png) to the working directory when the window opens,
+    // which littered whatever folder the game was started from. Opening from the capture folder sends it there.
+    private static void OpenWindow(WindowHostOptions options)
+    {
+        var restore = options.CaptureFolder is null ? null : Directory.GetCurrentDirectory();
+        try
+        {
+            if (options.CaptureFolder is { } folder) Directory.SetCurrentDirectory(folder);
+            Raylib.InitWindow(options.Width, options.Height, options.Title);
+        }
+        finally
+        {
+            if (restore is not null) Directory.SetCurrentDirectory(restore);
+        }
     }
 
     /// <summary>Frames run so far.</summary>

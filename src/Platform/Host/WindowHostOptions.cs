@@ -33,6 +33,12 @@ public sealed record WindowHostOptions
     /// <summary>Show the frame-time readout from the start (F3 toggles it either way).</summary>
     public bool ShowStats { get; init; }
 
+    /// <summary>
+    /// The folder raylib's own F12 capture writes into (null: the working directory, raylib's default). The native
+    /// library is built with that capture and has no switch to turn it off, so it is sent where the game's files are.
+    /// </summary>
+    public string? CaptureFolder { get; init; }
+
     /// <summary>Quit cleanly after this many seconds of real time (null: run until closed).</summary>
     public double? QuitAfter { get; init; }
 }
