@@ -62,7 +62,7 @@ internal static class Program
 
     private static int RunWindow(AppOptions options, EngineOptions engineOptions)
     {
-        GameContent.StartDrawing();
+        GameContent.StartLoading(engineOptions.DataDirectory);
         WindowHost window;
         try
         {

@@ -1,6 +1,9 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
 using EndzoneDash.Game.Animations;
 using EndzoneDash.Game.Art;
 using EndzoneDash.Game.Sound;
+using EndzoneDash.Platform.Audio;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Rendering;
 
@@ -15,6 +18,7 @@ public sealed class GameContent
 {
     private static readonly Lock ArtLock = new();
     private static Task<ArtSet>? _sharedArt;
+    private static Early? _early;
 
     private GameContent(TextureAtlas atlas, GameAnimations animations, Font font)
     {
@@ -55,30 +59,81 @@ public sealed class GameContent
     /// <summary>A sprite by name; a missing one fails with its name.</summary>
     public Sprite Sprite(string name) => Atlas.Get(name);
 
+    /// <summary>
+    /// Starts all of <see cref="Load"/>'s work on other cores (drawing and packing the art, building the graphs, reading
+    /// the sounds), so it overlaps the window opening; the next <see cref="Load"/> for an engine on
+    /// <paramref name="dataDirectory"/> then only hands the atlas pages to the engine's texture store.
+    /// </summary>
+    public static void StartLoading(string? dataDirectory)
+    {
+        var clock = Stopwatch.StartNew();
+        // No engine, so no log yet: the sounds' warnings wait for the one Load is given.
+        var warnings = new ConcurrentQueue<string>();
+        var sounds = Task.Run(() => LoadSounds(dataDirectory, warnings.Enqueue));
+        var pages = new TextureStore();
+        var firstPage = pages.Count;
+        var parts = Task.Run(async () => Build(await SharedArt(), pages, clock));
+        lock (ArtLock) _early = new Early(dataDirectory, pages, firstPage, parts, sounds, warnings, clock);
+    }
+
     /// <summary>Builds the content into <paramref name="engine"/>: atlas, graphs, font, and sounds (cached under the data folder when there is one).</summary>
     public static GameContent Load(Engine engine, bool withSounds = true)
     {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var early = TakeEarly(engine);
+        var clock = early?.Clock ?? Stopwatch.StartNew();
         // The sounds come from their own cores while the art is drawn and packed.
-        var sounds = withSounds
-            ? Task.Run(() => engine.Options.DataDirectory is { } dir ? SoundBank.LoadOrBuild(dir, engine.Log) : SharedSounds.Value)
-            : Task.FromResult<IReadOnlyList<Platform.Audio.AudioClip>>([]);
-        var art = SharedArt().GetAwaiter().GetResult();
+        var sounds = !withSounds ? Task.FromResult<IReadOnlyList<AudioClip>>([])
+            : early?.Sounds ?? Task.Run(() => LoadSounds(engine.Options.DataDirectory, engine.Log.Warning));
+        Parts parts;
+        if (early is null)
+        {
+            parts = Build(SharedArt().GetAwaiter().GetResult(), engine.Rendering.Textures, clock);
+        }
+        else
+        {
+            parts = early.Parts.GetAwaiter().GetResult();
+            foreach (var page in parts.Atlas.PageTextures) engine.Rendering.Textures.Add(early.Pages.Get(page));
+        }
+        engine.Ui.DefaultFont = parts.Font;
+        engine.Ui.FocusRingSprite = parts.Atlas.Get("ui.focus");
+        foreach (var clip in sounds.GetAwaiter().GetResult()) engine.Audio.AddClip(clip);
+        if (early is not null) while (early.SoundWarnings.TryDequeue(out var warning)) engine.Log.Warning(warning);
+        engine.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"content: art {parts.Drawn:F0} ms, atlas {parts.AtlasMs:F0} ms, animations {parts.AnimationsMs:F0} ms, sounds ready at {clock.Elapsed.TotalMilliseconds:F0} ms"));
+        return new GameContent(parts.Atlas, parts.Animations, parts.Font);
+    }
+
+    // The early pages were numbered from a fresh store's first free id, so only an engine whose store would number
+    // them the same can take them; any other builds its own (the drawn art is shared either way).
+    private static Early? TakeEarly(Engine engine)
+    {
+        Early? early;
+        lock (ArtLock) (early, _early) = (_early, null);
+        return early is not null && early.DataDirectory == engine.Options.DataDirectory && engine.Rendering.Textures.Count == early.FirstPage ? early : null;
+    }
+
+    private static Parts Build(ArtSet art, TextureStore textures, Stopwatch clock)
+    {
         var drawn = clock.Elapsed.TotalMilliseconds;
         var builder = new AtlasBuilder(4096);
         foreach (var piece in art) builder.Add(piece.Name, piece.Image, piece.Pivot, piece.PixelsPerUnit, piece.Border);
-        var atlas = builder.Build(engine.Rendering.Textures);
-        var packed = clock.Elapsed.TotalMilliseconds;
+        var atlas = builder.Build(textures, out var filled);
+        var placed = clock.Elapsed.TotalMilliseconds;
+        // The graphs need only the sprites' places, so they are built while the pixels are copied.
         var font = Font.FromFile(ArtFont.Locate());
-        engine.Ui.DefaultFont = font;
-        engine.Ui.FocusRingSprite = atlas.Get("ui.focus");
         var animations = new GameAnimations(atlas);
         var animated = clock.Elapsed.TotalMilliseconds;
-        foreach (var clip in sounds.GetAwaiter().GetResult()) engine.Audio.AddClip(clip);
-        engine.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"content: art {drawn:F0} ms, atlas {packed - drawn:F0} ms, animations {animated - packed:F0} ms, sounds ready at {clock.Elapsed.TotalMilliseconds:F0} ms"));
-        return new GameContent(atlas, animations, font);
+        filled.GetAwaiter().GetResult();
+        return new Parts(atlas, animations, font, drawn, clock.Elapsed.TotalMilliseconds - drawn, animated - placed);
     }
 
-    private static readonly Lazy<IReadOnlyList<Platform.Audio.AudioClip>> SharedSounds = new(SoundBank.BuildAll, LazyThreadSafetyMode.ExecutionAndPublication);
+    private static IReadOnlyList<AudioClip> LoadSounds(string? dataDirectory, Action<string> warn) =>
+        dataDirectory is { } dir ? SoundBank.LoadOrBuild(dir, warn) : SharedSounds.Value;
+
+    private sealed record Parts(TextureAtlas Atlas, GameAnimations Animations, Font Font, double Drawn, double AtlasMs, double AnimationsMs);
+
+    private sealed record Early(string? DataDirectory, TextureStore Pages, int FirstPage, Task<Parts> Parts,
+        Task<IReadOnlyList<AudioClip>> Sounds, ConcurrentQueue<string> SoundWarnings, Stopwatch Clock);
+
+    private static readonly Lazy<IReadOnlyList<AudioClip>> SharedSounds = new(SoundBank.BuildAll, LazyThreadSafetyMode.ExecutionAndPublication);
 }

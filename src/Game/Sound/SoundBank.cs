@@ -60,11 +60,14 @@ public static class SoundBank
     /// The clips from the cache in <paramref name="dataDirectory"/> when it holds this version's full set; otherwise
     /// builds them and rewrites the cache. A cache that cannot be read or written costs a rebuild, never the start.
     /// </summary>
-    public static IReadOnlyList<AudioClip> LoadOrBuild(string dataDirectory, Log? log = null)
+    public static IReadOnlyList<AudioClip> LoadOrBuild(string dataDirectory, Log? log = null) => LoadOrBuild(dataDirectory, log is null ? null : log.Warning);
+
+    /// <summary>As <see cref="LoadOrBuild(string, Log?)"/>, handing each warning to <paramref name="warn"/> (for a start that has no log yet).</summary>
+    public static IReadOnlyList<AudioClip> LoadOrBuild(string dataDirectory, Action<string>? warn)
     {
         var cache = new SoundCache(dataDirectory, CacheVersion);
         if (cache.TryLoad(out var cached) && HoldsEveryCue(cached)) return cached;
-        if (File.Exists(cache.FilePath)) log?.Warning($"Sound cache {cache.FilePath} is damaged or incomplete; rebuilding it.");
+        if (File.Exists(cache.FilePath)) warn?.Invoke($"Sound cache {cache.FilePath} is damaged or incomplete; rebuilding it.");
         var clips = BuildAll();
         try
         {
@@ -72,7 +75,7 @@ public static class SoundBank
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log?.Warning($"Could not write the sound cache {cache.FilePath}: {e.Message}");
+            warn?.Invoke($"Could not write the sound cache {cache.FilePath}: {e.Message}");
         }
         return clips;
     }

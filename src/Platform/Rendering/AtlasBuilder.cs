@@ -6,7 +6,7 @@ namespace EndzoneDash.Platform.Rendering;
 /// <summary>
 /// Collects named images and packs them into square-bounded pages on shelves (tallest first), each piece surrounded by
 /// a padding into which its edge pixels are extruded, so bilinear sampling at a sprite's border never picks up a
-/// neighbour. <see cref="Build"/> registers the pages in a <see cref="TextureStore"/> and returns the sprites.
+/// neighbour. <see cref="Build(TextureStore)"/> registers the pages in a <see cref="TextureStore"/> and returns the sprites.
 /// </summary>
 public sealed class AtlasBuilder
 {
@@ -64,6 +64,18 @@ public sealed class AtlasBuilder
     /// <summary>Packs every piece, adds the pages to <paramref name="textures"/> and returns the atlas.</summary>
     public TextureAtlas Build(TextureStore textures)
     {
+        var atlas = Build(textures, out var filled);
+        filled.GetAwaiter().GetResult();
+        return atlas;
+    }
+
+    /// <summary>
+    /// As <see cref="Build(TextureStore)"/>, but returns as soon as every sprite has its place, while the pixels are
+    /// still being copied into the pages on other cores: what needs only the sprites (animation graphs) is built
+    /// meanwhile. The pages must not be drawn before <paramref name="filled"/> completes.
+    /// </summary>
+    public TextureAtlas Build(TextureStore textures, out Task filled)
+    {
         ArgumentNullException.ThrowIfNull(textures);
         var order = _pieces.ToArray();
         // Tallest first keeps shelves full; ties fall back to the order of adding so a build is repeatable.
@@ -106,7 +118,7 @@ public sealed class AtlasBuilder
         var images = new ImageData[pageExtents.Count];
         for (var p = 0; p < images.Length; p++) images[p] = new ImageData(pageExtents[p].Width, pageExtents[p].Height);
         // Cells never overlap (padding included), so the copies can run side by side.
-        Parallel.For(0, order.Length, i => BlitExtruded(images[places[i].Page], order[i].Image, places[i].X + Padding, places[i].Y + Padding, Padding));
+        filled = Task.Run(() => Parallel.For(0, order.Length, i => BlitExtruded(images[places[i].Page], order[i].Image, places[i].X + Padding, places[i].Y + Padding, Padding)));
 
         var pageIds = new int[images.Length];
         for (var p = 0; p < images.Length; p++) pageIds[p] = textures.Add(images[p]);

@@ -35,6 +35,9 @@ public sealed class PreferenceStore
     private bool _saveWarned;
     private bool _leaveFileAlone;
 
+    // Whether the store holds anything the file does not; a store not read from a file owes it a first write.
+    private bool _unsaved = true;
+
     /// <summary>
     /// Opens the store in <paramref name="dataDirectory"/> (null keeps it in memory only). Entries of the wrong kind are
     /// dropped with one warning naming them, the rest kept; a file that is not settings at all starts the store empty.
@@ -79,6 +82,7 @@ public sealed class PreferenceStore
         _floats.Remove(key);
         _strings.Remove(key);
         _ints[key] = value;
+        _unsaved = true;
     }
 
     /// <summary>Stores a float.</summary>
@@ -88,6 +92,7 @@ public sealed class PreferenceStore
         _ints.Remove(key);
         _strings.Remove(key);
         _floats[key] = value;
+        _unsaved = true;
     }
 
     /// <summary>Stores a string.</summary>
@@ -98,20 +103,23 @@ public sealed class PreferenceStore
         _ints.Remove(key);
         _floats.Remove(key);
         _strings[key] = value;
+        _unsaved = true;
     }
 
     /// <summary>Removes a key of any kind.</summary>
     public void DeleteKey(string key)
     {
-        _ints.Remove(key);
-        _floats.Remove(key);
-        _strings.Remove(key);
+        _unsaved |= _ints.Remove(key) | _floats.Remove(key) | _strings.Remove(key);
     }
 
-    /// <summary>Writes the store to disk now (the engine also saves on each scene load and on quit).</summary>
+    /// <summary>
+    /// Writes the store to disk now when it holds anything the file does not (the engine also saves on each scene load
+    /// and on quit).
+    /// </summary>
     public void Save()
     {
-        if (FilePath is null || _leaveFileAlone) return;
+        // Every scene load saves; one with nothing new would rewrite the same file and wait for the disk for nothing.
+        if (FilePath is null || _leaveFileAlone || !_unsaved) return;
         var data = new PrefsFile { Ints = new(_ints), Floats = new(_floats), Strings = _strings.ToDictionary(p => p.Key, p => (string?)p.Value, StringComparer.Ordinal) };
         var tmp = FilePath + ".tmp";
         try
@@ -125,6 +133,7 @@ public sealed class PreferenceStore
             File.Move(tmp, FilePath, overwrite: true);
             SaveCount++;
             _saveWarned = false;
+            _unsaved = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -167,6 +176,7 @@ public sealed class PreferenceStore
         foreach (var (k, v) in contents.Ints) _ints[k] = v;
         foreach (var (k, v) in contents.Floats) _floats[k] = v;
         foreach (var (k, v) in contents.Strings) _strings[k] = v;
+        _unsaved = contents.Dropped.Count > 0;
         if (contents.Dropped.Count == 0) return;
         var kept = _ints.Count + _floats.Count + _strings.Count;
         var named = string.Join(", ", contents.Dropped.Take(MaxNamed));

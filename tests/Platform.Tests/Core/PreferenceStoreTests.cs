@@ -162,6 +162,52 @@ public class PreferenceStoreTests
         Assert.False(File.Exists(path + ".bad-2"));
     }
 
+    public static TheoryData<string, bool> Changes => new()
+    {
+        { "nothing", false },
+        { "set a new key", true },
+        { "set a key to another kind", true },
+        { "delete a key", true },
+        { "delete a missing key", false },
+    };
+
+    // Every scene load saves, so a save with nothing new must leave the file as it was read.
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_save_writes_only_when_the_store_holds_something_the_file_does_not(string change, bool writes)
+    {
+        using var dir = TempDir.Create();
+        var path = Path.Combine(dir.Path, PreferenceStore.FileName);
+        const string Written = """{"ints": {"1-1": 1}, "floats": {}, "strings": {}}""";
+        File.WriteAllText(path, Written);
+        var store = new PreferenceStore(dir.Path, Log.InMemory());
+        switch (change)
+        {
+            case "set a new key": store.SetInt("1-2", 1); break;
+            case "set a key to another kind": store.SetFloat("1-1", 1f); break;
+            case "delete a key": store.DeleteKey("1-1"); break;
+            case "delete a missing key": store.DeleteKey("1-2"); break;
+        }
+
+        store.Save();
+        store.Save();
+
+        Assert.Equal(writes ? 1 : 0, store.SaveCount);
+        Assert.Equal(!writes, File.ReadAllText(path) == Written);
+    }
+
+    [Fact]
+    public void A_store_with_no_file_writes_one_on_its_first_save()
+    {
+        using var dir = TempDir.Create();
+        var store = new PreferenceStore(dir.Path, Log.InMemory());
+        store.Save();
+        store.Save();
+
+        Assert.Equal(1, store.SaveCount);
+        Assert.True(File.Exists(Path.Combine(dir.Path, PreferenceStore.FileName)));
+    }
+
     [Fact]
     public void A_save_that_cannot_be_written_warns_once_and_leaves_the_file_intact()
     {
@@ -190,6 +236,7 @@ public class PreferenceStoreTests
         // Once the disk has room the save goes through, and a later failure is said again.
         store.Save();
         Assert.Equal(1, new PreferenceStore(dir.Path, Log.InMemory()).GetInt("1-2"));
+        store.SetInt("1-3", 1);
         File.CreateSymbolicLink(path + ".tmp", "/dev/full");
         store.Save();
         Assert.Equal(2, log.Lines.Count(l => l.Contains("No space left on device", StringComparison.Ordinal)));
