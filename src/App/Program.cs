@@ -63,6 +63,7 @@ internal static class Program
     private static int RunWindow(AppOptions options, EngineOptions engineOptions)
     {
         GameContent.StartLoading(engineOptions.DataDirectory);
+        MenuScene.StartReadingMedals();
         WindowHost window;
         try
         {

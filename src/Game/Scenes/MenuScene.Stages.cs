@@ -20,6 +20,37 @@ public sealed partial class MenuScene
     /// <summary>Width of one page of the second stage's pager, in reference units.</summary>
     public const int PageWidth = 800;
 
+    private static Task<(string Folder, float[]?[][] Times)>? _earlyMedals;
+    private float[]?[][] _medalTimes = [];
+
+    /// <summary>
+    /// Starts reading every level file's medal times on another core: the menu reads all of them to build, and read
+    /// while the window opens they cost its first frame nothing. The next menu built on the same folder takes them.
+    /// </summary>
+    public static void StartReadingMedals() => _earlyMedals = Task.Run(() =>
+    {
+        var folder = ContentFolder.Find("levels");
+        return (folder, ReadMedalTimes(folder));
+    });
+
+    private static float[]?[][] TakeMedalTimes(string levelsFolder)
+    {
+        if (Interlocked.Exchange(ref _earlyMedals, null) is not { } early) return ReadMedalTimes(levelsFolder);
+        var (folder, times) = early.GetAwaiter().GetResult();
+        return folder == levelsFolder ? times : ReadMedalTimes(levelsFolder);
+    }
+
+    private static float[]?[][] ReadMedalTimes(string levelsFolder)
+    {
+        var times = new float[]?[GameData.numStages][];
+        for (var i = 0; i < times.Length; i++)
+        {
+            times[i] = new float[]?[GameData.stageLevelAmounts[i]];
+            for (var k = 0; k < times[i].Length; k++) times[i][k] = MedalTimes(levelsFolder, i + 1, k + 1);
+        }
+        return times;
+    }
+
     private void BuildStages(SceneObject screen)
     {
         Title(screen, "PLAY");
@@ -57,6 +88,7 @@ public sealed partial class MenuScene
 
     private void BuildLevels(SceneObject screen)
     {
+        _medalTimes = TakeMedalTimes(_levelsFolder);
         var parents = new Transform[GameData.numStages];
         var panels = new SceneObject[GameData.numStages];
         for (var i = 0; i < GameData.numStages; i++)
@@ -99,18 +131,18 @@ public sealed partial class MenuScene
     {
         var row = _ui.Rect(button, "Medals", Bottom, new Vector2(0, -8), new Vector2(3 * LevelMedalRow.Step, 40));
         var medals = row.Owner.AddComponent<LevelMedalRow>();
-        medals.medalTimes = MedalTimes(stage, level);
+        medals.medalTimes = _medalTimes[stage - 1][level - 1];
         medals.medals = [.. new[] { "bronze", "silver", "gold" }.Select(m =>
             _ui.Image(_ui.Rect(row.Owner, m, Centre, Vector2.Zero, new Vector2(34, 40)), "ui.medal." + m))];
         medals.Show(0);
     }
 
     // A level file that does not read shows no medals here; playing it reports what is wrong with it.
-    private float[]? MedalTimes(int stage, int level)
+    private static float[]? MedalTimes(string levelsFolder, int stage, int level)
     {
         try
         {
-            return LevelFileReader.Read(Path.Combine(_levelsFolder, LevelFileReader.FileName(stage, level))).medals;
+            return LevelFileReader.Read(Path.Combine(levelsFolder, LevelFileReader.FileName(stage, level))).medals;
         }
         catch (LevelFileException)
         {
