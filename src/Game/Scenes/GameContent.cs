@@ -107,9 +107,13 @@ public sealed class GameContent
     // them the same can take them; any other builds its own (the drawn art is shared either way).
     private static Early? TakeEarly(Engine engine)
     {
-        Early? early;
-        lock (ArtLock) (early, _early) = (_early, null);
-        return early is not null && early.DataDirectory == engine.Options.DataDirectory && engine.Rendering.Textures.Count == early.FirstPage ? early : null;
+        lock (ArtLock)
+        {
+            var early = _early;
+            if (early is null || early.DataDirectory != engine.Options.DataDirectory || engine.Rendering.Textures.Count != early.FirstPage) return null;
+            _early = null;
+            return early;
+        }
     }
 
     private static Parts Build(ArtSet art, TextureStore textures, Stopwatch clock)
