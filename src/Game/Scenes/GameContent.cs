@@ -97,7 +97,7 @@ public sealed class GameContent
         engine.Ui.DefaultFont = parts.Font;
         engine.Ui.FocusRingSprite = parts.Atlas.Get("ui.focus");
         foreach (var clip in sounds.GetAwaiter().GetResult()) engine.Audio.AddClip(clip);
-        if (early is not null) while (early.SoundWarnings.TryDequeue(out var warning)) engine.Log.Warning(warning);
+        if (withSounds && early is not null) while (early.SoundWarnings.TryDequeue(out var warning)) engine.Log.Warning(warning);
         engine.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
             $"content: art {parts.Drawn:F0} ms, atlas {parts.AtlasMs:F0} ms, animations {parts.AnimationsMs:F0} ms, sounds ready at {clock.Elapsed.TotalMilliseconds:F0} ms"));
         return new GameContent(parts.Atlas, parts.Animations, parts.Font);
