@@ -72,7 +72,7 @@ public sealed class GameContent
         var sounds = Task.Run(() => LoadSounds(dataDirectory, warnings.Enqueue));
         var pages = new TextureStore();
         var firstPage = pages.Count;
-        var parts = Task.Run(async () => Build(await SharedArt(), pages, clock));
+        var parts = Task.Run(() => BuildOrRead(dataDirectory, pages, clock, warnings.Enqueue));
         lock (ArtLock) _early = new Early(dataDirectory, pages, firstPage, parts, sounds, warnings, clock);
     }
 
@@ -98,8 +98,10 @@ public sealed class GameContent
         engine.Ui.FocusRingSprite = parts.Atlas.Get("ui.focus");
         foreach (var clip in sounds.GetAwaiter().GetResult()) engine.Audio.AddClip(clip);
         if (withSounds && early is not null) while (early.SoundWarnings.TryDequeue(out var warning)) engine.Log.Warning(warning);
-        engine.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
-            $"content: art {parts.Drawn:F0} ms, atlas {parts.AtlasMs:F0} ms, animations {parts.AnimationsMs:F0} ms, sounds ready at {clock.Elapsed.TotalMilliseconds:F0} ms"));
+        var invariant = System.Globalization.CultureInfo.InvariantCulture;
+        engine.Log.Info(parts.FromCache
+            ? string.Create(invariant, $"content: atlas read from the art cache in {parts.AtlasMs:F0} ms, animations {parts.AnimationsMs:F0} ms, sounds ready at {clock.Elapsed.TotalMilliseconds:F0} ms")
+            : string.Create(invariant, $"content: art {parts.Drawn:F0} ms, atlas {parts.AtlasMs:F0} ms, animations {parts.AnimationsMs:F0} ms, sounds ready at {clock.Elapsed.TotalMilliseconds:F0} ms"));
         return new GameContent(parts.Atlas, parts.Animations, parts.Font);
     }
 
@@ -114,6 +116,31 @@ public sealed class GameContent
             _early = null;
             return early;
         }
+    }
+
+    // A start with a data folder reads the atlas its first start drew and packed (a tenth of the time, and the cores
+    // stay free for the window); without a usable file it draws, packs and keeps the result for the next start.
+    private static Parts BuildOrRead(string? dataDirectory, TextureStore textures, Stopwatch clock, Action<string> warn)
+    {
+        if (dataDirectory is null) return Build(SharedArt().GetAwaiter().GetResult(), textures, clock);
+        var cache = new ArtCache(dataDirectory);
+        if (cache.TryLoad(textures) is { } cached)
+        {
+            var read = clock.Elapsed.TotalMilliseconds;
+            var font = Font.FromFile(ArtFont.Locate());
+            var animations = new GameAnimations(cached);
+            return new Parts(cached, animations, font, 0, read, clock.Elapsed.TotalMilliseconds - read, FromCache: true);
+        }
+        var parts = Build(SharedArt().GetAwaiter().GetResult(), textures, clock);
+        try
+        {
+            cache.Save(parts.Atlas, textures);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            warn($"The drawn art could not be kept for the next start ({e.Message}); it will be drawn again.");
+        }
+        return parts;
     }
 
     private static Parts Build(ArtSet art, TextureStore textures, Stopwatch clock)
@@ -134,7 +161,7 @@ public sealed class GameContent
     private static IReadOnlyList<AudioClip> LoadSounds(string? dataDirectory, Action<string> warn) =>
         dataDirectory is { } dir ? SoundBank.LoadOrBuild(dir, warn) : SharedSounds.Value;
 
-    private sealed record Parts(TextureAtlas Atlas, GameAnimations Animations, Font Font, double Drawn, double AtlasMs, double AnimationsMs);
+    private sealed record Parts(TextureAtlas Atlas, GameAnimations Animations, Font Font, double Drawn, double AtlasMs, double AnimationsMs, bool FromCache = false);
 
     private sealed record Early(string? DataDirectory, TextureStore Pages, int FirstPage, Task<Parts> Parts,
         Task<IReadOnlyList<AudioClip>> Sounds, ConcurrentQueue<string> SoundWarnings, Stopwatch Clock);

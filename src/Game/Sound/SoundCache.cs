@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using System.Text;
 using EndzoneDash.Platform.Audio;
+using EndzoneDash.Platform.Storage;
 
 namespace EndzoneDash.Game.Sound;
 
@@ -61,39 +62,8 @@ public sealed class SoundCache
     public void Save(IReadOnlyList<AudioClip> clips)
     {
         ArgumentNullException.ThrowIfNull(clips);
-        System.IO.Directory.CreateDirectory(Directory);
-        var temp = FilePath + ".tmp";
-        try
-        {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                var bytes = Serialise(clips);
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, FilePath, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // On a full disk the half-written temporary file would only take the room a save needs.
-            try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-            throw;
-        }
-        // Caches of other versions can never be read again; keep the data folder from filling up with them.
-        foreach (var old in System.IO.Directory.EnumerateFiles(Directory, FilePrefix + "*.bin"))
-        {
-            if (old == FilePath) continue;
-            try
-            {
-                File.Delete(old);
-            }
-            catch (IOException)
-            {
-            }
-            catch (UnauthorizedAccessException)
-            {
-            }
-        }
+        CacheFile.WriteAtomically(FilePath, Serialise(clips));
+        CacheFile.RemoveOthers(Directory, FilePrefix + "*.bin", FilePath);
     }
 
     private byte[] Serialise(IReadOnlyList<AudioClip> clips)
@@ -121,7 +91,7 @@ public sealed class SoundCache
             sampleBytes.CopyTo(w[at..]);
             at += sampleBytes.Length;
         }
-        BinaryPrimitives.WriteUInt64LittleEndian(w[at..], Checksum(w[..at]));
+        BinaryPrimitives.WriteUInt64LittleEndian(w[at..], Checksum.Of(w[..at]));
         return bytes;
     }
 
@@ -130,7 +100,7 @@ public sealed class SoundCache
         clips = [];
         if (bytes.Length < 24 || !BitConverter.IsLittleEndian) return false;
         var body = bytes[..^8];
-        if (BinaryPrimitives.ReadUInt64LittleEndian(bytes[^8..]) != Checksum(body)) return false;
+        if (BinaryPrimitives.ReadUInt64LittleEndian(bytes[^8..]) != Checksum.Of(body)) return false;
         if (BinaryPrimitives.ReadUInt32LittleEndian(body) != Magic
             || BinaryPrimitives.ReadInt32LittleEndian(body[4..]) != FormatVersion
             || BinaryPrimitives.ReadInt32LittleEndian(body[8..]) != Version) return false;
@@ -168,16 +138,5 @@ public sealed class SoundCache
         if (at != body.Length) return false;
         clips = list;
         return true;
-    }
-
-    // FNV-style hash over 8-byte words: cheap enough for tens of megabytes, and any flipped bit changes it.
-    private static ulong Checksum(ReadOnlySpan<byte> data)
-    {
-        var hash = 0xCBF29CE484222325UL ^ (ulong)data.Length;
-        var words = MemoryMarshal.Cast<byte, ulong>(data);
-        foreach (var word in words) hash = (hash ^ word) * 0x100000001B3UL;
-        for (var i = words.Length * 8; i < data.Length; i++) hash = (hash ^ data[i]) * 0x100000001B3UL;
-        hash ^= hash >> 29;
-        return hash;
     }
 }

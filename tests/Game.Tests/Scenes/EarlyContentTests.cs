@@ -1,3 +1,4 @@
+using EndzoneDash.Game.Art;
 using EndzoneDash.Game.Scenes;
 using EndzoneDash.Game.Sound;
 using EndzoneDash.Game.Tests.Sound;
@@ -12,12 +13,22 @@ namespace EndzoneDash.Game.Tests.Scenes;
 public class EarlyContentTests
 {
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Content_started_before_the_engine_draws_as_content_built_in_it(bool storeAlreadyUsed)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void Content_started_before_the_engine_draws_as_content_built_in_it(bool storeAlreadyUsed, bool artFromCache)
     {
         using var early = new SoundTempDir();
         using var built = new SoundTempDir();
+        if (artFromCache)
+        {
+            // A first start draws the art and keeps its atlas; the start under test reads it.
+            GameContent.StartLoading(early.Path);
+            using var first = new Engine(new EngineOptions { DataDirectory = early.Path });
+            GameContent.Load(first);
+            Assert.True(File.Exists(new ArtCache(early.Path).FilePath));
+        }
         GameContent.StartLoading(early.Path);
         using var engine = new Engine(new EngineOptions { DataDirectory = early.Path });
         // A texture of its own shifts the ids the early pages were numbered with.
@@ -30,12 +41,14 @@ public class EarlyContentTests
         foreach (var want in expected.Atlas.Sprites)
         {
             var got = content.Atlas.Get(want.Name);
-            Assert.Equal(want.Source, got.Source);
+            Assert.Equal((want.Source, want.Pivot, want.PixelsPerUnit, want.Border), (got.Source, got.Pivot, got.PixelsPerUnit, got.Border));
             var page = engine.Rendering.Textures.Get(got.Texture);
             var wantPage = reference.Rendering.Textures.Get(want.Texture);
             Assert.Equal((wantPage.Width, wantPage.Height), (page.Width, page.Height));
             Assert.True(wantPage.Pixels.AsSpan().SequenceEqual(page.Pixels), $"sprite {want.Name} shows other pixels");
         }
+        // An engine the early pages do not fit builds its own atlas, so only a fitting one reads the cache.
+        Assert.Equal(artFromCache && !storeAlreadyUsed, engine.Log.Lines.Any(line => line.Contains("content: atlas read from the art cache", StringComparison.Ordinal)));
         Assert.Same(content.Font, engine.Ui.DefaultFont);
         Assert.Same(content.Atlas.Get("ui.focus"), engine.Ui.FocusRingSprite);
         Assert.All(SoundBank.CueNames, cue => Assert.True(engine.Audio.HasClip(cue), cue));
@@ -55,5 +68,39 @@ public class EarlyContentTests
         Assert.Contains(engine.Log.Lines, line => line.Contains($"Sound cache {cache.FilePath} is damaged or incomplete; rebuilding it.", StringComparison.Ordinal));
         Assert.True(cache.TryLoad(out var rebuilt));
         Assert.Equal(SoundBank.CueNames, rebuilt.Select(c => c.Name));
+    }
+
+    [Theory]
+    [InlineData("cut short")]
+    [InlineData("one bit flipped")]
+    [InlineData("not an atlas")]
+    public void A_damaged_art_cache_is_drawn_again_and_kept_whole(string damage)
+    {
+        using var dir = new SoundTempDir();
+        var cache = new ArtCache(dir.Path);
+        GameContent.StartLoading(dir.Path);
+        using (var first = new Engine(new EngineOptions { DataDirectory = dir.Path })) GameContent.Load(first);
+        var bytes = File.ReadAllBytes(cache.FilePath);
+        bytes = damage switch
+        {
+            "cut short" => bytes[..(bytes.Length / 2)],
+            "one bit flipped" => Flip(bytes, bytes.Length / 3),
+            _ => [1, 2, 3],
+        };
+        File.WriteAllBytes(cache.FilePath, bytes);
+
+        GameContent.StartLoading(dir.Path);
+        using var engine = new Engine(new EngineOptions { DataDirectory = dir.Path });
+        var content = GameContent.Load(engine);
+
+        Assert.True(content.Atlas.Count > 100);
+        Assert.DoesNotContain(engine.Log.Lines, line => line.Contains("read from the art cache", StringComparison.Ordinal));
+        Assert.NotNull(cache.TryLoad(new Platform.Rendering.TextureStore())); // drawn again and kept whole
+    }
+
+    private static byte[] Flip(byte[] bytes, int at)
+    {
+        bytes[at] ^= 0x10;
+        return bytes;
     }
 }

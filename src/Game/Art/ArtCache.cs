@@ -1,0 +1,56 @@
+using EndzoneDash.Platform.Rendering;
+using EndzoneDash.Platform.Storage;
+
+namespace EndzoneDash.Game.Art;
+
+/// <summary>
+/// Keeps the packed atlas of the drawn art in one file in the data folder, so a later start reads its pages instead
+/// of drawing every piece again. The file is keyed by this build of the game code (the drawings are code): a cache
+/// from another build, or a damaged one, is not read, and the art is drawn as on a first start.
+/// </summary>
+public sealed class ArtCache
+{
+    /// <summary>Raised when the file's layout changes, beside the build identity.</summary>
+    public const int Version = 1;
+    private const string FilePrefix = "art-";
+
+    /// <summary>Uses the cache file of this build in <paramref name="directory"/>.</summary>
+    public ArtCache(string directory)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(directory);
+        Directory = directory;
+        FilePath = Path.Combine(directory, FilePrefix + Key.ToString("x8", System.Globalization.CultureInfo.InvariantCulture) + ".bin");
+    }
+
+    /// <summary>The build's key: <see cref="Version"/> with the identity of the code that draws the art.</summary>
+    public static int Key { get; } = Version * 1_000_003 ^ BitConverter.ToInt32(typeof(GameArt).Module.ModuleVersionId.ToByteArray());
+
+    /// <summary>Folder of the cache file.</summary>
+    public string Directory { get; }
+
+    /// <summary>Full path of the cache file.</summary>
+    public string FilePath { get; }
+
+    /// <summary>The cached atlas with its pages added to <paramref name="textures"/>; null when there is no usable file.</summary>
+    public TextureAtlas? TryLoad(TextureStore textures)
+    {
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(FilePath)) return null;
+            bytes = File.ReadAllBytes(FilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        return AtlasFile.TryRead(bytes, textures, Key);
+    }
+
+    /// <summary>Writes <paramref name="atlas"/> (its pages as packed, before any upload) and removes other builds' files.</summary>
+    public void Save(TextureAtlas atlas, TextureStore textures)
+    {
+        CacheFile.WriteAtomically(FilePath, AtlasFile.Write(atlas, textures, Key));
+        CacheFile.RemoveOthers(Directory, FilePrefix + "*.bin", FilePath);
+    }
+}

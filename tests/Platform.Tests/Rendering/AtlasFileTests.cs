@@ -1,0 +1,72 @@
+using System.Numerics;
+using EndzoneDash.Platform.Rendering;
+
+namespace EndzoneDash.Platform.Tests.Rendering;
+
+public class AtlasFileTests
+{
+    private const int Key = 0x1234;
+
+    // Two pages (a piece too tall to share the first), a sliced piece with a border, and distinct pixels in each.
+    private static (TextureAtlas Atlas, TextureStore Store) Packed()
+    {
+        var builder = new AtlasBuilder(64, padding: 2);
+        builder.Add("tall", Solid(20, 50, 10), new Vector2(0.5f, 0f), 100);
+        builder.Add("wide", Solid(50, 30, 60), new Vector2(0.25f, 0.75f), 64, new Vector4(4, 5, 6, 7));
+        builder.Add("dot", Solid(3, 3, 200), 32);
+        var store = new TextureStore();
+        return (builder.Build(store), store);
+    }
+
+    private static ImageData Solid(int w, int h, byte seed)
+    {
+        var image = new ImageData(w, h);
+        for (var i = 0; i < image.Pixels.Length; i++) image.Pixels[i] = (byte)(seed + i * 7);
+        return image;
+    }
+
+    [Fact]
+    public void An_atlas_read_back_has_every_sprite_in_its_place_over_the_same_pixels()
+    {
+        var (atlas, store) = Packed();
+        var bytes = AtlasFile.Write(atlas, store, Key);
+
+        var into = new TextureStore();
+        into.Add(new ImageData(1, 1)); // ids shift; the sprites must follow their pages
+        var read = AtlasFile.TryRead(bytes, into, Key);
+
+        Assert.NotNull(read);
+        Assert.True(atlas.PageTextures.Count > 1, "the fixture spans two pages");
+        Assert.Equal(atlas.Count, read.Count);
+        foreach (var want in atlas.Sprites)
+        {
+            var got = read.Get(want.Name);
+            Assert.Equal((want.Source, want.Pivot, want.PixelsPerUnit, want.Border), (got.Source, got.Pivot, got.PixelsPerUnit, got.Border));
+            Assert.Equal(store.Get(want.Texture).Pixels, into.Get(got.Texture).Pixels);
+        }
+    }
+
+    [Theory]
+    [InlineData("another key")]
+    [InlineData("cut short")]
+    [InlineData("a flipped bit")]
+    [InlineData("empty")]
+    public void A_file_that_is_not_this_atlas_whole_reads_as_nothing_and_adds_no_page(string damage)
+    {
+        var (atlas, store) = Packed();
+        var bytes = AtlasFile.Write(atlas, store, Key);
+        var key = Key;
+        switch (damage)
+        {
+            case "another key": key = Key + 1; break;
+            case "cut short": bytes = bytes[..(bytes.Length - 20)]; break;
+            case "a flipped bit": bytes[bytes.Length / 2] ^= 0x04; break;
+            default: bytes = []; break;
+        }
+        var into = new TextureStore();
+        var pages = into.Count;
+
+        Assert.Null(AtlasFile.TryRead(bytes, into, key));
+        Assert.Equal(pages, into.Count);
+    }
+}
