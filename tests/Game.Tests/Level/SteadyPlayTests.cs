@@ -13,9 +13,7 @@ public class SteadyPlayTests
         // Let the first-time work (footstep loop, text caches, physics contacts) happen before measuring.
         game.Step(30);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        game.Step(120);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = SteadyAllocation.Of(() => game.Step(120));
 
         Assert.False(game.Manager.gameEnded, "the run ended inside the measured frames");
         Assert.Equal(0, allocated);

@@ -4,19 +4,7 @@ namespace EndzoneDash.Game.Tests.Tutorial;
 
 public class SteadyTrainingTests
 {
-    // The least allocated over a few windows of frames: an allocation per frame shows in every window, while the
-    // runtime's own one-off work (a late method compile, a type first touched by another test's thread) shows in one.
-    private static long AllocatedOver(Training t, int frames)
-    {
-        var least = long.MaxValue;
-        for (var window = 0; window < 3 && least > 0; window++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            t.Game.Step(frames);
-            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        return least;
-    }
+    private static long AllocatedOver(Training t, int frames) => SteadyAllocation.Of(() => t.Game.Step(frames));
 
     [Fact]
     public void A_line_waiting_for_the_tap_and_the_warm_up_run_allocate_nothing_per_frame()
