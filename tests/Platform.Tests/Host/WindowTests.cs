@@ -30,7 +30,9 @@ public class WindowTests
     public void Clicks_shorter_than_a_frame_all_reach_the_game()
     {
         using var dir = TempDir.Create();
-        using var game = AppProcess.Start("--data-dir", dir.Path, "--quit-after", "8", "--size", "800x600");
+        // The quit is a safety net only: the test ends the game itself once its clicks are in, since a loaded machine
+        // can take seconds to start it and to run the clicks, and a fixed quit then cut the last clicks off.
+        using var game = AppProcess.Start("--data-dir", dir.Path, "--quit-after", "60", "--size", "800x600");
         var stderr = game.StandardError.ReadToEndAsync();
         _ = game.StandardOutput.ReadToEndAsync();
         try
@@ -48,6 +50,8 @@ public class WindowTests
                 AppProcess.RunTool("xdotool", "mousedown", "1", "sleep", "0.005", "mouseup", "1");
                 Thread.Sleep(120);
             }
+            Thread.Sleep(300);
+            AppProcess.RunTool("kill", "-TERM", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
         finally
         {
