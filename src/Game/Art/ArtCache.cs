@@ -1,3 +1,4 @@
+using EndzoneDash.Game.Common;
 using EndzoneDash.Platform.Rendering;
 using EndzoneDash.Platform.Storage;
 
@@ -23,7 +24,7 @@ public sealed class ArtCache
     }
 
     /// <summary>The build's key: <see cref="Version"/> with the identity of the code that draws the art.</summary>
-    public static int Key { get; } = Version * 1_000_003 ^ BitConverter.ToInt32(typeof(GameArt).Module.ModuleVersionId.ToByteArray());
+    public static int Key { get; } = BuildKey.Of(Version);
 
     /// <summary>Folder of the cache file.</summary>
     public string Directory { get; }
@@ -32,20 +33,8 @@ public sealed class ArtCache
     public string FilePath { get; }
 
     /// <summary>The cached atlas with its pages added to <paramref name="textures"/>; null when there is no usable file.</summary>
-    public TextureAtlas? TryLoad(TextureStore textures)
-    {
-        byte[] bytes;
-        try
-        {
-            if (!File.Exists(FilePath)) return null;
-            bytes = File.ReadAllBytes(FilePath);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-        return AtlasFile.TryRead(bytes, textures, Key);
-    }
+    public TextureAtlas? TryLoad(TextureStore textures) =>
+        CacheFile.TryReadAll(FilePath) is { } bytes ? AtlasFile.TryRead(bytes, textures, Key) : null;
 
     /// <summary>Writes <paramref name="atlas"/> (its pages as packed, before any upload) and removes other builds' files.</summary>
     public void Save(TextureAtlas atlas, TextureStore textures)

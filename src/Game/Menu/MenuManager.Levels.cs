@@ -58,11 +58,11 @@ public sealed partial class MenuManager
     private bool SetLevelButton(Transform button, int stageNum, int levelNum, int curLevel)
     {
         var beaten = Engine.Prefs.GetInt(string.Create(CultureInfo.InvariantCulture, $"{stageNum}-{levelNum}"), 0);
-        var medals = button.Owner.GetComponentInChildren<LevelMedalRow>(includeInactive: true);
-        medals?.ShowFor(BestTimes.Get(Engine.Prefs, stageNum, levelNum));
-        if (levelNum != curLevel && beaten == 0)
+        var locked = levelNum != curLevel && beaten == 0;
+        // A locked level earns nothing, whatever best time a settings file edited by hand holds for it.
+        button.Owner.GetComponentInChildren<LevelMedalRow>(includeInactive: true)?.ShowFor(locked ? null : BestTimes.Get(Engine.Prefs, stageNum, levelNum));
+        if (locked)
         {
-            medals?.Show(0);
             var image = button.Owner.GetComponent<ImageWidget>()!;
             image.Color = Color.White;
             image.Sprite = lockedIcon;

@@ -72,7 +72,7 @@ public sealed class GameContent
         var sounds = Task.Run(() => LoadSounds(dataDirectory, warnings.Enqueue));
         var pages = new TextureStore();
         var firstPage = pages.Count;
-        var parts = Task.Run(() => BuildOrRead(dataDirectory, pages, clock, warnings.Enqueue));
+        var parts = Task.Run(() => BuildOrRead(dataDirectory, pages, clock));
         lock (ArtLock) _early = new Early(dataDirectory, pages, firstPage, parts, sounds, warnings, clock);
     }
 
@@ -98,6 +98,7 @@ public sealed class GameContent
         engine.Ui.FocusRingSprite = parts.Atlas.Get("ui.focus");
         foreach (var clip in sounds.GetAwaiter().GetResult()) engine.Audio.AddClip(clip);
         if (withSounds && early is not null) while (early.SoundWarnings.TryDequeue(out var warning)) engine.Log.Warning(warning);
+        if (parts.CacheWarning is { } cacheWarning) engine.Log.Warning(cacheWarning);
         var invariant = System.Globalization.CultureInfo.InvariantCulture;
         engine.Log.Info(parts.FromCache
             ? string.Create(invariant, $"content: atlas read from the art cache in {parts.AtlasMs:F0} ms, animations {parts.AnimationsMs:F0} ms, sounds ready at {clock.Elapsed.TotalMilliseconds:F0} ms")
@@ -120,7 +121,7 @@ public sealed class GameContent
 
     // A start with a data folder reads the atlas its first start drew and packed (a tenth of the time, and the cores
     // stay free for the window); without a usable file it draws, packs and keeps the result for the next start.
-    private static Parts BuildOrRead(string? dataDirectory, TextureStore textures, Stopwatch clock, Action<string> warn)
+    private static Parts BuildOrRead(string? dataDirectory, TextureStore textures, Stopwatch clock)
     {
         if (dataDirectory is null) return Build(SharedArt().GetAwaiter().GetResult(), textures, clock);
         var cache = new ArtCache(dataDirectory);
@@ -135,12 +136,12 @@ public sealed class GameContent
         try
         {
             cache.Save(parts.Atlas, textures);
+            return parts;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            warn($"The drawn art could not be kept for the next start ({e.Message}); it will be drawn again.");
+            return parts with { CacheWarning = $"The drawn art could not be kept for the next start ({e.Message}); it will be drawn again." };
         }
-        return parts;
     }
 
     private static Parts Build(ArtSet art, TextureStore textures, Stopwatch clock)
@@ -161,7 +162,8 @@ public sealed class GameContent
     private static IReadOnlyList<AudioClip> LoadSounds(string? dataDirectory, Action<string> warn) =>
         dataDirectory is { } dir ? SoundBank.LoadOrBuild(dir, warn) : SharedSounds.Value;
 
-    private sealed record Parts(TextureAtlas Atlas, GameAnimations Animations, Font Font, double Drawn, double AtlasMs, double AnimationsMs, bool FromCache = false);
+    private sealed record Parts(TextureAtlas Atlas, GameAnimations Animations, Font Font, double Drawn, double AtlasMs, double AnimationsMs,
+        bool FromCache = false, string? CacheWarning = null);
 
     private sealed record Early(string? DataDirectory, TextureStore Pages, int FirstPage, Task<Parts> Parts,
         Task<IReadOnlyList<AudioClip>> Sounds, ConcurrentQueue<string> SoundWarnings, Stopwatch Clock);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
 using EndzoneDash.Game.Common;
@@ -20,25 +21,19 @@ public sealed partial class MenuScene
     /// <summary>Width of one page of the second stage's pager, in reference units.</summary>
     public const int PageWidth = 800;
 
-    private static Task<(string Folder, float[]?[][] Times)>? _earlyMedals;
+    // Each folder's medal times, read once: the level files do not change while the game runs, and the menu is built
+    // again after every level.
+    private static readonly ConcurrentDictionary<string, Task<float[]?[][]>> MedalTimesByFolder = new(StringComparer.Ordinal);
     private float[]?[][] _medalTimes = [];
 
     /// <summary>
     /// Starts reading every level file's medal times on another core: the menu reads all of them to build, and read
-    /// while the window opens they cost its first frame nothing. The next menu built on the same folder takes them.
+    /// while the window opens they cost its first frame nothing.
     /// </summary>
-    public static void StartReadingMedals() => _earlyMedals = Task.Run(() =>
-    {
-        var folder = ContentFolder.Find("levels");
-        return (folder, ReadMedalTimes(folder));
-    });
+    public static void StartReadingMedals() => _ = MedalTimesOf(ContentFolder.Find("levels"));
 
-    private static float[]?[][] TakeMedalTimes(string levelsFolder)
-    {
-        if (Interlocked.Exchange(ref _earlyMedals, null) is not { } early) return ReadMedalTimes(levelsFolder);
-        var (folder, times) = early.GetAwaiter().GetResult();
-        return folder == levelsFolder ? times : ReadMedalTimes(levelsFolder);
-    }
+    private static Task<float[]?[][]> MedalTimesOf(string levelsFolder) =>
+        MedalTimesByFolder.GetOrAdd(levelsFolder, folder => Task.Run(() => ReadMedalTimes(folder)));
 
     private static float[]?[][] ReadMedalTimes(string levelsFolder)
     {
@@ -88,7 +83,7 @@ public sealed partial class MenuScene
 
     private void BuildLevels(SceneObject screen)
     {
-        _medalTimes = TakeMedalTimes(_levelsFolder);
+        _medalTimes = MedalTimesOf(_levelsFolder).GetAwaiter().GetResult();
         var parents = new Transform[GameData.numStages];
         var panels = new SceneObject[GameData.numStages];
         for (var i = 0; i < GameData.numStages; i++)

@@ -1,3 +1,4 @@
+using EndzoneDash.Game.Common;
 using EndzoneDash.Platform.Audio;
 using EndzoneDash.Platform.Diagnostics;
 
@@ -16,12 +17,8 @@ public static class SoundBank
     /// </summary>
     public const int Version = 1;
 
-    /// <summary>
-    /// Key of the disk cache: <see cref="Version"/> together with the identity of this build of the game code. Builds
-    /// are deterministic, so the identity only changes when the code does, and a forgotten version bump cannot serve
-    /// stale sounds.
-    /// </summary>
-    public static int CacheVersion { get; } = Version * 1_000_003 ^ BitConverter.ToInt32(typeof(SoundBank).Module.ModuleVersionId.ToByteArray());
+    /// <summary>Key of the disk cache: <see cref="Version"/> with this build's identity (<see cref="BuildKey"/>).</summary>
+    public static int CacheVersion { get; } = BuildKey.Of(Version);
 
     /// <summary>Cues that are played as loops; their last frame leads seamlessly into their first.</summary>
     public static IReadOnlyList<string> LoopCues { get; } =

@@ -41,21 +41,7 @@ public sealed class SoundCache
     public bool TryLoad(out IReadOnlyList<AudioClip> clips)
     {
         clips = [];
-        byte[] bytes;
-        try
-        {
-            if (!File.Exists(FilePath)) return false;
-            bytes = File.ReadAllBytes(FilePath);
-        }
-        catch (IOException)
-        {
-            return false;
-        }
-        catch (UnauthorizedAccessException)
-        {
-            return false;
-        }
-        return TryParse(bytes, out clips);
+        return CacheFile.TryReadAll(FilePath) is { } bytes && TryParse(bytes, out clips);
     }
 
     /// <summary>Writes the clips atomically (temporary file, then rename), so a crash mid-write leaves no half file.</summary>

@@ -62,7 +62,8 @@ public sealed class WindowHost : IDisposable
     }
 
     // Raylib fixes the folder of its F12 capture (screenshotNNN.png) to the working directory when the window opens,
-    // which littered whatever folder the game was started from. Opening from the capture folder sends it there.
+    // which littered whatever folder the game was started from. Opening from the capture folder sends it there. The
+    // change is process-wide for that moment, so the work started beside the window must use full paths (it does).
     private static void OpenWindow(WindowHostOptions options)
     {
         var restore = options.CaptureFolder is null ? null : Directory.GetCurrentDirectory();

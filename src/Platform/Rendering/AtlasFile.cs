@@ -134,18 +134,12 @@ public static class AtlasFile
         }
         if (stream.Position != stream.Length) return null;
 
-        var images = new ImageData[pageCount];
-        var whole = true;
-        Parallel.For(0, pageCount, p =>
-        {
-            var image = new ImageData(sides[p].Width, sides[p].Height);
-            if (Decompress(packed[p], image.Pixels)) images[p] = image;
-            else whole = false;
-        });
-        if (!whole) return null;
+        var images = new ImageData?[pageCount];
+        Parallel.For(0, pageCount, p => images[p] = Decompress(packed[p], sides[p].Width, sides[p].Height));
+        if (Array.IndexOf(images, null) >= 0) return null;
 
         var pageIds = new int[pageCount];
-        for (var p = 0; p < pageCount; p++) pageIds[p] = textures.Add(images[p]);
+        for (var p = 0; p < pageCount; p++) pageIds[p] = textures.Add(images[p]!);
         var sprites = new Dictionary<string, Sprite>(count, StringComparer.Ordinal);
         foreach (var (name, page, source, pivot, ppu, border) in places)
         {
@@ -170,18 +164,19 @@ public static class AtlasFile
         return output.ToArray();
     }
 
-    // True when the stream fills the page exactly: a short or long stream is a damaged file.
-    private static bool Decompress(ArraySegment<byte> packed, byte[] pixels)
+    // The page, when the stream fills it exactly: a short or long stream is a damaged file.
+    private static ImageData? Decompress(ArraySegment<byte> packed, int width, int height)
     {
+        var image = new ImageData(width, height);
         try
         {
             using var z = new ZLibStream(new MemoryStream(packed.Array!, packed.Offset, packed.Count, writable: false), CompressionMode.Decompress);
-            z.ReadExactly(pixels);
-            return z.Read(new byte[1]) == 0;
+            z.ReadExactly(image.Pixels);
+            return z.Read(new byte[1]) == 0 ? image : null;
         }
         catch (Exception e) when (e is EndOfStreamException or InvalidDataException)
         {
-            return false;
+            return null;
         }
     }
 }

@@ -3,6 +3,19 @@ namespace EndzoneDash.Platform.Storage;
 /// <summary>Writing and tidying the game's cache files in its data folder.</summary>
 public static class CacheFile
 {
+    /// <summary>The whole file at <paramref name="path"/>; null when it is missing or cannot be read.</summary>
+    public static byte[]? TryReadAll(string path)
+    {
+        try
+        {
+            return File.Exists(path) ? File.ReadAllBytes(path) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>
     /// Writes <paramref name="bytes"/> to <paramref name="path"/> atomically (a temporary file, then a rename), so a crash
     /// mid-write leaves no half file; on a failure the temporary file is removed and the error thrown.

@@ -1,4 +1,5 @@
 using EndzoneDash.Platform.Input;
+using EndzoneDash.Platform.Tests.Support;
 
 namespace EndzoneDash.Game.Tests.Level;
 
