@@ -1,5 +1,6 @@
-using EndzoneDash.Game.Level;
-using EndzoneDash.Game.Scenes;
+using EndzoneDash.Game.Campaign;
+using EndzoneDash.Game.Common;
+using EndzoneDash.Game.Run;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Input;
 

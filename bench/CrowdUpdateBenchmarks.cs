@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
-using EndzoneDash.Game.Level;
-using EndzoneDash.Game.Scenes;
+using EndzoneDash.Game.Common;
+using EndzoneDash.Game.Run;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Host;
 using nkast.Aether.Physics2D.Dynamics;

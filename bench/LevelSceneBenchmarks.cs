@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using EndzoneDash.Game.Scenes;
+using EndzoneDash.Game.Common;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Host;
 

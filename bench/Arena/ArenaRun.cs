@@ -1,4 +1,4 @@
-using EndzoneDash.Game.Scenes;
+using EndzoneDash.Game.Common;
 using EndzoneDash.Game.Survival;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Input;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using EndzoneDash.Game.Scenes;
+using EndzoneDash.Game.Common;
 
 namespace EndzoneDash.Bench.Fuzz;
 

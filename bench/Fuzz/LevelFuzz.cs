@@ -1,7 +1,6 @@
 using System.Diagnostics;
+using EndzoneDash.Game.Campaign;
 using EndzoneDash.Game.Common;
-using EndzoneDash.Game.Level;
-using EndzoneDash.Game.Scenes;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Host;
 

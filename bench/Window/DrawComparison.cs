@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using EndzoneDash.Game.Scenes;
+using EndzoneDash.Game.Common;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Host;
 using Raylib_cs;

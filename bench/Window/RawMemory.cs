@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Runtime;
-using EndzoneDash.Game.Scenes;
+using EndzoneDash.Game.Common;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Diagnostics;
 using Raylib_cs;

@@ -1,5 +1,6 @@
 using EndzoneDash.Game.Art;
-using EndzoneDash.Game.Scenes;
+using EndzoneDash.Game.Common;
+using EndzoneDash.Game.Menu;
 using EndzoneDash.Game.Sound;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Host;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using EndzoneDash.Game.Level;
-using EndzoneDash.Game.Scenes;
+using EndzoneDash.Game.Common;
+using EndzoneDash.Game.Run;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Host;
 using EndzoneDash.Platform.Input;

@@ -1,5 +1,4 @@
 using EndzoneDash.Game.Campaign;
-using EndzoneDash.Game.Level;
 
 namespace EndzoneDash.LevelTool;
 

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using EndzoneDash.Game.Campaign;
-using EndzoneDash.Game.Level;
+using EndzoneDash.Game.Run;
 
 namespace EndzoneDash.LevelTool;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using EndzoneDash.Game.Campaign;
-using EndzoneDash.Game.Level;
+using EndzoneDash.Game.Run;
 
 namespace EndzoneDash.LevelTool;
 

@@ -1,8 +1,8 @@
 using System.Collections.Concurrent;
 using System.Numerics;
 using EndzoneDash.Game.Campaign;
-using EndzoneDash.Game.Level;
-using EndzoneDash.Game.Scenes;
+using EndzoneDash.Game.Common;
+using EndzoneDash.Game.Run;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Host;
 using EndzoneDash.Platform.Storage;

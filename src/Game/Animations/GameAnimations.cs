@@ -1,4 +1,8 @@
 using EndzoneDash.Game.Art;
+using EndzoneDash.Game.Menu;
+using EndzoneDash.Game.Run;
+using EndzoneDash.Game.Survival;
+using EndzoneDash.Game.Tutorial;
 using EndzoneDash.Platform.Animation;
 using EndzoneDash.Platform.Rendering;
 

@@ -1,5 +1,5 @@
 using EndzoneDash.Game.Art;
-using EndzoneDash.Game.Level;
+using EndzoneDash.Game.Run;
 using EndzoneDash.Platform.Animation;
 using EndzoneDash.Platform.Rendering;
 

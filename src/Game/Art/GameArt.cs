@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
 using System.Runtime.InteropServices;
+using EndzoneDash.Game.Menu;
+using EndzoneDash.Game.Tutorial;
 using EndzoneDash.Platform.Rendering;
 using SkiaSharp;
 

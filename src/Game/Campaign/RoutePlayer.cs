@@ -1,5 +1,5 @@
 using System.Numerics;
-using EndzoneDash.Game.Level;
+using EndzoneDash.Game.Run;
 using EndzoneDash.Platform.Host;
 using EndzoneDash.Platform.Input;
 

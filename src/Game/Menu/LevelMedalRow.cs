@@ -1,5 +1,5 @@
 using System.Numerics;
-using EndzoneDash.Game.Common;
+using EndzoneDash.Game.Campaign;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Ui;
 

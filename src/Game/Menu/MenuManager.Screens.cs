@@ -1,5 +1,5 @@
 using EndzoneDash.Game.Animations;
-using EndzoneDash.Game.Level;
+using EndzoneDash.Game.Run;
 using EndzoneDash.Platform.Core;
 
 namespace EndzoneDash.Game.Menu;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using EndzoneDash.Game.Animations;
 using EndzoneDash.Game.Common;
-using EndzoneDash.Game.Level;
+using EndzoneDash.Game.Run;
 using EndzoneDash.Platform.Physics;
 using EndzoneDash.Platform.Rendering;
 

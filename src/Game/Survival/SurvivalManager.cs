@@ -1,7 +1,7 @@
 using System.Collections;
 using EndzoneDash.Game.Animations;
 using EndzoneDash.Game.Common;
-using EndzoneDash.Game.Level;
+using EndzoneDash.Game.Run;
 using EndzoneDash.Platform.Animation;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Rendering;

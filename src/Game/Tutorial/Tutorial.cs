@@ -1,6 +1,6 @@
 using System.Numerics;
 using EndzoneDash.Game.Common;
-using EndzoneDash.Game.Level;
+using EndzoneDash.Game.Run;
 using EndzoneDash.Platform.Animation;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Ui;

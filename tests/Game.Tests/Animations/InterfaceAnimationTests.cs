@@ -1,6 +1,6 @@
 using System.Numerics;
 using EndzoneDash.Game.Animations;
-using EndzoneDash.Game.Level;
+using EndzoneDash.Game.Run;
 using EndzoneDash.Platform.Ui;
 
 namespace EndzoneDash.Game.Tests.Animations;

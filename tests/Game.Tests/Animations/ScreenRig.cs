@@ -1,5 +1,6 @@
 using System.Numerics;
 using EndzoneDash.Game.Animations;
+using EndzoneDash.Game.Menu;
 using EndzoneDash.Platform.Animation;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Host;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using EndzoneDash.Game.Campaign;
-using EndzoneDash.Game.Level;
-using EndzoneDash.Game.Scenes;
+using EndzoneDash.Game.Common;
 
 namespace EndzoneDash.Game.Tests.Campaign;
 

@@ -1,5 +1,5 @@
 using EndzoneDash.Game.Campaign;
-using EndzoneDash.Game.Scenes;
+using EndzoneDash.Game.Common;
 
 namespace EndzoneDash.Game.Tests.Campaign;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using EndzoneDash.Game.Menu;
-using EndzoneDash.Game.Scenes;
 
 namespace EndzoneDash.Game.Tests.Menu;
 

@@ -1,7 +1,7 @@
 using System.Text.Json.Nodes;
+using EndzoneDash.Game.Campaign;
 using EndzoneDash.Game.Common;
 using EndzoneDash.Game.Menu;
-using EndzoneDash.Game.Scenes;
 
 namespace EndzoneDash.Game.Tests.Menu;
 

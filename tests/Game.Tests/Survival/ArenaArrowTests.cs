@@ -58,6 +58,6 @@ public class ArenaArrowTests
         var turn = ((arena.pointer.Transform.Rotation - degrees) % 360 + 540) % 360 - 180;
         Assert.Equal(0, turn, 2);
         Assert.Equal(0, arena.powerupIcon.Transform.Rotation, 3);
-        Assert.Same(arena.powerupSprites[arena.nextPowerup.Owner.GetComponent<Game.Level.Powerup>()!.level], arena.powerupIcon.Sprite);
+        Assert.Same(arena.powerupSprites[arena.nextPowerup.Owner.GetComponent<Game.Run.Powerup>()!.level], arena.powerupIcon.Sprite);
     }
 }

@@ -1,5 +1,4 @@
 using EndzoneDash.Game.Animations;
-using EndzoneDash.Game.Scenes;
 using EndzoneDash.Game.Tutorial;
 using EndzoneDash.Platform.Input;
 using EndzoneDash.Platform.Ui;
@@ -113,7 +112,7 @@ public class CoachLineTests
     {
         using var t = new Training();
         t.TalkThrough();
-        var body = who == "drill zombie" ? t.Coach.enemy.Owner : t.Engine.Scene.FindFirst<EndzoneDash.Game.Level.StrongerEnemy>()!.Owner;
+        var body = who == "drill zombie" ? t.Coach.enemy.Owner : t.Engine.Scene.FindFirst<EndzoneDash.Game.Run.StrongerEnemy>()!.Owner;
         body.Transform.Position = new System.Numerics.Vector3(3, TutorialScene.LineY[0], 0);
         t.Game.RunFor(0.5f);
         Assert.False(t.Coach.checkpoints[0].triggered);

@@ -1,4 +1,4 @@
-using EndzoneDash.Game.Scenes;
+using EndzoneDash.Game.Tutorial;
 using EndzoneDash.Platform.Input;
 
 namespace EndzoneDash.Game.Tests.Tutorial;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using EndzoneDash.Game.Animations;
 using EndzoneDash.Game.Common;
-using EndzoneDash.Game.Scenes;
+using EndzoneDash.Game.Tutorial;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Input;
 using EndzoneDash.Platform.Ui;

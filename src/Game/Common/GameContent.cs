@@ -1,0 +1,172 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using EndzoneDash.Game.Animations;
+using EndzoneDash.Game.Art;
+using EndzoneDash.Game.Sound;
+using EndzoneDash.Platform.Audio;
+using EndzoneDash.Platform.Core;
+using EndzoneDash.Platform.Rendering;
+
+namespace EndzoneDash.Game.Common;
+
+/// <summary>
+/// Everything a scene is made of that is built once at start-up: the sprite atlas, the animation graphs, the font and
+/// the sounds. The drawing of the art is shared by every engine of the process (tests start many); the atlas lives in
+/// each engine's own texture store.
+/// </summary>
+public sealed class GameContent
+{
+    private static readonly Lock ArtLock = new();
+    private static Task<ArtSet>? _sharedArt;
+    private static Early? _early;
+
+    private GameContent(TextureAtlas atlas, GameAnimations animations, Font font)
+    {
+        Atlas = atlas;
+        Animations = animations;
+        Font = font;
+    }
+
+    /// <summary>
+    /// Starts drawing the art on other cores at once, so the drawing overlaps whatever the caller does next (opening
+    /// the window); <see cref="Load"/> then waits only for what is left.
+    /// </summary>
+    public static void StartDrawing() => _ = SharedArt();
+
+    /// <summary>
+    /// Lets the drawn art go: a game that runs one engine needs the pieces only until they are packed into its atlas
+    /// (about a hundred megabytes). An engine loaded afterwards draws them again.
+    /// </summary>
+    public static void ForgetDrawnArt()
+    {
+        lock (ArtLock) _sharedArt = null;
+    }
+
+    private static Task<ArtSet> SharedArt()
+    {
+        lock (ArtLock) return _sharedArt ??= Task.Run(GameArt.Draw);
+    }
+
+    /// <summary>Every sprite by name.</summary>
+    public TextureAtlas Atlas { get; }
+
+    /// <summary>Every animation graph.</summary>
+    public GameAnimations Animations { get; }
+
+    /// <summary>The interface font.</summary>
+    public Font Font { get; }
+
+    /// <summary>A sprite by name; a missing one fails with its name.</summary>
+    public Sprite Sprite(string name) => Atlas.Get(name);
+
+    /// <summary>
+    /// Starts all of <see cref="Load"/>'s work on other cores (drawing and packing the art, building the graphs, reading
+    /// the sounds), so it overlaps the window opening; the next <see cref="Load"/> for an engine on
+    /// <paramref name="dataDirectory"/> then only hands the atlas pages to the engine's texture store.
+    /// </summary>
+    public static void StartLoading(string? dataDirectory)
+    {
+        var clock = Stopwatch.StartNew();
+        // No engine, so no log yet: the sounds' warnings wait for the one Load is given.
+        var warnings = new ConcurrentQueue<string>();
+        var sounds = Task.Run(() => LoadSounds(dataDirectory, warnings.Enqueue));
+        var pages = new TextureStore();
+        var firstPage = pages.Count;
+        var parts = Task.Run(() => BuildOrRead(dataDirectory, pages, clock));
+        lock (ArtLock) _early = new Early(dataDirectory, pages, firstPage, parts, sounds, warnings, clock);
+    }
+
+    /// <summary>Builds the content into <paramref name="engine"/>: atlas, graphs, font, and sounds (cached under the data folder when there is one).</summary>
+    public static GameContent Load(Engine engine, bool withSounds = true)
+    {
+        var early = TakeEarly(engine);
+        var clock = early?.Clock ?? Stopwatch.StartNew();
+        // The sounds come from their own cores while the art is drawn and packed.
+        var sounds = !withSounds ? Task.FromResult<IReadOnlyList<AudioClip>>([])
+            : early?.Sounds ?? Task.Run(() => LoadSounds(engine.Options.DataDirectory, engine.Log.Warning));
+        Parts parts;
+        if (early is null)
+        {
+            parts = Build(SharedArt().GetAwaiter().GetResult(), engine.Rendering.Textures, clock);
+        }
+        else
+        {
+            parts = early.Parts.GetAwaiter().GetResult();
+            foreach (var page in parts.Atlas.PageTextures) engine.Rendering.Textures.Add(early.Pages.Get(page));
+        }
+        engine.Ui.DefaultFont = parts.Font;
+        engine.Ui.FocusRingSprite = parts.Atlas.Get("ui.focus");
+        foreach (var clip in sounds.GetAwaiter().GetResult()) engine.Audio.AddClip(clip);
+        if (withSounds && early is not null) while (early.SoundWarnings.TryDequeue(out var warning)) engine.Log.Warning(warning);
+        if (parts.CacheWarning is { } cacheWarning) engine.Log.Warning(cacheWarning);
+        var invariant = System.Globalization.CultureInfo.InvariantCulture;
+        engine.Log.Info(parts.FromCache
+            ? string.Create(invariant, $"content: atlas read from the art cache in {parts.AtlasMs:F0} ms, animations {parts.AnimationsMs:F0} ms, sounds ready at {clock.Elapsed.TotalMilliseconds:F0} ms")
+            : string.Create(invariant, $"content: art {parts.Drawn:F0} ms, atlas {parts.AtlasMs:F0} ms, animations {parts.AnimationsMs:F0} ms, sounds ready at {clock.Elapsed.TotalMilliseconds:F0} ms"));
+        return new GameContent(parts.Atlas, parts.Animations, parts.Font);
+    }
+
+    // The early pages were numbered from a fresh store's first free id, so only an engine whose store would number
+    // them the same can take them; any other builds its own (the drawn art is shared either way).
+    private static Early? TakeEarly(Engine engine)
+    {
+        lock (ArtLock)
+        {
+            var early = _early;
+            if (early is null || early.DataDirectory != engine.Options.DataDirectory || engine.Rendering.Textures.Count != early.FirstPage) return null;
+            _early = null;
+            return early;
+        }
+    }
+
+    // A start with a data folder reads the atlas its first start drew and packed (a tenth of the time, and the cores
+    // stay free for the window); without a usable file it draws, packs and keeps the result for the next start.
+    private static Parts BuildOrRead(string? dataDirectory, TextureStore textures, Stopwatch clock)
+    {
+        if (dataDirectory is null) return Build(SharedArt().GetAwaiter().GetResult(), textures, clock);
+        var cache = new ArtCache(dataDirectory);
+        if (cache.TryLoad(textures) is { } cached)
+        {
+            var read = clock.Elapsed.TotalMilliseconds;
+            var font = Font.FromFile(ArtFont.Locate());
+            var animations = new GameAnimations(cached);
+            return new Parts(cached, animations, font, 0, read, clock.Elapsed.TotalMilliseconds - read, FromCache: true);
+        }
+        var parts = Build(SharedArt().GetAwaiter().GetResult(), textures, clock);
+        try
+        {
+            cache.Save(parts.Atlas, textures);
+            return parts;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return parts with { CacheWarning = $"The drawn art could not be kept for the next start ({e.Message}); it will be drawn again." };
+        }
+    }
+
+    private static Parts Build(ArtSet art, TextureStore textures, Stopwatch clock)
+    {
+        var drawn = clock.Elapsed.TotalMilliseconds;
+        var builder = new AtlasBuilder(4096);
+        foreach (var piece in art) builder.Add(piece.Name, piece.Image, piece.Pivot, piece.PixelsPerUnit, piece.Border);
+        var atlas = builder.Build(textures, out var filled);
+        var placed = clock.Elapsed.TotalMilliseconds;
+        // The graphs need only the sprites' places, so they are built while the pixels are copied.
+        var font = Font.FromFile(ArtFont.Locate());
+        var animations = new GameAnimations(atlas);
+        var animated = clock.Elapsed.TotalMilliseconds;
+        filled.GetAwaiter().GetResult();
+        return new Parts(atlas, animations, font, drawn, clock.Elapsed.TotalMilliseconds - drawn, animated - placed);
+    }
+
+    private static IReadOnlyList<AudioClip> LoadSounds(string? dataDirectory, Action<string> warn) =>
+        dataDirectory is { } dir ? SoundBank.LoadOrBuild(dir, warn) : SharedSounds.Value;
+
+    private sealed record Parts(TextureAtlas Atlas, GameAnimations Animations, Font Font, double Drawn, double AtlasMs, double AnimationsMs,
+        bool FromCache = false, string? CacheWarning = null);
+
+    private sealed record Early(string? DataDirectory, TextureStore Pages, int FirstPage, Task<Parts> Parts,
+        Task<IReadOnlyList<AudioClip>> Sounds, ConcurrentQueue<string> SoundWarnings, Stopwatch Clock);
+
+    private static readonly Lazy<IReadOnlyList<AudioClip>> SharedSounds = new(SoundBank.BuildAll, LazyThreadSafetyMode.ExecutionAndPublication);
+}

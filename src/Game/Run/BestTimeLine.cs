@@ -1,0 +1,48 @@
+using System.Text;
+using EndzoneDash.Game.Campaign;
+using EndzoneDash.Game.Common;
+using EndzoneDash.Platform.Core;
+using EndzoneDash.Platform.Ui;
+
+namespace EndzoneDash.Game.Run;
+
+/// <summary>
+/// The result screen's line under the time: the level's best time, "New best!" when this run beat it, and the medal
+/// the best earns. It saves the time of a won run once the result is decided; a loss saves nothing.
+/// </summary>
+public sealed class BestTimeLine : Behaviour
+{
+    public GameManager gameManager = null!;
+    public TextWidget text = null!;
+
+    /// <summary>The level's [gold, silver, bronze] times, or null when it has none.</summary>
+    public float[]? medalTimes;
+
+    private bool decided;
+
+    protected override void Update()
+    {
+        if (decided || !gameManager.gameEnded) return;
+        decided = true;
+        var prefs = Engine.Prefs;
+        var won = gameManager.winStatus.ActiveSelf;
+        var beatOld = false;
+        // The time the result screen shows, so the best never differs from what the player saw by a rounding.
+        if (won) BestTimes.RecordWin(prefs, gameManager.stage, gameManager.level, gameManager.RunTenths() / 10f, out beatOld);
+        text.Text = Describe(BestTimes.Get(prefs, gameManager.stage, gameManager.level), beatOld, medalTimes);
+    }
+
+    /// <summary>The line for a best time: "Best: 41.2 s", or "New best!" first, and the medal it earns.</summary>
+    public static string Describe(float? best, bool beatOld, float[]? medalTimes)
+    {
+        if (best is not { } b) return "";
+        var line = new StringBuilder();
+        line.Append(beatOld ? "New best! " : "Best: ").Append(Numbers.OneDecimal(b)).Append(" s");
+        var medals = BestTimes.Medals(best, medalTimes);
+        if (medals > 0) line.Append("  -  ").Append(BestTimes.MedalNames[3 - medals]).Append(" medal");
+        // The next medal to run for: bronze first, gold last.
+        if (medals < 3 && medalTimes is { Length: 3 })
+            line.Append("  -  ").Append(BestTimes.MedalNames[2 - medals]).Append(" in ").Append(Numbers.OneDecimal(medalTimes[2 - medals])).Append(" s");
+        return line.ToString();
+    }
+}

@@ -1,0 +1,96 @@
+using System.Collections;
+using System.Globalization;
+using EndzoneDash.Game.Common;
+using EndzoneDash.Platform.Core;
+
+namespace EndzoneDash.Game.Run;
+
+public partial class GameManager
+{
+    /// <summary>Freezes the run and shows the pause menu; the music goes on.</summary>
+    public void Pause()
+    {
+        audioManager.PauseSFX();
+        audioManager.PlaySFX("button_press");
+        Clock.TimeScale = 0;
+        Engine.Screen.SleepTimeout = ScreenInfo.SystemSetting;
+        IsPaused = true;
+        pauseMenu.SetActive(true);
+    }
+
+    /// <summary>Hides the pause menu and lets the run go on.</summary>
+    public void Unpause()
+    {
+        audioManager.ResumeSFX();
+        audioManager.PlaySFX("button_press");
+        Clock.TimeScale = 1;
+        Engine.Screen.SleepTimeout = ScreenInfo.NeverSleep;
+        IsPaused = false;
+        pauseMenu.SetActive(false);
+    }
+
+    /// <summary>Whether the run is paused (the pause menu is up).</summary>
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Whether a departure has begun: the screen is darkening towards the next scene.</summary>
+    public bool IsLeaving { get; private set; }
+
+    /// <summary>Plays the level again.</summary>
+    public void ReplayLevel()
+    {
+        if (!BeginLeaving()) return;
+        StartRoutine(ReplayLevelE());
+    }
+
+    /// <summary>Returns to the menu, which opens on this stage's levels.</summary>
+    public void GoToMenu()
+    {
+        if (!BeginLeaving()) return;
+        StartRoutine(GoToMenuE());
+    }
+
+    /// <summary>Goes on to the next level, across the stage boundary.</summary>
+    public void NextLevel()
+    {
+        if (!BeginLeaving()) return;
+        StartRoutine(NextLevelE());
+    }
+
+    // A second press while the screen darkens (the other button, or a double tap) would start a second fade and a
+    // second load; the first departure decides.
+    protected bool BeginLeaving()
+    {
+        if (IsLeaving) return false;
+        IsLeaving = true;
+        audioManager.PlaySFX("button_press");
+        return true;
+    }
+
+    /// <summary>Darkens the screen, then reloads this scene.</summary>
+    public virtual IEnumerator ReplayLevelE()
+    {
+        yield return loading.DarkenFor(this);
+        Engine.Scenes.Reload();
+    }
+
+    /// <summary>Darkens the screen, then loads the menu on this stage's panel.</summary>
+    public virtual IEnumerator GoToMenuE()
+    {
+        yield return loading.DarkenFor(this);
+        GameData.Of(Engine).comingFromLevel = stage;
+        Engine.Scenes.Load("menu");
+    }
+
+    private IEnumerator NextLevelE()
+    {
+        yield return loading.DarkenFor(this);
+        Engine.Scenes.Load(NextLevelName(stage, level));
+    }
+
+    /// <summary>The scene after level <paramref name="level"/> of <paramref name="stage"/>.</summary>
+    public static string NextLevelName(int stage, int level) =>
+        level == GameData.stageLevelAmounts[stage - 1]
+            ? string.Create(CultureInfo.InvariantCulture, $"lvl{stage + 1}-1")
+            : string.Create(CultureInfo.InvariantCulture, $"lvl{stage}-{level + 1}");
+
+}

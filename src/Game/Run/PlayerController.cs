@@ -1,0 +1,229 @@
+using System.Numerics;
+using EndzoneDash.Game.Animations;
+using EndzoneDash.Game.Common;
+using EndzoneDash.Platform.Animation;
+using EndzoneDash.Platform.Core;
+using EndzoneDash.Platform.Physics;
+using EndzoneDash.Platform.Ui;
+
+namespace EndzoneDash.Game.Run;
+
+/// <summary>
+/// The runner: turns the chosen control into a velocity, spends energy while moving, reacts to mud and boost pads,
+/// plays its footsteps and breathing, and reports exhaustion. Its energy is its speed.
+/// </summary>
+public sealed class PlayerController : Behaviour
+{
+    public GameManager gameManager = null!;
+    public AnimationController animator = null!;
+    public float speed;
+    public float maxSpeed;
+    public bool inSlowZone;
+    public bool inFastZone;
+    public PhysicsBody rb = null!;
+    private Vector2 curMoveVelocity;
+    private Audio audioManager = null!;
+    private bool isPlayingFootstepSFX;
+    private bool isPlayingBreathingSFX;
+    private string footstepClip = "running_grass";
+    public OnScreenJoystick joystick = null!;
+    public LayoutRect joystickPanel = null!;
+    private int controlType;
+    private float survivalRateDecrease = 5;
+    public bool isSurvivalMode;
+
+    /// <summary>The velocity the next physics steps apply.</summary>
+    internal Vector2 MoveVelocity => curMoveVelocity;
+
+    /// <summary>The arena's present drain per second of movement.</summary>
+    internal float SurvivalDrainRate => survivalRateDecrease;
+
+    protected override void Awake()
+    {
+        gameManager = Owner.Scene.FindFirst<GameManager>()!;
+        audioManager = Owner.Scene.FindFirst<Audio>(includeInactive: true)!;
+        rb = GetComponent<PhysicsBody>()!;
+        controlType = Engine.Prefs.GetInt("Control", 1);
+        if (controlType == 1) SetJoystick(true);
+        else if (controlType == 0) SetJoystick(false);
+        else joystick.Owner.SetActive(false);
+        if (!Engine.Input.IsMobilePlatform) joystick.Owner.SetActive(false);
+    }
+
+    /// <summary>Puts the joystick's working area on the right (true) or the left; the other 400 units pause.</summary>
+    public void SetJoystick(bool right)
+    {
+        controlType = right ? 1 : 0;
+        var min = joystickPanel.OffsetMin;
+        var max = joystickPanel.OffsetMax;
+        joystickPanel.OffsetMin = min with { X = right ? 400 : 0 };
+        joystickPanel.OffsetMax = max with { X = right ? 0 : -400 };
+    }
+
+    protected override void Update()
+    {
+        var s = speed;
+        if (inSlowZone)
+        {
+            if (footstepClip != "walking_mud") StopCurrentClipAndPlayNew("walking_mud");
+            s /= 1.45f;
+        }
+        else if (inFastZone)
+        {
+            if (footstepClip != "running_hard") StopCurrentClipAndPlayNew("running_hard");
+            s += Boosted(s);
+        }
+        else if (footstepClip != "running_grass")
+        {
+            StopCurrentClipAndPlayNew("running_grass");
+        }
+
+        var d = ReadDirection();
+        curMoveVelocity = d.Length() > 0.00001f ? Vector2.Normalize(d) * s : Vector2.Zero;
+
+        var velocity = rb.Velocity;
+        animator.SetFloat(AnimParams.Horizontal, velocity.X);
+        animator.SetFloat(AnimParams.Vertical, velocity.Y);
+        animator.SetFloat(AnimParams.Speed, velocity.LengthSquared());
+        var moving = velocity.LengthSquared() > 0.001f;
+        var running = gameManager.gameStarted;
+
+        if (moving)
+        {
+            if (isPlayingFootstepSFX && !running)
+            {
+                audioManager.StopOneSFX(footstepClip);
+                isPlayingFootstepSFX = false;
+            }
+            else if (!isPlayingFootstepSFX && running)
+            {
+                audioManager.PlaySFXLoop(footstepClip);
+                isPlayingFootstepSFX = true;
+            }
+            var rate = 5f;
+            if (isSurvivalMode)
+            {
+                survivalRateDecrease = MathF.Min(10f, survivalRateDecrease + Clock.Delta * 0.015f);
+                rate = survivalRateDecrease;
+            }
+            speed = MathF.Max(MathF.Min(speed - Clock.Delta * rate, maxSpeed), 0f);
+        }
+        else if (isPlayingFootstepSFX)
+        {
+            audioManager.StopOneSFX(footstepClip);
+            isPlayingFootstepSFX = false;
+        }
+
+        var e = inFastZone ? speed + Boosted(speed) : speed;
+        if (e < 25f || (inFastZone && speed <= 0f)) gameManager.EndGame(false);
+
+        if (moving && speed < 100f)
+        {
+            if (!isPlayingBreathingSFX && running)
+            {
+                audioManager.PlaySFXLoop("breathing");
+                isPlayingBreathingSFX = true;
+            }
+            else if (isPlayingBreathingSFX && !running)
+            {
+                StopBreathing();
+            }
+        }
+        else if (isPlayingBreathingSFX)
+        {
+            StopBreathing();
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        // While the run is under way the pace is set every step and must not be eaten by the body's damping; outside
+        // it nothing drives the body, and the damping brings a pushed or finished runner to a stop.
+        var running = gameManager.gameStarted;
+        var damping = running ? 0f : IdleDamping;
+        if (rb.LinearDamping != damping) rb.LinearDamping = damping;
+        if (running) rb.Velocity = curMoveVelocity * 0.82f * Clock.FixedDelta;
+    }
+
+    /// <summary>Damping of the runner's body outside the run.</summary>
+    public const float IdleDamping = 6f;
+
+    /// <summary>Adds energy (a pickup) or takes it (a zombie), kept within 0 … maxSpeed, with the matching cues.</summary>
+    public void AddSpeed(float toAdd)
+    {
+        speed = MathF.Max(MathF.Min(speed + toAdd, maxSpeed), 0f);
+        if (toAdd < 0)
+        {
+            audioManager.PlaySFX(Engine.Random.Range(0, 2) == 1 ? "get_hit_2" : "get_hit");
+        }
+        else
+        {
+            audioManager.PlaySFX("munch");
+            audioManager.PlaySFX("powerup");
+        }
+    }
+
+    /// <summary>The runner eats a pickup worth <paramref name="energy"/>: the energy, the eating cues and the munch.</summary>
+    public void Eat(float energy)
+    {
+        AddSpeed(energy);
+        animator.SetTrigger(AnimParams.EatPowerup);
+    }
+
+    /// <summary>A zombie caught the runner: the energy it takes, the hit cue and the flinch.</summary>
+    public void TakeHit(float damage)
+    {
+        AddSpeed(-damage);
+        animator.SetTrigger(AnimParams.TakeDamage);
+    }
+
+    /// <summary>The ground the runner's pace comes from; mud wins where it overlaps a boost pad.</summary>
+    public Ground Ground => inSlowZone ? Ground.Mud : inFastZone ? Ground.Boost : Ground.Grass;
+
+    /// <summary>The runner stepped into mud.</summary>
+    public void EnterSlowZone() => SetZones(true, inFastZone);
+
+    /// <summary>The runner left mud.</summary>
+    public void ExitSlowZone() => SetZones(false, inFastZone);
+
+    /// <summary>The runner stepped on a boost pad.</summary>
+    public void EnterFastZone() => SetZones(inSlowZone, true);
+
+    /// <summary>The runner left a boost pad.</summary>
+    public void ExitFastZone() => SetZones(inSlowZone, false);
+
+    // The flags are plain booleans, not counts: leaving one of two overlapping mud patches clears the mud. The legs'
+    // animation follows the ground that sets the pace, so crossing from mud onto a pad shows the sprint at once.
+    private void SetZones(bool slow, bool fast)
+    {
+        inSlowZone = slow;
+        inFastZone = fast;
+        var ground = Ground;
+        animator.SetBool(AnimParams.InSlowZone, ground == Ground.Mud);
+        animator.SetBool(AnimParams.InFastZone, ground == Ground.Boost);
+    }
+
+    private float Boosted(float s) => (s / maxSpeed + 0.5f) * 125f;
+
+    private Vector2 ReadDirection()
+    {
+        var input = Engine.Input;
+        if (!input.IsMobilePlatform) return new Vector2(input.GetAxisRaw("Horizontal"), input.GetAxisRaw("Vertical"));
+        if (controlType is 0 or 1) return new Vector2(joystick.Horizontal, joystick.Vertical);
+        var tilt = Calibration.GetAccelerometer(Engine);
+        return new Vector2(tilt.X, tilt.Y);
+    }
+
+    private void StopCurrentClipAndPlayNew(string newClip)
+    {
+        audioManager.StopOneSFX(footstepClip);
+        footstepClip = newClip;
+        isPlayingFootstepSFX = false;
+    }
+
+    private void StopBreathing()
+    {
+        audioManager.StopOneSFX("breathing");
+        isPlayingBreathingSFX = false;
+    }
+}

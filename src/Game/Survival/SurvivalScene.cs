@@ -1,0 +1,107 @@
+using System.Numerics;
+using EndzoneDash.Game.Art;
+using EndzoneDash.Game.Common;
+using EndzoneDash.Game.Run;
+using EndzoneDash.Platform.Core;
+using EndzoneDash.Platform.Rendering;
+
+namespace EndzoneDash.Game.Survival;
+
+/// <summary>
+/// Builds the survival arena: a walled pitch inside the bounds, packed stands around it, the runner in the middle,
+/// the templates of the arena's zombie and of the three foods, and the arena's interface.
+/// </summary>
+public sealed partial class SurvivalScene
+{
+    /// <summary>The runner's energy at the start, and its maximum.</summary>
+    public const float RunnerEnergy = 300f;
+
+    /// <summary>Energy each food gives (watermelon, burger, ham shank); more than a level's, as the drain grows here.</summary>
+    public static readonly int[] PowerupBoosts = [50, 90, 150];
+
+    /// <summary>Where the runner starts: the middle of the bounds.</summary>
+    public static readonly Vector2 RunnerStart = new(0, 25);
+
+    /// <summary>How far above the runner the camera sits, so the header never hides what comes at him.</summary>
+    public const float CameraOffset = 1f;
+
+    // Half the visible height on a 4:3 screen; other shapes keep that width.
+    private const float ViewHalfHeight = 11f;
+
+    private readonly Scene _scene;
+    private readonly GameContent _content;
+    private readonly UiKit _ui;
+    private readonly WorldKit _world;
+    private readonly PlayScreens _screens;
+    private SurvivalManager _gm = null!;
+
+    private SurvivalScene(Scene scene, GameContent content)
+    {
+        _scene = scene;
+        _content = content;
+        _ui = new UiKit(scene, content);
+        _world = new WorldKit(scene, content);
+        _screens = new PlayScreens(_ui);
+    }
+
+    /// <summary>Builds the arena into <paramref name="scene"/>.</summary>
+    public static SurvivalManager Build(Scene scene, GameContent content)
+    {
+        var builder = new SurvivalScene(scene, content);
+        builder.BuildAll();
+        return builder._gm;
+    }
+
+    private void BuildAll()
+    {
+        var audio = _scene.CreateObject("Audio").AddComponent<Audio>();
+        SharedScreens.Build(_scene, _content, _ui);
+        _gm = _scene.CreateObject("SurvivalManager").AddComponent<SurvivalManager>();
+        _gm.audioManager = audio;
+        _gm.powerupBoosts = (int[])PowerupBoosts.Clone();
+        _gm.skins = [_content.Animations.Runner(0), _content.Animations.Runner(1), _content.Animations.Runner(2)];
+        BuildTemplates();
+        BuildCamera();
+        BuildPitch();
+        BuildStands();
+        _world.Runner(_gm, RunnerStart, RunnerEnergy, RunnerEnergy);
+        BuildInterface();
+    }
+
+    private void BuildTemplates()
+    {
+        var zombieKind = ArtNames.ZombieKinds[2];
+        var zombieGraph = _content.Animations.ArenaZombie();
+        _gm.zombiePrefab = new Prefab("ArenaZombie", scene =>
+            Recyclable(_world.Zombie<SurvivalEnemy>(null, "ArenaZombie", zombieKind, Vector2.Zero, WorldKit.ZombieRadius, zombieGraph).Owner));
+        _gm.smallPowerup = PickupTemplate(0);
+        _gm.mediumPowerup = PickupTemplate(1);
+        _gm.bigPowerup = PickupTemplate(2);
+        _gm.powerupSprites = [_content.Sprite(ArtNames.Food(0, 0)), _content.Sprite(ArtNames.Food(1, 0)), _content.Sprite(ArtNames.Food(2, 0))];
+    }
+
+    private Prefab PickupTemplate(int type) =>
+        new(ArtNames.Foods[type], scene => Recyclable(_world.Pickup(null, Vector2.Zero, type).Owner));
+
+    // The arena keeps its zombies and food in pools: what bursts or is eaten comes back instead of being rebuilt.
+    private static SceneObject Recyclable(SceneObject obj)
+    {
+        obj.AddComponent<Recycled>();
+        return obj;
+    }
+
+    private void BuildCamera()
+    {
+        var obj = _scene.CreateObject("Main Camera");
+        obj.Transform.Position = new Vector3(RunnerStart.X, RunnerStart.Y + CameraOffset, -10);
+        var camera = obj.AddComponent<Camera>();
+        camera.IsMain = true;
+        camera.BackgroundColor = Color.FromHex("#14331C");
+        camera.OrthographicSize = ViewHalfHeight;
+        obj.AddComponent<MaintainCameraRatio>().maintainWidth = true;
+        var follow = obj.AddComponent<CameraManager>();
+        follow.offset = CameraOffset;
+        _gm.camManager = follow;
+        _gm.cam = obj.Transform;
+    }
+}
