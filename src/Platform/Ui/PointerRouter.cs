@@ -4,11 +4,29 @@ using EndzoneDash.Platform.Input;
 
 namespace EndzoneDash.Platform.Ui;
 
-public sealed partial class UiSystem
+/// <summary>
+/// Hands each frame's pointer events to the widgets under them: press, release and click to the nearest handlers from
+/// the hit upwards, a drag once the pointer has travelled <see cref="DragThreshold"/>, and the mouse's hover to the
+/// focus navigator.
+/// </summary>
+internal sealed class PointerRouter
 {
+    private readonly Engine _engine;
+    private readonly CanvasStack _canvases;
+    private readonly FocusNavigator _focus;
     private readonly List<PointerEventData> _pointers = [];
 
     private enum Kind { Down, Up, Click, BeginDrag, Drag, EndDrag }
+
+    public PointerRouter(Engine engine, CanvasStack canvases, FocusNavigator focus)
+    {
+        _engine = engine;
+        _canvases = canvases;
+        _focus = focus;
+    }
+
+    /// <summary>Pixels a pressed pointer must travel before a drag begins.</summary>
+    public float DragThreshold { get; set; } = 10f;
 
     /// <summary>The state of a pointer that has been seen, or null.</summary>
     public PointerEventData? GetPointer(int pointerId)
@@ -21,7 +39,7 @@ public sealed partial class UiSystem
     }
 
     /// <summary>Hands this frame's pointer events, in order, to the widgets under them.</summary>
-    internal void ProcessPointers()
+    public void ProcessPointers()
     {
         var events = _engine.Input.PointerEvents;
         for (var i = 0; i < events.Count; i++)
@@ -48,10 +66,10 @@ public sealed partial class UiSystem
         d.Dragging = false;
         d.Pressed = true;
         d.EligibleForClick = true;
-        var hit = Raycast(position);
-        if (id == 0) Hover(hit);
+        var hit = _canvases.Raycast(position);
         var downTarget = FindHandler(hit, Kind.Down);
         d.ClickTarget = FindHandler(hit, Kind.Click);
+        if (id == 0) _focus.Hover(d.ClickTarget);
         d.PressTarget = downTarget ?? d.ClickTarget;
         d.DragTarget = FindHandler(hit, Kind.Drag);
         if (downTarget is not null) Send(downTarget, Kind.Down, d);
@@ -67,7 +85,7 @@ public sealed partial class UiSystem
         }
         d.Delta = position - d.Position;
         d.Position = position;
-        if (id == 0 && !d.Pressed) Hover(Raycast(position));
+        if (id == 0 && !d.Pressed) _focus.Hover(FindHandler(_canvases.Raycast(position), Kind.Click));
         if (!d.Pressed || d.DragTarget is null) return;
         if (!d.Dragging && (!d.UseDragThreshold || Vector2.Distance(position, d.PressPosition) >= DragThreshold))
         {
@@ -89,7 +107,7 @@ public sealed partial class UiSystem
         var d = GetPointer(id);
         if (d is null || !d.Pressed) return;
         if (position != d.Position) Move(id, position);
-        var hit = Raycast(position);
+        var hit = _canvases.Raycast(position);
         if (d.PressTarget is not null) Send(d.PressTarget, Kind.Up, d);
         if (d.EligibleForClick && d.ClickTarget is not null && d.PressTarget is not null && FindHandler(hit, Kind.Click) == d.ClickTarget)
         {

@@ -1,15 +1,20 @@
 using System.Numerics;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Input;
-using EndzoneDash.Platform.Rendering;
 
 namespace EndzoneDash.Platform.Ui;
 
-public sealed partial class UiSystem
+/// <summary>
+/// The keyboard's and the gamepad's way through the interface: finds the frontmost focus group, keeps its focused
+/// button, moves the focus by direction or Tab order, presses the focused button on Confirm and runs the group's back
+/// action on Back. The mouse's hover carries the focus with it.
+/// </summary>
+internal sealed class FocusNavigator
 {
     // How long a button pressed from the keyboard shows its pressed look (real time, so it shows while paused too).
     private const double KeyPressLook = 0.12;
 
+    private readonly Engine _engine;
     private readonly List<FocusGroup> _groups = [];
     private readonly List<Button> _candidates = [];
     private FocusGroup? _group;
@@ -19,29 +24,16 @@ public sealed partial class UiSystem
     private Button? _keyPressed;
     private double _keyPressEnds;
 
+    public FocusNavigator(Engine engine) => _engine = engine;
+
     /// <summary>The screen the keyboard and the gamepad act on, or null (during play nothing is focused).</summary>
-    public FocusGroup? ActiveFocusGroup => _group;
+    public FocusGroup? ActiveGroup => _group;
 
     /// <summary>The button the keyboard and the gamepad act on, or null.</summary>
-    public Button? FocusedButton => _focused;
+    public Button? Focused => _focused;
 
     /// <summary>The button under the mouse, or null.</summary>
-    public Button? HoveredButton => _hovered;
-
-    /// <summary>Colour of the ring around the focused button.</summary>
-    public Color FocusRingColor { get; set; } = new(1f, 0.78f, 0.24f);
-
-    /// <summary>Colour of the ring that lights up a button under the mouse.</summary>
-    public Color HoverRingColor { get; set; } = new(1f, 1f, 1f, 0.75f);
-
-    /// <summary>
-    /// A sliced picture of the ring, tinted by the ring colours and drawn at its own pixels per unit; its line is
-    /// expected <see cref="RingInset"/> reference units inside its edge. Without one, plain square frames are drawn.
-    /// </summary>
-    public Sprite? FocusRingSprite { get; set; }
-
-    /// <summary>How far inside the ring picture's edge its line runs, in reference units.</summary>
-    public float RingInset { get; set; } = 6f;
+    public Button? Hovered => _hovered;
 
     /// <summary>Focuses a button of the frontmost screen; a button of another screen is ignored.</summary>
     public void SetFocus(Button? button)
@@ -49,21 +41,21 @@ public sealed partial class UiSystem
         if (button is null || IsNavigable(button, _group)) _focused = button;
     }
 
-    internal void Register(FocusGroup group)
+    public void Register(FocusGroup group)
     {
         _groups.Remove(group);
         _groups.Add(group);
         _regroup = true;
     }
 
-    internal void Unregister(FocusGroup group)
+    public void Unregister(FocusGroup group)
     {
         _groups.Remove(group);
         _regroup = true;
     }
 
     /// <summary>Acts on this frame's navigation presses for the frontmost screen. Called after the pointers.</summary>
-    internal void ProcessFocus()
+    public void ProcessFocus()
     {
         var input = _engine.Input;
         if (_keyPressed is not null && _engine.Clock.UnscaledTime >= _keyPressEnds) ReleaseKeyPress();
@@ -91,7 +83,7 @@ public sealed partial class UiSystem
     }
 
     // Also run before drawing, so a screen shown during the frame is drawn with its focus at once.
-    internal FocusGroup? ResolveGroup()
+    public FocusGroup? ResolveGroup()
     {
         // A button hidden or gone (a scene load) no longer counts as under the mouse.
         if (_hovered is not null && (_hovered.IsDestroyed || !_hovered.IsActiveAndEnabled)) _hovered = null;
@@ -105,6 +97,36 @@ public sealed partial class UiSystem
         }
         if (front is not null && _focused is not null && !IsNavigable(_focused, front)) _focused = StartingButton(front);
         return front;
+    }
+
+    /// <summary>The mouse is over <paramref name="clickTarget"/> (the object that would take its click), or over nothing.</summary>
+    public void Hover(SceneObject? clickTarget)
+    {
+        // A finger has no hover: in phone mode a tap must not leave a lit ring behind.
+        if (_engine.Input.IsMobilePlatform)
+        {
+            _hovered = null;
+            return;
+        }
+        var button = clickTarget?.GetComponent<Button>();
+        if (button is not null && !button.Interactable) button = null;
+        _hovered = button;
+        // The mouse takes the focus along with it, so the keyboard goes on from where the pointer was.
+        if (button is not null && IsNavigable(button, _group)) _focused = button;
+    }
+
+    /// <summary>
+    /// How well a button at <paramref name="to"/> answers a press towards <paramref name="direction"/> from
+    /// <paramref name="from"/>: lower is better, <see cref="float.MaxValue"/> when it is not that way at all. Sideways
+    /// distance counts double, so the button straight ahead wins over a nearer one off to the side.
+    /// </summary>
+    public static float DirectionScore(Vector2 from, Vector2 to, Vector2 direction)
+    {
+        var d = to - from;
+        var along = Vector2.Dot(d, direction);
+        if (along <= 0.5f) return float.MaxValue;
+        var across = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
+        return along + 2f * across;
     }
 
     private FocusGroup? FrontGroup()
@@ -189,20 +211,6 @@ public sealed partial class UiSystem
         if (best is not null) _focused = best;
     }
 
-    /// <summary>
-    /// How well a button at <paramref name="to"/> answers a press towards <paramref name="direction"/> from
-    /// <paramref name="from"/>: lower is better, <see cref="float.MaxValue"/> when it is not that way at all. Sideways
-    /// distance counts double, so the button straight ahead wins over a nearer one off to the side.
-    /// </summary>
-    public static float DirectionScore(Vector2 from, Vector2 to, Vector2 direction)
-    {
-        var d = to - from;
-        var along = Vector2.Dot(d, direction);
-        if (along <= 0.5f) return float.MaxValue;
-        var across = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
-        return along + 2f * across;
-    }
-
     private static Vector2 Centre(Button b)
     {
         var r = b.Owner.GetComponent<LayoutRect>()?.GetScreenRect() ?? default;
@@ -223,49 +231,5 @@ public sealed partial class UiSystem
     {
         _keyPressed?.SetKeyHeld(false);
         _keyPressed = null;
-    }
-
-    private void Hover(SceneObject? hit)
-    {
-        // A finger has no hover: in phone mode a tap must not leave a lit ring behind.
-        if (_engine.Input.IsMobilePlatform)
-        {
-            _hovered = null;
-            return;
-        }
-        var handler = FindHandler(hit, Kind.Click);
-        var button = handler?.GetComponent<Button>();
-        if (button is not null && !button.Interactable) button = null;
-        _hovered = button;
-        // The mouse takes the focus along with it, so the keyboard goes on from where the pointer was.
-        if (button is not null && IsNavigable(button, _group)) _focused = button;
-    }
-
-    private void DrawRings(SceneObject obj, RectF screenRect, float scale)
-    {
-        var focused = _group is not null && _focused is not null && obj == _focused.Owner;
-        if (!focused && (_hovered is null || obj != _hovered.Owner)) return;
-        var color = focused ? FocusRingColor : HoverRingColor;
-        if (FocusRingSprite is { } sprite)
-        {
-            // The ring's line runs 5 units clear of the button.
-            var grow = (5 + RingInset) * scale;
-            var r = new RectF(screenRect.X - grow, screenRect.Y - grow, screenRect.Width + 2 * grow, screenRect.Height + 2 * grow);
-            ImageWidget.DrawSliced(_painter, sprite, r, scale / sprite.PixelsPerUnit, color);
-            return;
-        }
-        if (focused) Ring(screenRect, 7 * scale, 5 * scale, new Color(0, 0, 0, 0.5f * color.A));
-        Ring(screenRect, 5 * scale, focused ? 4 * scale : 3 * scale, color);
-    }
-
-    private void Ring(RectF r, float gap, float width, Color color)
-    {
-        var outer = new RectF(r.X - gap - width, r.Y - gap - width, r.Width + 2 * (gap + width), r.Height + 2 * (gap + width));
-        var white = new RectF(0, 0, 1, 1);
-        var tex = TextureStore.WhitePixel;
-        _painter.Quad(tex, white, new RectF(outer.X, outer.Y, outer.Width, width), color);
-        _painter.Quad(tex, white, new RectF(outer.X, outer.Top - width, outer.Width, width), color);
-        _painter.Quad(tex, white, new RectF(outer.X, outer.Y + width, width, outer.Height - 2 * width), color);
-        _painter.Quad(tex, white, new RectF(outer.Right - width, outer.Y + width, width, outer.Height - 2 * width), color);
     }
 }
