@@ -9,7 +9,7 @@ namespace EndzoneDash.Game.Campaign;
 public static class BestTimes
 {
     /// <summary>The medal names, from the best: index 0 gold, 1 silver, 2 bronze.</summary>
-    public static readonly string[] MedalNames = ["Gold", "Silver", "Bronze"];
+    public static readonly ImmutableArray<string> MedalNames = ["Gold", "Silver", "Bronze"];
 
     /// <summary>The key of a level's best time, such as "1-3-best".</summary>
     public static string Key(int stage, int level) => FormattableString.Invariant($"{stage}-{level}-best");

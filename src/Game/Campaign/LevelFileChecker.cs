@@ -85,7 +85,7 @@ public static partial class LevelFileReader
             {
                 var at = $"$.props[{i}]";
                 var p = props[i] ?? Fail<PropSetup>(at, "is null");
-                if (Array.IndexOf(PropKinds, p.kind) < 0) Fail(at + ".kind", $"must be one of {string.Join(", ", PropKinds)} (was \"{p.kind}\")");
+                if (!PropKinds.Contains(p.kind)) Fail(at + ".kind", $"must be one of {string.Join(", ", PropKinds)} (was \"{p.kind}\")");
                 Point(new FieldPoint(p.x, p.y), at);
             }
         }

@@ -7,7 +7,7 @@ namespace EndzoneDash.Game.Campaign;
 public static partial class LevelFileReader
 {
     /// <summary>Prop kinds the scene builder knows how to place.</summary>
-    public static readonly string[] PropKinds = ["bench", "cone", "cooler"];
+    public static readonly ImmutableArray<string> PropKinds = ["bench", "cone", "cooler"];
 
     private static readonly JsonSerializerOptions Options = new()
     {

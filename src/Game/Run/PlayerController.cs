@@ -32,9 +32,6 @@ public sealed class PlayerController : Behaviour
     private float survivalRateDecrease = 5;
     public bool isSurvivalMode;
 
-    /// <summary>The velocity the next physics steps apply.</summary>
-    internal Vector2 MoveVelocity => curMoveVelocity;
-
     /// <summary>The arena's present drain per second of movement.</summary>
     internal float SurvivalDrainRate => survivalRateDecrease;
 

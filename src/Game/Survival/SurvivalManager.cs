@@ -125,9 +125,6 @@ public sealed partial class SurvivalManager : GameManager, IPickupPlacer
         InitPowerup(-1);
     }
 
-    /// <summary>Whether the arena waits for its start button.</summary>
-    public bool IsWaitingForStart => !startPressed && !gameStarted && !gameEnded;
-
     private void AddPoint()
     {
         points += 1;

@@ -17,7 +17,7 @@ public sealed partial class SurvivalScene
     public const float RunnerEnergy = 300f;
 
     /// <summary>Energy each food gives (watermelon, burger, ham shank); more than a level's, as the drain grows here.</summary>
-    public static readonly int[] PowerupBoosts = [50, 90, 150];
+    public static readonly ImmutableArray<int> PowerupBoosts = [50, 90, 150];
 
     /// <summary>Where the runner starts: the middle of the bounds.</summary>
     public static readonly Vector2 RunnerStart = new(0, 25);
@@ -58,7 +58,7 @@ public sealed partial class SurvivalScene
         SharedScreens.Build(_scene, _content, _ui);
         _gm = _scene.CreateObject("SurvivalManager").AddComponent<SurvivalManager>();
         _gm.audioManager = audio;
-        _gm.powerupBoosts = (int[])PowerupBoosts.Clone();
+        _gm.powerupBoosts = [.. PowerupBoosts];
         _gm.skins = [_content.Animations.Runner(0), _content.Animations.Runner(1), _content.Animations.Runner(2)];
         BuildTemplates();
         BuildCamera();

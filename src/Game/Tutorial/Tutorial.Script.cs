@@ -34,7 +34,7 @@ public partial class Tutorial
 
     // One checkpoint line's routine: it becomes the retry point, the coach holds play, speaks and lets it go again.
     // The fourth drill's zombie runs from the fourth line's release to the fifth line.
-    private IEnumerator Drill(int number, string[] lines)
+    private IEnumerator Drill(int number, ImmutableArray<string> lines)
     {
         curCheckpoint = number;
         if (number == 5)
@@ -76,7 +76,7 @@ public partial class Tutorial
 
     // The lines of one routine, each waiting for the tap, with the talk fading out between two of them. The first
     // brings the coach in (and the coach screen with him, except at the opening, which the screen is already up for).
-    private IEnumerator Speech(string[] lines, bool screenToo)
+    private IEnumerator Speech(ImmutableArray<string> lines, bool screenToo)
     {
         for (var i = 0; i < lines.Length; i++)
         {

@@ -34,9 +34,6 @@ public partial class Tutorial : GameManager
     /// <summary>The number of the last checkpoint whose coach routine has started (0 before the first): the retry point.</summary>
     public int CurrentCheckpoint => curCheckpoint;
 
-    /// <summary>Whether the scene started fresh with no saved control type.</summary>
-    public bool FirstTime => firstTime;
-
     /// <summary>Whether the drill zombie is let loose.</summary>
     public bool EnemyActive => enemyActive;
 

@@ -21,7 +21,7 @@ public sealed partial class TutorialScene
 
     /// <summary>The white lines' heights, line 1 first.</summary>
     // Between the yard lines, so a white line never reads as a doubled yard line.
-    public static readonly float[] LineY = [5f, 28.5f, 44.5f, 60.5f, 76f];
+    public static readonly ImmutableArray<float> LineY = [5f, 28.5f, 44.5f, 60.5f, 76f];
 
     /// <summary>Width of the training field.</summary>
     public const float FieldWidth = 20f;

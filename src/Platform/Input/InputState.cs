@@ -12,7 +12,6 @@ public sealed class InputState
     private static readonly PadButton[] AllPadButtons = Enum.GetValues<PadButton>();
     private readonly bool[] _down = new bool[AllKeys.Length];
     private readonly bool[] _pressed = new bool[AllKeys.Length];
-    private readonly bool[] _released = new bool[AllKeys.Length];
     private readonly bool[] _padDown = new bool[AllPadButtons.Length];
     private readonly bool[] _padPressed = new bool[AllPadButtons.Length];
     private readonly List<PointerEvent> _pending = [];
@@ -70,15 +69,6 @@ public sealed class InputState
     /// <summary>Whether the key went down since the last frame.</summary>
     public bool WasKeyPressed(Key key) => _pressed[(int)key];
 
-    /// <summary>Whether the key went up since the last frame.</summary>
-    public bool WasKeyReleased(Key key) => _released[(int)key];
-
-    /// <summary>Whether a gamepad button went down since the last frame.</summary>
-    public bool WasPadPressed(PadButton button) => _padPressed[(int)button];
-
-    /// <summary>Whether a gamepad button is held.</summary>
-    public bool IsPadDown(PadButton button) => _padDown[(int)button];
-
     /// <summary>Whether any key or pad button of the action went down since the last frame (and was not consumed).</summary>
     public bool WasPressed(InputAction action)
     {
@@ -113,14 +103,13 @@ public sealed class InputState
         var i = (int)key;
         if (_down[i] == down) return;
         _down[i] = down;
-        if (down) _pressed[i] = true; else _released[i] = true;
+        if (down) _pressed[i] = true;
     }
 
     /// <summary>Latches a press that the device reported without a lasting state (a tap inside one poll).</summary>
     public void TapKey(Key key)
     {
         _pressed[(int)key] = true;
-        _released[(int)key] = true;
     }
 
     /// <summary>Records the gamepad as sampled now.</summary>
@@ -181,7 +170,6 @@ public sealed class InputState
     internal void EndFrame()
     {
         Array.Clear(_pressed);
-        Array.Clear(_released);
         Array.Clear(_padPressed);
     }
 

@@ -1,9 +1,8 @@
-using EndzoneDash.App;
 using EndzoneDash.Platform.Host;
 using EndzoneDash.Platform.Input;
 using EndzoneDash.Platform.Rendering;
 
-namespace EndzoneDash.Platform.Tests.Host;
+namespace EndzoneDash.App.Tests;
 
 public class DemoSceneTests
 {

@@ -1,4 +1,4 @@
-namespace EndzoneDash.Platform.Tests.Host;
+namespace EndzoneDash.App.Tests;
 
 /// <summary>
 /// A test that needs a display (and, when asked, xdotool). Without one it reports itself skipped with the reason,

@@ -1,4 +1,4 @@
-namespace EndzoneDash.Platform.Tests.Host;
+namespace EndzoneDash.App.Tests;
 
 public class StartSceneTests
 {

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace EndzoneDash.Platform.Tests.Host;
+namespace EndzoneDash.App.Tests;
 
 [Collection("window")]
 public class WindowTests

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace EndzoneDash.Platform.Tests.Host;
+namespace EndzoneDash.App.Tests;
 
 // How the real executable ends when its command line, its display or a signal says so.
 [Collection("window")]

@@ -1,6 +1,4 @@
-using EndzoneDash.App;
-
-namespace EndzoneDash.Platform.Tests.Host;
+namespace EndzoneDash.App.Tests;
 
 public class CommandLineTests
 {

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace EndzoneDash.Platform.Tests.Host;
+namespace EndzoneDash.App.Tests;
 
 /// <summary>Starts the real game executable the way a player would, with its output captured.</summary>
 internal static class AppProcess
