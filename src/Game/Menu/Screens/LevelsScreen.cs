@@ -1,88 +1,37 @@
-using System.Collections.Concurrent;
 using System.Globalization;
 using System.Numerics;
-using EndzoneDash.Game.Campaign;
 using EndzoneDash.Game.Common;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Rendering;
 using EndzoneDash.Platform.Ui;
+using static EndzoneDash.Game.Menu.Screens.MenuKit;
 
-namespace EndzoneDash.Game.Menu;
+namespace EndzoneDash.Game.Menu.Screens;
 
-public sealed partial class MenuScene
+/// <summary>
+/// The level screen: one panel per stage, of which one shows, with a button per level and the medals its best time
+/// earns; a stage of more than ten levels pages them in a pager with dots and arrows.
+/// </summary>
+/// <param name="kit">The menu's shared pieces.</param>
+/// <param name="medalTimes">Per stage and level, the level file's medal times (null when the file does not read).</param>
+internal sealed class LevelsScreen(MenuKit kit, float[]?[][] medalTimes)
 {
-    /// <summary>Level buttons in a row of a page, and the gap from one to the next.</summary>
-    public const int LevelColumns = 5;
+    // Level buttons in a row of a page, and the gap from one to the next.
+    private const int LevelColumns = 5;
 
     private const float LevelStep = 150f;
     private const int LevelsPerPage = 10;
 
-    /// <summary>Width of one page of the second stage's pager, in reference units.</summary>
-    public const int PageWidth = 800;
+    // Width of one page of the second stage's pager, in reference units.
+    private const int PageWidth = 800;
 
-    // Each folder's medal times, read once: the level files do not change while the game runs, and the menu is built
-    // again after every level.
-    private static readonly ConcurrentDictionary<string, Task<float[]?[][]>> MedalTimesByFolder = new(StringComparer.Ordinal);
-    private float[]?[][] _medalTimes = [];
+    private readonly UiKit _ui = kit.Ui;
+    private readonly MenuManager _menu = kit.Menu;
+    private readonly Audio _audio = kit.Audio;
 
-    /// <summary>
-    /// Starts reading every level file's medal times on another core: the menu reads all of them to build, and read
-    /// while the window opens they cost its first frame nothing.
-    /// </summary>
-    public static void StartReadingMedals() => _ = MedalTimesOf(ContentFolder.Find("levels"));
-
-    private static Task<float[]?[][]> MedalTimesOf(string levelsFolder) =>
-        MedalTimesByFolder.GetOrAdd(levelsFolder, folder => Task.Run(() => ReadMedalTimes(folder)));
-
-    private static float[]?[][] ReadMedalTimes(string levelsFolder)
+    /// <summary>Builds the panels and hands them, with the stage screen's <paramref name="stageTexts"/>, to the menu.</summary>
+    public void Build(SceneObject screen, TextWidget[] stageTexts)
     {
-        var times = new float[]?[GameData.numStages][];
-        for (var i = 0; i < times.Length; i++)
-        {
-            times[i] = new float[]?[GameData.stageLevelAmounts[i]];
-            for (var k = 0; k < times[i].Length; k++) times[i][k] = MedalTimes(levelsFolder, i + 1, k + 1);
-        }
-        return times;
-    }
-
-    private void BuildStages(SceneObject screen)
-    {
-        Title(screen, "PLAY");
-        Button? first = null;
-        var texts = new TextWidget[GameData.numStages];
-        for (var i = 0; i < GameData.numStages; i++)
-        {
-            var stage = i + 1;
-            var card = Card(screen, "Stage" + stage, -380 + i * 380, "STAGE " + stage,
-                GameData.stageLevelAmounts[i].ToString(CultureInfo.InvariantCulture) + " levels");
-            texts[i] = _ui.Text(_ui.Rect(card, "Progress", Centre, new Vector2(0, 10), new Vector2(300, 70)), "0/0", 56);
-            var open = TextButton(card, "Open", Bottom, new Vector2(0, 28), new Vector2(240, 80), "LEVELS", () => _menu.StageToLevel(stage), green: true);
-            first ??= open;
-        }
-        _menu.stageTexts = texts;
-
-        // Broken by hand: left to the wrap, the last word falls onto a line of its own at some window sizes.
-        var arena = Card(screen, "Arena", 380, "THE ARENA", "Survive as long\nas you can");
-        _menu.highScoreText = _ui.Text(_ui.Rect(arena, "HighScore", Centre, new Vector2(0, 10), new Vector2(320, 60)), "High Score: 0", 34, TextAlignment.MiddleCenter, UiKit.Gold);
-        TextButton(arena, "Play", Bottom, new Vector2(0, 28), new Vector2(240, 80), "PLAY", _menu.SelectSurvival, green: true);
-
-        TextButton(screen, "Wardrobe", Bottom, new Vector2(0, 30), new Vector2(360, 80), "WARDROBE", _menu.StageToSkins);
-        Focus(screen, first, _menu.StageToMenu);
-    }
-
-    private SceneObject Card(SceneObject screen, string name, float x, string title, string subtitle)
-    {
-        var card = _ui.Rect(screen, name, Centre, new Vector2(x, 20), new Vector2(340, 400));
-        _ui.Image(card, "ui.panel");
-        _ui.Text(_ui.Rect(card.Owner, "Title", Top, new Vector2(0, -26), new Vector2(320, 64)), title, 46, TextAlignment.MiddleCenter, UiKit.Gold);
-        var sub = _ui.Text(_ui.Rect(card.Owner, "Subtitle", Top, new Vector2(0, -96), new Vector2(300, 70)), subtitle, 26);
-        sub.Wrap = true;
-        return card.Owner;
-    }
-
-    private void BuildLevels(SceneObject screen)
-    {
-        _medalTimes = MedalTimesOf(_levelsFolder).GetAwaiter().GetResult();
         var parents = new Transform[GameData.numStages];
         var panels = new SceneObject[GameData.numStages];
         for (var i = 0; i < GameData.numStages; i++)
@@ -90,17 +39,21 @@ public sealed partial class MenuScene
             var stage = i + 1;
             var panel = _ui.Fill(screen, "Stage" + stage + "Panel").Owner;
             _ui.Text(_ui.Rect(panel, "Title", Top, new Vector2(0, -30), new Vector2(900, 90)), "STAGE " + stage, 64, TextAlignment.MiddleCenter, UiKit.Gold);
-            Backing(panel, new Vector2(0, -30), new Vector2(880, 480));
+            kit.Backing(panel, new Vector2(0, -30), new Vector2(880, 480));
             var count = GameData.stageLevelAmounts[i];
             parents[i] = count <= LevelsPerPage ? LevelGrid(panel, stage, 1, count) : Pager(panel, stage, count);
             // Each panel is its own screen for the keys; the menu focuses its next open level when it locks the rest.
-            Focus(panel, null, _menu.LevelToStage);
+            kit.Focus(panel, null, _menu.LevelToStage);
             panel.SetActive(i == 0);
             panels[i] = panel;
         }
-        _menu.stages = parents;
-        _menu.stagePanels = panels;
-        _menu.lockedIcon = _content.Sprite("ui.lock");
+        _menu.levels = new LevelPanels
+        {
+            stages = parents,
+            stagePanels = panels,
+            stageTexts = stageTexts,
+            lockedIcon = kit.Content.Sprite("ui.lock"),
+        };
     }
 
     // Ten buttons in two rows of five, numbered from `first`; the grid's own rectangle is the stage's parent.
@@ -125,23 +78,10 @@ public sealed partial class MenuScene
     {
         var row = _ui.Rect(button, "Medals", Bottom, new Vector2(0, -8), new Vector2(3 * LevelMedalRow.Step, 40));
         var medals = row.Owner.AddComponent<LevelMedalRow>();
-        medals.medalTimes = _medalTimes[stage - 1][level - 1];
+        medals.medalTimes = medalTimes[stage - 1][level - 1];
         medals.medals = [.. new[] { "bronze", "silver", "gold" }.Select(m =>
             _ui.Image(_ui.Rect(row.Owner, m, Centre, Vector2.Zero, new Vector2(34, 40)), "ui.medal." + m))];
         medals.Show(0);
-    }
-
-    // A level file that does not read shows no medals here; playing it reports what is wrong with it.
-    private static float[]? MedalTimes(string levelsFolder, int stage, int level)
-    {
-        try
-        {
-            return LevelFileReader.Read(Path.Combine(levelsFolder, LevelFileReader.FileName(stage, level))).medals;
-        }
-        catch (LevelFileException)
-        {
-            return null;
-        }
     }
 
     // Pages of ten in a pager, with a dot per page and arrows beside it; the pager's content is the stage's parent.
@@ -170,8 +110,8 @@ public sealed partial class MenuScene
 
         var pager = viewport.Owner.AddComponent<ScrollSnapRect>();
         pager.pageWidth = PageWidth;
-        pager.unselectedPage = _content.Sprite("ui.dot.off");
-        pager.selectedPage = _content.Sprite("ui.dot.on");
+        pager.unselectedPage = kit.Content.Sprite("ui.dot.off");
+        pager.selectedPage = kit.Content.Sprite("ui.dot.on");
         pager.pageSelectionIcons = dots.Owner.Transform;
         pager.prevButton = ArrowButton(parent, "Previous", -PageWidth / 2 - 70, "ui.arrow.left");
         pager.nextButton = ArrowButton(parent, "Next", PageWidth / 2 + 70, "ui.arrow.right");
