@@ -3,6 +3,7 @@ using System.Globalization;
 using EndzoneDash.Game.Animations;
 using EndzoneDash.Game.Campaign;
 using EndzoneDash.Game.Common;
+using EndzoneDash.Game.Sound;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Rendering;
 using EndzoneDash.Platform.Ui;
@@ -20,7 +21,7 @@ public sealed partial class MenuManager
         for (var i = 0; i < stages.Length; i++)
         {
             var s = i + 1;
-            var cur = prefs.GetInt(s.ToString(CultureInfo.InvariantCulture) + "-curLevel", 1);
+            var cur = prefs.GetInt(LevelId.StageProgressKey(s), 1);
             var beaten = 0;
             var level = 0;
             Button? next = null;
@@ -58,7 +59,7 @@ public sealed partial class MenuManager
 
     private bool SetLevelButton(Transform button, int stageNum, int levelNum, int curLevel)
     {
-        var beaten = Engine.Prefs.GetInt(string.Create(CultureInfo.InvariantCulture, $"{stageNum}-{levelNum}"), 0);
+        var beaten = Engine.Prefs.GetInt(new LevelId(stageNum, levelNum).BeatenKey, 0);
         var locked = levelNum != curLevel && beaten == 0;
         // A locked level earns nothing, whatever best time a settings file edited by hand holds for it.
         button.Owner.GetComponentInChildren<LevelMedalRow>(includeInactive: true)?.ShowFor(locked ? null : BestTimes.Get(Engine.Prefs, stageNum, levelNum));
@@ -81,31 +82,31 @@ public sealed partial class MenuManager
     /// <summary>Opens the level panel of stage <paramref name="stageNum"/> (from 1).</summary>
     public void StageToLevel(int stageNum)
     {
-        audioManager.PlaySFX("button_press");
+        audioManager.PlaySFX(Cues.ButtonPress);
         ShowStagePanel(stageNum);
         animator.SetTrigger(AnimParams.StageToLevel);
     }
 
     public void LevelToStage()
     {
-        audioManager.PlaySFX("button_press");
+        audioManager.PlaySFX(Cues.ButtonPress);
         animator.SetTrigger(AnimParams.LevelToStage);
     }
 
-    /// <summary>Darkens the screen and starts the level of signature <paramref name="levelSig"/> ("1-3").</summary>
-    public void SelectLevel(string levelSig) => Leave("lvl" + levelSig, "Level " + levelSig, SelectLevelE(levelSig));
+    /// <summary>Darkens the screen and starts level <paramref name="level"/>.</summary>
+    public void SelectLevel(LevelId level) => Leave(level.SceneName, "Level " + level.Signature, SelectLevelE(level));
 
-    public IEnumerator SelectLevelE(string levelSig) => FadeAndLoad("lvl" + levelSig);
+    public IEnumerator SelectLevelE(LevelId level) => FadeAndLoad(level.SceneName);
 
     /// <summary>Darkens the screen and starts the arena.</summary>
-    public void SelectSurvival() => Leave("survival", "The arena", SelectSurvivalE());
+    public void SelectSurvival() => Leave(SceneNames.Survival, "The arena", SelectSurvivalE());
 
-    public IEnumerator SelectSurvivalE() => FadeAndLoad("survival");
+    public IEnumerator SelectSurvivalE() => FadeAndLoad(SceneNames.Survival);
 
     /// <summary>Darkens the screen and starts the training level.</summary>
-    public void GoToTutorial() => Leave("tutorial", "The tutorial", GoToTutorialE());
+    public void GoToTutorial() => Leave(SceneNames.Tutorial, "The tutorial", GoToTutorialE());
 
-    public IEnumerator GoToTutorialE() => FadeAndLoad("tutorial");
+    public IEnumerator GoToTutorialE() => FadeAndLoad(SceneNames.Tutorial);
 
     /// <summary>Whether a departure has begun: the screen darkens towards the next scene.</summary>
     public bool IsLeaving => leaving;
@@ -115,7 +116,7 @@ public sealed partial class MenuManager
     private void Leave(string sceneName, string shownName, IEnumerator routine)
     {
         if (leaving) return;
-        audioManager.PlaySFX("button_press");
+        audioManager.PlaySFX(Cues.ButtonPress);
         if (!Engine.Scenes.Exists(sceneName))
         {
             notif.NotifDown(shownName + " is not part of this build yet.");

@@ -1,5 +1,7 @@
 using EndzoneDash.Game.Animations;
+using EndzoneDash.Game.Common;
 using EndzoneDash.Game.Run;
+using EndzoneDash.Game.Sound;
 using EndzoneDash.Platform.Core;
 
 namespace EndzoneDash.Game.Menu;
@@ -21,7 +23,7 @@ public sealed partial class MenuManager
     /// <summary>Opens the control choice with the current choice's button hidden.</summary>
     public void SettingsToControls()
     {
-        var control = Engine.Prefs.GetInt("Control", 1);
+        var control = Engine.Prefs.GetInt(PrefKeys.Control, 1);
         joystickLeftButton.SetActive(true);
         joystickRightButton.SetActive(true);
         tiltButton.SetActive(true);
@@ -59,7 +61,7 @@ public sealed partial class MenuManager
     /// <summary>Takes the way the phone is held now as level, and saves it.</summary>
     public void Calibrate()
     {
-        audioManager.PlaySFX("button_press");
+        audioManager.PlaySFX(Cues.ButtonPress);
         Calibration.Calibrate(Engine);
         calibrateButton.SetActive(false);
     }
@@ -67,14 +69,14 @@ public sealed partial class MenuManager
     /// <summary>The rating popup's "not now".</summary>
     public void PopupAway()
     {
-        audioManager.PlaySFX("button_press");
+        audioManager.PlaySFX(Cues.ButtonPress);
         animator.SetTrigger(AnimParams.PopupAway);
     }
 
     /// <summary>The rating popup's "rate": closes it and opens the game's store page.</summary>
     public void Rate()
     {
-        audioManager.PlaySFX("button_press");
+        audioManager.PlaySFX(Cues.ButtonPress);
         animator.SetTrigger(AnimParams.PopupAway);
         Open(links.Store);
     }
@@ -82,20 +84,20 @@ public sealed partial class MenuManager
     /// <summary>Brings up the community popup.</summary>
     public void StuckPress()
     {
-        audioManager.PlaySFX("button_press");
+        audioManager.PlaySFX(Cues.ButtonPress);
         animator.SetTrigger(AnimParams.PopupOutDiscord);
     }
 
     public void NahDiscord()
     {
-        audioManager.PlaySFX("button_press");
+        audioManager.PlaySFX(Cues.ButtonPress);
         animator.SetTrigger(AnimParams.PopupAwayDiscord);
     }
 
     /// <summary>Closes the community popup and opens the invite.</summary>
     public void JoinDiscord()
     {
-        audioManager.PlaySFX("button_press");
+        audioManager.PlaySFX(Cues.ButtonPress);
         animator.SetTrigger(AnimParams.PopupAwayDiscord);
         Open(links.Discord);
     }
@@ -108,14 +110,14 @@ public sealed partial class MenuManager
 
     private void Move(string trigger)
     {
-        audioManager.PlaySFX("button_press");
+        audioManager.PlaySFX(Cues.ButtonPress);
         animator.SetTrigger(trigger);
     }
 
     private void SelectControl(int control)
     {
-        audioManager.PlaySFX("button_press");
-        Engine.Prefs.SetInt("Control", control);
+        audioManager.PlaySFX(Cues.ButtonPress);
+        Engine.Prefs.SetInt(PrefKeys.Control, control);
         joystickLeftButton.SetActive(control != 0);
         joystickRightButton.SetActive(control != 1);
         tiltButton.SetActive(control != 2);

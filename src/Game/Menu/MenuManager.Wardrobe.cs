@@ -1,6 +1,7 @@
-using System.Globalization;
 using EndzoneDash.Game.Animations;
+using EndzoneDash.Game.Campaign;
 using EndzoneDash.Game.Common;
+using EndzoneDash.Game.Sound;
 
 namespace EndzoneDash.Game.Menu;
 
@@ -12,14 +13,14 @@ public sealed partial class MenuManager
     private void UnlockEarnedSkins()
     {
         var prefs = Engine.Prefs;
-        if (prefs.GetInt("2-30", 0) == 1 && prefs.GetInt("Skin1", 0) == 0)
+        if (prefs.GetInt(CampaignLevels.Final.BeatenKey, 0) == 1 && prefs.GetInt(PrefKeys.Skin1, 0) == 0)
         {
-            prefs.SetInt("Skin1", 1);
+            prefs.SetInt(PrefKeys.Skin1, 1);
             notif.NotifDown(SkinUnlocked);
         }
-        if (prefs.GetInt("hiscore", 0) >= 50 && prefs.GetInt("Skin2", 0) == 0)
+        if (prefs.GetInt(PrefKeys.HighScore, 0) >= 50 && prefs.GetInt(PrefKeys.Skin2, 0) == 0)
         {
-            prefs.SetInt("Skin2", 1);
+            prefs.SetInt(PrefKeys.Skin2, 1);
             notif.NotifDown(SkinUnlocked);
         }
     }
@@ -30,9 +31,9 @@ public sealed partial class MenuManager
         skinCollection = new int[GameData.numSkins];
         skinCollection[0] = 1;
         for (var n = 1; n < GameData.numSkins; n++)
-            skinCollection[n] = prefs.GetInt("Skin" + n.ToString(CultureInfo.InvariantCulture), -1) != -1 ? 1 : 0;
+            skinCollection[n] = prefs.GetInt(PrefKeys.Skin(n), -1) != -1 ? 1 : 0;
         // A saved index out of range (an edited file) would crash the wardrobe; it means the first skin.
-        var s = prefs.GetInt("SelectedSkin", 0);
+        var s = prefs.GetInt(PrefKeys.SelectedSkin, 0);
         if ((uint)s >= (uint)GameData.numSkins) s = 0;
         curSkin = selectedSkin = s;
         SetSkin(s);
@@ -62,7 +63,7 @@ public sealed partial class MenuManager
     /// <summary>Shows the next skin, wrapping after the last.</summary>
     public void SkinSwipeLeft()
     {
-        audioManager.PlaySFX("button_press");
+        audioManager.PlaySFX(Cues.ButtonPress);
         leftSkinAnim.SetTrigger(GameData.skinTriggers[curSkin]);
         curSkin++;
         if (curSkin == GameData.numSkins) curSkin = 0;
@@ -74,7 +75,7 @@ public sealed partial class MenuManager
     /// <summary>Shows the previous skin, wrapping before the first.</summary>
     public void SkinSwipeRight()
     {
-        audioManager.PlaySFX("button_press");
+        audioManager.PlaySFX(Cues.ButtonPress);
         rightSkinAnim.SetTrigger(GameData.skinTriggers[curSkin]);
         curSkin--;
         if (curSkin < 0) curSkin = GameData.numSkins - 1;
@@ -86,8 +87,8 @@ public sealed partial class MenuManager
     /// <summary>Wears the skin on display from now on.</summary>
     public void SelectSkin()
     {
-        audioManager.PlaySFX("button_press");
-        Engine.Prefs.SetInt("SelectedSkin", curSkin);
+        audioManager.PlaySFX(Cues.ButtonPress);
+        Engine.Prefs.SetInt(PrefKeys.SelectedSkin, curSkin);
         selectedSkin = curSkin;
         selectSkinButton.SetActive(false);
         skinselectedText.SetActive(true);

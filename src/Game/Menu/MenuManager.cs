@@ -1,5 +1,6 @@
 using System.Globalization;
 using EndzoneDash.Game.Animations;
+using EndzoneDash.Game.Campaign;
 using EndzoneDash.Game.Common;
 using EndzoneDash.Platform.Animation;
 using EndzoneDash.Platform.Core;
@@ -60,7 +61,7 @@ public sealed partial class MenuManager : Behaviour
         UnlockEarnedSkins();
         CheckRatingPrompt();
         var prefs = Engine.Prefs;
-        highScoreText.Text = "High Score: " + prefs.GetInt("hiscore", 0).ToString("n0", CultureInfo.CurrentCulture);
+        highScoreText.Text = "High Score: " + prefs.GetInt(PrefKeys.HighScore, 0).ToString("n0", CultureInfo.CurrentCulture);
         LandAfterLevel();
         SetUpWardrobe();
     }
@@ -73,9 +74,9 @@ public sealed partial class MenuManager : Behaviour
         ToggleMusicButton(true);
         ToggleSFXButton(true);
         var prefs = Engine.Prefs;
-        if (prefs.GetInt("FirstLoad", -1) == -1)
+        if (prefs.GetInt(PrefKeys.FirstLoad, -1) == -1)
         {
-            prefs.SetInt("FirstLoad", 1);
+            prefs.SetInt(PrefKeys.FirstLoad, 1);
             playButtonMenu.SetActive(false);
             settingsButtonMenu.SetActive(false);
             tutorialButtonMenu.SetActive(true);
@@ -88,9 +89,9 @@ public sealed partial class MenuManager : Behaviour
         var from = GameData.Of(Engine).comingFromLevel;
         if (from == -1) return;
         var prefs = Engine.Prefs;
-        if (prefs.GetInt(from.ToString(CultureInfo.InvariantCulture) + "-curLevel", 0) < 8) return;
-        if (prefs.GetInt("requestAndroidreview", -1) != -1) return;
-        prefs.SetInt("requestAndroidreview", 1);
+        if (prefs.GetInt(LevelId.StageProgressKey(from), 0) < 8) return;
+        if (prefs.GetInt(PrefKeys.RatingPromptShown, -1) != -1) return;
+        prefs.SetInt(PrefKeys.RatingPromptShown, 1);
         animator.SetTrigger(AnimParams.PopupOut);
     }
 
