@@ -24,7 +24,8 @@ public enum LevelIdForm
 /// <summary>
 /// A campaign level: its stage and its number within the stage, both from 1. Every name the game gives a level (scene,
 /// saved keys, files) is written and read here, so they cannot drift apart. Stage and level have at most two digits,
-/// as the scene names always had.
+/// as the scene names always had. The training level plays as level 0 of stage 1 and keeps its best time under
+/// "1-0-best", so 0 can be written too; no name with a 0 reads back as a level.
 /// </summary>
 public readonly record struct LevelId : IComparable<LevelId>
 {
@@ -39,18 +40,18 @@ public readonly record struct LevelId : IComparable<LevelId>
 
     public LevelId(int stage, int level)
     {
-        ArgumentOutOfRangeException.ThrowIfLessThan(stage, 1);
+        ArgumentOutOfRangeException.ThrowIfNegative(stage);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(stage, MaxNumber);
-        ArgumentOutOfRangeException.ThrowIfLessThan(level, 1);
+        ArgumentOutOfRangeException.ThrowIfNegative(level);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(level, MaxNumber);
         Stage = stage;
         Level = level;
     }
 
-    /// <summary>The stage, from 1.</summary>
+    /// <summary>The stage, from 1 (0 only in a default value).</summary>
     public int Stage { get; }
 
-    /// <summary>The level within its stage, from 1.</summary>
+    /// <summary>The level within its stage, from 1 (0 for the training level).</summary>
     public int Level { get; }
 
     /// <summary>The scene name, such as "lvl1-3".</summary>

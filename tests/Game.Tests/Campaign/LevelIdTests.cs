@@ -41,6 +41,15 @@ public class LevelIdTests
         Assert.Equal("2-curLevel", LevelId.StageProgressKey(2));
     }
 
+    // The training level runs as level 0 of stage 1, and its won runs have always been saved under this key.
+    [Fact]
+    public void The_training_level_keeps_its_best_time_key_but_names_no_level()
+    {
+        var training = new LevelId(1, 0);
+        Assert.Equal("1-0-best", training.BestTimeKey);
+        foreach (var form in Forms) Assert.False(LevelId.TryParse(training.Format(form), form, out _), $"{training.Format(form)} reads as a level");
+    }
+
     // Every level of the campaign in every form reads back as itself, and as nothing in any other form: one text, one
     // reading, so a scene name is never taken for a file or a key.
     [Fact]
@@ -128,9 +137,8 @@ public class LevelIdTests
     }
 
     [Theory]
-    [InlineData(0, 1)]
-    [InlineData(1, 0)]
     [InlineData(-1, 1)]
+    [InlineData(1, -1)]
     [InlineData(100, 1)]
     [InlineData(1, 100)]
     public void A_level_that_no_name_could_carry_cannot_be_made(int stage, int level) =>
