@@ -48,7 +48,7 @@ public readonly record struct LevelId : IComparable<LevelId>
         Level = level;
     }
 
-    /// <summary>The stage, from 1 (0 only in a default value).</summary>
+    /// <summary>The stage, from 1.</summary>
     public int Stage { get; }
 
     /// <summary>The level within its stage, from 1 (0 for the training level).</summary>
