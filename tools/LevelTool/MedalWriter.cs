@@ -26,7 +26,7 @@ internal static partial class MedalWriter
             var silver = MathF.Ceiling(gold * 1.25f);
             var bronze = MathF.Ceiling(gold * 1.6f);
             var line = string.Create(CultureInfo.InvariantCulture, $"  \"medals\": [{gold}, {silver}, {bronze}],\n");
-            var path = Path.Combine(levelsFolder, row.Name + ".json");
+            var path = Path.Combine(levelsFolder, row.Id.FileName);
             var text = File.ReadAllText(path);
             text = MedalLine().IsMatch(text)
                 ? MedalLine().Replace(text, line, 1)

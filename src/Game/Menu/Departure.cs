@@ -1,5 +1,6 @@
 using System.Collections;
 using EndzoneDash.Game.Common;
+using EndzoneDash.Game.Sound;
 using EndzoneDash.Platform.Core;
 
 namespace EndzoneDash.Game.Menu;
@@ -26,7 +27,7 @@ public sealed class Departure(Behaviour owner, Loading loading, Notification not
     public void Leave(string sceneName, string shownName, IEnumerator routine)
     {
         if (leaving) return;
-        audioManager.PlaySFX("button_press");
+        audioManager.PlaySFX(Cues.ButtonPress);
         if (!owner.Engine.Scenes.Exists(sceneName))
         {
             notif.NotifDown(shownName + " is not part of this build yet.");

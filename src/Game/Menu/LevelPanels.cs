@@ -51,7 +51,7 @@ public sealed class LevelPanels
         for (var i = 0; i < stages.Length; i++)
         {
             var s = i + 1;
-            var cur = prefs.GetInt(s.ToString(CultureInfo.InvariantCulture) + "-curLevel", 1);
+            var cur = prefs.GetInt(LevelId.StageProgressKey(s), 1);
             var beaten = 0;
             var level = 0;
             Button? next = null;
@@ -81,7 +81,7 @@ public sealed class LevelPanels
     // Locks one button if its level is not open; says whether the level is beaten.
     private bool SetLevelButton(PreferenceStore prefs, Transform button, int stageNum, int levelNum, int curLevel)
     {
-        var beaten = prefs.GetInt(string.Create(CultureInfo.InvariantCulture, $"{stageNum}-{levelNum}"), 0);
+        var beaten = prefs.GetInt(new LevelId(stageNum, levelNum).BeatenKey, 0);
         var locked = levelNum != curLevel && beaten == 0;
         // A locked level earns nothing, whatever best time a settings file edited by hand holds for it.
         button.Owner.GetComponentInChildren<LevelMedalRow>(includeInactive: true)?.ShowFor(locked ? null : BestTimes.Get(prefs, stageNum, levelNum));

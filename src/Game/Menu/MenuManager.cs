@@ -1,8 +1,10 @@
 using System.Collections;
 using System.Globalization;
 using EndzoneDash.Game.Animations;
+using EndzoneDash.Game.Campaign;
 using EndzoneDash.Game.Common;
 using EndzoneDash.Game.Run;
+using EndzoneDash.Game.Sound;
 using EndzoneDash.Platform.Animation;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Rendering;
@@ -71,7 +73,7 @@ public sealed class MenuManager : Behaviour
         Wardrobe.UnlockEarnedSkins(Engine.Prefs, notif);
         CheckRatingPrompt();
         var prefs = Engine.Prefs;
-        highScoreText.Text = "High Score: " + prefs.GetInt("hiscore", 0).ToString("n0", CultureInfo.CurrentCulture);
+        highScoreText.Text = "High Score: " + prefs.GetInt(PrefKeys.HighScore, 0).ToString("n0", CultureInfo.CurrentCulture);
         LandAfterLevel();
         wardrobe.SetUpWardrobe(prefs);
     }
@@ -84,9 +86,9 @@ public sealed class MenuManager : Behaviour
         ToggleMusicButton(true);
         ToggleSFXButton(true);
         var prefs = Engine.Prefs;
-        if (prefs.GetInt("FirstLoad", -1) == -1)
+        if (prefs.GetInt(PrefKeys.FirstLoad, -1) == -1)
         {
-            prefs.SetInt("FirstLoad", 1);
+            prefs.SetInt(PrefKeys.FirstLoad, 1);
             playButtonMenu.SetActive(false);
             settingsButtonMenu.SetActive(false);
             tutorialButtonMenu.SetActive(true);
@@ -99,9 +101,9 @@ public sealed class MenuManager : Behaviour
         var from = GameData.Of(Engine).comingFromLevel;
         if (from == -1) return;
         var prefs = Engine.Prefs;
-        if (prefs.GetInt(from.ToString(CultureInfo.InvariantCulture) + "-curLevel", 0) < 8) return;
-        if (prefs.GetInt("requestAndroidreview", -1) != -1) return;
-        prefs.SetInt("requestAndroidreview", 1);
+        if (prefs.GetInt(LevelId.StageProgressKey(from), 0) < 8) return;
+        if (prefs.GetInt(PrefKeys.RatingPromptShown, -1) != -1) return;
+        prefs.SetInt(PrefKeys.RatingPromptShown, 1);
         animator.SetTrigger(AnimParams.PopupOut);
     }
 
@@ -136,7 +138,7 @@ public sealed class MenuManager : Behaviour
     /// <summary>Opens the control choice with the current choice's button hidden.</summary>
     public void SettingsToControls()
     {
-        var control = Engine.Prefs.GetInt("Control", 1);
+        var control = Engine.Prefs.GetInt(PrefKeys.Control, 1);
         controls.ShowAllBut(control);
         Move("SettingsToControls");
     }
@@ -159,14 +161,14 @@ public sealed class MenuManager : Behaviour
     /// <summary>Opens the level panel of stage <paramref name="stageNum"/> (from 1).</summary>
     public void StageToLevel(int stageNum)
     {
-        audioManager.PlaySFX("button_press");
+        audioManager.PlaySFX(Cues.ButtonPress);
         levels.Show(stageNum);
         animator.SetTrigger(AnimParams.StageToLevel);
     }
 
     public void LevelToStage()
     {
-        audioManager.PlaySFX("button_press");
+        audioManager.PlaySFX(Cues.ButtonPress);
         animator.SetTrigger(AnimParams.LevelToStage);
     }
 
@@ -179,7 +181,7 @@ public sealed class MenuManager : Behaviour
     /// <summary>Takes the way the phone is held now as level, and saves it.</summary>
     public void Calibrate()
     {
-        audioManager.PlaySFX("button_press");
+        audioManager.PlaySFX(Cues.ButtonPress);
         Calibration.Calibrate(Engine);
         calibrateButton.SetActive(false);
     }
@@ -187,35 +189,35 @@ public sealed class MenuManager : Behaviour
     /// <summary>Shows the next skin, wrapping after the last.</summary>
     public void SkinSwipeLeft()
     {
-        audioManager.PlaySFX("button_press");
+        audioManager.PlaySFX(Cues.ButtonPress);
         wardrobe.SkinSwipeLeft();
     }
 
     /// <summary>Shows the previous skin, wrapping before the first.</summary>
     public void SkinSwipeRight()
     {
-        audioManager.PlaySFX("button_press");
+        audioManager.PlaySFX(Cues.ButtonPress);
         wardrobe.SkinSwipeRight();
     }
 
     /// <summary>Wears the skin on display from now on.</summary>
     public void SelectSkin()
     {
-        audioManager.PlaySFX("button_press");
+        audioManager.PlaySFX(Cues.ButtonPress);
         wardrobe.SelectSkin(Engine.Prefs);
     }
 
     /// <summary>The rating popup's "not now".</summary>
     public void PopupAway()
     {
-        audioManager.PlaySFX("button_press");
+        audioManager.PlaySFX(Cues.ButtonPress);
         animator.SetTrigger(AnimParams.PopupAway);
     }
 
     /// <summary>The rating popup's "rate": closes it and opens the game's store page.</summary>
     public void Rate()
     {
-        audioManager.PlaySFX("button_press");
+        audioManager.PlaySFX(Cues.ButtonPress);
         animator.SetTrigger(AnimParams.PopupAway);
         Open(links.Store);
     }
@@ -223,20 +225,20 @@ public sealed class MenuManager : Behaviour
     /// <summary>Brings up the community popup.</summary>
     public void StuckPress()
     {
-        audioManager.PlaySFX("button_press");
+        audioManager.PlaySFX(Cues.ButtonPress);
         animator.SetTrigger(AnimParams.PopupOutDiscord);
     }
 
     public void NahDiscord()
     {
-        audioManager.PlaySFX("button_press");
+        audioManager.PlaySFX(Cues.ButtonPress);
         animator.SetTrigger(AnimParams.PopupAwayDiscord);
     }
 
     /// <summary>Closes the community popup and opens the invite.</summary>
     public void JoinDiscord()
     {
-        audioManager.PlaySFX("button_press");
+        audioManager.PlaySFX(Cues.ButtonPress);
         animator.SetTrigger(AnimParams.PopupAwayDiscord);
         Open(links.Discord);
     }
@@ -247,20 +249,20 @@ public sealed class MenuManager : Behaviour
 
     public void OpenYoutube() => Open(links.Youtube);
 
-    /// <summary>Darkens the screen and starts the level of signature <paramref name="levelSig"/> ("1-3").</summary>
-    public void SelectLevel(string levelSig) => departure.Leave("lvl" + levelSig, "Level " + levelSig, SelectLevelE(levelSig));
+    /// <summary>Darkens the screen and starts level <paramref name="level"/>.</summary>
+    public void SelectLevel(LevelId level) => departure.Leave(level.SceneName, "Level " + level.Signature, SelectLevelE(level));
 
-    public IEnumerator SelectLevelE(string levelSig) => departure.FadeAndLoad("lvl" + levelSig);
+    public IEnumerator SelectLevelE(LevelId level) => departure.FadeAndLoad(level.SceneName);
 
     /// <summary>Darkens the screen and starts the arena.</summary>
-    public void SelectSurvival() => departure.Leave("survival", "The arena", SelectSurvivalE());
+    public void SelectSurvival() => departure.Leave(SceneNames.Survival, "The arena", SelectSurvivalE());
 
-    public IEnumerator SelectSurvivalE() => departure.FadeAndLoad("survival");
+    public IEnumerator SelectSurvivalE() => departure.FadeAndLoad(SceneNames.Survival);
 
     /// <summary>Darkens the screen and starts the training level.</summary>
-    public void GoToTutorial() => departure.Leave("tutorial", "The tutorial", GoToTutorialE());
+    public void GoToTutorial() => departure.Leave(SceneNames.Tutorial, "The tutorial", GoToTutorialE());
 
-    public IEnumerator GoToTutorialE() => departure.FadeAndLoad("tutorial");
+    public IEnumerator GoToTutorialE() => departure.FadeAndLoad(SceneNames.Tutorial);
 
     /// <summary>
     /// The level buttons under a stage's parent, in order (a page of the pager stands for its own children).
@@ -269,14 +271,14 @@ public sealed class MenuManager : Behaviour
 
     private void Move(string trigger)
     {
-        audioManager.PlaySFX("button_press");
+        audioManager.PlaySFX(Cues.ButtonPress);
         animator.SetTrigger(trigger);
     }
 
     private void SelectControl(int control)
     {
-        audioManager.PlaySFX("button_press");
-        Engine.Prefs.SetInt("Control", control);
+        audioManager.PlaySFX(Cues.ButtonPress);
+        Engine.Prefs.SetInt(PrefKeys.Control, control);
         controls.ShowAllBut(control);
     }
 

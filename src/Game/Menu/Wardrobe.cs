@@ -1,5 +1,5 @@
-using System.Globalization;
 using EndzoneDash.Game.Animations;
+using EndzoneDash.Game.Campaign;
 using EndzoneDash.Game.Common;
 using EndzoneDash.Platform.Animation;
 using EndzoneDash.Platform.Core;
@@ -51,14 +51,14 @@ public sealed class Wardrobe
     /// </summary>
     public static void UnlockEarnedSkins(PreferenceStore prefs, Notification notif)
     {
-        if (prefs.GetInt("2-30", 0) == 1 && prefs.GetInt("Skin1", 0) == 0)
+        if (prefs.GetInt(CampaignLevels.Final.BeatenKey, 0) == 1 && prefs.GetInt(PrefKeys.Skin1, 0) == 0)
         {
-            prefs.SetInt("Skin1", 1);
+            prefs.SetInt(PrefKeys.Skin1, 1);
             notif.NotifDown(SkinUnlocked);
         }
-        if (prefs.GetInt("hiscore", 0) >= 50 && prefs.GetInt("Skin2", 0) == 0)
+        if (prefs.GetInt(PrefKeys.HighScore, 0) >= 50 && prefs.GetInt(PrefKeys.Skin2, 0) == 0)
         {
-            prefs.SetInt("Skin2", 1);
+            prefs.SetInt(PrefKeys.Skin2, 1);
             notif.NotifDown(SkinUnlocked);
         }
     }
@@ -69,9 +69,9 @@ public sealed class Wardrobe
         skinCollection = new int[GameData.numSkins];
         skinCollection[0] = 1;
         for (var n = 1; n < GameData.numSkins; n++)
-            skinCollection[n] = prefs.GetInt("Skin" + n.ToString(CultureInfo.InvariantCulture), -1) != -1 ? 1 : 0;
+            skinCollection[n] = prefs.GetInt(PrefKeys.Skin(n), -1) != -1 ? 1 : 0;
         // A saved index out of range (an edited file) would crash the wardrobe; it means the first skin.
-        var s = prefs.GetInt("SelectedSkin", 0);
+        var s = prefs.GetInt(PrefKeys.SelectedSkin, 0);
         if ((uint)s >= (uint)GameData.numSkins) s = 0;
         curSkin = selectedSkin = s;
         SetSkin(s);
@@ -104,7 +104,7 @@ public sealed class Wardrobe
     /// <summary>Wears the skin on display from now on.</summary>
     public void SelectSkin(PreferenceStore prefs)
     {
-        prefs.SetInt("SelectedSkin", curSkin);
+        prefs.SetInt(PrefKeys.SelectedSkin, curSkin);
         selectedSkin = curSkin;
         selectSkinButton.SetActive(false);
         skinselectedText.SetActive(true);

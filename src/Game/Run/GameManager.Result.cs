@@ -1,6 +1,7 @@
-using System.Globalization;
 using EndzoneDash.Game.Animations;
+using EndzoneDash.Game.Campaign;
 using EndzoneDash.Game.Common;
+using EndzoneDash.Game.Sound;
 
 namespace EndzoneDash.Game.Run;
 
@@ -19,15 +20,15 @@ public partial class GameManager
             var lastLevel = level == GameData.stageLevelAmounts[stage - 1] && stage == GameData.numStages;
             (lastLevel ? loseButtons : winButtons).SetActive(true);
             SaveProgress();
-            audioManager.PlaySFX("success");
-            audioManager.PlaySFX("applause");
+            audioManager.PlaySFX(Cues.Success);
+            audioManager.PlaySFX(Cues.Applause);
         }
         else
         {
             loseStatus.SetActive(true);
             loseButtons.SetActive(true);
-            audioManager.PlaySFX("fail");
-            audioManager.PlaySFX("disappointed_crowd");
+            audioManager.PlaySFX(Cues.Fail);
+            audioManager.PlaySFX(Cues.DisappointedCrowd);
         }
         timeElapsed.Text = "And it took you " + Numbers.SecondsText(RunTenths());
         header.SetActive(false);
@@ -41,9 +42,9 @@ public partial class GameManager
 
     private void SaveProgress()
     {
-        var key = string.Create(CultureInfo.InvariantCulture, $"{stage}-{level}");
+        var key = new LevelId(stage, level).BeatenKey;
         if (Engine.Prefs.GetInt(key, 0) != 0) return;
         Engine.Prefs.SetInt(key, 1);
-        Engine.Prefs.SetInt(string.Create(CultureInfo.InvariantCulture, $"{stage}-curLevel"), level + 1);
+        Engine.Prefs.SetInt(LevelId.StageProgressKey(stage), level + 1);
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using EndzoneDash.Game.Common;
+using EndzoneDash.Game.Sound;
 using EndzoneDash.Platform.Animation;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Rendering;
@@ -111,7 +112,7 @@ public partial class GameManager : Behaviour
         ToggleMusicButton(true);
         ToggleSFXButton(true);
         audioManager.StopSFX();
-        audioManager.PlaySFXLoop("stadium_ambience");
+        audioManager.PlaySFXLoop(Cues.StadiumAmbience);
         ShowEnergyNow();
         TextWarmup.Prepare(energyAmount);
         Engine.Screen.SleepTimeout = ScreenInfo.NeverSleep;
@@ -126,7 +127,7 @@ public partial class GameManager : Behaviour
     /// <summary>Gives the runner the animation graph of the saved skin.</summary>
     protected void DressRunner()
     {
-        var skin = Engine.Prefs.GetInt("SelectedSkin", 0);
+        var skin = Engine.Prefs.GetInt(PrefKeys.SelectedSkin, 0);
         if (skin >= 0 && skin < skins.Length) player.animator.Graph = skins[skin];
     }
 }

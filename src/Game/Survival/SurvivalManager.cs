@@ -2,6 +2,7 @@ using System.Collections;
 using EndzoneDash.Game.Animations;
 using EndzoneDash.Game.Common;
 using EndzoneDash.Game.Run;
+using EndzoneDash.Game.Sound;
 using EndzoneDash.Platform.Animation;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Rendering;
@@ -60,10 +61,10 @@ public sealed partial class SurvivalManager : GameManager, IPickupPlacer
     // Highest first: a point that reaches several unearned milestones earns the highest, the rest on later points.
     private static readonly (int Threshold, string Key, string Notice)[] Milestones =
     [
-        (100, "achieve100", "Achievement unlocked: Reach 100 points!"),
-        (75, "achieve75", "Achievement unlocked: Reach 75 points!"),
-        (50, "achieve50", "Achievement unlocked: Reach 50 points!"),
-        (25, "achieve25", "Achievement unlocked: Reach 25 points!"),
+        (100, PrefKeys.Achieve100, "Achievement unlocked: Reach 100 points!"),
+        (75, PrefKeys.Achieve75, "Achievement unlocked: Reach 75 points!"),
+        (50, PrefKeys.Achieve50, "Achievement unlocked: Reach 50 points!"),
+        (25, PrefKeys.Achieve25, "Achievement unlocked: Reach 25 points!"),
     ];
 
     /// <summary>At creation: clear the fade, read the record and the milestones, dress the runner.</summary>
@@ -73,13 +74,13 @@ public sealed partial class SurvivalManager : GameManager, IPickupPlacer
         powerups = [smallPowerup, mediumPowerup, bigPowerup];
         player.isSurvivalMode = true;
         var prefs = Engine.Prefs;
-        hiscoreNum = prefs.GetInt("hiscore", 0);
+        hiscoreNum = prefs.GetInt(PrefKeys.HighScore, 0);
         highScore.Text = HighScoreLine(hiscoreNum);
         DressRunner();
-        achieve25 = prefs.GetInt("achieve25", 0);
-        achieve50 = prefs.GetInt("achieve50", 0);
-        achieve75 = prefs.GetInt("achieve75", 0);
-        achieve100 = prefs.GetInt("achieve100", 0);
+        achieve25 = prefs.GetInt(PrefKeys.Achieve25, 0);
+        achieve50 = prefs.GetInt(PrefKeys.Achieve50, 0);
+        achieve75 = prefs.GetInt(PrefKeys.Achieve75, 0);
+        achieve100 = prefs.GetInt(PrefKeys.Achieve100, 0);
     }
 
     /// <summary>When first enabled: sound state, ambience, energy display; a replay starts the run at once.</summary>
@@ -101,7 +102,7 @@ public sealed partial class SurvivalManager : GameManager, IPickupPlacer
         // of the first (two first pickups, a score of 1 before anything was eaten).
         if (startPressed || gameStarted) return;
         startPressed = true;
-        audioManager.PlaySFX("button_press");
+        audioManager.PlaySFX(Cues.ButtonPress);
         startButton.SetActive(false);
         survivalFadeAnim.SetTrigger(AnimParams.FadeOut);
         StartRoutine(PressStartE());
@@ -118,7 +119,7 @@ public sealed partial class SurvivalManager : GameManager, IPickupPlacer
     {
         startPressed = true;
         instructions.SetActive(false);
-        audioManager.PlaySFX("countdown_end");
+        audioManager.PlaySFX(Cues.CountdownEnd);
         header.SetActive(true);
         camManager.active = true;
         gameStarted = true;
@@ -167,15 +168,15 @@ public sealed partial class SurvivalManager : GameManager, IPickupPlacer
         outro.SetActive(true);
         if (points > hiscoreNum)
         {
-            audioManager.PlaySFX("success");
-            audioManager.PlaySFX("applause");
-            Engine.Prefs.SetInt("hiscore", points);
+            audioManager.PlaySFX(Cues.Success);
+            audioManager.PlaySFX(Cues.Applause);
+            Engine.Prefs.SetInt(PrefKeys.HighScore, points);
             timeElapsed.Text = "Score: " + Numbers.Grouped(points) + NewRecordTail;
         }
         else
         {
-            audioManager.PlaySFX("fail");
-            audioManager.PlaySFX("disappointed_crowd");
+            audioManager.PlaySFX(Cues.Fail);
+            audioManager.PlaySFX(Cues.DisappointedCrowd);
             timeElapsed.Text = "Score: " + Numbers.Grouped(points);
         }
         header.SetActive(false);
@@ -195,6 +196,6 @@ public sealed partial class SurvivalManager : GameManager, IPickupPlacer
     public override IEnumerator GoToMenuE()
     {
         yield return loading.DarkenFor(this);
-        Engine.Scenes.Load("menu");
+        Engine.Scenes.Load(SceneNames.Menu);
     }
 }

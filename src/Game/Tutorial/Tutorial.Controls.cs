@@ -1,5 +1,6 @@
 using System.Collections;
 using EndzoneDash.Game.Common;
+using EndzoneDash.Game.Sound;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Rendering;
 
@@ -32,7 +33,7 @@ public partial class Tutorial
     /// <summary>The player's tap that lets the coach go on.</summary>
     public void ContinueTutorial()
     {
-        audioManager.PlaySFX("button_press");
+        audioManager.PlaySFX(Cues.ButtonPress);
         paused = false;
     }
 
@@ -48,8 +49,8 @@ public partial class Tutorial
         // button, a double click) would start a second guide and a second opening running side by side.
         if (!choosing) return;
         choosing = false;
-        audioManager.PlaySFX("button_press");
-        Engine.Prefs.SetInt("Control", right ? 1 : 0);
+        audioManager.PlaySFX(Cues.ButtonPress);
+        Engine.Prefs.SetInt(PrefKeys.Control, right ? 1 : 0);
         player.SetJoystick(right);
         StartRoutine(right ? SelectRightE() : SelectLeftE());
     }
@@ -103,7 +104,7 @@ public partial class Tutorial
     {
         yield return loading.DarkenFor(this);
         GameData.Of(Engine).comingFromLevel = -1;
-        Engine.Scenes.Load("menu");
+        Engine.Scenes.Load(SceneNames.Menu);
     }
 
     private IEnumerator RetryE()

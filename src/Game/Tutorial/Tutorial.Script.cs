@@ -60,7 +60,7 @@ public partial class Tutorial
         yield return Speech(CoachScript.Closing, screenToo: true);
         yield return loading.DarkenFor(this);
         GameData.Of(Engine).comingFromLevel = firstTime ? 1 : -1;
-        Engine.Scenes.Load("menu");
+        Engine.Scenes.Load(SceneNames.Menu);
     }
 
     /// <summary>The routine for checkpoint line <paramref name="number"/>, or null for a number that starts none.</summary>

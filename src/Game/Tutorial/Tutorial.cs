@@ -1,6 +1,7 @@
 using System.Numerics;
 using EndzoneDash.Game.Common;
 using EndzoneDash.Game.Run;
+using EndzoneDash.Game.Sound;
 using EndzoneDash.Platform.Animation;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Ui;
@@ -48,7 +49,7 @@ public partial class Tutorial : GameManager
         var data = GameData.Of(Engine);
         if (data.checkpoint == -1)
         {
-            if (Engine.Prefs.GetInt("Control", -1) == -1)
+            if (Engine.Prefs.GetInt(PrefKeys.Control, -1) == -1)
             {
                 // The choice screen stays as the scene shows it and waits for SelectLeft or SelectRight.
                 firstTime = true;
@@ -104,14 +105,14 @@ public partial class Tutorial : GameManager
         gameStarted = false;
         if (isWin)
         {
-            audioManager.PlaySFX("success");
-            audioManager.PlaySFX("applause");
+            audioManager.PlaySFX(Cues.Success);
+            audioManager.PlaySFX(Cues.Applause);
             StartRoutine(Checkpoint6());
             return;
         }
         outro.SetActive(true);
-        audioManager.PlaySFX("fail");
-        audioManager.PlaySFX("disappointed_crowd");
+        audioManager.PlaySFX(Cues.Fail);
+        audioManager.PlaySFX(Cues.DisappointedCrowd);
         outroAnim.SetTrigger("AnimOutro");
     }
 

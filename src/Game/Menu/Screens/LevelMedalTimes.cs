@@ -38,7 +38,7 @@ internal static class LevelMedalTimes
     {
         try
         {
-            return LevelFileReader.Read(Path.Combine(levelsFolder, LevelFileReader.FileName(stage, level))).medals;
+            return LevelFileReader.Read(Path.Combine(levelsFolder, new LevelId(stage, level).FileName)).medals;
         }
         catch (LevelFileException)
         {

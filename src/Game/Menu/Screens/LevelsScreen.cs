@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using EndzoneDash.Game.Campaign;
 using EndzoneDash.Game.Common;
+using EndzoneDash.Game.Sound;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Rendering;
 using EndzoneDash.Platform.Ui;
@@ -63,10 +65,10 @@ internal sealed class LevelsScreen(MenuKit kit, float[]?[][] medalTimes)
         for (var k = 0; k < count; k++)
         {
             var level = first + k;
-            var sig = string.Create(CultureInfo.InvariantCulture, $"{stage}-{level}");
+            var id = new LevelId(stage, level);
             var at = new Vector2((k % LevelColumns - (LevelColumns - 1) / 2f) * LevelStep, k < LevelColumns ? 75 : -75);
-            var rect = _ui.Rect(grid.Owner, "Level " + sig, Centre, at, new Vector2(124, 124));
-            _ui.Button(rect, "ui.button.level", "ui.button.level.pressed", () => _menu.SelectLevel(sig),
+            var rect = _ui.Rect(grid.Owner, "Level " + id.Signature, Centre, at, new Vector2(124, 124));
+            _ui.Button(rect, "ui.button.level", "ui.button.level.pressed", () => _menu.SelectLevel(id),
                 level.ToString(CultureInfo.InvariantCulture), 48);
             MedalRow(rect.Owner, stage, level);
         }
@@ -122,6 +124,6 @@ internal sealed class LevelsScreen(MenuKit kit, float[]?[][] medalTimes)
     {
         var rect = _ui.Rect(parent, name, Centre, new Vector2(x, -20), new Vector2(90, 90));
         // The pager adds its own press handler; the button itself only needs its press sound.
-        return _ui.Button(rect, sprite, null, () => _audio.PlaySFX("button_press")).Owner;
+        return _ui.Button(rect, sprite, null, () => _audio.PlaySFX(Cues.ButtonPress)).Owner;
     }
 }
