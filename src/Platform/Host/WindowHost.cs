@@ -157,6 +157,8 @@ public sealed class WindowHost : IDisposable
                 audio?.Pump();
             }
         }
+        // The last click can still be on its way from the server; the closing count should hold it.
+        if (_watcher is not null && _watcher.Drain(TimeSpan.FromSeconds(5))) SampleWatchedButton(engine.Input);
         engine.Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"window closed after {Frames} frames, {clock.Elapsed.TotalSeconds:F1} s, {Presses} pointer presses; frame time p50 {stats.RunPercentileMs(50):F1} ms, p99 {stats.RunPercentileMs(99):F1} ms; peak memory {memory.Peak() >> 20} MB; {Collections(gcAtStart)}"));
     }
