@@ -74,7 +74,7 @@ internal sealed class LevelFuzz(string levelsSource, string workDir, int seed)
     private HeadlessHost NewHost()
     {
         var host = new HeadlessHost(new EngineOptions { Seed = 1 });
-        GameScenes.Register(host.Engine, GameContent.Load(host.Engine, withSounds: false), workDir);
+        GameScenes.Register(host.Engine, GameContent.LoadShared(host.Engine, withSounds: false), workDir);
         host.Engine.Scenes.LoadNow(SceneNames.Menu);
         _ = GameData.Of(host.Engine);
         return host;

@@ -52,7 +52,6 @@ public class ProcessEndTests
         try
         {
             Assert.True(loaded.Wait(TimeSpan.FromSeconds(60)), "the menu never loaded: " + stderr);
-            Thread.Sleep(300);
             AppProcess.RunTool("kill", "-TERM", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
             Assert.True(game.WaitForExit(30_000), "the game did not stop after SIGTERM");
         }

@@ -29,17 +29,8 @@ public class WindowTests
     [DisplayFact(needsXdotool: true)]
     public void Clicks_shorter_than_a_frame_all_reach_the_game()
     {
-        // A watcher that misses short clicks misses some in every round. A machine too busy to run the watcher's
-        // thread every millisecond (the other test assemblies run beside this one) can cost one click in a round now
-        // and then, so a round with a missing click is played once or twice more before the test fails.
-        var logs = new List<string>();
-        for (var round = 0; round < 3; round++)
-        {
-            var log = PlayTwentyClicks();
-            if (log.Contains("20 pointer presses", StringComparison.Ordinal)) return;
-            logs.Add(log);
-        }
-        Assert.Fail($"not every click was counted, in three rounds:\n{string.Join("\n", logs)}");
+        var log = PlayTwentyClicks();
+        Assert.Contains("20 pointer presses", log, StringComparison.Ordinal);
     }
 
     // Twenty 5 ms clicks into a fresh game; the game's log, whose closing line counts the presses it saw.
@@ -60,13 +51,12 @@ public class WindowTests
             WaitForLogLine(Path.Combine(dir.Path, "endzone-dash.log"), "first frame drawn", TimeSpan.FromSeconds(30));
             AppProcess.RunTool("xdotool", "windowmove", window, "0", "0");
             AppProcess.RunTool("xdotool", "mousemove", "400", "300");
-            Thread.Sleep(500);
             for (var i = 0; i < 20; i++)
             {
                 AppProcess.RunTool("xdotool", "mousedown", "1", "sleep", "0.005", "mouseup", "1");
                 Thread.Sleep(120);
             }
-            Thread.Sleep(300);
+            // No wait here: the game takes every click the server sent before it closes its count.
             AppProcess.RunTool("kill", "-TERM", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
         finally
