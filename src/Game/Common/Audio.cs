@@ -5,7 +5,7 @@ using EndzoneDash.Platform.Core;
 namespace EndzoneDash.Game.Common;
 
 /// <summary>
-/// The one way the game plays sound. Every scene carries one; callers take the first of the scene at their creation.
+/// The one way the game plays sound. Every scene carries one; callers take it from the scene's SceneServices.
 /// It keeps no state: the audio service behind it survives scene loads.
 /// </summary>
 public sealed class Audio : Behaviour

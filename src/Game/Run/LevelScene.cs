@@ -73,16 +73,16 @@ public sealed partial class LevelScene
 
     private void BuildAll()
     {
-        var audio = _scene.CreateObject("Audio").AddComponent<Audio>();
-        SharedScreens.Build(_scene, _content, _ui);
+        _scene.CreateObject("Audio").AddComponent<Audio>();
+        var services = SharedScreens.Build(_scene, _content, _ui);
         _gm = _createManager(_scene.CreateObject("GameManager"));
+        services.GameManager = _gm;
         _gm.stage = _file.stage;
         _gm.level = _file.level;
         _gm.description = _file.description;
         _gm.powerupBoosts = (int[])_file.powerupBoosts.Clone();
         _gm.fullLength = _file.fullLength;
         _gm.goalLineOffset = GoalLineOffset;
-        _gm.audioManager = audio;
         _gm.skins = [_content.Animations.Runner(0), _content.Animations.Runner(1), _content.Animations.Runner(2)];
 
         BuildCamera();

@@ -54,10 +54,10 @@ public sealed partial class SurvivalScene
 
     private void BuildAll()
     {
-        var audio = _scene.CreateObject("Audio").AddComponent<Audio>();
-        SharedScreens.Build(_scene, _content, _ui);
+        _scene.CreateObject("Audio").AddComponent<Audio>();
+        var services = SharedScreens.Build(_scene, _content, _ui);
         _gm = _scene.CreateObject("SurvivalManager").AddComponent<SurvivalManager>();
-        _gm.audioManager = audio;
+        services.GameManager = _gm;
         _gm.powerupBoosts = (int[])PowerupBoosts.Clone();
         _gm.skins = [_content.Animations.Runner(0), _content.Animations.Runner(1), _content.Animations.Runner(2)];
         BuildTemplates();
