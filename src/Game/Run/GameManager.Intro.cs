@@ -1,5 +1,4 @@
 using System.Collections;
-using EndzoneDash.Game.Animations;
 using EndzoneDash.Platform.Core;
 
 namespace EndzoneDash.Game.Run;
@@ -33,7 +32,7 @@ public partial class GameManager
             t += Clock.Delta;
         }
         cam.Position = cam.Position with { Y = end.Y };
-        introAnim.SetTrigger(AnimParams.StartIntro);
+        intro.StartCount();
         if (!isFirstCall) skipIntroAnimation = true;
         skippable = false;
     }
@@ -43,8 +42,8 @@ public partial class GameManager
     {
         // A runner exhausted during the intro already has his result; the run must not start behind it.
         if (gameEnded) return;
-        intro.Destroy();
-        header.SetActive(true);
+        intro.Close();
+        header.Show();
         camManager.active = true;
         gameStarted = true;
     }

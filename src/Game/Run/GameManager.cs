@@ -1,9 +1,6 @@
-using System.Globalization;
 using EndzoneDash.Game.Common;
 using EndzoneDash.Platform.Animation;
 using EndzoneDash.Platform.Core;
-using EndzoneDash.Platform.Rendering;
-using EndzoneDash.Platform.Ui;
 
 namespace EndzoneDash.Game.Run;
 
@@ -19,12 +16,6 @@ public partial class GameManager : Behaviour
     public int level;
     public string description = "";
     public PlayerController player = null!;
-    public ImageWidget energyBar = null!;
-    public TextWidget energyAmount = null!;
-    public TextWidget zoneText = null!;
-    public TextWidget distanceText = null!;
-    public Color slowColor;
-    public Color fastColor;
     public Transform endZone = null!;
     /// <summary>The world distance the distance display maps to 100; the level's builder hands it on.</summary>
     public float fullLength = 78.7f;
@@ -32,45 +23,32 @@ public partial class GameManager : Behaviour
     public float goalLineOffset = 2.8f;
     public bool gameEnded;
     public int[] powerupBoosts = [];
-    public SceneObject header = null!;
-    public SceneObject intro = null!;
-    public TextWidget stageAndLevel = null!;
-    public TextWidget descriptionText = null!;
+    /// <summary>The heads-up display shown during the run.</summary>
+    public RunHeader header = null!;
+    /// <summary>The intro's title card and countdown; gone once the run begins.</summary>
+    public IntroPanel intro = null!;
     public CameraManager camManager = null!;
     public Transform cam = null!;
-    public TextWidget countdownText = null!;
-    public AnimationController introAnim = null!;
     private RoutineHandle? coroutine;
     private bool skippable;
     public bool gameStarted;
-    public SceneObject outro = null!;
-    public AnimationController outroAnim = null!;
-    public SceneObject winStatus = null!;
-    public SceneObject loseStatus = null!;
-    public TextWidget timeElapsed = null!;
-    public SceneObject winButtons = null!;
-    public SceneObject loseButtons = null!;
+    /// <summary>The result screen.</summary>
+    public ResultPanel outro = null!;
     public float timer;
     public bool skipIntroAnimation;
     public Loading loading = null!;
-    public SceneObject pauseMenu = null!;
-    /// <summary>The pause menu's music switch.</summary>
-    public SoundToggle musicToggle = null!;
-    /// <summary>The pause menu's sound-effect switch.</summary>
-    public SoundToggle sfxToggle = null!;
+    /// <summary>The pause menu, with its sound switches.</summary>
+    public PausePanel pauseMenu = null!;
     public Audio audioManager = null!;
     public AnimatorGraph[] skins = [];
     public Notification notif = null!;
     public bool isPerfect = true;
-    /// <summary>The header's run clock, when the scene has one; the result line shows the time it last showed.</summary>
-    public HudTimer? clock;
 
     /// <summary>At creation: clear the fade, write the intro texts, dress the runner.</summary>
     protected override void Awake()
     {
         TakeSharedScreens();
-        stageAndLevel.Text = string.Create(CultureInfo.InvariantCulture, $"Stage {stage}, Level {level}");
-        descriptionText.Text = "\"" + description + "\"";
+        intro.ShowTitle(stage, level, description);
         DressRunner();
     }
 
@@ -78,7 +56,7 @@ public partial class GameManager : Behaviour
     protected override void Start()
     {
         StartPlaying();
-        TextWarmup.Prepare(distanceText);
+        TextWarmup.Prepare(header.distanceText);
         coroutine = StartRoutine(IntroCoroutine(1f, true));
     }
 
@@ -114,20 +92,36 @@ public partial class GameManager : Behaviour
         audioManager.StopSFX();
         audioManager.PlaySFXLoop("stadium_ambience");
         ShowEnergyNow();
-        TextWarmup.Prepare(energyAmount);
+        TextWarmup.Prepare(header.energyAmount);
         Engine.Screen.SleepTimeout = ScreenInfo.NeverSleep;
     }
 
     /// <summary>Applies the saved music state (<paramref name="noToggle"/> true) or flips it (a press).</summary>
-    public void ToggleMusicButton(bool noToggle) => musicToggle.Toggle(noToggle);
+    public void ToggleMusicButton(bool noToggle) => pauseMenu.musicToggle.Toggle(noToggle);
 
     /// <summary>Applies the saved sound-effect state (<paramref name="noToggle"/> true) or flips it (a press).</summary>
-    public void ToggleSFXButton(bool noToggle) => sfxToggle.Toggle(noToggle);
+    public void ToggleSFXButton(bool noToggle) => pauseMenu.sfxToggle.Toggle(noToggle);
 
     /// <summary>Gives the runner the animation graph of the saved skin.</summary>
     protected void DressRunner()
     {
         var skin = Engine.Prefs.GetInt("SelectedSkin", 0);
         if (skin >= 0 && skin < skins.Length) player.animator.Graph = skins[skin];
+    }
+
+    /// <summary>Sets the energy bar and its percent to the runner's energy at once.</summary>
+    protected void ShowEnergyNow() => header.ShowEnergyNow(player.speed / player.maxSpeed);
+
+    /// <summary>Glides the energy bar towards the runner's energy; the percent shows the target at once.</summary>
+    protected void GlideEnergyBar() => header.GlideEnergy(player.speed / player.maxSpeed);
+
+    private void UpdateHeader()
+    {
+        var left = (endZone.Position.Y - goalLineOffset - player.Transform.Position.Y) * 100f / fullLength;
+        // Float rounding leaves a runner standing exactly on a mark (the goal line, say) a hair short of it, and the
+        // ceiling would then show him one km farther away.
+        header.ShowDistance((int)Math.Clamp(MathF.Ceiling(left - 0.001f), 0f, 100f));
+        GlideEnergyBar();
+        header.ShowGround(player.Ground);
     }
 }

@@ -1,11 +1,7 @@
 using System.Collections;
-using EndzoneDash.Game.Animations;
 using EndzoneDash.Game.Common;
 using EndzoneDash.Game.Run;
-using EndzoneDash.Platform.Animation;
 using EndzoneDash.Platform.Core;
-using EndzoneDash.Platform.Rendering;
-using EndzoneDash.Platform.Ui;
 
 namespace EndzoneDash.Game.Survival;
 
@@ -19,7 +15,8 @@ public sealed partial class SurvivalManager : GameManager, IPickupPlacer
     public Prefab smallPowerup = null!;
     public Prefab mediumPowerup = null!;
     public Prefab bigPowerup = null!;
-    public TextWidget scoreText = null!;
+    /// <summary>The points and the record line.</summary>
+    public Scoreboard scoreboard = null!;
     public float x_left_bound = -57;
     public float x_right_bound = 57;
     public float y_bottom_bound = -30;
@@ -35,18 +32,15 @@ public sealed partial class SurvivalManager : GameManager, IPickupPlacer
     public float spawnSpeed = 2;
     public Prefab[] powerups = [];
     public int points = -1;
-    public LayoutRect pointer = null!;
+    /// <summary>The arrow to an off-screen pickup.</summary>
+    public PickupArrow arrow = null!;
     public Transform? nextPowerup;
-    public ImageWidget powerupIcon = null!;
-    public Sprite?[] powerupSprites = [];
     public float smallWeight = 60;
     public float mediumWeight = 30;
     public float bigWeight = 10;
     private readonly float weightRate = 25;
-    public TextWidget highScore = null!;
-    public SceneObject startButton = null!;
-    public AnimationController survivalFadeAnim = null!;
-    public SceneObject instructions = null!;
+    /// <summary>The rules and the start button, shown before the run.</summary>
+    public StartScreen instructions = null!;
     private int hiscoreNum;
     private int achieve25;
     private int achieve50;
@@ -74,7 +68,7 @@ public sealed partial class SurvivalManager : GameManager, IPickupPlacer
         player.isSurvivalMode = true;
         var prefs = Engine.Prefs;
         hiscoreNum = prefs.GetInt("hiscore", 0);
-        highScore.Text = HighScoreLine(hiscoreNum);
+        scoreboard.ShowRecord(hiscoreNum);
         DressRunner();
         achieve25 = prefs.GetInt("achieve25", 0);
         achieve50 = prefs.GetInt("achieve50", 0);
@@ -102,8 +96,7 @@ public sealed partial class SurvivalManager : GameManager, IPickupPlacer
         if (startPressed || gameStarted) return;
         startPressed = true;
         audioManager.PlaySFX("button_press");
-        startButton.SetActive(false);
-        survivalFadeAnim.SetTrigger(AnimParams.FadeOut);
+        instructions.FadeAway();
         StartRoutine(PressStartE());
     }
 
@@ -117,9 +110,9 @@ public sealed partial class SurvivalManager : GameManager, IPickupPlacer
     public void StartGame()
     {
         startPressed = true;
-        instructions.SetActive(false);
+        instructions.Hide();
         audioManager.PlaySFX("countdown_end");
-        header.SetActive(true);
+        header.Show();
         camManager.active = true;
         gameStarted = true;
         InitPowerup(-1);
@@ -131,8 +124,8 @@ public sealed partial class SurvivalManager : GameManager, IPickupPlacer
     private void AddPoint()
     {
         points += 1;
-        scoreText.Text = Numbers.Grouped(points);
-        if (points > hiscoreNum) highScore.Text = HighScoreLine(points);
+        scoreboard.ShowPoints(points);
+        if (points > hiscoreNum) scoreboard.ShowRecord(points);
         foreach (var (threshold, key, notice) in Milestones)
         {
             if (threshold > points) continue;
@@ -156,34 +149,27 @@ public sealed partial class SurvivalManager : GameManager, IPickupPlacer
         }
     }
 
-    // Made up front for the scores a player reaches, so a record run that counts the line up allocates nothing.
-    private static readonly string[] HighScoreLines = Enumerable.Range(0, 1000).Select(i => "High Score: " + Numbers.Grouped(i)).ToArray();
-
-    private static string HighScoreLine(int score) =>
-        score >= 0 && score < HighScoreLines.Length ? HighScoreLines[score] : "High Score: " + Numbers.Grouped(score);
-
     /// <summary>The run is over (the runner is exhausted): the score, a new record saved, the outro.</summary>
     public override void EndGame(bool isWin)
     {
         if (gameEnded) return;
         gameEnded = true;
-        outro.SetActive(true);
+        var line = "Score: " + Numbers.Grouped(points);
         if (points > hiscoreNum)
         {
             audioManager.PlaySFX("success");
             audioManager.PlaySFX("applause");
             Engine.Prefs.SetInt("hiscore", points);
-            timeElapsed.Text = "Score: " + Numbers.Grouped(points) + NewRecordTail;
+            line += NewRecordTail;
         }
         else
         {
             audioManager.PlaySFX("fail");
             audioManager.PlaySFX("disappointed_crowd");
-            timeElapsed.Text = "Score: " + Numbers.Grouped(points);
         }
-        header.SetActive(false);
+        outro.Show(line);
+        header.Hide();
         gameStarted = false;
-        outroAnim.SetTrigger(AnimParams.AnimOutro);
     }
 
     /// <summary>Darkens the screen and reloads the arena, which then starts at once.</summary>

@@ -77,7 +77,6 @@ public sealed partial class SurvivalScene
         _gm.smallPowerup = PickupTemplate(0);
         _gm.mediumPowerup = PickupTemplate(1);
         _gm.bigPowerup = PickupTemplate(2);
-        _gm.powerupSprites = [_content.Sprite(ArtNames.Food(0, 0)), _content.Sprite(ArtNames.Food(1, 0)), _content.Sprite(ArtNames.Food(2, 0))];
     }
 
     private Prefab PickupTemplate(int type) =>

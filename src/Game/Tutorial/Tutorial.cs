@@ -103,7 +103,7 @@ public partial class Tutorial : GameManager
     {
         if (gameEnded) return;
         gameEnded = true;
-        header.SetActive(false);
+        header.Hide();
         gameStarted = false;
         if (isWin)
         {
@@ -112,16 +112,15 @@ public partial class Tutorial : GameManager
             StartRoutine(Checkpoint6());
             return;
         }
-        outro.SetActive(true);
+        outro.Show();
         audioManager.PlaySFX("fail");
         audioManager.PlaySFX("disappointed_crowd");
-        outroAnim.SetTrigger("AnimOutro");
     }
 
     // Header shown, camera following, play under way, pause reachable again.
     private void OpeningRelease()
     {
-        header.SetActive(true);
+        header.Show();
         camManager.active = true;
         gameStarted = true;
         pauseBlocker.SetActive(false);

@@ -77,7 +77,7 @@ public sealed partial class TutorialScene
     private void BuildAll()
     {
         // No intro in the training: the coach opens it.
-        _tutorial.intro.SetActive(false);
+        _tutorial.intro.Owner.SetActive(false);
         _tutorial.enemy = _level.Zombies[0];
         BuildLines();
         BuildOverlay();
@@ -128,7 +128,7 @@ public sealed partial class TutorialScene
         var overlay = _ui.Canvas("Overlay", OverlayOrder);
         _tutorial.header.Transform.SetParent(overlay.Transform, keepWorld: false);
         // Inside the header, over its pause button: it is seen only when the header is.
-        var blocker = _ui.Rect(_tutorial.header, "PauseBlocker", new Vector2(1, 1), new Vector2(-22, -18), new Vector2(84, 84));
+        var blocker = _ui.Rect(_tutorial.header.Owner, "PauseBlocker", new Vector2(1, 1), new Vector2(-22, -18), new Vector2(84, 84));
         _ui.Image(blocker, ArtNames.Icon("pause"), Cover, raycast: true);
         _tutorial.pauseBlocker = blocker.Owner;
         _tutorial.outro.Transform.SetParent(overlay.Transform, keepWorld: false);

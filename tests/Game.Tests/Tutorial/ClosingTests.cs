@@ -36,8 +36,8 @@ public class ClosingTests
         Touchdown(t);
         Assert.True(t.Engine.Audio.Cues.Contains("success"));
         Assert.True(t.Engine.Audio.Cues.Contains("applause"));
-        Assert.False(t.Coach.outro.ActiveSelf);
-        Assert.False(t.Coach.header.ActiveSelf);
+        Assert.False(t.Coach.outro.Owner.ActiveSelf);
+        Assert.False(t.Coach.header.Owner.ActiveSelf);
 
         var witness = MenuWitness.On(t.Engine);
         var heard = t.TalkThrough();

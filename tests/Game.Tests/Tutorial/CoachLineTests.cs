@@ -74,7 +74,7 @@ public class CoachLineTests
     {
         using var t = new Training();
         Assert.True(t.Coach.coachScreenAnim.Owner.Transform.Find(AnimPaths.CoachBackdrop)!.Owner.ActiveSelf);
-        Assert.False(t.Coach.header.ActiveSelf);
+        Assert.False(t.Coach.header.Owner.ActiveSelf);
         Assert.True(t.Coach.pauseBlocker.ActiveSelf);
         Assert.False(t.Coach.gameStarted);
     }
@@ -86,7 +86,7 @@ public class CoachLineTests
         t.TalkThrough();
         t.RunInto(1);
         Assert.Equal(CoachScript.Checkpoint1[0], t.NextLine());
-        Assert.True(t.Coach.header.ActiveSelf, "the coach speaks of the energy bar it hides");
+        Assert.True(t.Coach.header.Owner.ActiveSelf, "the coach speaks of the energy bar it hides");
         Assert.True(t.Coach.pauseBlocker.ActiveInHierarchy);
 
         var pause = t.Coach.header.Transform.Find("PauseButton")!.Owner.GetComponent<LayoutRect>()!;

@@ -33,7 +33,7 @@ public class ControlChoiceTests
         Assert.False(t.CoachShown, "the coach spoke before the choice");
         Assert.False(t.Coach.gameStarted);
         Assert.False(t.Engine.Prefs.HasKey("Control"));
-        Assert.False(t.Coach.header.ActiveSelf);
+        Assert.False(t.Coach.header.Owner.ActiveSelf);
 
         t.Choice(side).Click();
         var clicked = t.Engine.Clock.Time;

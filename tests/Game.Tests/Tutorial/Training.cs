@@ -89,7 +89,7 @@ internal sealed class Training : IDisposable
     {
         Game.Runner.speed = 10;
         Game.Step(2);
-        Assert.True(Coach.outro.ActiveSelf, "no outro after exhaustion");
+        Assert.True(Coach.outro.Owner.ActiveSelf, "no outro after exhaustion");
     }
 
     /// <summary>Presses the outro's retry and runs until the training scene is back.</summary>
