@@ -28,9 +28,8 @@ public partial class GameManager : Behaviour
     /// <summary>The intro's title card and countdown; gone once the run begins.</summary>
     public IntroPanel intro = null!;
     public CameraManager camManager = null!;
-    public Transform cam = null!;
-    private RoutineHandle? coroutine;
-    private bool skippable;
+    /// <summary>The camera's pan before the run; none in the arena.</summary>
+    public IntroPan? introPan;
     public bool gameStarted;
     /// <summary>The result screen.</summary>
     public ResultPanel outro = null!;
@@ -57,7 +56,7 @@ public partial class GameManager : Behaviour
     {
         StartPlaying();
         TextWarmup.Prepare(header.distanceText);
-        coroutine = StartRoutine(IntroCoroutine(1f, true));
+        introPan!.Begin();
     }
 
     /// <summary>Each frame: the header's figures, then the run timer.</summary>
@@ -68,8 +67,8 @@ public partial class GameManager : Behaviour
     }
 
     /// <summary>
-    /// The creation steps every playing scene's manager shares: full speed, the fade, banner and audio found (active or
-    /// not), and the screen clearing.
+    /// The creation steps every playing scene's manager shares: full speed, the fade, banner and audio taken from the
+    /// scene's services, and the screen clearing.
     /// </summary>
     protected void TakeSharedScreens()
     {
@@ -94,6 +93,20 @@ public partial class GameManager : Behaviour
         ShowEnergyNow();
         TextWarmup.Prepare(header.energyAmount);
         Engine.Screen.SleepTimeout = ScreenInfo.NeverSleep;
+    }
+
+    /// <summary>Skips the intro pan while it may be skipped: the camera then runs to the runner at 64 units/s.</summary>
+    public void SkipIntro() => introPan?.Skip();
+
+    /// <summary>The intro is over: the header shows, the camera follows, the run begins.</summary>
+    public void EndAnimStartGame()
+    {
+        // A runner exhausted during the intro already has his result; the run must not start behind it.
+        if (gameEnded) return;
+        intro.Close();
+        header.Show();
+        camManager.active = true;
+        gameStarted = true;
     }
 
     /// <summary>Applies the saved music state (<paramref name="noToggle"/> true) or flips it (a press).</summary>

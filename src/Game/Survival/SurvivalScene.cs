@@ -11,7 +11,7 @@ namespace EndzoneDash.Game.Survival;
 /// Builds the survival arena: a walled pitch inside the bounds, packed stands around it, the runner in the middle,
 /// the templates of the arena's zombie and of the three foods, and the arena's interface.
 /// </summary>
-public sealed partial class SurvivalScene
+public sealed class SurvivalScene
 {
     /// <summary>The runner's energy at the start, and its maximum.</summary>
     public const float RunnerEnergy = 300f;
@@ -62,10 +62,11 @@ public sealed partial class SurvivalScene
         _gm.skins = [_content.Animations.Runner(0), _content.Animations.Runner(1), _content.Animations.Runner(2)];
         BuildTemplates();
         BuildCamera();
-        BuildPitch();
-        BuildStands();
+        var pitch = new ArenaPitch(_scene, _world, _gm);
+        pitch.BuildPitch();
+        pitch.BuildStands();
         _world.Runner(_gm, RunnerStart, RunnerEnergy, RunnerEnergy);
-        BuildInterface();
+        new ArenaScreens(_ui, _screens, _content, _gm).Build();
     }
 
     private void BuildTemplates()
@@ -101,6 +102,5 @@ public sealed partial class SurvivalScene
         var follow = obj.AddComponent<CameraManager>();
         follow.offset = CameraOffset;
         _gm.camManager = follow;
-        _gm.cam = obj.Transform;
     }
 }

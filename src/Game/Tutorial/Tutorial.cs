@@ -1,9 +1,7 @@
 using System.Numerics;
 using EndzoneDash.Game.Common;
 using EndzoneDash.Game.Run;
-using EndzoneDash.Platform.Animation;
 using EndzoneDash.Platform.Core;
-using EndzoneDash.Platform.Ui;
 
 namespace EndzoneDash.Game.Tutorial;
 
@@ -14,14 +12,9 @@ namespace EndzoneDash.Game.Tutorial;
 /// </summary>
 public partial class Tutorial : GameManager
 {
-    public ImageWidget leftButton = null!;
-    public ImageWidget rightButton = null!;
-    public SceneObject selectControl = null!;
-    public AnimationController anim = null!;
-    public AnimationController coachScreenAnim = null!;
-    public TextWidget tutorialGuide = null!;
+    /// <summary>The coach's layer: the coach and his speech, the control choice and the guide.</summary>
+    public CoachPanel coach = null!;
     public SceneObject pauseBlocker = null!;
-    public TextWidget coachTalk = null!;
     public bool paused;
     public Enemy enemy = null!;
     private bool enemyActive;
@@ -57,14 +50,14 @@ public partial class Tutorial : GameManager
                 firstTime = true;
                 return;
             }
-            selectControl.SetActive(false);
+            coach.HideChoice();
             StartRoutine(StartTutorial());
             return;
         }
 
         var k = data.checkpoint;
-        coachScreenAnim.SetTrigger("CoachScreenFadeOut");
-        selectControl.SetActive(false);
+        coach.ClearScreen();
+        coach.HideChoice();
         var at = player.Transform.Position;
         if (k != 0)
         {

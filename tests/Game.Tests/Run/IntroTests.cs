@@ -5,7 +5,7 @@ namespace EndzoneDash.Game.Tests.Run;
 
 public class IntroTests
 {
-    private static float CameraY(GameFixture game) => game.Manager.cam.Position.Y;
+    private static float CameraY(GameFixture game) => game.Manager.camManager.Transform.Position.Y;
 
     // The runner starts at 0 and the camera rests 3 above him; the pan starts over the end zone at 84.
     private const float RestY = 3f;

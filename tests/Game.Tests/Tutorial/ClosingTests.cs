@@ -62,6 +62,6 @@ public class ClosingTests
         t.Game.RunFor(0.4f);
         Assert.Equal("tutorial", t.Engine.Scene.Name);
         Assert.True(t.CoachShown);
-        Assert.True(t.Coach.coachTalk.Owner.ActiveInHierarchy);
+        Assert.True(t.Coach.coach.coachTalk.Owner.ActiveInHierarchy);
     }
 }

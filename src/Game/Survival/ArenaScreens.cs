@@ -9,7 +9,11 @@ using EndzoneDash.Platform.Ui;
 
 namespace EndzoneDash.Game.Survival;
 
-public sealed partial class SurvivalScene
+/// <summary>
+/// Builds the arena's interface: the controls, the header (energy bar, score, pause), the arrow to off-screen food,
+/// the start screen, the record line, the result screen and the pause menu; each piece's view goes to the manager.
+/// </summary>
+internal sealed class ArenaScreens
 {
     private static readonly Vector2 Top = new(0.5f, 1);
     private static readonly Vector2 TopRight = new(1, 1);
@@ -19,7 +23,21 @@ public sealed partial class SurvivalScene
     /// <summary>Size of the arrow to an off-screen pickup, in reference units.</summary>
     public const float ArrowSize = 80f;
 
-    private void BuildInterface()
+    private readonly UiKit _ui;
+    private readonly PlayScreens _screens;
+    private readonly GameContent _content;
+    private readonly SurvivalManager _gm;
+
+    public ArenaScreens(UiKit ui, PlayScreens screens, GameContent content, SurvivalManager gm)
+    {
+        _ui = ui;
+        _screens = screens;
+        _content = content;
+        _gm = gm;
+    }
+
+    /// <summary>The arena's interface canvas and everything on it.</summary>
+    public void Build()
     {
         var hud = _ui.Canvas("Interface", 10);
         var tapArea = _screens.SkipArea(hud, _gm);

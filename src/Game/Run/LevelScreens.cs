@@ -1,4 +1,5 @@
 using System.Numerics;
+using EndzoneDash.Game.Campaign;
 using EndzoneDash.Game.Common;
 using EndzoneDash.Platform.Animation;
 using EndzoneDash.Platform.Core;
@@ -7,13 +8,34 @@ using EndzoneDash.Platform.Ui;
 
 namespace EndzoneDash.Game.Run;
 
-public sealed partial class LevelScene
+/// <summary>
+/// Builds a level's interface: the controls, the header (energy bar, distance, run clock, ground label), the intro's
+/// title card and countdown, the result screen with its best-time line, and the pause menu; each piece's view goes to
+/// the game manager.
+/// </summary>
+internal sealed class LevelScreens
 {
     private static readonly Vector2 Top = new(0.5f, 1);
     private static readonly Vector2 TopRight = new(1, 1);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    private void BuildInterface()
+    private readonly UiKit _ui;
+    private readonly PlayScreens _screens;
+    private readonly GameContent _content;
+    private readonly LevelFile _file;
+    private readonly GameManager _gm;
+
+    public LevelScreens(UiKit ui, PlayScreens screens, GameContent content, LevelFile file, GameManager gm)
+    {
+        _ui = ui;
+        _screens = screens;
+        _content = content;
+        _file = file;
+        _gm = gm;
+    }
+
+    /// <summary>The level's interface canvas and everything on it.</summary>
+    public void Build()
     {
         var hud = _ui.Canvas("Interface", 10);
         var tapArea = _screens.SkipArea(hud, _gm);
