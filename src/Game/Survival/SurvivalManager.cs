@@ -42,23 +42,11 @@ public sealed partial class SurvivalManager : GameManager, IPickupPlacer
     /// <summary>The rules and the start button, shown before the run.</summary>
     public StartScreen instructions = null!;
     private int hiscoreNum;
-    private int achieve25;
-    private int achieve50;
-    private int achieve75;
-    private int achieve100;
+    private ArenaMilestones milestones = null!;
     private bool startPressed;
 
     /// <summary>The tail of a result line that beats the saved record.</summary>
     public const string NewRecordTail = "  <color=#4AFCFF>New High Score!</color>";
-
-    // Highest first: a point that reaches several unearned milestones earns the highest, the rest on later points.
-    private static readonly (int Threshold, string Key, string Notice)[] Milestones =
-    [
-        (100, "achieve100", "Achievement unlocked: Reach 100 points!"),
-        (75, "achieve75", "Achievement unlocked: Reach 75 points!"),
-        (50, "achieve50", "Achievement unlocked: Reach 50 points!"),
-        (25, "achieve25", "Achievement unlocked: Reach 25 points!"),
-    ];
 
     /// <summary>At creation: clear the fade, read the record and the milestones, dress the runner.</summary>
     protected override void Awake()
@@ -70,10 +58,7 @@ public sealed partial class SurvivalManager : GameManager, IPickupPlacer
         hiscoreNum = prefs.GetInt("hiscore", 0);
         scoreboard.ShowRecord(hiscoreNum);
         DressRunner();
-        achieve25 = prefs.GetInt("achieve25", 0);
-        achieve50 = prefs.GetInt("achieve50", 0);
-        achieve75 = prefs.GetInt("achieve75", 0);
-        achieve100 = prefs.GetInt("achieve100", 0);
+        milestones = new ArenaMilestones(prefs);
     }
 
     /// <summary>When first enabled: sound state, ambience, energy display; a replay starts the run at once.</summary>
@@ -126,27 +111,7 @@ public sealed partial class SurvivalManager : GameManager, IPickupPlacer
         points += 1;
         scoreboard.ShowPoints(points);
         if (points > hiscoreNum) scoreboard.ShowRecord(points);
-        foreach (var (threshold, key, notice) in Milestones)
-        {
-            if (threshold > points) continue;
-            ref var flag = ref Flag(threshold);
-            if (flag != 0) continue;
-            flag = 1;
-            Engine.Prefs.SetInt(key, 1);
-            notif.NotifDown(notice);
-            return;
-        }
-    }
-
-    private ref int Flag(int threshold)
-    {
-        switch (threshold)
-        {
-            case 100: return ref achieve100;
-            case 75: return ref achieve75;
-            case 50: return ref achieve50;
-            default: return ref achieve25;
-        }
+        if (milestones.Reach(points) is { } notice) notif.NotifDown(notice);
     }
 
     /// <summary>The run is over (the runner is exhausted): the score, a new record saved, the outro.</summary>
