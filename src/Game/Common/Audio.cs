@@ -6,7 +6,7 @@ using EndzoneDash.Platform.Core;
 namespace EndzoneDash.Game.Common;
 
 /// <summary>
-/// The one way the game plays sound. Every scene carries one; callers take the first of the scene at their creation.
+/// The one way the game plays sound. Every scene carries one; callers take it from the scene's SceneServices.
 /// It keeps no state: the audio service behind it survives scene loads. Cues are named by <see cref="Cues"/>; a name
 /// without a row there plays nothing and is reported once per game in the log.
 /// </summary>

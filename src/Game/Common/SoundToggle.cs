@@ -46,7 +46,7 @@ public sealed class SoundToggle : Behaviour
     /// <summary>Applies the saved setting (<paramref name="noToggle"/> true) or flips it first (a press).</summary>
     public void Toggle(bool noToggle)
     {
-        audio ??= Owner.Scene.FindFirst<Audio>(includeInactive: true)!;
+        audio ??= SceneServices.Of(Engine).Audio;
         var v = Engine.Prefs.GetInt(key, 1);
         if (!noToggle)
         {

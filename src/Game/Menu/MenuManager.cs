@@ -64,9 +64,10 @@ public sealed class MenuManager : Behaviour
     protected override void Awake()
     {
         Clock.TimeScale = 1;
-        loading = Owner.Scene.FindFirst<Loading>(includeInactive: true)!;
-        notif = Owner.Scene.FindFirst<Notification>(includeInactive: true)!;
-        audioManager = Owner.Scene.FindFirst<Audio>(includeInactive: true)!;
+        var services = SceneServices.Of(Engine);
+        loading = services.Loading;
+        notif = services.Notification;
+        audioManager = services.Audio;
         departure = new Departure(this, loading, notif, audioManager);
         loading.FadeOut();
         levels.ShowProgress(Engine.Prefs);

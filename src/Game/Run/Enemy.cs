@@ -38,8 +38,9 @@ public class Enemy : Behaviour
     protected override void Awake()
     {
         rb = GetComponent<PhysicsBody>()!;
-        gameManager = Owner.Scene.FindFirst<GameManager>()!;
-        audioManager = Owner.Scene.FindFirst<Audio>(includeInactive: true)!;
+        var services = SceneServices.Of(Engine);
+        gameManager = services.GameManager!;
+        audioManager = services.Audio;
         _clipEnded = SetClipPlayingFalse;
     }
 

@@ -16,7 +16,7 @@ public partial class GameManager
         Clock.TimeScale = 0;
         Engine.Screen.SleepTimeout = ScreenInfo.SystemSetting;
         IsPaused = true;
-        pauseMenu.SetActive(true);
+        pauseMenu.Show();
     }
 
     /// <summary>Hides the pause menu and lets the run go on.</summary>
@@ -27,7 +27,7 @@ public partial class GameManager
         Clock.TimeScale = 1;
         Engine.Screen.SleepTimeout = ScreenInfo.NeverSleep;
         IsPaused = false;
-        pauseMenu.SetActive(false);
+        pauseMenu.Hide();
     }
 
     /// <summary>Whether the run is paused (the pause menu is up).</summary>

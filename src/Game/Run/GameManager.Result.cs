@@ -1,4 +1,3 @@
-using EndzoneDash.Game.Animations;
 using EndzoneDash.Game.Campaign;
 using EndzoneDash.Game.Common;
 using EndzoneDash.Game.Sound;
@@ -12,33 +11,29 @@ public partial class GameManager
     {
         if (gameEnded) return;
         gameEnded = true;
-        outro.SetActive(true);
+        var line = "And it took you " + Numbers.SecondsText(RunTenths());
         if (isWin)
         {
-            winStatus.SetActive(true);
-            if (isPerfect) notif.NotifDown("What a player! No zombies touched!");
             var lastLevel = level == GameData.stageLevelAmounts[stage - 1] && stage == GameData.numStages;
-            (lastLevel ? loseButtons : winButtons).SetActive(true);
+            outro.ShowWin(offerNext: !lastLevel, line);
+            if (isPerfect) notif.NotifDown("What a player! No zombies touched!");
             SaveProgress();
             audioManager.PlaySFX(Cues.Success);
             audioManager.PlaySFX(Cues.Applause);
         }
         else
         {
-            loseStatus.SetActive(true);
-            loseButtons.SetActive(true);
+            outro.ShowLoss(line);
             audioManager.PlaySFX(Cues.Fail);
             audioManager.PlaySFX(Cues.DisappointedCrowd);
         }
-        timeElapsed.Text = "And it took you " + Numbers.SecondsText(RunTenths());
-        header.SetActive(false);
+        header.Hide();
         gameStarted = false;
-        outroAnim.SetTrigger(AnimParams.AnimOutro);
     }
 
     // The tenth the header's clock last showed, so the result never contradicts it; the run timer when the scene has
     // no clock or it has not been shown yet.
-    public int RunTenths() => clock is { ShownTenths: >= 0 } c ? c.ShownTenths : Numbers.Tenths(timer);
+    public int RunTenths() => header.clock is { ShownTenths: >= 0 } c ? c.ShownTenths : Numbers.Tenths(timer);
 
     private void SaveProgress()
     {

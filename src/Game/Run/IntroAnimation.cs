@@ -10,7 +10,7 @@ public sealed class IntroAnimation : Behaviour
     public GameManager gameManager = null!;
 
     /// <summary>At the snap.</summary>
-    public void SetHike() => gameManager.countdownText.Text = "Hiiike!!!";
+    public void SetHike() => gameManager.intro.ShowHike();
 
     /// <summary>With each count.</summary>
     public void PlayCountdown() => gameManager.audioManager.PlaySFX(Cues.Countdown);

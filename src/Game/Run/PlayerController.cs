@@ -38,8 +38,9 @@ public sealed class PlayerController : Behaviour
 
     protected override void Awake()
     {
-        gameManager = Owner.Scene.FindFirst<GameManager>()!;
-        audioManager = Owner.Scene.FindFirst<Audio>(includeInactive: true)!;
+        var services = SceneServices.Of(Engine);
+        gameManager = services.GameManager!;
+        audioManager = services.Audio;
         rb = GetComponent<PhysicsBody>()!;
         controlType = Engine.Prefs.GetInt(PrefKeys.Control, 1);
         if (controlType == 1) SetJoystick(true);

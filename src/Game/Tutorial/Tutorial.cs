@@ -2,9 +2,7 @@ using System.Numerics;
 using EndzoneDash.Game.Common;
 using EndzoneDash.Game.Run;
 using EndzoneDash.Game.Sound;
-using EndzoneDash.Platform.Animation;
 using EndzoneDash.Platform.Core;
-using EndzoneDash.Platform.Ui;
 
 namespace EndzoneDash.Game.Tutorial;
 
@@ -15,14 +13,9 @@ namespace EndzoneDash.Game.Tutorial;
 /// </summary>
 public partial class Tutorial : GameManager
 {
-    public ImageWidget leftButton = null!;
-    public ImageWidget rightButton = null!;
-    public SceneObject selectControl = null!;
-    public AnimationController anim = null!;
-    public AnimationController coachScreenAnim = null!;
-    public TextWidget tutorialGuide = null!;
+    /// <summary>The coach's layer: the coach and his speech, the control choice and the guide.</summary>
+    public CoachPanel coach = null!;
     public SceneObject pauseBlocker = null!;
-    public TextWidget coachTalk = null!;
     public bool paused;
     public Enemy enemy = null!;
     private bool enemyActive;
@@ -55,14 +48,14 @@ public partial class Tutorial : GameManager
                 firstTime = true;
                 return;
             }
-            selectControl.SetActive(false);
+            coach.HideChoice();
             StartRoutine(StartTutorial());
             return;
         }
 
         var k = data.checkpoint;
-        coachScreenAnim.SetTrigger("CoachScreenFadeOut");
-        selectControl.SetActive(false);
+        coach.ClearScreen();
+        coach.HideChoice();
         var at = player.Transform.Position;
         if (k != 0)
         {
@@ -101,7 +94,7 @@ public partial class Tutorial : GameManager
     {
         if (gameEnded) return;
         gameEnded = true;
-        header.SetActive(false);
+        header.Hide();
         gameStarted = false;
         if (isWin)
         {
@@ -110,16 +103,15 @@ public partial class Tutorial : GameManager
             StartRoutine(Checkpoint6());
             return;
         }
-        outro.SetActive(true);
+        outro.Show();
         audioManager.PlaySFX(Cues.Fail);
         audioManager.PlaySFX(Cues.DisappointedCrowd);
-        outroAnim.SetTrigger("AnimOutro");
     }
 
     // Header shown, camera following, play under way, pause reachable again.
     private void OpeningRelease()
     {
-        header.SetActive(true);
+        header.Show();
         camManager.active = true;
         gameStarted = true;
         pauseBlocker.SetActive(false);

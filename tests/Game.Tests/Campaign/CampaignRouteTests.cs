@@ -32,7 +32,7 @@ public class CampaignRouteTests
 
         Assert.True(result.Won, $"{level}: lost at y {result.FarthestY:F1} after {result.Time:F1} s");
         Assert.True(result.EnergyLeft >= 25 + Spare, $"{level}: won with only {result.EnergyLeft:F0} energy left");
-        Assert.True(game.Manager.winStatus.ActiveSelf);
+        Assert.True(game.Manager.outro.winStatus.ActiveSelf);
     }
 
     [Theory]

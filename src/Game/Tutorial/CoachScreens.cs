@@ -9,11 +9,15 @@ using EndzoneDash.Platform.Ui;
 
 namespace EndzoneDash.Game.Tutorial;
 
-public sealed partial class TutorialScene
+/// <summary>
+/// Builds the coach's canvas of the training: the coach screen with its skip button, the coach and his speech bubble
+/// with the cue under it, the guide card, and the control choice of a first visit; the layer's view goes to the
+/// training's manager.
+/// </summary>
+internal sealed class CoachScreens
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1);
-    private static readonly Vector2 Bottom = new(0.5f, 0);
 
     /// <summary>The guide after the left choice off phone mode, where the keyboard and the pad steer.</summary>
     public const string DesktopLeftGuide =
@@ -23,9 +27,23 @@ public sealed partial class TutorialScene
     public const string DesktopRightGuide =
         "Great! Steer with the arrow keys, WASD or a gamepad's stick, and pause at any time with Esc, P or the pad's Start button. You can change these controls later in settings.";
 
-    private void BuildCoach()
+    private readonly UiKit _ui;
+    private readonly GameContent _content;
+    private readonly bool _phone;
+    private readonly Tutorial _tutorial;
+
+    public CoachScreens(UiKit ui, GameContent content, bool phone, Tutorial tutorial)
     {
-        var canvas = _ui.Canvas("Coach", CoachOrder);
+        _ui = ui;
+        _content = content;
+        _phone = phone;
+        _tutorial = tutorial;
+    }
+
+    /// <summary>The coach's canvas and everything on it.</summary>
+    public void Build()
+    {
+        var canvas = _ui.Canvas("Coach", TutorialScene.CoachOrder);
 
         var screenHolder = _ui.Fill(canvas, "CoachScreen").Owner;
         var screen = _ui.Fill(screenHolder, AnimPaths.CoachBackdrop);
@@ -42,9 +60,12 @@ public sealed partial class TutorialScene
         Follow(wall, skip.Owner.Transform.Find("Label")!.Owner.GetComponent<TextWidget>()!);
         var screenAnim = screenHolder.AddComponent<AnimationController>();
         screenAnim.Graph = _content.Animations.CoachScreen();
-        _tutorial.coachScreenAnim = screenAnim;
 
         var layer = _ui.Fill(canvas, "CoachLayer").Owner;
+        var view = layer.AddComponent<CoachPanel>();
+        view.tutorial = _tutorial;
+        view.coachScreenAnim = screenAnim;
+        _tutorial.coach = view;
         var coach = _ui.Rect(layer, AnimPaths.Coach, Vector2.Zero, Vector2.Zero, new Vector2(300, 320));
         var figure = _ui.Image(coach, ArtNames.Coach("idle", 0));
         figure.PreserveAspect = true;
@@ -53,7 +74,7 @@ public sealed partial class TutorialScene
         var bubbleImage = _ui.Image(bubble, "coach.bubble");
         var talk = _ui.Text(_ui.Rect(bubble.Owner, "Text", new Vector2(0, 1), Vector2.Zero, new Vector2(700, 160)), "", 32, TextAlignment.MiddleLeft, BubbleInk);
         talk.Wrap = true;
-        _tutorial.coachTalk = talk;
+        view.coachTalk = talk;
         var cueRect = _ui.Rect(bubble.Owner, "Cue", new Vector2(1, 0), Vector2.Zero, new Vector2(700, 30));
         var cueText = _ui.Text(cueRect, _phone ? "Tap to continue  ›" : "Click or press Enter to continue  ›", 22, TextAlignment.MiddleRight, CueColor);
         var cue = cueRect.Owner.AddComponent<ContinueCue>();
@@ -70,14 +91,14 @@ public sealed partial class TutorialScene
         cardFollow.source = guide;
         cardFollow.target = card;
         cardFollow.followShown = true;
-        _tutorial.tutorialGuide = guide;
+        view.tutorialGuide = guide;
         if (!_phone)
         {
-            _tutorial.guideLeft = DesktopLeftGuide;
-            _tutorial.guideRight = DesktopRightGuide;
+            view.guideLeft = DesktopLeftGuide;
+            view.guideRight = DesktopRightGuide;
         }
 
-        BuildChoice(layer);
+        BuildChoice(layer, view);
 
         var layout = layer.AddComponent<CoachLayout>();
         layout.coach = coach;
@@ -86,7 +107,7 @@ public sealed partial class TutorialScene
         layout.cue = cueRect;
         var anim = layer.AddComponent<AnimationController>();
         anim.Graph = _content.Animations.Coach();
-        _tutorial.anim = anim;
+        view.anim = anim;
     }
 
     private static void Follow(Widget source, Widget target)
@@ -100,11 +121,11 @@ public sealed partial class TutorialScene
     private static readonly Color Wall = Color.FromHex("#1E2333");
     private static readonly Color BubbleInk = Color.FromHex("#1B1F2A");
 
-    private void BuildChoice(SceneObject layer)
+    private void BuildChoice(SceneObject layer, CoachPanel view)
     {
         var panel = _ui.Rect(layer, AnimPaths.SelectControl, Centre, Vector2.Zero, new Vector2(680, 470));
         _ui.Image(panel, "ui.panel", raycast: true);
-        _tutorial.selectControl = panel.Owner;
+        view.selectControl = panel.Owner;
         var title = _ui.Text(_ui.Rect(panel.Owner, "Title", Top, new Vector2(0, -26), new Vector2(600, 100)), "Which side do you want the joystick on?", 40, TextAlignment.MiddleCenter, UiKit.Gold);
         title.Wrap = true;
         var hint = _phone
@@ -115,8 +136,8 @@ public sealed partial class TutorialScene
 
         var left = ChoiceButton(panel.Owner, "Left", -150, "joystick.left", "LEFT", _tutorial.SelectLeft, _tutorial.SelectLeftDown, _tutorial.SelectLeftUp);
         var right = ChoiceButton(panel.Owner, "Right", 150, "joystick.right", "RIGHT", _tutorial.SelectRight, _tutorial.SelectRightDown, _tutorial.SelectRightUp);
-        _tutorial.leftButton = left.Shade;
-        _tutorial.rightButton = right.Shade;
+        view.leftButton = left.Shade;
+        view.rightButton = right.Shade;
         // The keys move the focus between the two sides and Enter takes the focused one.
         panel.Owner.AddComponent<FocusGroup>().InitialFocus = left.Button;
     }
@@ -132,37 +153,5 @@ public sealed partial class TutorialScene
         var shade = _ui.Image(_ui.Fill(rect.Owner, "Shade"), ArtNames.Icon(icon), new Color(0, 0, 0, 0));
         _ui.Text(_ui.Rect(panel, name + "Label", Centre, new Vector2(x, -172), new Vector2(240, 44)), label, 30, TextAlignment.MiddleCenter);
         return (button, shade);
-    }
-
-    // The loss: a headline, a retry from the last line (Enter) and a skip (Esc).
-    private void BuildTrainingOutro()
-    {
-        var panel = _tutorial.outro.Transform.Find(AnimPaths.Panel)!.Owner;
-        var group = _ui.Fill(panel, "Training").Owner;
-        _ui.Text(_ui.Rect(group, "Headline", Top, new Vector2(0, -50), new Vector2(660, 90)), "OUT OF ENERGY!", 60, TextAlignment.MiddleCenter, Color.FromHex("#FF6B5B"));
-        var hint = _ui.Text(_ui.Rect(group, "Hint", Top, new Vector2(0, -140), new Vector2(600, 80)), "Try again from the last white line you crossed, or skip the training.", 28);
-        hint.Wrap = true;
-        var retry = _level.Screens.IconButton(group, "Retry", new Vector2(-110, -85), "replay", _tutorial.Retry);
-        _level.Screens.IconButton(group, "Skip", new Vector2(110, -85), "next", _tutorial.SkipTutorial);
-        var focus = group.AddComponent<FocusGroup>();
-        focus.InitialFocus = retry;
-        focus.BackAction = _tutorial.SkipTutorial;
-        _ui.Text(_ui.Rect(group, "RetryLabel", Bottom, new Vector2(-110, 48), new Vector2(220, 40)), "Retry", 26);
-        _ui.Text(_ui.Rect(group, "SkipLabel", Bottom, new Vector2(110, 48), new Vector2(220, 40)), _phone ? "Skip" : "Skip (Esc)", 26);
-    }
-
-    // In the training the pause menu's replay is a retry from the last line, and its menu button skips the training.
-    private void RebindPauseMenu()
-    {
-        var buttons = _tutorial.pauseMenu.Transform.Find(AnimPaths.Panel)!.Find("Buttons")!;
-        Rebind(buttons.Find("Replay")!, _tutorial.Retry);
-        Rebind(buttons.Find("Menu")!, _tutorial.SkipTutorial);
-    }
-
-    private static void Rebind(Transform button, Action onClick)
-    {
-        var b = button.Owner.GetComponent<Button>()!;
-        b.OnClick.RemoveAllListeners();
-        b.OnClick.AddListener(onClick);
     }
 }

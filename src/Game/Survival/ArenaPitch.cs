@@ -1,9 +1,14 @@
 using System.Numerics;
+using EndzoneDash.Game.Run;
 using EndzoneDash.Platform.Core;
 
 namespace EndzoneDash.Game.Survival;
 
-public sealed partial class SurvivalScene
+/// <summary>
+/// Lays out the arena's ground around its bounds: the turf and chalk inside, the walls just outside, and the stands
+/// packed deep enough beyond them that no window sees past the crowd.
+/// </summary>
+internal sealed class ArenaPitch
 {
     private const float GrassTile = 4f;
 
@@ -15,7 +20,19 @@ public sealed partial class SurvivalScene
 
     private const float WallThickness = 1f;
 
-    private void BuildPitch()
+    private readonly Scene _scene;
+    private readonly WorldKit _world;
+    private readonly SurvivalManager _gm;
+
+    public ArenaPitch(Scene scene, WorldKit world, SurvivalManager gm)
+    {
+        _scene = scene;
+        _world = world;
+        _gm = gm;
+    }
+
+    /// <summary>The turf, the chalk and the walls.</summary>
+    public void BuildPitch()
     {
         var pitch = _scene.CreateObject("Pitch").Transform;
         var (left, right, bottom, top) = (_gm.x_left_bound, _gm.x_right_bound, _gm.y_bottom_bound, _gm.y_top_bound);
@@ -55,7 +72,8 @@ public sealed partial class SurvivalScene
         }
     }
 
-    private void BuildStands()
+    /// <summary>The stands on every side.</summary>
+    public void BuildStands()
     {
         var stands = _scene.CreateObject("Stands").Transform;
         var (left, right, bottom, top) = (_gm.x_left_bound - WallThickness, _gm.x_right_bound + WallThickness, _gm.y_bottom_bound - WallThickness, _gm.y_top_bound + WallThickness);
