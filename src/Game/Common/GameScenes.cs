@@ -2,6 +2,7 @@ using EndzoneDash.Game.Campaign;
 using EndzoneDash.Game.Menu;
 using EndzoneDash.Game.Run;
 using EndzoneDash.Game.Survival;
+using EndzoneDash.Game.TimeTrial;
 using EndzoneDash.Game.Tutorial;
 using EndzoneDash.Platform.Core;
 
@@ -14,7 +15,7 @@ public static class GameScenes
     public const string First = SceneNames.Menu;
 
     /// <summary>
-    /// Registers the menu, the arena and every campaign level found in content/levels, or in <paramref name="levelsFolder"/> when
+    /// Registers the menu, the arena, the watch of a run and every campaign level found in content/levels, or in <paramref name="levelsFolder"/> when
     /// given (tests play level files of their own).
     /// </summary>
     public static void Register(Engine engine, GameContent content, string? levelsFolder = null)
@@ -23,6 +24,7 @@ public static class GameScenes
         engine.Scenes.Register(SceneNames.Menu, scene => MenuScene.Build(scene, content, levels));
         engine.Scenes.Register(SceneNames.Tutorial, scene => TutorialScene.Build(scene, content));
         engine.Scenes.Register(SceneNames.Survival, scene => SurvivalScene.Build(scene, content));
+        engine.Scenes.Register(SceneNames.Watch, scene => WatchScene.Build(scene, content, levels));
         engine.Scenes.RegisterFamily(
             name => LevelPath(levels, name) is { } path && File.Exists(path),
             (name, scene) => LevelScene.Build(scene, content, LevelFileReader.Read(LevelPath(levels, name)!)),

@@ -45,6 +45,9 @@ public static class PrefKeys
     public const string Music = "Music";
     public const string Sfx = "SFX";
 
+    /// <summary>Whether a level's run races its ghost (1, as when absent) or runs alone (0).</summary>
+    public const string Ghost = "Ghost";
+
     /// <summary>Whether skin <paramref name="number"/> (from 1) is earned: "Skin1", "Skin2".</summary>
     public static string Skin(int number) => SkinPrefix + number.ToString(CultureInfo.InvariantCulture);
 }

@@ -57,6 +57,13 @@ public partial class GameManager
         StartRoutine(NextLevelE());
     }
 
+    /// <summary>Darkens the screen, then loads <paramref name="sceneName"/> (the watch of a run).</summary>
+    public void LeaveFor(string sceneName)
+    {
+        if (!BeginLeaving()) return;
+        StartRoutine(LeaveForE(sceneName));
+    }
+
     // A second press while the screen darkens (the other button, or a double tap) would start a second fade and a
     // second load; the first departure decides.
     protected bool BeginLeaving()
@@ -80,6 +87,12 @@ public partial class GameManager
         yield return loading.DarkenFor(this);
         GameData.Of(Engine).comingFromLevel = stage;
         Engine.Scenes.Load(SceneNames.Menu);
+    }
+
+    private IEnumerator LeaveForE(string sceneName)
+    {
+        yield return loading.DarkenFor(this);
+        Engine.Scenes.Load(sceneName);
     }
 
     private IEnumerator NextLevelE()

@@ -167,6 +167,7 @@ public sealed class PlayerController : Behaviour
     {
         AddSpeed(energy);
         animator.SetTrigger(AnimParams.EatPowerup);
+        gameManager.timeTrial?.Mark(TimeTrial.GhostEventKind.Ate, energy);
     }
 
     /// <summary>A zombie caught the runner: the energy it takes, the hit cue and the flinch.</summary>
@@ -174,6 +175,7 @@ public sealed class PlayerController : Behaviour
     {
         AddSpeed(-damage);
         animator.SetTrigger(AnimParams.TakeDamage);
+        gameManager.timeTrial?.Mark(TimeTrial.GhostEventKind.Hit, damage);
     }
 
     /// <summary>The ground the runner's pace comes from; mud wins where it overlaps a boost pad.</summary>

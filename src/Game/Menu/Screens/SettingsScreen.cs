@@ -1,5 +1,6 @@
 using System.Numerics;
 using EndzoneDash.Game.Common;
+using EndzoneDash.Game.TimeTrial;
 using EndzoneDash.Platform.Core;
 using static EndzoneDash.Game.Menu.Screens.MenuKit;
 
@@ -20,6 +21,7 @@ internal static class SettingsScreen
 
         kit.TextButton(screen, "Controls", Centre, new Vector2(0, -90), new Vector2(380, 84), "CONTROLS", menu.SettingsToControls);
         kit.TextButton(screen, "Credits", Centre, new Vector2(0, -190), new Vector2(380, 84), "CREDITS", menu.SettingsToCredits);
+        GhostSwitch.Build(ui, screen, new Vector2(0, -262), new Vector2(300, 56));
         kit.Focus(screen, menu.musicToggle.button, menu.SettingsToMenu);
     }
 }

@@ -1,0 +1,84 @@
+using System.Numerics;
+using EndzoneDash.Game.Campaign;
+using EndzoneDash.Game.Common;
+using EndzoneDash.Game.Run;
+using EndzoneDash.Platform.Core;
+using EndzoneDash.Platform.Rendering;
+
+namespace EndzoneDash.Game.TimeTrial;
+
+/// <summary>
+/// Adds the time trial to a campaign level as its builder finishes: the trial beside the manager, the raced ghost's
+/// runner (drawn above the food and under everyone else), the header's split and the result screen's Watch buttons.
+/// </summary>
+internal static class TimeTrialKit
+{
+    private static readonly Vector2 TopRight = new(1, 1);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    // Where the result panel's Watch button sits, from the centre of its button row: the panel's top right corner.
+    private static readonly Vector2 WatchAt = new(255, 331);
+
+    /// <summary>The time trial of the level <paramref name="level"/> built from <paramref name="file"/>; null for a file that names no campaign level.</summary>
+    public static TimeTrialRun? Attach(LevelScene level, GameContent content, LevelFile file)
+    {
+        if (file.stage is < 1 or > LevelId.MaxNumber || file.level is < 1 or > LevelId.MaxNumber) return null;
+        var gm = level.Manager;
+        var scene = gm.Owner.Scene;
+        var engine = scene.Engine;
+        var id = new LevelId(file.stage, file.level);
+        var hash = LevelHash.Of(file);
+        var trial = scene.CreateObject("TimeTrial").AddComponent<TimeTrialRun>();
+        trial.gameManager = gm;
+        trial.level = id;
+        trial.levelHash = hash;
+        var best = GhostStore.Best(engine, id, hash);
+        trial.raced = best ?? GhostStore.Gold(engine, id, hash);
+        trial.racedIsBest = best is not null;
+        gm.timeTrial = trial;
+        if (trial.raced is { } raced && GhostSwitch.IsOn(engine.Prefs))
+        {
+            trial.ghost = Ghost(scene, content, gm, raced, "Ghost", 0.5f);
+            trial.ghost.Owner.SetActive(false);
+            trial.splits = Split(level.Ui, gm.header.Owner);
+        }
+        trial.watchButtons = [WatchButton(level.Ui, gm.outro.winButtons, trial), WatchButton(level.Ui, gm.outro.loseButtons, trial)];
+        return trial;
+    }
+
+    /// <summary>A translucent runner playing <paramref name="run"/> to <paramref name="clock"/>'s run clock (or to the seconds it is given).</summary>
+    public static GhostRunner Ghost(Scene scene, GameContent content, GameManager? clock, GhostRun run, string name, float opacity)
+    {
+        var obj = scene.CreateObject(name);
+        var body = obj.AddComponent<SpriteRenderer>();
+        body.SortingOrder = 0;
+        var ghost = obj.AddComponent<GhostRunner>();
+        ghost.clock = clock;
+        ghost.run = run;
+        ghost.body = body;
+        ghost.opacity = opacity;
+        ghost.look = new GhostLook(content, run.Skin);
+        ghost.Show(0);
+        return ghost;
+    }
+
+    // On a pill of its own under the run clock, like the clock, so the field's chalk never reads as part of it.
+    private static SplitLabel Split(UiKit ui, SceneObject header)
+    {
+        var pill = ui.Rect(header, "Split", TopRight, new Vector2(-116, -88), new Vector2(170, 52));
+        ui.Image(pill, "ui.header");
+        var label = pill.Owner.AddComponent<SplitLabel>();
+        label.text = ui.Text(ui.Rect(pill.Owner, "Gap", Centre, Vector2.Zero, new Vector2(150, 44)), "", 30);
+        pill.Owner.SetActive(false);
+        return label;
+    }
+
+    // Under the row's own focus group, so the keys and the pad reach it from the row's buttons.
+    private static SceneObject WatchButton(UiKit ui, SceneObject row, TimeTrialRun trial)
+    {
+        var rect = ui.Rect(row, "Watch", Centre, WatchAt, new Vector2(150, 60));
+        ui.Button(rect, "ui.button", "ui.button.pressed", trial.WatchLastRun, "WATCH", 28);
+        rect.Owner.SetActive(false);
+        return rect.Owner;
+    }
+}
