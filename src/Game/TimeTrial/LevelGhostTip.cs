@@ -107,8 +107,8 @@ public sealed class LevelGhostTip : Behaviour
             tip.menu = menu;
             tip.stage = i + 1;
             tip.levelsFolder = levelsFolder;
-            tip.tip = ui.Text(ui.Rect(panel, "GhostTip", Centre, new Vector2(-110, -232), new Vector2(640, 44)), "", 26);
-            tip.watch = ui.Button(ui.Rect(panel, "Watch", Centre, new Vector2(330, -232), new Vector2(200, 64)), "ui.button", "ui.button.pressed", tip.Watch, "WATCH", 26);
+            tip.tip = ui.Text(ui.Rect(panel, "GhostTip", Centre, new Vector2(-125, -232), new Vector2(620, 44)), "", 26);
+            tip.watch = ui.Button(ui.Rect(panel, "Watch", Centre, new Vector2(305, -232), new Vector2(190, 64)), "ui.button", "ui.button.pressed", tip.Watch, "WATCH", 26);
             tip.watchLabel = tip.watch.Owner.Transform.Find("Label")!.Owner.GetComponent<TextWidget>()!;
         }
     }

@@ -16,8 +16,10 @@ internal static class TimeTrialKit
     private static readonly Vector2 TopRight = new(1, 1);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    // Where the result panel's Watch button sits, from the centre of its button row: the panel's top right corner.
-    private static readonly Vector2 WatchAt = new(255, 331);
+    // Where the result panel's Watch button sits, from the centre of its button row: after a win, in the panel's top
+    // right corner (the row is full); after a loss, at the end of the row, clear of the taller headline.
+    private static readonly Vector2 WatchAfterWin = new(255, 331);
+    private static readonly Vector2 WatchAfterLoss = new(262, 0);
 
     /// <summary>The time trial of the level <paramref name="level"/> built from <paramref name="file"/>; null for a file that names no campaign level.</summary>
     public static TimeTrialRun? Attach(LevelScene level, GameContent content, LevelFile file)
@@ -42,7 +44,7 @@ internal static class TimeTrialKit
             trial.ghost.Owner.SetActive(false);
             trial.splits = Split(level.Ui, gm.header.Owner);
         }
-        trial.watchButtons = [WatchButton(level.Ui, gm.outro.winButtons, trial), WatchButton(level.Ui, gm.outro.loseButtons, trial)];
+        trial.watchButtons = [WatchButton(level.Ui, gm.outro.winButtons, WatchAfterWin, trial), WatchButton(level.Ui, gm.outro.loseButtons, WatchAfterLoss, trial)];
         return trial;
     }
 
@@ -74,9 +76,9 @@ internal static class TimeTrialKit
     }
 
     // Under the row's own focus group, so the keys and the pad reach it from the row's buttons.
-    private static SceneObject WatchButton(UiKit ui, SceneObject row, TimeTrialRun trial)
+    private static SceneObject WatchButton(UiKit ui, SceneObject row, Vector2 at, TimeTrialRun trial)
     {
-        var rect = ui.Rect(row, "Watch", Centre, WatchAt, new Vector2(150, 60));
+        var rect = ui.Rect(row, "Watch", Centre, at, new Vector2(150, 60));
         ui.Button(rect, "ui.button", "ui.button.pressed", trial.WatchLastRun, "WATCH", 28);
         rect.Owner.SetActive(false);
         return rect.Owner;

@@ -64,11 +64,12 @@ public static class WatchScene
     private static SceneObject Overlay(UiKit ui, SceneObject hud, WatchManager gm, WatchRequest request)
     {
         var overlay = ui.Fill(hud, "Watch").Owner;
-        var caption = ui.Rect(overlay, "Caption", Bottom, new Vector2(0, 112), new Vector2(1000, 52));
+        // Along the foot of the screen, below the runner the camera keeps a little under the middle.
+        var caption = ui.Rect(overlay, "Caption", Bottom, new Vector2(0, 22), new Vector2(760, 48));
         ui.Image(caption, "ui.header");
-        ui.Text(ui.Rect(caption.Owner, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(960, 44)), Caption(request), 28);
-        var back = ui.Button(ui.Rect(overlay, "Back", Bottom, new Vector2(-150, 24), new Vector2(260, 72)), "ui.button", "ui.button.pressed", gm.GoToMenu, "BACK", 32);
-        ui.Button(ui.Rect(overlay, "Again", Bottom, new Vector2(150, 24), new Vector2(260, 72)), "ui.button", "ui.button.pressed", gm.ReplayLevel, "AGAIN", 32);
+        ui.Text(ui.Rect(caption.Owner, "Text", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(730, 40)), Caption(request), 24);
+        var back = ui.Button(ui.Rect(overlay, "Back", new Vector2(0, 0), new Vector2(24, 16), new Vector2(190, 60)), "ui.button", "ui.button.pressed", gm.GoToMenu, "BACK", 28);
+        ui.Button(ui.Rect(overlay, "Again", new Vector2(1, 0), new Vector2(-24, 16), new Vector2(190, 60)), "ui.button", "ui.button.pressed", gm.ReplayLevel, "AGAIN", 28);
         var focus = overlay.AddComponent<FocusGroup>();
         focus.InitialFocus = back;
         focus.BackAction = gm.GoToMenu;

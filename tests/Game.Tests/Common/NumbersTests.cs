@@ -17,6 +17,13 @@ public class NumbersTests
         { "ar-SA", () => Numbers.Percent(64), "64%" },
         { "de-DE", () => Numbers.Km(100), "100 km" },
         { "de-DE", () => Numbers.Km(0), "0 km" },
+        { "de-DE", () => Numbers.Gap(-12), "-1.2 s" },
+        { "fr-FR", () => Numbers.Gap(8), "+0.8 s" },
+        { "de-DE", () => Numbers.Gap(0), "0.0 s" },
+        { "de-DE", () => Numbers.Gap(-7_000), "-700.0 s" },
+        { "de-DE", () => Numbers.Integer(Numbers.SignedTenths(-1.25f)), "-13" },
+        { "de-DE", () => Numbers.Integer(Numbers.SignedTenths(0.04f)), "0" },
+        { "de-DE", () => Numbers.Integer(Numbers.SignedTenths(-0.04f)), "0" },
     };
 
     [Theory]
@@ -40,5 +47,6 @@ public class NumbersTests
     {
         Assert.Same(Numbers.SecondsText(1234), Numbers.SecondsText(1234));
         Assert.Same(Numbers.Percent(50), Numbers.Percent(50));
+        Assert.Same(Numbers.Gap(-12), Numbers.Gap(-12));
     }
 }

@@ -13,7 +13,7 @@ internal static class SettingsScreen
     {
         var (ui, menu) = (kit.Ui, kit.Menu);
         kit.Title(screen, "SETTINGS");
-        kit.Backing(screen, new Vector2(0, -30), new Vector2(640, 500));
+        kit.Backing(screen, new Vector2(0, -50), new Vector2(640, 540));
         menu.musicToggle = ui.SoundToggleButton(ui.Rect(screen, "Music", Centre, new Vector2(-120, 120), new Vector2(130, 130)), SoundToggle.MusicKey);
         ui.Text(ui.Rect(screen, "MusicLabel", Centre, new Vector2(-120, 18), new Vector2(200, 44)), "Music", 30);
         menu.sfxToggle = ui.SoundToggleButton(ui.Rect(screen, "Sound", Centre, new Vector2(120, 120), new Vector2(130, 130)), SoundToggle.SfxKey);
@@ -21,7 +21,7 @@ internal static class SettingsScreen
 
         kit.TextButton(screen, "Controls", Centre, new Vector2(0, -90), new Vector2(380, 84), "CONTROLS", menu.SettingsToControls);
         kit.TextButton(screen, "Credits", Centre, new Vector2(0, -190), new Vector2(380, 84), "CREDITS", menu.SettingsToCredits);
-        GhostSwitch.Build(ui, screen, new Vector2(0, -262), new Vector2(300, 56));
+        GhostSwitch.Build(ui, screen, new Vector2(0, -272), new Vector2(320, 60));
         kit.Focus(screen, menu.musicToggle.button, menu.SettingsToMenu);
     }
 }
