@@ -114,7 +114,7 @@ public static class GhostFile
         var finalTenths = BinaryPrimitives.ReadUInt32LittleEndian(bytes[30..]);
         if (kind > (byte)GhostKind.Last) return Fail(out problem, $"has an unknown kind {kind}");
         if (skin >= Art.ArtNames.Skins.Length) return Fail(out problem, $"has an unknown skin {skin}");
-        if (stage is < 1 or > LevelId.MaxNumber || level is < 1 or > LevelId.MaxNumber) return Fail(out problem, $"names no level ({stage}-{level})");
+        if (stage is < 1 or > LevelId.MaxNumber || level is < 1 or > LevelId.MaxNumber) return Fail(out problem, $"names no level (stage {stage}, level {level})");
         if (stepMicros is < 1_000 or > 100_000) return Fail(out problem, $"has a step of {stepMicros} µs");
         if (samples is 0 or > MaxSamples) return Fail(out problem, $"holds {samples} samples");
         if (events > MaxEvents) return Fail(out problem, $"holds {events} events");
