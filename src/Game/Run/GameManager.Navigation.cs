@@ -51,13 +51,9 @@ public partial class GameManager
     }
 
     /// <summary>Goes on to the next level, across the stage boundary.</summary>
-    public void NextLevel()
-    {
-        if (!BeginLeaving()) return;
-        StartRoutine(NextLevelE());
-    }
+    public void NextLevel() => LeaveFor(NextLevelName(stage, level));
 
-    /// <summary>Darkens the screen, then loads <paramref name="sceneName"/> (the watch of a run).</summary>
+    /// <summary>Darkens the screen, then loads <paramref name="sceneName"/> (the next level, the watch of a run).</summary>
     public void LeaveFor(string sceneName)
     {
         if (!BeginLeaving()) return;
@@ -95,16 +91,9 @@ public partial class GameManager
         Engine.Scenes.Load(sceneName);
     }
 
-    private IEnumerator NextLevelE()
-    {
-        yield return loading.DarkenFor(this);
-        Engine.Scenes.Load(NextLevelName(stage, level));
-    }
-
     /// <summary>The scene after level <paramref name="level"/> of <paramref name="stage"/>.</summary>
     public static string NextLevelName(int stage, int level) =>
         level == GameData.stageLevelAmounts[stage - 1]
             ? new LevelId(stage + 1, 1).SceneName
             : new LevelId(stage, level + 1).SceneName;
-
 }

@@ -67,7 +67,7 @@ public partial class GameManager : Behaviour
     /// <summary>Each frame: the header's figures, then the run timer.</summary>
     protected override void Update()
     {
-        UpdateHeader();
+        ShowHeader(player.Transform.Position, player.speed / player.maxSpeed, player.Ground);
         if (gameStarted) timer += Clock.Delta;
     }
 
@@ -133,8 +133,6 @@ public partial class GameManager : Behaviour
 
     /// <summary>Glides the energy bar towards the runner's energy; the percent shows the target at once.</summary>
     protected void GlideEnergyBar() => header.GlideEnergy(player.speed / player.maxSpeed);
-
-    private void UpdateHeader() => ShowHeader(player.Transform.Position, player.speed / player.maxSpeed, player.Ground);
 
     /// <summary>The header's distance, energy and ground for a runner at <paramref name="at"/> (a watched run's too).</summary>
     protected void ShowHeader(Vector3 at, float energyRatio, Ground ground)

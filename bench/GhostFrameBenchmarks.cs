@@ -1,0 +1,50 @@
+using BenchmarkDotNet.Attributes;
+using EndzoneDash.Game.Common;
+using EndzoneDash.Game.Run;
+using EndzoneDash.Platform.Core;
+using EndzoneDash.Platform.Host;
+using EndzoneDash.Platform.Input;
+
+namespace EndzoneDash.Bench;
+
+/// <summary>
+/// One frame of lvl1-1 under way, with the gold ghost racing (its playback, its pose and its quad in the draw list)
+/// and the same frame with the ghost switched off. The runner stands, so the run never ends; the clock is wound back
+/// before the ghost reaches its finish, so it never fades out of the measurement.
+/// </summary>
+[MemoryDiagnoser]
+public class GhostFrameBenchmarks
+{
+    private HeadlessHost _host = null!;
+    private GameManager _gm = null!;
+
+    [Params(false, true)]
+    public bool Ghost { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = new HeadlessHost(new EngineOptions { Seed = 3, DataDirectory = Path.Combine(Path.GetTempPath(), "endzone-bench-ghost", Ghost ? "on" : "off") });
+        var engine = _host.Engine;
+        var content = GameContent.Load(engine);
+        GameScenes.Register(engine, content);
+        engine.Prefs.SetInt(PrefKeys.Ghost, Ghost ? 1 : 0);
+        engine.Scenes.LoadNow("lvl1-1");
+        var gm = _gm = engine.Scene.FindFirst<GameManager>()!;
+        engine.Input.TapKey(Key.Space);
+        for (var i = 0; i < 600 && !gm.gameStarted; i++) _host.Step();
+        if (!gm.gameStarted) throw new InvalidOperationException("the run did not start");
+        if (Ghost != gm.timeTrial?.ghost is not null) throw new InvalidOperationException("the ghost is not as asked");
+        _host.Step(60);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+
+    [Benchmark(Description = "lvl1-1 frame under way")]
+    public void Frame()
+    {
+        if (_gm.timer > 20f) _gm.timer = 1f;
+        _host.Engine.Tick(1f / 60f);
+    }
+}
