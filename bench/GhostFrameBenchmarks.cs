@@ -10,7 +10,7 @@ namespace EndzoneDash.Bench;
 /// <summary>
 /// One frame of lvl1-1 under way, with the gold ghost racing (its playback, its pose and its quad in the draw list)
 /// and the same frame with the ghost switched off. The runner stands, so the run never ends; the clock is wound back
-/// before the ghost reaches its finish, so it never fades out of the measurement.
+/// every two seconds, so the ghost stays in the camera's view (it would be culled once it ran on up the field).
 /// </summary>
 [MemoryDiagnoser]
 public class GhostFrameBenchmarks
@@ -44,7 +44,7 @@ public class GhostFrameBenchmarks
     [Benchmark(Description = "lvl1-1 frame under way")]
     public void Frame()
     {
-        if (_gm.timer > 20f) _gm.timer = 1f;
+        if (_gm.timer > 3f) _gm.timer = 1f;
         _host.Engine.Tick(1f / 60f);
     }
 }
