@@ -6,19 +6,16 @@ using EndzoneDash.Platform.Rendering;
 namespace EndzoneDash.Game.TimeTrial;
 
 /// <summary>
-/// A recorded run played back as a translucent runner: each frame it stands where the recording was at the run
-/// clock's time, between the two samples around it, so it moves smoothly at any frame rate. It has no body and
-/// touches nothing. At the end of its recording it stops and fades away.
+/// A recorded run played back as a translucent runner: each frame it stands where the recording was at the time it is
+/// given (the race's, or the watch's), between the two samples around it, so it moves smoothly at any frame rate. It
+/// has no body and touches nothing. At the end of its recording it stops and fades away.
 /// </summary>
 public sealed class GhostRunner : Behaviour
 {
     /// <summary>How long the ghost takes to fade once its run is over.</summary>
     public const float FadeTime = 0.8f;
 
-    /// <summary>The manager whose run clock (<see cref="GameManager.timer"/>) the ghost keeps to; null to be given <see cref="seconds"/>.</summary>
-    public GameManager? clock;
-
-    /// <summary>How far into its run the ghost is, when it has no <see cref="clock"/>.</summary>
+    /// <summary>How far into its run the ghost is; whoever runs it sets this before the ghost's update.</summary>
     public float seconds;
 
     /// <summary>The run it plays.</summary>
@@ -41,7 +38,7 @@ public sealed class GhostRunner : Behaviour
     /// <summary>Whether it has faded away after its run.</summary>
     public bool Faded { get; private set; }
 
-    protected override void Update() => Show(clock?.timer ?? seconds);
+    protected override void Update() => Show(seconds);
 
     /// <summary>Puts the ghost where its run was <paramref name="seconds"/> in, in the picture it had then.</summary>
     public void Show(float seconds)

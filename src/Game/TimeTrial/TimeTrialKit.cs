@@ -40,7 +40,7 @@ internal static class TimeTrialKit
         gm.timeTrial = trial;
         if (trial.raced is { } raced && GhostSwitch.IsOn(engine.Prefs))
         {
-            trial.ghost = Ghost(scene, content, gm, raced, "Ghost", 0.5f);
+            trial.ghost = Ghost(scene, content, raced, "Ghost", 0.5f);
             trial.ghost.Owner.SetActive(false);
             trial.splits = Split(level.Ui, gm.header.Owner);
         }
@@ -48,14 +48,13 @@ internal static class TimeTrialKit
         return trial;
     }
 
-    /// <summary>A translucent runner playing <paramref name="run"/> to <paramref name="clock"/>'s run clock (or to the seconds it is given).</summary>
-    public static GhostRunner Ghost(Scene scene, GameContent content, GameManager? clock, GhostRun run, string name, float opacity)
+    /// <summary>A translucent runner playing <paramref name="run"/> to the seconds it is given.</summary>
+    public static GhostRunner Ghost(Scene scene, GameContent content, GhostRun run, string name, float opacity)
     {
         var obj = scene.CreateObject(name);
         var body = obj.AddComponent<SpriteRenderer>();
         body.SortingOrder = 0;
         var ghost = obj.AddComponent<GhostRunner>();
-        ghost.clock = clock;
         ghost.run = run;
         ghost.body = body;
         ghost.opacity = opacity;

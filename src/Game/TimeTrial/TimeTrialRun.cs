@@ -42,6 +42,14 @@ public sealed class TimeTrialRun : Behaviour
     private int _nextLine;
     private bool _recording;
     private int _skin;
+    private float _dropped;
+
+    /// <summary>
+    /// Seconds into the race, as the ghost keeps to it: the run clock, less whatever time the physics could not keep up
+    /// with. A stalled frame (a slow machine, a screenshot) runs at most five steps and drops the rest, so the runner
+    /// loses that time while the clock counts it; the ghost loses it with him, as the splits, measured in steps, do.
+    /// </summary>
+    public float RaceTime { get; private set; }
 
     /// <summary>The run just played, once it is over; null before.</summary>
     public GhostRun? LastRun { get; private set; }
@@ -93,6 +101,17 @@ public sealed class TimeTrialRun : Behaviour
         if (LastRun is null) return;
         TrialState.Of(Engine).watch = new WatchRequest(LastRun, raced, level.SceneName);
         gameManager.LeaveFor(SceneNames.Watch);
+    }
+
+    protected override void Update()
+    {
+        if (!_recording) return;
+        // Without a stall the clock and the steps differ by less than a step either way, and the ghost keeps to the
+        // clock, which is smooth at any frame rate.
+        var step = Clock.FixedDelta;
+        _dropped = MathF.Max(_dropped, gameManager.timer - _recorder.Count * step - step);
+        RaceTime = gameManager.timer - _dropped;
+        if (ghost is not null) ghost.seconds = RaceTime;
     }
 
     protected override void FixedUpdate()

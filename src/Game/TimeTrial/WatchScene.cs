@@ -31,8 +31,8 @@ public static class WatchScene
         PutAway<Powerup>(scene);
         gm.markers = EventMarkers.Build(scene, content, run, file.powerupBoosts);
         if (request.Rival is { } rival && rival.LevelHash == run.LevelHash)
-            gm.rival = TimeTrialKit.Ghost(scene, content, null, rival, "Rival", 0.3f);
-        gm.ghost = TimeTrialKit.Ghost(scene, content, null, run, "Watched", 0.7f);
+            gm.rival = TimeTrialKit.Ghost(scene, content, rival, "Rival", 0.3f);
+        gm.ghost = TimeTrialKit.Ghost(scene, content, run, "Watched", 0.7f);
         gm.overlay = Overlay(level.Ui, gm.pauseMenu.Owner.Transform.Parent!.Owner, gm, request);
         return gm;
     }

@@ -34,8 +34,11 @@ public class GhostRaceTests
 
     private static void AtRecording(GhostRunner ghost, GameManager gm)
     {
-        var expected = ghost.run.PositionAt(gm.timer);
-        Assert.True(Vector2.Distance(expected, ghost.Position) < 1e-4f, $"at {gm.timer:F3} s the ghost is at {ghost.Position}, its run at {expected}");
+        var race = gm.timeTrial!.RaceTime;
+        var expected = ghost.run.PositionAt(race);
+        Assert.True(Vector2.Distance(expected, ghost.Position) < 1e-4f, $"at {race:F3} s the ghost is at {ghost.Position}, its run at {expected}");
+        // Unless a frame stalls, the race keeps to the run clock.
+        Assert.Equal(gm.timer, race);
     }
 
     [Fact]
@@ -101,6 +104,26 @@ public class GhostRaceTests
             AtRecording(ghost, game.Manager);
             last = ghost.Position.Y;
         }
+    }
+
+    // A frame the machine stalls on runs at most five physics steps: the runner loses the rest, and so does the ghost.
+    [Fact]
+    public void A_stalled_frame_holds_the_ghost_back_as_it_holds_back_the_runner()
+    {
+        using var game = Race(Best(speed: 3.6f));
+        game.StartRun();
+        game.Hold(Platform.Input.Key.Up);
+        game.RunFor(1);
+        var trial = game.Manager.timeTrial!;
+        var gap = trial.ghost!.Position.Y - game.Runner.Transform.Position.Y;
+
+        game.Host.FrameTime = 0.3f;
+        game.Step();
+        game.Host.FrameTime = 1f / 60;
+        game.RunFor(0.5f);
+
+        Assert.True(game.Manager.timer - trial.RaceTime > 0.15f, $"the race lost {game.Manager.timer - trial.RaceTime:F2} s of a 0.3 s stall");
+        Assert.Equal(gap, trial.ghost.Position.Y - game.Runner.Transform.Position.Y, 0.2f);
     }
 
     [Fact]
