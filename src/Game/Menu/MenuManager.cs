@@ -1,10 +1,10 @@
 using System.Collections;
-using System.Globalization;
 using EndzoneDash.Game.Animations;
 using EndzoneDash.Game.Campaign;
 using EndzoneDash.Game.Common;
 using EndzoneDash.Game.Run;
 using EndzoneDash.Game.Sound;
+using EndzoneDash.Game.Survival;
 using EndzoneDash.Platform.Animation;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Rendering;
@@ -74,7 +74,7 @@ public sealed class MenuManager : Behaviour
         Wardrobe.UnlockEarnedSkins(Engine.Prefs, notif);
         CheckRatingPrompt();
         var prefs = Engine.Prefs;
-        highScoreText.Text = "High Score: " + prefs.GetInt(PrefKeys.HighScore, 0).ToString("n0", CultureInfo.CurrentCulture);
+        highScoreText.Text = Scoreboard.HighScoreLine(prefs.GetInt(PrefKeys.HighScore, 0));
         LandAfterLevel();
         wardrobe.SetUpWardrobe(prefs);
     }

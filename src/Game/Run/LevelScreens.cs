@@ -92,7 +92,7 @@ internal sealed class LevelScreens
         view.descriptionText.Wrap = true;
         foreach (var n in new[] { 3, 2, 1 })
         {
-            var count = _ui.Text(_ui.Rect(intro, "Count" + n, Centre, Vector2.Zero, new Vector2(400, 260)), n.ToString(System.Globalization.CultureInfo.InvariantCulture), 200, TextAlignment.MiddleCenter, UiKit.Gold);
+            var count = _ui.Text(_ui.Rect(intro, "Count" + n, Centre, Vector2.Zero, new Vector2(400, 260)), Numbers.Integer(n), 200, TextAlignment.MiddleCenter, UiKit.Gold);
             count.Owner.SetActive(false);
         }
         var hike = _ui.Text(_ui.Rect(intro, "Hike", Centre, Vector2.Zero, new Vector2(1100, 220)), "", 130, TextAlignment.MiddleCenter, UiKit.Gold);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using EndzoneDash.Game.Common;
 using EndzoneDash.Platform.Core;
@@ -20,8 +19,8 @@ internal static class StagesScreen
         for (var i = 0; i < GameData.numStages; i++)
         {
             var stage = i + 1;
-            var card = Card(kit, screen, "Stage" + stage, -380 + i * 380, "STAGE " + stage,
-                GameData.stageLevelAmounts[i].ToString(CultureInfo.InvariantCulture) + " levels");
+            var card = Card(kit, screen, "Stage" + stage, -380 + i * 380, "STAGE " + Numbers.Integer(stage),
+                Numbers.Integer(GameData.stageLevelAmounts[i]) + " levels");
             texts[i] = ui.Text(ui.Rect(card, "Progress", Centre, new Vector2(0, 10), new Vector2(300, 70)), "0/0", 56);
             var open = kit.TextButton(card, "Open", Bottom, new Vector2(0, 28), new Vector2(240, 80), "LEVELS", () => menu.StageToLevel(stage), green: true);
             first ??= open;
