@@ -115,7 +115,7 @@ public class MenuStartTests
         Assert.True(menu.Shown($"Levels/Stage{from}Panel"));
         menu.Press("Popup/Panel/Main");
         Assert.Equal("Levels", menu.Screen);
-        Assert.Equal(["market://details?id=" + MenuLinks.Default.ApplicationId], ((Platform.Diagnostics.RecordingLinkOpener)menu.Engine.Links).Opened);
+        Assert.Equal([MenuLinks.Default.WebPage], ((Platform.Diagnostics.RecordingLinkOpener)menu.Engine.Links).Opened);
     }
 
     [Theory]
