@@ -87,10 +87,11 @@ internal sealed class ArenaScreens
         header.SetActive(false);
     }
 
-    // Outside the header: the record to beat shows on the start screen too, and stays under the outro.
+    // Outside the header: the record to beat shows on the start screen too, and stays under the outro. Under the
+    // score and ending where it ends, so it keeps clear of the pause button beside it.
     private void BuildHighScore(SceneObject hud)
     {
-        var line = _ui.Rect(hud, "HighScore", TopRight, new Vector2(-30, -94), new Vector2(420, 40));
+        var line = _ui.Rect(hud, "HighScore", TopRight, new Vector2(-124, -92), new Vector2(420, 32));
         _gm.scoreboard.highScore = _ui.Text(line, "", 26, TextAlignment.MiddleRight);
     }
 
