@@ -14,6 +14,9 @@ public sealed class InputState
     private readonly bool[] _pressed = new bool[AllKeys.Length];
     private readonly bool[] _padDown = new bool[AllPadButtons.Length];
     private readonly bool[] _padPressed = new bool[AllPadButtons.Length];
+    // Held since before a screen opened: such a key makes no action until it has been released.
+    private readonly bool[] _stale = new bool[AllKeys.Length];
+    private readonly bool[] _padStale = new bool[AllPadButtons.Length];
     private readonly List<PointerEvent> _pending = [];
     private readonly List<PointerEvent> _frame = [];
     private float _pendingWheel;
@@ -77,14 +80,25 @@ public sealed class InputState
         {
             foreach (var k in InputBindings.KeysOf(action))
             {
-                if (_pressed[(int)k]) return true;
+                if (_pressed[(int)k] && !_stale[(int)k]) return true;
             }
         }
         foreach (var b in InputBindings.ButtonsOf(action))
         {
-            if (_padPressed[(int)b]) return true;
+            if (_padPressed[(int)b] && !_padStale[(int)b]) return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// Makes every key and pad button (stick edges included) held now act only once it has been released and pressed
+    /// again: a screen that opens under a held key, such as the arrow the runner was steering with when the result
+    /// came up, must not take it as a press of its own. Axes still read held keys; only actions ignore them.
+    /// </summary>
+    public void IgnoreHeld()
+    {
+        for (var i = 0; i < _down.Length; i++) _stale[i] |= _down[i];
+        for (var i = 0; i < _padDown.Length; i++) _padStale[i] |= _padDown[i];
     }
 
     /// <summary>
@@ -104,12 +118,14 @@ public sealed class InputState
         if (_down[i] == down) return;
         _down[i] = down;
         if (down) _pressed[i] = true;
+        else _stale[i] = false;
     }
 
     /// <summary>Latches a press that the device reported without a lasting state (a tap inside one poll).</summary>
     public void TapKey(Key key)
     {
         _pressed[(int)key] = true;
+        _stale[(int)key] = false;
     }
 
     /// <summary>Records the gamepad as sampled now.</summary>
@@ -136,6 +152,7 @@ public sealed class InputState
         if (_padDown[i] == down) return;
         _padDown[i] = down;
         if (down) _padPressed[i] = true;
+        else _padStale[i] = false;
     }
 
     /// <summary>Queues a pointer transition for the next frame.</summary>
