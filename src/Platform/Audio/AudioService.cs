@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Diagnostics;
 using EndzoneDash.Platform.Storage;
 
@@ -12,7 +13,7 @@ namespace EndzoneDash.Platform.Audio;
 /// pumps it between frames), and the engine calls the end-of-frame check, so no state here needs a lock.
 /// </para>
 /// </summary>
-public sealed partial class AudioService : IAudioSource
+public sealed partial class AudioService : IAudioSource, IFrameSystem
 {
     /// <summary>Frames per second of the mixed output.</summary>
     public const int OutputSampleRate = 44100;
@@ -103,6 +104,8 @@ public sealed partial class AudioService : IAudioSource
     /// time; then discards the effects that ended (ran out, or were ended by name) and runs their callbacks in the
     /// order the effects were started. A callback may start new sounds.
     /// </summary>
+    void IFrameSystem.RunFrame(Clock clock) => EndOfFrame(clock.UnscaledDelta);
+
     internal void EndOfFrame(double realSeconds)
     {
         if (_shutDown) return;

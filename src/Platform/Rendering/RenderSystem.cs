@@ -8,7 +8,7 @@ namespace EndzoneDash.Platform.Rendering;
 /// Within one sorting order the sprites are grouped by texture page (in creation order within each page), so a mixed
 /// crowd costs a draw call per page rather than one per change of page. Steady frames allocate nothing.
 /// </summary>
-public sealed class RenderSystem
+public sealed class RenderSystem : IDrawPass
 {
     private readonly DrawOrder _order = new();
     private readonly LayerBatch _layer = new();
@@ -78,6 +78,8 @@ public sealed class RenderSystem
         _order.Remove(renderer);
         _order.Add(renderer);
     }
+
+    void IDrawPass.Draw(DrawList list) => DrawWorld(list);
 
     internal void DrawWorld(DrawList list)
     {

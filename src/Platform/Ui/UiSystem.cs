@@ -9,7 +9,7 @@ namespace EndzoneDash.Platform.Ui;
 /// world. Later canvases (by <see cref="Canvas.SortOrder"/>, then by when they were enabled) and later siblings are on
 /// top: they draw last and are hit first.
 /// </summary>
-public sealed partial class UiSystem
+public sealed partial class UiSystem : IFrameSystem, IDrawPass
 {
     private readonly Engine _engine;
     private readonly List<Canvas> _canvases = [];
@@ -83,6 +83,15 @@ public sealed partial class UiSystem
         }
         return null;
     }
+
+    // At the start of the frame: the pointer events go to their widgets, then the navigation presses to the focus.
+    void IFrameSystem.RunFrame(Clock clock)
+    {
+        ProcessPointers();
+        ProcessFocus();
+    }
+
+    void IDrawPass.Draw(DrawList list) => Draw(list);
 
     internal void Draw(DrawList list)
     {
