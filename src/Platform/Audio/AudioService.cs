@@ -99,13 +99,13 @@ public sealed partial class AudioService : IAudioSource, IFrameSystem
         return _clips.ContainsKey(name);
     }
 
+    void IFrameSystem.RunFrame(Clock clock) => EndOfFrame(clock.UnscaledDelta);
+
     /// <summary>
     /// The engine's end-of-frame check: without a device pulling samples, moves every sound on by the frame's real
     /// time; then discards the effects that ended (ran out, or were ended by name) and runs their callbacks in the
     /// order the effects were started. A callback may start new sounds.
     /// </summary>
-    void IFrameSystem.RunFrame(Clock clock) => EndOfFrame(clock.UnscaledDelta);
-
     internal void EndOfFrame(double realSeconds)
     {
         if (_shutDown) return;
