@@ -28,4 +28,7 @@ public abstract class Component
 
     /// <summary>Called once when the component is removed for good; the object may already be leaving the scene.</summary>
     internal virtual void OnRemoved() { }
+
+    /// <summary>Called when the object's world pose may have changed, on objects that asked (<see cref="SceneObject.PoseWatchers"/>).</summary>
+    internal virtual void OnPoseChanged() { }
 }

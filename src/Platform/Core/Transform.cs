@@ -189,6 +189,7 @@ public sealed class Transform
     {
         if (!_worldKnown) return;
         _worldKnown = false;
+        if (Owner.PoseWatchers != 0) Owner.PoseChanged();
         for (var i = 0; i < _children.Count; i++) _children[i].Forget();
     }
 

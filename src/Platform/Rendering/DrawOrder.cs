@@ -4,11 +4,14 @@ namespace EndzoneDash.Platform.Rendering;
 /// The registered sprite renderers, kept sorted by sorting order and then creation sequence, in blocks of up to
 /// <see cref="BlockSize"/>. Adding or removing one renderer finds its block by binary search and shifts within that
 /// block only, so a crowd that spawns and dies every frame never re-sorts the whole list; walking it in order
-/// allocates nothing.
+/// allocates nothing. Each block also keeps world boxes round what it draws (see <see cref="Block.BoundsKnown"/>).
 /// </summary>
 internal sealed class DrawOrder
 {
     internal const int BlockSize = 64;
+
+    /// <summary>Renderers per world box: runs made in a row (a row of turf, a yard line's marks) lie close together.</summary>
+    internal const int BoxSize = 8;
 
     private readonly List<Block> _blocks = [];
 
@@ -16,6 +19,15 @@ internal sealed class DrawOrder
     {
         public readonly SpriteRenderer[] Items = new SpriteRenderer[BlockSize];
         public int Count;
+
+        /// <summary>One box per run of <see cref="BoxSize"/> renderers, in order.</summary>
+        public readonly CullBox[] Boxes = new CullBox[BlockSize / BoxSize];
+
+        /// <summary>
+        /// Whether the boxes still hold: they are forgotten when one of the block's renderers moves (its object or a
+        /// parent), changes sprite or size, or joins or leaves the block, and measured again at the next draw.
+        /// </summary>
+        public bool BoundsKnown;
     }
 
     /// <summary>Number of renderers held.</summary>
@@ -40,6 +52,7 @@ internal sealed class DrawOrder
         Array.Copy(block.Items, at, block.Items, at + 1, block.Count - at);
         block.Items[at] = renderer;
         block.Count++;
+        block.BoundsKnown = false;
         renderer.OrderBlock = block;
         Count++;
     }
@@ -53,6 +66,7 @@ internal sealed class DrawOrder
         Array.Copy(block.Items, at + 1, block.Items, at, block.Count - at - 1);
         block.Count--;
         block.Items[block.Count] = null!;
+        block.BoundsKnown = false;
         renderer.OrderBlock = null;
         Count--;
         if (block.Count == 0) _blocks.Remove(block);
@@ -95,6 +109,7 @@ internal sealed class DrawOrder
         Array.Clear(block.Items, half, moved);
         upper.Count = moved;
         block.Count = half;
+        block.BoundsKnown = false;
         for (var i = 0; i < moved; i++) upper.Items[i].OrderBlock = upper;
         _blocks.Insert(blockIndex + 1, upper);
         return upper;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using EndzoneDash.Platform.Core;
 
 namespace EndzoneDash.Platform.Rendering;
@@ -6,7 +7,9 @@ namespace EndzoneDash.Platform.Rendering;
 /// Keeps the cameras and sprite renderers that are enabled and active, and records the world into the draw list
 /// through the main camera: by sorting order, off-screen sprites left out, converted to window pixels with y down.
 /// Within one sorting order the sprites are grouped by texture page (in creation order within each page), so a mixed
-/// crowd costs a draw call per page rather than one per change of page. Steady frames allocate nothing.
+/// crowd costs a draw call per page rather than one per change of page. Runs of eight renderers in draw order keep a
+/// world box between frames (until one of them moves or changes), and a run whose box lies beyond the view is left out
+/// whole, counted as culled, without placing each sprite. Steady frames allocate nothing.
 /// </summary>
 public sealed class RenderSystem : IDrawPass
 {
@@ -65,12 +68,16 @@ public sealed class RenderSystem : IDrawPass
 
     internal void AddRenderer(SpriteRenderer renderer)
     {
-        if (!renderer.Registered) _order.Add(renderer);
+        if (renderer.Registered) return;
+        _order.Add(renderer);
+        renderer.Owner.PoseWatchers++;
     }
 
     internal void RemoveRenderer(SpriteRenderer renderer)
     {
-        if (renderer.Registered) _order.Remove(renderer);
+        if (!renderer.Registered) return;
+        _order.Remove(renderer);
+        renderer.Owner.PoseWatchers--;
     }
 
     internal void Reorder(SpriteRenderer renderer)
@@ -95,35 +102,56 @@ public sealed class RenderSystem : IDrawPass
 
         var view = cam.ViewOf(out var screenW, out var screenH);
         var frame = new SpriteQuad.Frame(view, screenW, screenH);
+        var sight = new ViewBounds(frame);
         var layer = int.MinValue;
         foreach (var block in _order.Blocks)
         {
+            var known = block.BoundsKnown;
             var items = block.Items;
-            for (var i = 0; i < block.Count; i++)
+            for (var start = 0; start < block.Count; start += DrawOrder.BoxSize)
             {
-                var r = items[i];
-                if (r.IsDestroyed) continue;
-                var sprite = r.Sprite;
-                if (sprite is null) continue;
-                var transform = r.Transform;
-                if (!SpriteQuad.TryBuild(frame, sprite, transform.Position, transform.Rotation, r.WorldDrawSize, r.FlipX, r.FlipY, out var quad))
+                ref var box = ref block.Boxes[start / DrawOrder.BoxSize];
+                if (!known)
                 {
+                    box.Begin();
+                }
+                else if (sight.Misses(box))
+                {
+                    LastCulledCount += box.Drawable;
                     continue;
                 }
-                if (!quad.Overlaps(screenW, screenH))
+                var end = Math.Min(start + DrawOrder.BoxSize, block.Count);
+                for (var i = start; i < end; i++)
                 {
-                    LastCulledCount++;
-                    continue;
+                    var r = items[i];
+                    if (r.IsDestroyed) continue;
+                    var sprite = r.Sprite;
+                    if (sprite is null) continue;
+                    var position = r.Transform.Position;
+                    var size = r.WorldDrawSize;
+                    if (!known) box.Add(sprite, position, size);
+                    Place(r, sprite, position, size, frame, list, ref layer);
                 }
-                if (r.OrderKey != layer)
-                {
-                    _layer.FlushInto(list);
-                    layer = r.OrderKey;
-                }
-                _layer.Add(sprite.Texture, quad.Source, quad.Dest, r.Color, quad.Rotation, quad.OriginX, quad.OriginY);
-                LastDrawnCount++;
             }
+            block.BoundsKnown = true;
         }
         _layer.FlushInto(list);
+    }
+
+    private void Place(SpriteRenderer r, Sprite sprite, Vector3 position, Vector2 size, in SpriteQuad.Frame frame, DrawList list, ref int layer)
+    {
+        if (!SpriteQuad.TryBuild(frame, sprite, position, r.Transform.Rotation, size, r.FlipX, r.FlipY, out var quad)) return;
+        if (!quad.Overlaps(frame.ScreenWidth, frame.ScreenHeight))
+        {
+            LastCulledCount++;
+            return;
+        }
+        if (r.OrderKey != layer)
+        {
+            _layer.FlushInto(list);
+            layer = r.OrderKey;
+        }
+        _layer.Add(sprite.Texture, quad.Source, quad.Dest, r.Color, quad.Rotation, quad.OriginX, quad.OriginY);
+        LastDrawnCount++;
     }
 }

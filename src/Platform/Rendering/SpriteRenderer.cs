@@ -14,12 +14,23 @@ public sealed class SpriteRenderer : Behaviour, ISpriteTarget, IColorTarget
 {
     private static long _nextSequence;
     private int _sortingOrder;
+    private Sprite? _sprite;
+    private Vector2? _drawSize;
 
     /// <summary>Creates a renderer with a white tint and sorting order 0.</summary>
     public SpriteRenderer() => Sequence = Interlocked.Increment(ref _nextSequence);
 
     /// <summary>The sprite to draw; null draws nothing.</summary>
-    public Sprite? Sprite { get; set; }
+    public Sprite? Sprite
+    {
+        get => _sprite;
+        set
+        {
+            if (ReferenceEquals(_sprite, value)) return;
+            _sprite = value;
+            ForgetBounds();
+        }
+    }
 
     /// <summary>Tint multiplied with the sprite's pixels (alpha included).</summary>
     public Color Color { get; set; } = Color.White;
@@ -43,7 +54,15 @@ public sealed class SpriteRenderer : Behaviour, ISpriteTarget, IColorTarget
     public bool FlipY { get; set; }
 
     /// <summary>Size in world units to draw at, instead of the sprite's world size times the object's scale; null uses those.</summary>
-    public Vector2? DrawSize { get; set; }
+    public Vector2? DrawSize
+    {
+        get => _drawSize;
+        set
+        {
+            _drawSize = value;
+            ForgetBounds();
+        }
+    }
 
     /// <summary>Creation order, the tie-break between equal sorting orders.</summary>
     internal long Sequence { get; }
@@ -79,5 +98,13 @@ public sealed class SpriteRenderer : Behaviour, ISpriteTarget, IColorTarget
     internal override void OnRemoved()
     {
         if (Registered) Engine.Rendering.RemoveRenderer(this);
+    }
+
+    internal override void OnPoseChanged() => ForgetBounds();
+
+    // The draw order's block keeps a world box round its renderers' sprites; whatever moves or resizes one is news to it.
+    private void ForgetBounds()
+    {
+        if (OrderBlock is { } block) block.BoundsKnown = false;
     }
 }
