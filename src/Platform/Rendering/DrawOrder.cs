@@ -11,7 +11,7 @@ internal sealed class DrawOrder
     internal const int BlockSize = 64;
 
     /// <summary>Renderers per world box: runs made in a row (a row of turf, a yard line's marks) lie close together.</summary>
-    internal const int BoxSize = 8;
+    internal const int BoxSize = 4;
 
     private readonly List<Block> _blocks = [];
 

@@ -7,7 +7,7 @@ namespace EndzoneDash.Platform.Rendering;
 /// Keeps the cameras and sprite renderers that are enabled and active, and records the world into the draw list
 /// through the main camera: by sorting order, off-screen sprites left out, converted to window pixels with y down.
 /// Within one sorting order the sprites are grouped by texture page (in creation order within each page), so a mixed
-/// crowd costs a draw call per page rather than one per change of page. Runs of eight renderers in draw order keep a
+/// crowd costs a draw call per page rather than one per change of page. Runs of four renderers in draw order keep a
 /// world box between frames (until one of them moves or changes), and a run whose box lies beyond the view is left out
 /// whole, counted as culled, without placing each sprite. Steady frames allocate nothing.
 /// </summary>
@@ -120,6 +120,7 @@ public sealed class RenderSystem : IDrawPass
                     LastCulledCount += box.Drawable;
                     continue;
                 }
+                var inside = known && sight.Holds(box);
                 var end = Math.Min(start + DrawOrder.BoxSize, block.Count);
                 for (var i = start; i < end; i++)
                 {
@@ -127,10 +128,12 @@ public sealed class RenderSystem : IDrawPass
                     if (r.IsDestroyed) continue;
                     var sprite = r.Sprite;
                     if (sprite is null) continue;
-                    var position = r.Transform.Position;
-                    var size = r.WorldDrawSize;
+                    // One walk to the transform for the whole pose.
+                    var transform = r.Transform;
+                    var position = transform.Position;
+                    var size = r.SizeOf(sprite, transform.LossyScale);
                     if (!known) box.Add(sprite, position, size);
-                    Place(r, sprite, position, size, frame, list, ref layer);
+                    Place(r, sprite, position, transform.Rotation, size, inside, frame, list, ref layer);
                 }
             }
             block.BoundsKnown = true;
@@ -138,10 +141,10 @@ public sealed class RenderSystem : IDrawPass
         _layer.FlushInto(list);
     }
 
-    private void Place(SpriteRenderer r, Sprite sprite, Vector3 position, Vector2 size, in SpriteQuad.Frame frame, DrawList list, ref int layer)
+    private void Place(SpriteRenderer r, Sprite sprite, Vector3 position, float rotation, Vector2 size, bool inside, in SpriteQuad.Frame frame, DrawList list, ref int layer)
     {
-        if (!SpriteQuad.TryBuild(frame, sprite, position, r.Transform.Rotation, size, r.FlipX, r.FlipY, out var quad)) return;
-        if (!quad.Overlaps(frame.ScreenWidth, frame.ScreenHeight))
+        if (!SpriteQuad.TryBuild(frame, sprite, position, rotation, size, r.FlipX, r.FlipY, out var quad)) return;
+        if (!inside && !quad.Overlaps(frame.ScreenWidth, frame.ScreenHeight))
         {
             LastCulledCount++;
             return;

@@ -80,12 +80,17 @@ public sealed class SpriteRenderer : Behaviour, ISpriteTarget, IColorTarget
     {
         get
         {
-            if (DrawSize is { } size) return size;
-            if (Sprite is null) return Vector2.Zero;
-            var scale = Transform.LossyScale;
-            var ws = Sprite.WorldSize;
-            return new Vector2(ws.X * scale.X, ws.Y * scale.Y);
+            if (_drawSize is { } size) return size;
+            return _sprite is null ? Vector2.Zero : SizeOf(_sprite, Transform.LossyScale);
         }
+    }
+
+    /// <summary>The world size <paramref name="sprite"/> draws at on this renderer under <paramref name="scale"/>.</summary>
+    internal Vector2 SizeOf(Sprite sprite, Vector3 scale)
+    {
+        if (_drawSize is { } size) return size;
+        var ws = sprite.WorldSize;
+        return new Vector2(ws.X * scale.X, ws.Y * scale.Y);
     }
 
     /// <inheritdoc/>

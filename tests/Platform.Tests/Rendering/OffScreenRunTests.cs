@@ -62,6 +62,39 @@ public class OffScreenRunTests
         }
     }
 
+    // A fine grid across every edge of the view: runs wholly inside, wholly outside and cut by an edge, on a plain, a
+    // moved, a stretched and a turned view.
+    [Theory]
+    [InlineData(0f, 0f, 0f, 5f)]
+    [InlineData(0.3f, 0.2f, 0f, 5f)]
+    [InlineData(0f, 0f, 0f, 2.5f)]
+    [InlineData(0.1f, 0f, 30f, 5f)]
+    [InlineData(0f, 0.4f, 90f, 5f)]
+    public void Sprites_across_the_edges_are_drawn_and_counted_as_testing_each_gives(float x, float y, float turn, float halfHeight)
+    {
+        using var s = new RenderScene();
+        var sprite = RenderScene.TallSprite(new Vector2(0.25f, 0.75f));
+        for (var i = 0; i < 900; i++)
+        {
+            var r = s.AddRenderer($"dot{i}", sprite, new Vector3(i % 30 * 0.75f - 11, i / 30 * 0.75f - 11, 0), i % 3);
+            r.DrawSize = new Vector2(0.5f, 0.3f);
+            r.Transform.Rotation = i * 7;
+        }
+        s.Frame();
+        s.Camera.Transform.Position = new Vector3(x, y, -10);
+        s.Camera.Transform.Rotation = turn;
+        s.Camera.OrthographicSize = halfHeight;
+
+        for (var frame = 0; frame < 2; frame++)
+        {
+            var quads = s.Frame();
+            var (drawn, culled, _) = OneByOne(s);
+            Assert.Equal(drawn, s.Engine.Rendering.LastDrawnCount);
+            Assert.Equal(culled, s.Engine.Rendering.LastCulledCount);
+            Assert.Equal(drawn, quads.Length);
+        }
+    }
+
     [Fact]
     public void A_long_field_off_screen_is_still_counted_as_culled_sprite_by_sprite()
     {
