@@ -34,6 +34,6 @@ public abstract class Component
     /// <summary>Called once when the component is removed for good; the object may already be leaving the scene.</summary>
     internal virtual void OnRemoved() { }
 
-    /// <summary>Called when the object's world pose may have changed, on objects that asked (<see cref="SceneObject.PoseWatchers"/>).</summary>
+    /// <summary>Called when the object's world pose may have changed, once the component asked (<see cref="Transform.WatchPose"/>).</summary>
     internal virtual void OnPoseChanged() { }
 }

@@ -54,7 +54,6 @@ public sealed class SceneObject
 
     internal bool Live;          // its creation batch has been flushed, so lifecycle calls apply
     internal int CreationIndex;
-    internal int PoseWatchers;   // components that want OnPoseChanged; most objects have none and pay nothing
 
     /// <summary>The components in the order they were added.</summary>
     public IReadOnlyList<Component> Components => _components;
@@ -137,9 +136,4 @@ public sealed class SceneObject
     }
 
     internal void RemoveComponent(Component c) => _components.Remove(c);
-
-    internal void PoseChanged()
-    {
-        for (var i = 0; i < _components.Count; i++) _components[i].OnPoseChanged();
-    }
 }

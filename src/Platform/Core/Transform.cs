@@ -21,6 +21,8 @@ public sealed class Transform
     private Vector3 _position;
     private float _rotation;
     private Vector3 _lossyScale;
+    private int _poseWatchers;      // components told of every change of the world pose; most transforms have none
+    private Component? _onlyPoseWatcher;
 
     internal Transform(SceneObject owner) => Owner = owner;
 
@@ -119,6 +121,9 @@ public sealed class Transform
         var origin = Position;
         var rotated = Rotate(new Vector2(world.X - origin.X, world.Y - origin.Y), -Rotation);
         var scale = LossyScale;
+        // Most parents are plain groups (the crowd's, the field's) with no scale: dividing by one changes nothing, so
+        // the divisions every moving body's step would pay are left out.
+        if (scale == Vector3.One) return new Vector3(rotated.X, rotated.Y, world.Z - origin.Z);
         return new Vector3(
             scale.X == 0 ? 0 : rotated.X / scale.X,
             scale.Y == 0 ? 0 : rotated.Y / scale.Y,
@@ -189,8 +194,37 @@ public sealed class Transform
     {
         if (!_worldKnown) return;
         _worldKnown = false;
-        if (Owner.PoseWatchers != 0) Owner.PoseChanged();
+        if (_poseWatchers != 0) TellPoseWatchers();
         for (var i = 0; i < _children.Count; i++) _children[i].Forget();
+    }
+
+    /// <summary>
+    /// Has <paramref name="watcher"/> (a component of this object) told of every change of the world pose, through
+    /// <see cref="Component.OnPoseChanged"/>, until it stops. Told only when the pose was known: a watcher reads it
+    /// after each news, or it would miss the next.
+    /// </summary>
+    internal void WatchPose(Component watcher)
+    {
+        _poseWatchers++;
+        _onlyPoseWatcher = _poseWatchers == 1 ? watcher : null;
+    }
+
+    internal void StopWatchingPose(Component watcher)
+    {
+        _poseWatchers--;
+        if (_poseWatchers != 1 || ReferenceEquals(_onlyPoseWatcher, watcher)) _onlyPoseWatcher = null;
+    }
+
+    // Moving bodies move their transforms every step: the usual single watcher (a renderer) is told directly.
+    private void TellPoseWatchers()
+    {
+        if (_onlyPoseWatcher is { } only)
+        {
+            only.OnPoseChanged();
+            return;
+        }
+        var components = Owner.Components;
+        for (var i = 0; i < components.Count; i++) components[i].OnPoseChanged();
     }
 
     internal static Vector2 Rotate(Vector2 v, float degrees)

@@ -70,14 +70,14 @@ public sealed class RenderSystem : IDrawPass
     {
         if (renderer.Registered) return;
         _order.Add(renderer);
-        renderer.Owner.PoseWatchers++;
+        renderer.Transform.WatchPose(renderer);
     }
 
     internal void RemoveRenderer(SpriteRenderer renderer)
     {
         if (!renderer.Registered) return;
         _order.Remove(renderer);
-        renderer.Owner.PoseWatchers--;
+        renderer.Transform.StopWatchingPose(renderer);
     }
 
     internal void Reorder(SpriteRenderer renderer)
