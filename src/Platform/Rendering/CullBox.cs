@@ -9,6 +9,12 @@ namespace EndzoneDash.Platform.Rendering;
 /// </summary>
 internal struct CullBox
 {
+    /// <summary>
+    /// Whether the box still holds: it is forgotten when one of its renderers moves (its object or a parent), changes
+    /// sprite or size, or the run changes, and measured again at the next draw.
+    /// </summary>
+    public bool Known;
+
     public float MinX, MinY, MaxX, MaxY;
 
     /// <summary>Largest radius of those circles, and the smallest and largest world side of a drawable sprite.</summary>

@@ -4,7 +4,7 @@ namespace EndzoneDash.Platform.Rendering;
 /// The registered sprite renderers, kept sorted by sorting order and then creation sequence, in blocks of up to
 /// <see cref="BlockSize"/>. Adding or removing one renderer finds its block by binary search and shifts within that
 /// block only, so a crowd that spawns and dies every frame never re-sorts the whole list; walking it in order
-/// allocates nothing. Each block also keeps world boxes round what it draws (see <see cref="Block.BoundsKnown"/>).
+/// allocates nothing. Each block also keeps world boxes round what it draws (see <see cref="CullBox"/>).
 /// </summary>
 internal sealed class DrawOrder
 {
@@ -23,11 +23,15 @@ internal sealed class DrawOrder
         /// <summary>One box per run of <see cref="BoxSize"/> renderers, in order.</summary>
         public readonly CullBox[] Boxes = new CullBox[BlockSize / BoxSize];
 
-        /// <summary>
-        /// Whether the boxes still hold: they are forgotten when one of the block's renderers moves (its object or a
-        /// parent), changes sprite or size, or joins or leaves the block, and measured again at the next draw.
-        /// </summary>
-        public bool BoundsKnown;
+        /// <summary>Forgets the box of the renderer at <paramref name="index"/>: it moved, or changed sprite or size.</summary>
+        public void Forget(int index) => Boxes[index / BoxSize].Known = false;
+
+        // Renderers from `index` on have shifted: their indices and the boxes holding them are new.
+        public void Renumber(int index)
+        {
+            for (var i = index; i < Count; i++) Items[i].OrderIndex = i;
+            for (var b = index / BoxSize; b < Boxes.Length; b++) Boxes[b].Known = false;
+        }
     }
 
     /// <summary>Number of renderers held.</summary>
@@ -52,8 +56,8 @@ internal sealed class DrawOrder
         Array.Copy(block.Items, at, block.Items, at + 1, block.Count - at);
         block.Items[at] = renderer;
         block.Count++;
-        block.BoundsKnown = false;
         renderer.OrderBlock = block;
+        block.Renumber(at);
         Count++;
     }
 
@@ -66,7 +70,7 @@ internal sealed class DrawOrder
         Array.Copy(block.Items, at + 1, block.Items, at, block.Count - at - 1);
         block.Count--;
         block.Items[block.Count] = null!;
-        block.BoundsKnown = false;
+        block.Renumber(at);
         renderer.OrderBlock = null;
         Count--;
         if (block.Count == 0) _blocks.Remove(block);
@@ -109,8 +113,9 @@ internal sealed class DrawOrder
         Array.Clear(block.Items, half, moved);
         upper.Count = moved;
         block.Count = half;
-        block.BoundsKnown = false;
         for (var i = 0; i < moved; i++) upper.Items[i].OrderBlock = upper;
+        block.Renumber(half);
+        upper.Renumber(0);
         _blocks.Insert(blockIndex + 1, upper);
         return upper;
     }

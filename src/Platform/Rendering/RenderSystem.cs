@@ -106,11 +106,11 @@ public sealed class RenderSystem : IDrawPass
         var layer = int.MinValue;
         foreach (var block in _order.Blocks)
         {
-            var known = block.BoundsKnown;
             var items = block.Items;
             for (var start = 0; start < block.Count; start += DrawOrder.BoxSize)
             {
                 ref var box = ref block.Boxes[start / DrawOrder.BoxSize];
+                var known = box.Known;
                 if (!known)
                 {
                     box.Begin();
@@ -135,8 +135,8 @@ public sealed class RenderSystem : IDrawPass
                     if (!known) box.Add(sprite, position, size);
                     Place(r, sprite, position, transform.Rotation, size, inside, frame, list, ref layer);
                 }
+                box.Known = true;
             }
-            block.BoundsKnown = true;
         }
         _layer.FlushInto(list);
     }

@@ -70,6 +70,9 @@ public sealed class SpriteRenderer : Behaviour, ISpriteTarget, IColorTarget
     /// <summary>The block of the render system's draw order holding this renderer while registered, else null.</summary>
     internal DrawOrder.Block? OrderBlock { get; set; }
 
+    /// <summary>Where in its block the renderer sits while registered.</summary>
+    internal int OrderIndex { get; set; }
+
     /// <summary>The sorting order the renderer is filed under in the draw order.</summary>
     internal int OrderKey { get; set; }
 
@@ -107,9 +110,6 @@ public sealed class SpriteRenderer : Behaviour, ISpriteTarget, IColorTarget
 
     internal override void OnPoseChanged() => ForgetBounds();
 
-    // The draw order's block keeps a world box round its renderers' sprites; whatever moves or resizes one is news to it.
-    private void ForgetBounds()
-    {
-        if (OrderBlock is { } block) block.BoundsKnown = false;
-    }
+    // The draw order keeps a world box round each run of renderers' sprites; whatever moves or resizes one is news to it.
+    private void ForgetBounds() => OrderBlock?.Forget(OrderIndex);
 }

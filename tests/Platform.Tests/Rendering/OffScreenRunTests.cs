@@ -16,7 +16,7 @@ public class OffScreenRunTests
     {
         "nothing", "field moved", "field scaled", "field turned", "camera moved", "camera turned", "sprite moved in",
         "sprite grown in", "sprite swapped for a taller one", "sprite re-parented", "sprite shown", "sprite's layer changed",
-        "sprite hidden",
+        "sprite hidden", "turf hidden, then sprite moved in",
     };
 
     [Theory]
@@ -49,6 +49,12 @@ public class OffScreenRunTests
             case "sprite shown": marked.Transform.LocalPosition = new Vector3(1, 1, 0); marked.Owner.SetActive(true); break;
             case "sprite's layer changed": marked.Transform.LocalPosition = new Vector3(1, 1, 0); marked.SortingOrder = 1; break;
             case "sprite hidden": marked.Transform.LocalPosition = new Vector3(1, 1, 0); s.Frame(); marked.Owner.SetActive(false); break;
+            case "turf hidden, then sprite moved in":
+                // Renderers after it in the draw order shift down a place; the moved one must still be news to its run.
+                s.Scene.FindObject("turf239")!.SetActive(false);
+                s.Frame();
+                marked.Transform.LocalPosition = new Vector3(1, 1, 0);
+                break;
         }
 
         for (var frame = 0; frame < 2; frame++)
