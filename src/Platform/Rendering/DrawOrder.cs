@@ -23,6 +23,9 @@ internal sealed class DrawOrder
         /// <summary>One box per run of <see cref="BoxSize"/> renderers, in order.</summary>
         public readonly CullBox[] Boxes = new CullBox[BlockSize / BoxSize];
 
+        /// <summary>What the pass read of each renderer when its box was measured; good while the box is known.</summary>
+        public readonly DrawnLook[] Looks = new DrawnLook[BlockSize];
+
         /// <summary>Forgets the box of the renderer at <paramref name="index"/>: it moved, or changed sprite or size.</summary>
         public void Forget(int index) => Boxes[index / BoxSize].Known = false;
 

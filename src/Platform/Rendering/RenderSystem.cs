@@ -1,4 +1,3 @@
-using System.Numerics;
 using EndzoneDash.Platform.Core;
 
 namespace EndzoneDash.Platform.Rendering;
@@ -107,6 +106,7 @@ public sealed class RenderSystem : IDrawPass
         foreach (var block in _order.Blocks)
         {
             var items = block.Items;
+            var looks = block.Looks;
             for (var start = 0; start < block.Count; start += DrawOrder.BoxSize)
             {
                 ref var box = ref block.Boxes[start / DrawOrder.BoxSize];
@@ -124,16 +124,9 @@ public sealed class RenderSystem : IDrawPass
                 var end = Math.Min(start + DrawOrder.BoxSize, block.Count);
                 for (var i = start; i < end; i++)
                 {
-                    var r = items[i];
-                    if (r.IsDestroyed) continue;
-                    var sprite = r.Sprite;
-                    if (sprite is null) continue;
-                    // One walk to the transform for the whole pose.
-                    var transform = r.Transform;
-                    var position = transform.Position;
-                    var size = r.SizeOf(sprite, transform.LossyScale);
-                    if (!known) box.Add(sprite, position, size);
-                    Place(r, sprite, position, transform.Rotation, size, inside, frame, list, ref layer);
+                    ref var look = ref looks[i];
+                    if (!known) Read(items[i], ref look, ref box);
+                    if (look.Sprite is not null) Place(look, inside, frame, list, ref layer);
                 }
                 box.Known = true;
             }
@@ -141,20 +134,38 @@ public sealed class RenderSystem : IDrawPass
         _layer.FlushInto(list);
     }
 
-    private void Place(SpriteRenderer r, Sprite sprite, Vector3 position, float rotation, Vector2 size, bool inside, in SpriteQuad.Frame frame, DrawList list, ref int layer)
+    // What a run's measuring reads of one renderer, with one walk to its transform for the whole pose.
+    private static void Read(SpriteRenderer r, ref DrawnLook look, ref CullBox box)
     {
-        if (!SpriteQuad.TryBuild(frame, sprite, position, rotation, size, r.FlipX, r.FlipY, out var quad)) return;
+        var sprite = r.IsDestroyed ? null : r.Sprite;
+        look.Sprite = sprite;
+        if (sprite is null) return;
+        var transform = r.Transform;
+        look.Position = transform.Position;
+        look.Rotation = transform.Rotation;
+        look.Size = r.SizeOf(sprite, transform.LossyScale);
+        look.Color = r.Color;
+        look.OrderKey = r.OrderKey;
+        look.FlipX = r.FlipX;
+        look.FlipY = r.FlipY;
+        box.Add(sprite, look.Position, look.Size);
+    }
+
+    private void Place(in DrawnLook look, bool inside, in SpriteQuad.Frame frame, DrawList list, ref int layer)
+    {
+        var sprite = look.Sprite!;
+        if (!SpriteQuad.TryBuild(frame, sprite, look.Position, look.Rotation, look.Size, look.FlipX, look.FlipY, out var quad)) return;
         if (!inside && !quad.Overlaps(frame.ScreenWidth, frame.ScreenHeight))
         {
             LastCulledCount++;
             return;
         }
-        if (r.OrderKey != layer)
+        if (look.OrderKey != layer)
         {
             _layer.FlushInto(list);
-            layer = r.OrderKey;
+            layer = look.OrderKey;
         }
-        _layer.Add(sprite.Texture, quad.Source, quad.Dest, r.Color, quad.Rotation, quad.OriginX, quad.OriginY);
+        _layer.Add(sprite.Texture, quad.Source, quad.Dest, look.Color, quad.Rotation, quad.OriginX, quad.OriginY);
         LastDrawnCount++;
     }
 }

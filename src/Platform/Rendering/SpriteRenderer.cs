@@ -16,6 +16,8 @@ public sealed class SpriteRenderer : Behaviour, ISpriteTarget, IColorTarget
     private int _sortingOrder;
     private Sprite? _sprite;
     private Vector2? _drawSize;
+    private Color _color = Color.White;
+    private bool _flipX, _flipY;
 
     /// <summary>Creates a renderer with a white tint and sorting order 0.</summary>
     public SpriteRenderer() => Sequence = Interlocked.Increment(ref _nextSequence);
@@ -33,7 +35,15 @@ public sealed class SpriteRenderer : Behaviour, ISpriteTarget, IColorTarget
     }
 
     /// <summary>Tint multiplied with the sprite's pixels (alpha included).</summary>
-    public Color Color { get; set; } = Color.White;
+    public Color Color
+    {
+        get => _color;
+        set
+        {
+            _color = value;
+            ForgetBounds();
+        }
+    }
 
     /// <summary>Draw layer: higher draws on top of lower.</summary>
     public int SortingOrder
@@ -48,10 +58,26 @@ public sealed class SpriteRenderer : Behaviour, ISpriteTarget, IColorTarget
     }
 
     /// <summary>Mirrors the sprite left-right about its pivot.</summary>
-    public bool FlipX { get; set; }
+    public bool FlipX
+    {
+        get => _flipX;
+        set
+        {
+            _flipX = value;
+            ForgetBounds();
+        }
+    }
 
     /// <summary>Mirrors the sprite top-bottom about its pivot.</summary>
-    public bool FlipY { get; set; }
+    public bool FlipY
+    {
+        get => _flipY;
+        set
+        {
+            _flipY = value;
+            ForgetBounds();
+        }
+    }
 
     /// <summary>Size in world units to draw at, instead of the sprite's world size times the object's scale; null uses those.</summary>
     public Vector2? DrawSize
@@ -110,6 +136,6 @@ public sealed class SpriteRenderer : Behaviour, ISpriteTarget, IColorTarget
 
     internal override void OnPoseChanged() => ForgetBounds();
 
-    // The draw order keeps a world box round each run of renderers' sprites; whatever moves or resizes one is news to it.
+    // The draw order keeps what it read of each renderer, and a world box round each run; any change is news to it.
     private void ForgetBounds() => OrderBlock?.Forget(OrderIndex);
 }

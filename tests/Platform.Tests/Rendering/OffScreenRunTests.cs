@@ -101,6 +101,31 @@ public class OffScreenRunTests
         }
     }
 
+    // The pass keeps what it read of a still sprite between frames; a new tint or flip must show in the next frame.
+    [Theory]
+    [InlineData("tint")]
+    [InlineData("flip x")]
+    [InlineData("flip y")]
+    public void A_still_sprites_new_look_shows_in_the_next_frame(string change)
+    {
+        using var s = new RenderScene();
+        var r = s.AddRenderer("still", RenderScene.TallSprite(new Vector2(0.25f, 0.75f)), Vector3.Zero);
+        s.Frame();
+        var before = s.Frame().Single();
+
+        switch (change)
+        {
+            case "tint": r.Color = new Color(1, 0, 0, 0.5f); break;
+            case "flip x": r.FlipX = true; break;
+            default: r.FlipY = true; break;
+        }
+        var after = s.Frame().Single();
+
+        Assert.Equal(change == "tint" ? new Color(1, 0, 0, 0.5f) : before.Color, after.Color);
+        Assert.Equal(change == "flip x" ? -before.Source.Width : before.Source.Width, after.Source.Width);
+        Assert.Equal(change == "flip y" ? -before.Source.Height : before.Source.Height, after.Source.Height);
+    }
+
     [Fact]
     public void A_long_field_off_screen_is_still_counted_as_culled_sprite_by_sprite()
     {
