@@ -6,68 +6,46 @@ namespace EndzoneDash.Game.Tests.Menu;
 
 public class MenuLinkTests
 {
-    // The desktop's own opener, with the requests it made kept for the test to wait on.
-    private sealed class WatchedOpener(ILinkOpener inner) : ILinkOpener
+    // Stands for the desktop's opener: "none" when the system has none to start (it fails at once), otherwise one
+    // that is still running when the press is over and ends, frames later, when the test says.
+    private sealed class ScriptedOpener(string outcome) : ILinkOpener
     {
         public List<LinkRequest> Requests { get; } = [];
 
         public LinkRequest Open(string url)
         {
-            var request = inner.Open(url);
+            var uri = LinkPolicy.Parse(url);
+            var request = uri is null ? new LinkRequest(null, LinkStatus.Refused, "not a link")
+                : outcome == "none" ? new LinkRequest(uri, LinkStatus.Failed, "no opener on this system")
+                : new LinkRequest(uri, LinkStatus.Pending);
             Requests.Add(request);
             return request;
         }
     }
 
-    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
-    private static string FakeOpener(string dir, int exitCode)
-    {
-        var path = Path.Combine(dir, "opener");
-        File.WriteAllText(path, $"#!/bin/sh\nexit {exitCode}\n");
-        File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        return path;
-    }
-
-    private static bool WaitFor(Func<bool> condition)
-    {
-        var until = DateTime.UtcNow.AddSeconds(60); // a bound for a broken opener, not a pace: a busy machine only makes it later
-        while (!condition())
-        {
-            if (DateTime.UtcNow > until) return false;
-            Thread.Sleep(5);
-        }
-        return true;
-    }
-
     private static string Banner(MenuGame menu) => GameData.Of(menu.Engine).notifInstance!.notifText.Text;
 
-    // "none": no opener on the system at all; a number: the opener runs and ends with that exit code (xdg-open ends
-    // with 3 or 4 when no browser is installed), which arrives frames after the press.
+    // A number is the opener's exit code (xdg-open ends with 3 or 4 when no browser is installed).
     [Theory]
     [InlineData("none", true)]
     [InlineData("3", true)]
     [InlineData("4", true)]
     [InlineData("0", false)]
-    public void A_link_that_cannot_be_opened_says_so_on_the_banner(string opener, bool fails)
+    public void A_link_that_cannot_be_opened_says_so_on_the_banner(string outcome, bool fails)
     {
-        if (!OperatingSystem.IsLinux()) return;
-        var dir = Path.Combine(Path.GetTempPath(), "endzone-link-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
-        try
+        var opener = new ScriptedOpener(outcome);
+        using var menu = new MenuGame(links: opener);
+        menu.Press("Main/FACEBOOK");
+        var request = Assert.Single(opener.Requests);
+        Assert.Equal(MenuLinks.Default.Facebook, request.Uri!.OriginalString);
+        if (outcome != "none")
         {
-            var path = opener == "none" ? Path.Combine(dir, "no-such-opener") : FakeOpener(dir, int.Parse(opener, System.Globalization.CultureInfo.InvariantCulture));
-            var watched = new WatchedOpener(new DesktopLinkOpener(Log.InMemory(), path));
-            using var menu = new MenuGame(links: watched);
-            menu.Press("Main/FACEBOOK");
-            Assert.True(WaitFor(() => watched.Requests.TrueForAll(r => r.Status != LinkStatus.Pending)), "the opener never finished");
+            // Nothing is known while the opener runs, and the menu does not wait for it.
+            Assert.Equal("", Banner(menu));
+            request.Finish(int.Parse(outcome, System.Globalization.CultureInfo.InvariantCulture));
             menu.Game.Step();
-            Assert.Equal(MenuLinks.Default.Facebook, Assert.Single(watched.Requests).Uri!.OriginalString);
-            Assert.Equal(fails ? LinkWatch.Failed : "", Banner(menu));
         }
-        finally
-        {
-            Directory.Delete(dir, recursive: true);
-        }
+        Assert.Equal(fails ? LinkWatch.Failed : "", Banner(menu));
     }
 
     [Fact]
