@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using EndzoneDash.Game.Campaign;
+using EndzoneDash.Game.Editor;
 using EndzoneDash.Game.Menu;
 using EndzoneDash.Game.Run;
 using EndzoneDash.Game.Survival;
@@ -28,6 +29,7 @@ public static partial class GameScenes
         engine.Scenes.Register("menu", scene => MenuScene.Build(scene, content, levels));
         engine.Scenes.Register("tutorial", scene => TutorialScene.Build(scene, content));
         engine.Scenes.Register("survival", scene => SurvivalScene.Build(scene, content));
+        EditorScenes.Register(engine, content);
         engine.Scenes.RegisterFamily(
             name => LevelPath(levels, name) is { } path && File.Exists(path),
             (name, scene) => LevelScene.Build(scene, content, LevelFileReader.Read(LevelPath(levels, name)!)),

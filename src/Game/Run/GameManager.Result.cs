@@ -39,7 +39,8 @@ public partial class GameManager
     // no clock or it has not been shown yet.
     public int RunTenths() => clock is { ShownTenths: >= 0 } c ? c.ShownTenths : Numbers.Tenths(timer);
 
-    private void SaveProgress()
+    /// <summary>Marks a won level beaten and opens the next; a level outside the campaign keeps no progress.</summary>
+    protected virtual void SaveProgress()
     {
         var key = string.Create(CultureInfo.InvariantCulture, $"{stage}-{level}");
         if (Engine.Prefs.GetInt(key, 0) != 0) return;
