@@ -42,7 +42,7 @@ public sealed partial class EditorDocument
     }
 
     /// <summary>What lies at <paramref name="p"/>: the selected item's handles first, then the topmost item.</summary>
-    public (EditorItem Item, Handle Handle)? HitTest(Vector2 p, float handleReach)
+    public (EditorItem Item, Handle Handle)? HitTest(Vector2 p, float handleReach, float figureReach = ItemGeometry.FigureReach)
     {
         if (Selected is { } selected && ItemGeometry.HandleAt(selected, p, handleReach) is { } h) return (selected, h);
         foreach (var kind in HitOrder)
@@ -51,8 +51,8 @@ public sealed partial class EditorDocument
             {
                 var item = Level.Items[i];
                 if (item.Kind != kind) continue;
-                if (item.Kind == ItemKind.StrongerZombie && ItemGeometry.HandleAt(item, p, 0.6f) is { } point) return (item, point);
-                if (ItemGeometry.Touches(item, p, Level.Settings)) return (item, Handle.Body);
+                if (item.Kind == ItemKind.StrongerZombie && ItemGeometry.HandleAt(item, p, figureReach) is { } point) return (item, point);
+                if (ItemGeometry.Touches(item, p, Level.Settings, figureReach)) return (item, Handle.Body);
             }
         }
         return null;
@@ -73,7 +73,9 @@ public sealed partial class EditorDocument
             EndDrag();
             return;
         }
-        var hit = HitTest(Cursor, Step / 2);
+        // The cursor walks the grid: only the grid point a figure stands on picks it up, so the next point over is
+        // free to place its neighbour.
+        var hit = HitTest(Cursor, GridStep / 2, GridStep / 2);
         if (hit is { } h && h.Item.Id == SelectedId)
         {
             Begin(h.Item, h.Handle, Cursor, placed: false);

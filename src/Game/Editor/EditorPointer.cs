@@ -14,6 +14,7 @@ public sealed class EditorPointer(EditorController editor)
     private const float HandlePixels = 10f;
 
     private bool _dragging;
+    private Vector2? _opened;
     private bool _panning;
     private Vector2 _last;
 
@@ -25,6 +26,9 @@ public sealed class EditorPointer(EditorController editor)
         var ui = editor.Engine.Ui;
         var view = editor.View;
         var screen = editor.Screen;
+        // Where the mouse rested as the editor opened: the window reports that as a move, which must not pull the
+        // cursor away from where the keys left it.
+        _opened ??= input.MousePosition;
         foreach (var e in input.PointerEvents)
         {
             if (e.PointerId != 0) continue;
@@ -38,7 +42,11 @@ public sealed class EditorPointer(EditorController editor)
                     break;
                 case PointerEventKind.Move:
                     if (_dragging) doc.DragTo(world);
-                    else if (!_panning && !ui.IsPointerOverUi(e.Position)) doc.MoveCursorTo(world);
+                    else if (!_panning && e.Position != _opened && !ui.IsPointerOverUi(e.Position))
+                    {
+                        _opened = new Vector2(float.NaN);
+                        doc.MoveCursorTo(world);
+                    }
                     break;
                 case PointerEventKind.Up:
                     if (_dragging) doc.EndDrag();

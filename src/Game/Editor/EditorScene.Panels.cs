@@ -24,20 +24,21 @@ public sealed partial class EditorScene
         for (var i = 0; i < Palette.Entries.Length; i++)
         {
             var entry = Palette.Entries[i];
-            var rect = _ui.Rect(palette.Owner, entry.Label, TopLeft, new Vector2(8, -48 - i * 56), new Vector2(204, 50));
+            var rect = _ui.Rect(palette.Owner, entry.Label, TopLeft, new Vector2(8, -48 - i * 56), new Vector2(PaletteWidth - 16, 50));
             var button = _ui.Button(rect, "ui.button", "ui.button.pressed", () => _controller.document.ChooseTool(entry.Tool));
-            var icon = _ui.Rect(rect.Owner, "Icon", new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(38, 38));
-            icon.Pivot = new Vector2(0, 0.5f);
+            var icon = _ui.Rect(rect.Owner, "Icon", new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(36, 36));
             var iconImage = _ui.Image(icon, entry.Places is { } kind ? ItemNames.Sprite(kind, 0) : "ui.focus");
             iconImage.PreserveAspect = true;
-            var label = _ui.Text(_ui.Rect(rect.Owner, "Label", new Vector2(0, 0.5f), new Vector2(52, 0), new Vector2(126, 44)), entry.Label, 19, TextAlignment.MiddleLeft);
-            label.Layout.Pivot = new Vector2(0, 0.5f);
-            var key = _ui.Text(_ui.Rect(rect.Owner, "Key", new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(24, 40)), entry.Key.ToString(), 20, TextAlignment.MiddleRight, UiKit.Gold);
-            key.Layout.Pivot = new Vector2(1, 0.5f);
+            var label = _ui.Text(_ui.Rect(rect.Owner, "Label", new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(142, 44)), entry.Label, 18, TextAlignment.MiddleLeft);
+            label.Wrap = false;
+            // The key on a dark badge of its own: gold on the orange button did not read.
+            var badge = _ui.Rect(rect.Owner, "Key", new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(26, 30));
+            _ui.Image(badge, null, new Color(0, 0, 0, 0.55f));
+            _ui.Text(_ui.Fill(badge.Owner, "Letter"), entry.Key.ToString(), 18, TextAlignment.MiddleCenter, UiKit.Gold);
             tools.Add(new EditorWidgets.ToolButton(entry.Tool, button.TargetImage!, iconImage, label));
         }
         _w.tools = [.. tools];
-        _ui.Text(_ui.Rect(palette.Owner, "Hint", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(200, 60)), "F1 or ? : every key", 17, TextAlignment.MiddleCenter, Color.White.WithAlpha(0.7f));
+        _ui.Text(_ui.Rect(palette.Owner, "Hint", new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(210, 30)), "F1 or ?  every key", 17, TextAlignment.MiddleCenter, Color.White.WithAlpha(0.75f));
     }
 
     private void BuildSidePanel(SceneObject canvas)
@@ -53,9 +54,9 @@ public sealed partial class EditorScene
             var rect = _ui.Rect(panel.Owner, "Row" + i, TopLeft, new Vector2(8, -52 - i * 46), new Vector2(314, 42));
             var backing = _ui.Image(rect, null, Color.Clear, raycast: true);
             var label = _ui.Text(_ui.Rect(rect.Owner, "Label", new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(150, 40)), "", 18, TextAlignment.MiddleLeft);
-            label.Layout.Pivot = new Vector2(0, 0.5f);
-            var value = _ui.Text(_ui.Rect(rect.Owner, "Value", new Vector2(1, 0.5f), new Vector2(-86, 0), new Vector2(96, 40)), "", 19, TextAlignment.MiddleRight, UiKit.Gold);
-            value.Layout.Pivot = new Vector2(1, 0.5f);
+            label.Wrap = false;
+            var value = _ui.Text(_ui.Rect(rect.Owner, "Value", new Vector2(1, 0.5f), new Vector2(-88, 0), new Vector2(100, 40)), "", 19, TextAlignment.MiddleRight, UiKit.Gold);
+            value.Wrap = false;
             var minus = StepButton(rect.Owner, "Minus", -44, "-", () => _controller.StepRow(row, -1));
             var plus = StepButton(rect.Owner, "Plus", -2, "+", () => _controller.StepRow(row, 1));
             rows[i] = new EditorWidgets.Row(rect.Owner, backing, label, value, minus, plus);

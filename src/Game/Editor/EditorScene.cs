@@ -17,7 +17,7 @@ public sealed partial class EditorScene
     public const float TopBarHeight = 56;
 
     /// <summary>Width of the palette.</summary>
-    public const float PaletteWidth = 220;
+    public const float PaletteWidth = 230;
 
     /// <summary>Width of the side panel.</summary>
     public const float SidePanelWidth = 330;

@@ -12,8 +12,8 @@ public static class ItemGeometry
     /// <summary>The smallest side a mud patch, boost pad or wall is resized to.</summary>
     public const float MinSide = 0.5f;
 
-    // How far from its centre a figure or a piece of food can be picked up.
-    private const float FigureReach = 0.6f;
+    /// <summary>How far from its centre a figure or a piece of food can be picked up by the mouse.</summary>
+    public const float FigureReach = 0.6f;
 
     /// <summary>The item's box: lowest and highest corner.</summary>
     public static (Vector2 Min, Vector2 Max) Bounds(EditorItem item, LevelSettings settings)
@@ -79,14 +79,16 @@ public static class ItemGeometry
     }
 
     /// <summary>Whether <paramref name="p"/> touches the item (a stronger zombie: either figure or the beat between them).</summary>
-    public static bool Touches(EditorItem item, Vector2 p, LevelSettings settings)
+    public static bool Touches(EditorItem item, Vector2 p, LevelSettings settings, float figureReach = FigureReach)
     {
         if (item.Kind == ItemKind.StrongerZombie)
         {
             var a = new Vector2(item.X, item.Y);
             var b = new Vector2(item.X2, item.Y2);
-            return DistanceToSegment(p, a, b) <= FigureReach;
+            return DistanceToSegment(p, a, b) <= figureReach;
         }
+        if (!item.IsArea && item.Kind != ItemKind.EndZone)
+            return MathF.Abs(p.X - item.X) <= figureReach && MathF.Abs(p.Y - item.Y) <= figureReach;
         var (min, max) = Bounds(item, settings);
         return p.X >= min.X && p.X <= max.X && p.Y >= min.Y && p.Y <= max.Y;
     }

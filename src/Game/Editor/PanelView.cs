@@ -70,7 +70,7 @@ public sealed class PanelView : Behaviour
             if (!on) continue;
             row.Label.Text = rows[i].Label;
             var value = rows[i].Value;
-            row.Value.Text = value.Length > 14 ? value[..13] + "..." : value;
+            row.Value.Text = value.Length > 11 ? value[..10] + "..." : value;
             row.Backing.Color = i == document.PropertyRowIndex ? Ink.Selection.WithAlpha(0.22f) : Color.Clear;
             row.Minus.SetActive(!rows[i].IsText);
             row.Plus.GetComponentInChildren<TextWidget>()!.Text = rows[i].IsText ? "T" : "+";

@@ -2,6 +2,7 @@ using System.Numerics;
 using EndzoneDash.Game.Animations;
 using EndzoneDash.Game.Art;
 using EndzoneDash.Game.Common;
+using EndzoneDash.Game.Editor;
 using EndzoneDash.Game.Run;
 using EndzoneDash.Platform.Animation;
 using EndzoneDash.Platform.Core;
@@ -84,6 +85,7 @@ public sealed partial class MenuScene
         b.BuildCredits(b.Screen(AnimPaths.CreditsScreen));
         b.BuildRatingPopup(b.Screen(AnimPaths.RatingPopup));
         b.BuildDiscordPopup(b.Screen(AnimPaths.DiscordPopup));
+        CustomLevelsMenu.Build(scene, content, b._menu, b.Screens);
         return b._menu;
     }
 
