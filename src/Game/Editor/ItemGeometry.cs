@@ -126,12 +126,17 @@ public static class ItemGeometry
         }
     }
 
-    /// <summary>The area resized by <paramref name="dw"/> and <paramref name="dh"/> about its centre, never below <see cref="MinSide"/>.</summary>
+    /// <summary>
+    /// The area widened by <paramref name="dw"/> and heightened by <paramref name="dh"/> at its right and top edges, the
+    /// left and bottom edges staying put (so edges on the grid stay there), never below <see cref="MinSide"/>.
+    /// </summary>
     public static EditorItem Resized(EditorItem item, float dw, float dh)
     {
         ArgumentNullException.ThrowIfNull(item);
         if (!item.IsArea) return item;
-        return item with { Width = MathF.Max(MinSide, Round(item.Width + dw)), Height = MathF.Max(MinSide, Round(item.Height + dh)) };
+        var w = MathF.Max(MinSide, Round(item.Width + dw));
+        var h = MathF.Max(MinSide, Round(item.Height + dh));
+        return item with { X = Round(item.X + (w - item.Width) / 2), Y = Round(item.Y + (h - item.Height) / 2), Width = w, Height = h };
     }
 
     // The area between two corners, whichever way round, at least MinSide across: it grows away from the fixed corner.

@@ -80,6 +80,8 @@ public sealed class TryManager : GameManager
         gameStarted = false;
         _route.Add(RunnerAt());
         var report = Report(isWin, stopped: false);
+        // The result's own flags, for whoever reads how a run ended (a route player); the outro itself stays hidden.
+        (isWin ? winStatus : loseStatus).SetActive(true);
         audioManager.PlaySFX(isWin ? "success" : "fail");
         resultHeadline.Text = isWin ? "TOUCHDOWN!" : "EXHAUSTED!";
         resultHeadline.Color = isWin ? UiKit.Gold : Color.FromHex("#FF6B5B");

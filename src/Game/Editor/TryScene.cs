@@ -27,6 +27,9 @@ public static class TryScene
         gm.levelText = doc.CurrentText;
         gm.fromStart = session.TryFrom is null;
 
+        // A test play files no best time: its result card replaces the result screen and the line on it.
+        if (scene.FindFirst<BestTimeLine>(includeInactive: true) is { } line) line.Enabled = false;
+
         var ui = built.Ui;
         var canvas = ui.Canvas("TryResult", 20);
         var card = ui.Rect(canvas, "Card", new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(640, 230));
