@@ -107,8 +107,10 @@ public sealed class CustomLevelStore
     {
         var path = PathOf(name);
         var existed = File.Exists(path);
-        File.Delete(path);
-        File.Delete(RoutePathOf(name));
+        if (existed) File.Delete(path);
+        // A level copied in by hand has no route; its folder may not even exist.
+        var route = RoutePathOf(name);
+        if (File.Exists(route)) File.Delete(route);
         return existed;
     }
 

@@ -29,6 +29,7 @@ public sealed class CustomLevelsPanel : Behaviour
     private CustomLevelStore? _store;
     private string? _deleting;
     private bool _leaving;
+    private bool _screenShown;
 
     /// <summary>What the list shows now.</summary>
     public IReadOnlyList<CustomLevelEntry> Entries { get; private set; } = [];
@@ -53,10 +54,12 @@ public sealed class CustomLevelsPanel : Behaviour
     }
 
     // The level screen goes away after a move back to the stages; the panel goes with it, so a stage opened next
-    // shows alone.
+    // shows alone. The screen comes a frame or more after the panel is opened, so only its going counts.
     protected override void Update()
     {
-        if (panel.ActiveSelf && !levelsScreen.ActiveSelf) panel.SetActive(false);
+        if (!panel.ActiveSelf) return;
+        if (levelsScreen.ActiveSelf) _screenShown = true;
+        else if (_screenShown) panel.SetActive(false);
     }
 
     /// <summary>The play screen's "CUSTOM LEVELS": slides to the panel.</summary>
@@ -132,10 +135,10 @@ public sealed class CustomLevelsPanel : Behaviour
         PlayPress();
         _deleting = null;
         confirm.SetActive(false);
+        CustomBestTimes.Forget(Engine.Prefs, name);
         try
         {
             _store.DeleteListed(name);
-            CustomBestTimes.Forget(Engine.Prefs, name);
             _notice.NotifDown($"Deleted \"{name}\"");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -172,6 +175,7 @@ public sealed class CustomLevelsPanel : Behaviour
         foreach (var stage in menu.stagePanels) stage.SetActive(false);
         confirm.SetActive(false);
         Refresh();
+        _screenShown = false;
         panel.SetActive(true);
     }
 

@@ -99,7 +99,11 @@ public sealed class TryManager : GameManager
 
     private TryResult Report(bool won, bool stopped)
     {
-        var report = new TryResult(won, RunTenths() / 10f, fromStart, levelText, _route.Waypoints(), player.speed) { Stopped = stopped };
+        var way = _route.Waypoints();
+        // The touchdown counts as the runner crosses the goal line, where his way ends; a replay steered to that point
+        // would stop on the line. The route ends on the end zone's centre line, as the shipped routes do.
+        if (won && way.Count > 0) way.Add(new Vector2(way[^1].X, endZone.Position.Y));
+        var report = new TryResult(won, RunTenths() / 10f, fromStart, levelText, way, player.speed) { Stopped = stopped };
         EditorSession.Of(Engine).PendingTry = report;
         return report;
     }
