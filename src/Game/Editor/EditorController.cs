@@ -169,7 +169,7 @@ public sealed class EditorController : Behaviour
             return;
         }
         string? replacing = null;
-        widgets.prompt.Open("Name your level", document.Name ?? "", typed =>
+        widgets.prompt.Open("Name your level", document.Name ?? FreeName(store), typed =>
         {
             var (name, problem) = CustomLevelName.Check(typed);
             if (name is null) return problem;
@@ -180,6 +180,18 @@ public sealed class EditorController : Behaviour
             }
             return SaveAs(store, name);
         });
+    }
+
+    // A name offered ready to take, so a save needs no typing at all: "My level", then "My level 2" and so on.
+    private static string FreeName(CustomLevelStore store)
+    {
+        const string first = "My level";
+        if (!store.Exists(first)) return first;
+        for (var n = 2; ; n++)
+        {
+            var name = first + " " + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (!store.Exists(name)) return name;
+        }
     }
 
     /// <summary>Saves the level under a checked name; null when it worked, else what went wrong.</summary>

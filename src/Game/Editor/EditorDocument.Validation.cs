@@ -15,13 +15,13 @@ public sealed partial class EditorDocument
         LastTry = result;
         var seconds = Numbers.OneDecimal(result.Seconds);
         if (result.Stopped) Say("Test play stopped");
-        else if (!result.Won) Say("Exhausted after " + seconds + " s: change the level or try again (F5)");
-        else if (!result.FromStart) Say("Touchdown from the cursor in " + seconds + " s: win from the start (F5) to save it");
+        else if (!result.Won) Say("Exhausted after " + seconds + " s: change the level, or try again (F5)");
+        else if (!result.FromStart) Say("Touchdown from the cursor in " + seconds + " s: win from the start to save it");
         else if (result.LevelText != CurrentText) Say("That win was on an older version of the level");
         else
         {
             LastWin = result;
-            Say("Touchdown in " + seconds + " s: save it now (Ctrl+S); that time is its gold medal");
+            Say("Touchdown in " + seconds + " s: the gold time. Save it with Ctrl+S");
         }
     }
 
@@ -53,7 +53,7 @@ public sealed partial class EditorDocument
         ArgumentException.ThrowIfNullOrEmpty(name);
         Name = name;
         SavedVersion = History.Version;
-        Say("Saved as \"" + name + "\": play it from the menu's custom levels");
+        Say("Saved as \"" + name + "\"");
     }
 
     /// <summary>Says <paramref name="status"/> on the status line (for what the scene refuses: a try with problems, a bad name).</summary>

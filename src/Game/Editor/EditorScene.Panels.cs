@@ -29,7 +29,7 @@ public sealed partial class EditorScene
             var icon = _ui.Rect(rect.Owner, "Icon", new Vector2(0, 0.5f), new Vector2(8, 0), new Vector2(36, 36));
             var iconImage = _ui.Image(icon, entry.Places is { } kind ? ItemNames.Sprite(kind, 0) : "ui.focus");
             iconImage.PreserveAspect = true;
-            var label = _ui.Text(_ui.Rect(rect.Owner, "Label", new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(142, 44)), entry.Label, 18, TextAlignment.MiddleLeft);
+            var label = _ui.Text(_ui.Rect(rect.Owner, "Label", new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(148, 44)), entry.Label, 17, TextAlignment.MiddleLeft);
             label.Wrap = false;
             // The key on a dark badge of its own: gold on the orange button did not read.
             var badge = _ui.Rect(rect.Owner, "Key", new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(26, 30));

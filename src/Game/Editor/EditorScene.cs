@@ -17,7 +17,7 @@ public sealed partial class EditorScene
     public const float TopBarHeight = 56;
 
     /// <summary>Width of the palette.</summary>
-    public const float PaletteWidth = 230;
+    public const float PaletteWidth = 240;
 
     /// <summary>Width of the side panel.</summary>
     public const float SidePanelWidth = 330;
@@ -125,7 +125,8 @@ public sealed partial class EditorScene
         var text = _ui.Fill(bar.Owner, "Text");
         text.OffsetMin = new Vector2(12, 0);
         text.OffsetMax = new Vector2(-12, 0);
-        _w.status = _ui.Text(text, "", 18, TextAlignment.MiddleLeft);
+        _w.status = _ui.Text(text, "", 17, TextAlignment.MiddleLeft);
+        _w.status.Wrap = false;
     }
 
     // Notes beside refused items; drawn under the panels, so one near an edge slides beneath them rather than over.

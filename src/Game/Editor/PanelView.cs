@@ -37,12 +37,12 @@ public sealed class PanelView : Behaviour
             if (t.Tool == Tool.Food)
             {
                 t.Icon.Sprite = content.Sprite(ItemNames.Sprite(ItemKind.Food, document.FoodSize));
-                t.Label.Text = "Food: " + ItemNames.Foods[document.FoodSize];
+                t.Label.Text = Capital(ItemNames.Foods[document.FoodSize]);
             }
             if (t.Tool == Tool.Prop)
             {
                 t.Icon.Sprite = content.Sprite(ItemNames.Sprite(ItemKind.Prop, document.PropKind));
-                t.Label.Text = "Prop: " + LevelFileReader.PropKinds[document.PropKind];
+                t.Label.Text = Capital(LevelFileReader.PropKinds[document.PropKind]);
             }
         }
         ShowRows();
@@ -102,7 +102,8 @@ public sealed class PanelView : Behaviour
         else if (document.IsValidated)
         {
             var medals = MedalTimes.FromMakersWin(document.LastWin!.Seconds);
-            proof.Text = FormattableString.Invariant($"Won in {Numbers.OneDecimal(medals[0])} s: ready to save (Ctrl+S)\nGold {medals[0]:0.0}  Silver {medals[1]:0}  Bronze {medals[2]:0}");
+            var state = document.Name is { } name && !document.HasUnsavedChanges ? $"Saved as \"{name}\"" : $"Won in {Numbers.OneDecimal(medals[0])} s: ready to save";
+            proof.Text = state + FormattableString.Invariant($"\nGold {medals[0]:0.0}  Silver {medals[1]:0}  Bronze {medals[2]:0}");
             proof.Color = UiKit.Gold;
         }
         else
@@ -132,4 +133,6 @@ public sealed class PanelView : Behaviour
         }
         for (var i = shown; i < notes.Length; i++) notes[i].Rect.Owner.SetActive(false);
     }
+
+    private static string Capital(string name) => char.ToUpperInvariant(name[0]) + name[1..];
 }

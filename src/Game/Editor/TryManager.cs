@@ -16,7 +16,7 @@ namespace EndzoneDash.Game.Editor;
 public sealed class TryManager : GameManager
 {
     /// <summary>How long the result shows before the editor comes back (any key or click is sooner).</summary>
-    public const float ResultSeconds = 1.6f;
+    public const float ResultSeconds = 2f;
 
     /// <summary>The exact level text being played, so the editor knows which version a win was on.</summary>
     public string levelText = "";
