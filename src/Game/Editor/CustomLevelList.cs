@@ -94,7 +94,7 @@ public sealed class CustomLevelList(UiKit ui, GameContent content, SceneObject h
         }
         var play = Button(row, "Play", new Vector2(-250, 0), new Vector2(340, 62), Short(entry.Name, 24), () => panel.Play(entry.Name), green: true, size: 24);
         var best = CustomBestTimes.Get(prefs, entry.Name);
-        ui.Text(ui.Rect(row, "Best", Centre, new Vector2(40, 14), new Vector2(200, 32)), best is { } b ? "Best " + Numbers.OneDecimal(b) + " s" : "Not won yet", 22, TextAlignment.MiddleCenter, UiKit.Gold);
+        ui.Text(ui.Rect(row, "Best", Centre, new Vector2(40, 14), new Vector2(200, 32)), best is { } b ? "Best " + Numbers.OneDecimal(b) + " s" : NotWon(file.medals), 22, TextAlignment.MiddleCenter, UiKit.Gold);
         var medalRow = ui.Rect(row, "Medals", Centre, new Vector2(40, -18), new Vector2(3 * LevelMedalRow.Step, 32));
         var medals = medalRow.Owner.AddComponent<LevelMedalRow>();
         medals.medalTimes = file.medals;
@@ -104,6 +104,9 @@ public sealed class CustomLevelList(UiKit ui, GameContent content, SceneObject h
         Button(row, "Edit", new Vector2(240, 0), new Vector2(120, 58), "EDIT", () => panel.Edit(entry.Name), size: 22);
         return play;
     }
+
+    // A level never won says what there is to run for: its maker's time.
+    private static string NotWon(float[]? medals) => medals is { Length: 3 } m ? "Gold in " + Numbers.OneDecimal(m[0]) + " s" : "Not won yet";
 
     private static string Short(string text, int most = 150) => text.Length <= most ? text : text[..(most - 3)] + "...";
 

@@ -20,7 +20,7 @@ public sealed partial class EditorScene
         _ui.Text(_ui.Rect(panel.Owner, "Title", new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(1100, 44)), "EDITOR KEYS", 34, TextAlignment.MiddleCenter, UiKit.Gold);
         Column(panel.Owner, "Keyboard", new Vector2(28, -66), 740, "KEYBOARD AND MOUSE", EditorHelp.Keyboard);
         Column(panel.Owner, "Pad", new Vector2(800, -66), 400, "PAD", EditorHelp.Pad);
-        TextButton(panel.Owner, "Close", new Vector2(1, 1), new Vector2(-16, -12), new Vector2(120, 44), "CLOSE", () => _controller.ToggleHelp()).Owner
+        TextButton(panel.Owner, "Close", new Vector2(1, 1), new Vector2(-30, -22), new Vector2(120, 44), "CLOSE", () => _controller.ToggleHelp()).Owner
             .GetComponent<LayoutRect>()!.Pivot = new Vector2(1, 1);
         help.SetActive(false);
         _w.help = help;

@@ -13,6 +13,7 @@ namespace EndzoneDash.Game.Editor;
 public sealed class ItemVisual
 {
     private const float HandlePixels = 9f;
+    private const float MarkPixels = 22f;
 
     private readonly GameContent _content;
     private readonly SceneObject _root;
@@ -77,6 +78,13 @@ public sealed class ItemVisual
                 break;
         }
         var (min, max) = ItemGeometry.Bounds(item, settings);
+        // Zoomed far out a figure's box is a few pixels across; a mark the player must find is never smaller than this.
+        if (problem || selected)
+        {
+            var grow = Vector2.Max(Vector2.Zero, new Vector2(MarkPixels * px) - (max - min)) / 2;
+            min -= grow;
+            max += grow;
+        }
         var colour = problem ? Ink.Problem : selected ? Ink.Selection : Color.White.WithAlpha(item.IsArea ? 0.35f : 0.18f);
         var width = (problem ? 3f : selected ? 2.5f : 1f) * px;
         Ink.Line(_outline[0], min, new Vector2(max.X, min.Y), width);

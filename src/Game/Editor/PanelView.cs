@@ -113,22 +113,30 @@ public sealed class PanelView : Behaviour
         }
     }
 
-    // Each refused item gets its note just right of its outline, every frame, since the view pans and zooms.
+    // Each refused item gets its note beside its outline, every frame, since the view pans and zooms: on the right,
+    // or on the left where the right would run under the side panel, and never past the view's edges.
     private void PlaceNotes()
     {
         var notes = widgets.notes;
         var problems = document.Problems;
         var screen = controller.Screen;
+        var area = controller.ViewRect();
         var shown = 0;
         foreach (var p in problems)
         {
             if (shown >= notes.Length) break;
             if (p.ItemId is not { } id || document.Level.Find(id) is not { } item) continue;
             var (min, max) = ItemGeometry.Bounds(item, document.Level.Settings);
-            var at = view.ToScreen(new Vector2(max.X, (min.Y + max.Y) / 2), screen) + new Vector2(8, 0);
             var note = notes[shown++];
             note.Rect.Owner.SetActive(true);
             note.Text.Text = p.ToString();
+            var width = note.Rect.GetScreenRect().Width;
+            var y = (min.Y + max.Y) / 2;
+            var right = view.ToScreen(new Vector2(max.X, y), screen) + new Vector2(10, 0);
+            var left = view.ToScreen(new Vector2(min.X, y), screen) - new Vector2(10 + width, 0);
+            var at = right.X + width <= area.X + area.W || left.X < area.X ? right : left;
+            at.X = Math.Clamp(at.X, area.X, MathF.Max(area.X, area.X + area.W - width));
+            at.Y = Math.Clamp(at.Y, area.Y + 24, area.Y + area.H - 24);
             note.Rect.SetScreenPosition(at);
         }
         for (var i = shown; i < notes.Length; i++) notes[i].Rect.Owner.SetActive(false);

@@ -87,6 +87,8 @@ public sealed class TryManager : GameManager
         resultHeadline.Color = isWin ? UiKit.Gold : Color.FromHex("#FF6B5B");
         resultLine.Text = Numbers.SecondsText(RunTenths()) + (isWin && !report.FromStart ? " from the cursor" : "") + "  -  back to the editor";
         resultCard.SetActive(true);
+        // Nothing is steered any more, and the phone-mode stick would sit over the card.
+        player.joystick.Owner.SetActive(false);
         StartRoutine(ReturnSoon());
     }
 

@@ -69,7 +69,7 @@ public class CustomLevelsMenuTests
         Assert.Equal(["Alpha", "Beta", "Damaged", "not a name!", "Off the field"], panel.Entries.Select(e => e.Name));
         Assert.Equal("Best 12.5 s", Text(g, Row("Alpha") + "/Best"));
         Assert.Equal(2, Find(g, Row("Alpha") + "/Medals").GetComponent<LevelMedalRow>()!.Shown);
-        Assert.Equal("Not won yet", Text(g, Row("Beta") + "/Best"));
+        Assert.Equal("Gold in 10.0 s", Text(g, Row("Beta") + "/Best"));
         Assert.Equal(0, Find(g, Row("Beta") + "/Medals").GetComponent<LevelMedalRow>()!.Shown);
 
         Assert.StartsWith("Broken: $", Text(g, Row("Damaged") + "/Problem"));
