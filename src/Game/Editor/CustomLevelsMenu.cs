@@ -33,8 +33,9 @@ public static class CustomLevelsMenu
         var audio = scene.FindFirst<Audio>(includeInactive: true)!;
         var component = screens.AddComponent<CustomLevelsPanel>();
 
-        Button(ui, stages, "CustomLevels", new Vector2(-430, 30), new Vector2(300, 80), "CUSTOM LEVELS", component.Open);
-        Button(ui, stages, "Create", new Vector2(430, 30), new Vector2(300, 80), "CREATE", component.Create, green: true);
+        // Beside the wardrobe and inside the cards' columns, so the arrows step along the row rather than up to a card.
+        Button(ui, stages, "CustomLevels", new Vector2(-360, 30), new Vector2(300, 80), "CUSTOM LEVELS", component.Open);
+        Button(ui, stages, "Create", new Vector2(360, 30), new Vector2(300, 80), "CREATE", component.Create, green: true);
 
         var panel = ui.Fill(levels, "CustomPanel").Owner;
         ui.Text(ui.Rect(panel, "Title", Top, new Vector2(0, -30), new Vector2(900, 90)), "CUSTOM LEVELS", 64, TextAlignment.MiddleCenter, UiKit.Gold);

@@ -118,7 +118,7 @@ public class CustomLevelsMenuTests
         using (var g = Menu(("Alpha.json", Level())))
         {
             ToPlayScreen(g);
-        Press(g, "Stages/CustomLevels");
+            Press(g, "Stages/CustomLevels");
             Press(g, Row("Alpha") + "/Edit");
             Assert.True(g.RunUntil(() => g.Engine.Scene.Name == EditorScenes.Editor, 5));
             var doc = EditorSession.Of(g.Engine).Document!;
@@ -162,6 +162,21 @@ public class CustomLevelsMenuTests
         Assert.True(g.Engine.Scene.FindFirst<CustomLevelsPanel>()!.IsOpen);
         Assert.Equal("Levels", g.Engine.Scene.FindFirst<MenuManager>()!.animator.CurrentStateName);
         Assert.Equal("Best " + Game.Common.Numbers.OneDecimal(best) + " s", Text(g, Row("Alpha") + "/Best"));
+    }
+
+    [Fact]
+    public void The_keys_step_along_the_play_screens_bottom_row()
+    {
+        using var g = Menu();
+        ToPlayScreen(g);
+        var ui = g.Engine.Ui;
+        ui.SetFocus(Find(g, "Stages/CustomLevels").GetComponent<Button>());
+        foreach (var (key, expected) in new[] { (Key.Right, "Stages/Wardrobe"), (Key.Right, "Stages/Create"), (Key.Left, "Stages/Wardrobe"), (Key.Left, "Stages/CustomLevels"), (Key.Up, "Stages/Stage1/Open") })
+        {
+            g.Engine.Input.TapKey(key);
+            g.Step(2);
+            Assert.Equal(Find(g, expected).GetComponent<Button>(), ui.FocusedButton);
+        }
     }
 
     [Fact]
