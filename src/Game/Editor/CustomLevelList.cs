@@ -46,13 +46,16 @@ public sealed class CustomLevelList(UiKit ui, GameContent content, SceneObject h
         scroll.Inertia = false;
         var pages = (entries.Count + RowsPerPage - 1) / RowsPerPage;
         Button? first = null;
+        Button? firstPlay = null;
         for (var p = 0; p < pages; p++)
         {
             var page = ui.Rect(contentRect.Owner, "Page" + (p + 1), Centre, Vector2.Zero, new Vector2(PageWidth, 360)).Owner;
             for (var r = 0; r < RowsPerPage && p * RowsPerPage + r < entries.Count; r++)
             {
-                var button = Row(page, entries[p * RowsPerPage + r], (1.5f - r) * RowStep, prefs);
+                var entry = entries[p * RowsPerPage + r];
+                var button = Row(page, entry, (1.5f - r) * RowStep, prefs);
                 first ??= button;
+                if (!entry.IsBroken) firstPlay ??= button;
             }
         }
         var dots = ui.Rect(root, "Dots", new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(50 * pages, 30));
@@ -68,7 +71,8 @@ public sealed class CustomLevelList(UiKit ui, GameContent content, SceneObject h
             pager.prevButton = Arrow(root, "Previous", -PageWidth / 2 - 40, "ui.arrow.left");
             pager.nextButton = Arrow(root, "Next", PageWidth / 2 + 40, "ui.arrow.right");
         }
-        return first!;
+        // The panel opens on a level to play; a broken file's only button is delete, which Enter must not meet first.
+        return firstPlay ?? first!;
     }
 
     private Button Empty(SceneObject root, bool canSave)

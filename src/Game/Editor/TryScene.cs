@@ -33,7 +33,7 @@ public static class TryScene
         var ui = built.Ui;
         var canvas = ui.Canvas("TryResult", 20);
         var card = ui.Rect(canvas, "Card", new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(640, 230));
-        ui.Image(card, "ui.panel.dark", Color.White.WithAlpha(0.94f));
+        ui.Image(card, "ui.panel.dark");
         gm.resultHeadline = ui.Text(ui.Rect(card.Owner, "Headline", new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(600, 80)), "", 60, TextAlignment.MiddleCenter, UiKit.Gold);
         gm.resultLine = ui.Text(ui.Rect(card.Owner, "Line", new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(600, 90)), "", 28);
         gm.resultLine.Wrap = true;

@@ -180,9 +180,10 @@ public class CustomLevelsMenuTests
     }
 
     [Fact]
-    public void The_keys_reach_the_panel_and_its_rows()
+    public void The_keys_reach_the_panel_and_it_opens_on_a_level_to_play()
     {
-        using var g = Menu(("Alpha.json", Level()));
+        // Listed first, the broken file offers only delete: the focus must not start there.
+        using var g = Menu(("Aardvark.json", "{"), ("Alpha.json", Level()));
         ToPlayScreen(g);
         Press(g, "Stages/CustomLevels");
         Assert.Equal(Find(g, Row("Alpha") + "/Play").GetComponent<Button>(), g.Engine.Ui.FocusedButton);
