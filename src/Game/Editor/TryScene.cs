@@ -3,7 +3,6 @@ using EndzoneDash.Game.Campaign;
 using EndzoneDash.Game.Common;
 using EndzoneDash.Game.Run;
 using EndzoneDash.Platform.Core;
-using EndzoneDash.Platform.Rendering;
 using EndzoneDash.Platform.Ui;
 
 namespace EndzoneDash.Game.Editor;
