@@ -76,10 +76,42 @@ public class EditorSceneTests
         Assert.Equal("mud 4.5,14.5 8x5", EditorScript.Summary(g.Doc.Level.ToFile()));
 
         var zoom = g.Session.Camera.Zoom;
-        g.Engine.Input.AddPointerEvent(new Platform.Input.PointerEvent(0, Platform.Input.PointerEventKind.Move, g.Pixel(new Vector2(0, 10))));
-        g.Engine.Input.AddWheel(2);
+        var input = g.Engine.Input;
+        var under = g.Pixel(new Vector2(0, 10));
+        input.AddPointerEvent(new PointerEvent(0, PointerEventKind.Move, under));
+        input.AddWheel(2);
         g.Game.Step();
         Assert.True(g.Session.Camera.Zoom > zoom);
+        // The wheel zooms about the pointer: the point under it stays under it.
+        Assert.True(Vector2.Distance(under, g.Pixel(new Vector2(0, 10))) < 0.01f);
+
+        var centre = g.Session.Camera.Centre;
+        input.SetSecondaryButton(true);
+        g.Game.Step();
+        input.AddPointerEvent(new PointerEvent(0, PointerEventKind.Move, under + new Vector2(0, -50)));
+        g.Game.Step();
+        input.SetSecondaryButton(false);
+        g.Game.Step();
+        Assert.Equal(centre.Y + 50 / g.Session.Camera.Zoom, g.Session.Camera.Centre.Y, 3);
+        Assert.Equal("mud 4.5,14.5 8x5", EditorScript.Summary(g.Doc.Level.ToFile()));
+    }
+
+    [Fact]
+    public void Shift_F5_tries_the_level_from_the_cursor_and_such_a_win_proves_nothing()
+    {
+        using var g = new EditorGame();
+        foreach (var _ in Enumerable.Range(0, 40)) g.Key(Key.Up);
+        g.Key(Key.F5, shift: true);
+        g.WaitFor(EditorScenes.TryPlay);
+        var runner = g.Engine.Scene.FindFirst<TryManager>()!.player.Transform.Position;
+        Assert.Equal(new Vector2(0, 20), new Vector2(runner.X, runner.Y));
+        Assert.True(RoutePlayer.Play(g.Game.Host, [new Vector2(0, 29)]).Won);
+        g.WaitFor(EditorScenes.Editor);
+
+        Assert.False(g.Doc.LastTry!.FromStart);
+        Assert.True(g.Doc.LastTry.Won);
+        Assert.Equal("Touchdown from the cursor in " + Numbers(g.Doc.LastTry.Seconds) + " s: win from the start to save it", g.Doc.Status);
+        Assert.NotNull(g.Doc.SaveRefusal());
     }
 
     [Fact]
