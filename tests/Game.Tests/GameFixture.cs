@@ -20,7 +20,7 @@ public sealed class GameFixture : IDisposable
         _dataDir = Path.Combine(Path.GetTempPath(), "endzone-game-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_dataDir);
         Host = new HeadlessHost(new EngineOptions { DataDirectory = _dataDir, Seed = 7, IsMobilePlatform = mobile });
-        Content = GameContent.Load(Engine);
+        Content = GameContent.LoadShared(Engine);
         GameScenes.Register(Engine, Content, levelsFolder);
         Engine.Scenes.LoadFailed = (name, e) => throw new InvalidOperationException($"scene {name} failed", e);
         beforeLoad?.Invoke(Engine);

@@ -24,7 +24,7 @@ internal static partial class MedalWriter
             if (times.Count == 0) continue;
             var medals = MedalTimes.FromFastestRoute(times.Min());
             var line = string.Create(CultureInfo.InvariantCulture, $"  \"medals\": [{medals[0]}, {medals[1]}, {medals[2]}],\n");
-            var path = Path.Combine(levelsFolder, row.Name + ".json");
+            var path = Path.Combine(levelsFolder, row.Id.FileName);
             var text = File.ReadAllText(path);
             text = MedalLine().IsMatch(text)
                 ? MedalLine().Replace(text, line, 1)

@@ -20,9 +20,9 @@ public static partial class LevelFileReader
             if (f.stage < 1 || f.stage > GameData.numStages) Fail("$.stage", $"must be 1 to {GameData.numStages} (was {f.stage})");
             var levels = GameData.stageLevelAmounts[f.stage - 1];
             if (f.level < 1 || f.level > levels) Fail("$.level", $"stage {f.stage} has levels 1 to {levels} (was {f.level})");
-            var expected = FileName(f.stage, f.level);
-            if (!string.Equals(name, expected, StringComparison.Ordinal) && name.StartsWith("lvl", StringComparison.Ordinal))
-                Fail("$.stage", $"says level {f.stage}-{f.level}, which belongs in {expected}");
+            var id = new LevelId(f.stage, f.level);
+            if (!string.Equals(name, id.FileName, StringComparison.Ordinal) && name.StartsWith(LevelId.ScenePrefix, StringComparison.Ordinal))
+                Fail("$.stage", $"says level {id.Signature}, which belongs in {id.FileName}");
             if (string.IsNullOrWhiteSpace(f.description)) Fail("$.description", "must not be empty");
             if (f.description.Length > MaxDescriptionLength)
                 Fail("$.description", $"is {f.description.Length} characters long, more than the cap of {MaxDescriptionLength}");
@@ -85,7 +85,7 @@ public static partial class LevelFileReader
             {
                 var at = $"$.props[{i}]";
                 var p = props[i] ?? Fail<PropSetup>(at, "is null");
-                if (Array.IndexOf(PropKinds, p.kind) < 0) Fail(at + ".kind", $"must be one of {string.Join(", ", PropKinds)} (was \"{p.kind}\")");
+                if (!PropKinds.Contains(p.kind)) Fail(at + ".kind", $"must be one of {string.Join(", ", PropKinds)} (was \"{p.kind}\")");
                 Point(new FieldPoint(p.x, p.y), at);
             }
         }

@@ -18,9 +18,10 @@ public static class SharedScreens
     /// <summary>Sort order of the banner: above the game's interface, below the fade.</summary>
     public const int BannerOrder = 90;
 
-    /// <summary>Adds the fade overlay and the banner to <paramref name="scene"/>.</summary>
-    public static void Build(Scene scene, GameContent content, UiKit ui)
+    /// <summary>Opens the services of <paramref name="scene"/> and adds the fade overlay and the banner to it.</summary>
+    public static SceneServices Build(Scene scene, GameContent content, UiKit ui)
     {
+        var services = SceneServices.Open(scene);
         var fade = ui.Canvas("Fade", FadeOrder);
         var screen = ui.Image(ui.Fill(fade, "Screen"), null, Color.FromHex("#0B1A10"), raycast: true);
         var loading = fade.AddComponent<Loading>();
@@ -41,5 +42,6 @@ public static class SharedScreens
         anim.Graph = content.Animations.Banner();
         anim.UseUnscaledTime = true;
         notification.anim = anim;
+        return services;
     }
 }

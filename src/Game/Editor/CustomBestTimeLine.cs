@@ -22,7 +22,7 @@ public sealed class CustomBestTimeLine : Behaviour
     {
         if (decided || !gameManager.gameEnded) return;
         decided = true;
-        var won = gameManager.winStatus.ActiveSelf;
+        var won = gameManager.outro.ShowsWin;
         var beatOld = false;
         if (won) CustomBestTimes.RecordWin(Engine.Prefs, levelName, gameManager.RunTenths() / 10f, out beatOld);
         text.Text = BestTimeLine.Describe(CustomBestTimes.Get(Engine.Prefs, levelName), beatOld, medalTimes);

@@ -3,14 +3,17 @@ using EndzoneDash.Platform.Storage;
 namespace EndzoneDash.Game.Editor;
 
 /// <summary>
-/// The fastest win of each custom level, in the preference store under a key of its own ("custom-Name-best", a float
+/// The fastest win of each custom level, in the preference store under a key of its own ("custom-best-Name", a float
 /// of seconds), apart from the campaign's keys. Saving a level again forgets its best: the layout it was run on may be
 /// gone.
 /// </summary>
 public static class CustomBestTimes
 {
     /// <summary>The key of a custom level's best time.</summary>
-    public static string Key(string name) => "custom-" + name + "-best";
+    public static string Key(string name) => KeyPrefix + name;
+
+    // Its own form, not a level's "S-L-best": a custom level's name could look like a campaign signature.
+    private const string KeyPrefix = "custom-best-";
 
     /// <summary>The level's best time in seconds, or null when it was never won.</summary>
     public static float? Get(PreferenceStore prefs, string name)

@@ -16,7 +16,7 @@ public sealed class CustomLevelManager : GameManager
     protected override void Awake()
     {
         base.Awake();
-        stageAndLevel.Text = "Custom level: " + levelName;
+        intro.stageAndLevel.Text = "Custom level: " + levelName;
     }
 
     /// <inheritdoc/>
@@ -26,8 +26,8 @@ public sealed class CustomLevelManager : GameManager
         base.EndGame(isWin);
         if (decided || !isWin) return;
         // Replay and menu only: there is no next level after a custom one.
-        winButtons.SetActive(false);
-        loseButtons.SetActive(true);
+        outro.winButtons.SetActive(false);
+        outro.loseButtons.SetActive(true);
     }
 
     /// <summary>A custom level is no step of the campaign: winning it opens nothing.</summary>

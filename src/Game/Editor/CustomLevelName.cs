@@ -1,3 +1,5 @@
+using EndzoneDash.Game.Campaign;
+
 namespace EndzoneDash.Game.Editor;
 
 /// <summary>
@@ -28,8 +30,8 @@ public static class CustomLevelName
             if (!IsAllowed(c))
                 return (null, $"A name can only use letters, digits, spaces, - and _ (not '{Shown(c)}')");
         }
-        if (name.StartsWith("lvl", StringComparison.OrdinalIgnoreCase))
-            return (null, "Names starting with \"lvl\" belong to the campaign's levels");
+        if (name.StartsWith(LevelId.ScenePrefix, StringComparison.OrdinalIgnoreCase))
+            return (null, $"Names starting with \"{LevelId.ScenePrefix}\" belong to the campaign's levels");
         if (Array.Exists(Reserved, r => string.Equals(r, name, StringComparison.OrdinalIgnoreCase)))
             return (null, $"\"{name}\" is a name some systems keep for themselves");
         return (name, null);

@@ -3,6 +3,7 @@ using EndzoneDash.Game.Animations;
 using EndzoneDash.Game.Campaign;
 using EndzoneDash.Game.Common;
 using EndzoneDash.Game.Menu;
+using EndzoneDash.Game.Sound;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Ui;
 
@@ -39,8 +40,9 @@ public sealed class CustomLevelsPanel : Behaviour
 
     protected override void Awake()
     {
-        _loading = Owner.Scene.FindFirst<Loading>(includeInactive: true)!;
-        _notice = Owner.Scene.FindFirst<Notification>(includeInactive: true)!;
+        var services = SceneServices.Of(Engine);
+        _loading = services.Loading;
+        _notice = services.Notification;
         _store = CustomLevelStore.Of(Engine);
     }
 
@@ -157,7 +159,7 @@ public sealed class CustomLevelsPanel : Behaviour
     }
 
     /// <summary>The press sound of the panel's buttons.</summary>
-    public void PlayPress() => audio.PlaySFX("button_press");
+    public void PlayPress() => audio.PlaySFX(Cues.ButtonPress);
 
     /// <summary>Reads the folder again and lays the list out afresh.</summary>
     public void Refresh()
@@ -172,7 +174,7 @@ public sealed class CustomLevelsPanel : Behaviour
 
     private void Show()
     {
-        foreach (var stage in menu.stagePanels) stage.SetActive(false);
+        foreach (var stage in menu.levels.stagePanels) stage.SetActive(false);
         confirm.SetActive(false);
         Refresh();
         _screenShown = false;

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using EndzoneDash.Game.Common;
 using EndzoneDash.Game.Run;
+using EndzoneDash.Game.Sound;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Input;
 using EndzoneDash.Platform.Rendering;
@@ -44,8 +45,9 @@ public sealed class EditorController : Behaviour
     protected override void Awake()
     {
         Clock.TimeScale = 1;
-        _loading = Owner.Scene.FindFirst<Loading>(includeInactive: true)!;
-        _notice = Owner.Scene.FindFirst<Notification>(includeInactive: true)!;
+        var services = SceneServices.Of(Engine);
+        _loading = services.Loading;
+        _notice = services.Notification;
         _loading.FadeOut();
         _keyboard = new EditorKeyboard(this);
         _pointer = new EditorPointer(this);
@@ -131,7 +133,7 @@ public sealed class EditorController : Behaviour
     /// <summary>Opens or closes the help overlay.</summary>
     public void ToggleHelp()
     {
-        audio.PlaySFX("button_press");
+        audio.PlaySFX(Cues.ButtonPress);
         widgets.help.SetActive(!widgets.help.ActiveSelf);
     }
 
@@ -156,7 +158,7 @@ public sealed class EditorController : Behaviour
     /// <summary>Asks for a name and saves, once the level is won; says why not otherwise.</summary>
     public void Save()
     {
-        audio.PlaySFX("button_press");
+        audio.PlaySFX(Cues.ButtonPress);
         if (document.SaveRefusal() is { } refusal)
         {
             document.Tell(refusal);
@@ -257,7 +259,7 @@ public sealed class EditorController : Behaviour
     {
         if (_leaving) return;
         _leaving = true;
-        audio.PlaySFX("button_press");
+        audio.PlaySFX(Cues.ButtonPress);
         StartRoutine(DepartE(scene));
     }
 

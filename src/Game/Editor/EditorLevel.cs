@@ -125,7 +125,7 @@ public sealed partial class EditorLevel
         foreach (var z in file.strongerZombies)
             Add(ItemKind.StrongerZombie, z.pt1.x, z.pt1.y, i => i with { X2 = z.pt2.x, Y2 = z.pt2.y, Speed = z.moveSpeed, Damage = z.damage });
         foreach (var p in file.pickups) Add(ItemKind.Food, p.x, p.y, i => i with { Variant = p.level });
-        foreach (var p in file.props) Add(ItemKind.Prop, p.x, p.y, i => i with { Variant = Math.Max(0, Array.IndexOf(LevelFileReader.PropKinds, p.kind)) });
+        foreach (var p in file.props) Add(ItemKind.Prop, p.x, p.y, i => i with { Variant = Math.Max(0, LevelFileReader.PropKinds.IndexOf(p.kind)) });
         return level;
     }
 

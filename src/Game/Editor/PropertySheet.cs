@@ -88,7 +88,7 @@ public static class PropertySheet
                 rows.Add(Choice(item, "Size", ItemNames.Foods, "Change the food"));
                 break;
             case ItemKind.Prop:
-                rows.Add(Choice(item, "Kind", LevelFileReader.PropKinds, "Change the prop"));
+                rows.Add(Choice(item, "Kind", [.. LevelFileReader.PropKinds], "Change the prop"));
                 break;
         }
         return rows;
@@ -109,10 +109,10 @@ public static class PropertySheet
             return v == value ? null : new ChangeItem(item, with(item, v), change);
         });
 
-    private static PropertyRow Choice(EditorItem item, string label, string[] names, string change) =>
-        new(label, names[Math.Clamp(item.Variant, 0, names.Length - 1)], steps =>
+    private static PropertyRow Choice(EditorItem item, string label, IReadOnlyList<string> names, string change) =>
+        new(label, names[Math.Clamp(item.Variant, 0, names.Count - 1)], steps =>
         {
-            var v = ((item.Variant + steps) % names.Length + names.Length) % names.Length;
+            var v = ((item.Variant + steps) % names.Count + names.Count) % names.Count;
             return v == item.Variant ? null : new ChangeItem(item, item with { Variant = v }, change);
         });
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using EndzoneDash.Game.Common;
 using EndzoneDash.Game.Run;
+using EndzoneDash.Game.Sound;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Input;
 using EndzoneDash.Platform.Rendering;
@@ -41,7 +42,7 @@ public sealed class TryManager : GameManager
     protected override void Awake()
     {
         base.Awake();
-        stageAndLevel.Text = "Test play";
+        intro.stageAndLevel.Text = "Test play";
     }
 
     protected override void Start()
@@ -81,8 +82,8 @@ public sealed class TryManager : GameManager
         _route.Add(RunnerAt());
         var report = Report(isWin, stopped: false);
         // The result's own flags, for whoever reads how a run ended (a route player); the outro itself stays hidden.
-        (isWin ? winStatus : loseStatus).SetActive(true);
-        audioManager.PlaySFX(isWin ? "success" : "fail");
+        (isWin ? outro.winStatus : outro.loseStatus).SetActive(true);
+        audioManager.PlaySFX(isWin ? Cues.Success : Cues.Fail);
         resultHeadline.Text = isWin ? "TOUCHDOWN!" : "EXHAUSTED!";
         resultHeadline.Color = isWin ? UiKit.Gold : Color.FromHex("#FF6B5B");
         resultLine.Text = Numbers.SecondsText(RunTenths()) + (isWin && !report.FromStart ? " from the cursor" : "") + "  -  back to the editor";

@@ -77,9 +77,6 @@ public sealed class AnimationController : Behaviour
         }
     }
 
-    /// <summary>The state playing, or null without a graph.</summary>
-    public AnimatorState? CurrentState => _state;
-
     /// <summary>Name of the state playing ("" without a graph).</summary>
     public string CurrentStateName => _state?.Name ?? "";
 

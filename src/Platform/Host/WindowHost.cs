@@ -101,7 +101,13 @@ public sealed class WindowHost : IDisposable
     public bool ScreenshotWritten { get; private set; }
 
     private bool _screenshotAsked;
+    private bool _screenshotTried;
     private int _screenshots;
+
+    // Taken once, on the first frame drawn at or after its time (never before the first frame, which is still
+    // uploading the textures).
+    private bool ScreenshotPending(double onScreen) =>
+        _options.ScreenshotPath is not null && !_screenshotTried && Frames > 0 && onScreen >= _options.ScreenshotAt;
 
     /// <summary>
     /// Runs frames until the window closes, a signal arrives, the engine asks to quit or the quit-after time passes.
@@ -123,10 +129,14 @@ public sealed class WindowHost : IDisposable
         ReturnStartupMemory();
         Sample(engine);
         var previousStart = last;
+        // --at and --quit-after count from the first frame on screen: a start slowed by a busy machine must not eat
+        // into the time they give the game, nor end it before its screenshot.
+        var shown = double.NaN;
         while (!_signals.Raised && !engine.QuitRequested && !Raylib.WindowShouldClose())
         {
             var now = clock.Elapsed.TotalSeconds;
-            if (_options.QuitAfter is { } quitAfter && now >= quitAfter) break;
+            var onScreen = double.IsNaN(shown) ? 0 : now - shown;
+            if (_options.QuitAfter is { } quitAfter && onScreen >= quitAfter && !ScreenshotPending(onScreen)) break;
             HandleWindowKeys(engine);
             engine.Screen.Resize(Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
 
@@ -136,8 +146,9 @@ public sealed class WindowHost : IDisposable
             Raylib.BeginDrawing();
             renderer.Submit(engine.DrawList, engine.Rendering.Textures);
             _overlay.Draw(now, stats, memory, engine, renderer);
-            if (_options.ScreenshotPath is { } shot && !ScreenshotWritten && now >= _options.ScreenshotAt)
+            if (_options.ScreenshotPath is { } shot && ScreenshotPending(onScreen))
             {
+                _screenshotTried = true;
                 ScreenshotWritten = renderer.SaveScreenshot(shot);
                 if (!ScreenshotWritten) engine.Log.Warning($"could not write the screenshot {shot}");
             }
@@ -147,6 +158,7 @@ public sealed class WindowHost : IDisposable
             var done = clock.Elapsed.TotalSeconds;
             if (Frames == 1)
             {
+                shown = done;
                 engine.Log.Info($"first frame drawn {(done - now) * 1000:F0} ms after it began (textures uploaded), {SinceProcessStart():F0} ms after the process started");
                 ReturnStartupMemory(); // the CPU copies of the pages just uploaded
                 gcAtStart = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
@@ -170,6 +182,8 @@ public sealed class WindowHost : IDisposable
                 audio?.Pump();
             }
         }
+        // The last click can still be on its way from the server; the closing count should hold it.
+        if (_watcher is not null && _watcher.Drain(TimeSpan.FromSeconds(5))) SampleWatchedButton(engine.Input);
         engine.Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"window closed after {Frames} frames, {clock.Elapsed.TotalSeconds:F1} s, {Presses} pointer presses; frame time p50 {stats.RunPercentileMs(50):F1} ms, p99 {stats.RunPercentileMs(99):F1} ms; peak memory {memory.Peak() >> 20} MB; {Collections(gcAtStart)}"));
     }

@@ -12,7 +12,6 @@ public sealed class InputState
     private static readonly PadButton[] AllPadButtons = Enum.GetValues<PadButton>();
     private readonly bool[] _down = new bool[AllKeys.Length];
     private readonly bool[] _pressed = new bool[AllKeys.Length];
-    private readonly bool[] _released = new bool[AllKeys.Length];
     private readonly bool[] _padDown = new bool[AllPadButtons.Length];
     private readonly bool[] _padPressed = new bool[AllPadButtons.Length];
     private readonly List<PointerEvent> _pending = [];
@@ -82,9 +81,6 @@ public sealed class InputState
     /// <summary>Whether the key went down since the last frame.</summary>
     public bool WasKeyPressed(Key key) => _pressed[(int)key];
 
-    /// <summary>Whether the key went up since the last frame.</summary>
-    public bool WasKeyReleased(Key key) => _released[(int)key];
-
     /// <summary>Whether a gamepad button went down since the last frame.</summary>
     public bool WasPadPressed(PadButton button) => _padPressed[(int)button];
 
@@ -125,14 +121,13 @@ public sealed class InputState
         var i = (int)key;
         if (_down[i] == down) return;
         _down[i] = down;
-        if (down) _pressed[i] = true; else _released[i] = true;
+        if (down) _pressed[i] = true;
     }
 
     /// <summary>Latches a press that the device reported without a lasting state (a tap inside one poll).</summary>
     public void TapKey(Key key)
     {
         _pressed[(int)key] = true;
-        _released[(int)key] = true;
     }
 
     /// <summary>Records the gamepad as sampled now.</summary>
@@ -206,7 +201,6 @@ public sealed class InputState
     internal void EndFrame()
     {
         Array.Clear(_pressed);
-        Array.Clear(_released);
         Array.Clear(_padPressed);
         _secondaryPressed = false;
     }

@@ -47,7 +47,7 @@ public class InterfaceLayoutTests
         game.StartRun();
         game.Engine.Screen.Resize(width, height);
         game.Step();
-        var pieces = Pieces(game.Manager.header);
+        var pieces = Pieces(game.Manager.header.Owner);
         Assert.Equal(["EnergyBar", "Distance", "TimerBack", "ZoneLabel", "PauseButton"], pieces.Select(p => p.Name));
         AssertApartAndInside(pieces, width, height);
     }
@@ -62,7 +62,7 @@ public class InterfaceLayoutTests
         var gm = game.Manager;
         var title = gm.intro.Transform.Children.First(c => c.Owner.Name == "Title").Owner.GetComponent<LayoutRect>()!;
         AssertApartAndInside([("Title", title.GetScreenRect())], width, height);
-        foreach (var screen in new[] { gm.outro, gm.pauseMenu })
+        foreach (var screen in new[] { gm.outro.Owner, gm.pauseMenu.Owner })
         {
             screen.SetActive(true);
             var panel = screen.Transform.Children.First(c => c.Owner.Name == "Panel").Owner.GetComponent<LayoutRect>()!;
@@ -110,7 +110,7 @@ public class InterfaceLayoutTests
         Assert.True(game.RunUntil(() => game.Manager.gameEnded, 2));
         game.RunFor(3);
 
-        var pieces = ShownResultPieces(game.Manager.outro);
+        var pieces = ShownResultPieces(game.Manager.outro.Owner);
         Assert.Contains(pieces, p => p.Name == "BestTime");
         Assert.NotEmpty(game.Manager.outro.Transform.Children.First(c => c.Owner.Name == "Panel").Owner
             .Transform.Children.First(c => c.Owner.Name == "BestTime").Owner.GetComponent<TextWidget>()!.Text);

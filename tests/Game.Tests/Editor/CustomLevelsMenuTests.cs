@@ -149,12 +149,12 @@ public class CustomLevelsMenuTests
         g.Step(2);
 
         var gm = g.Manager;
-        Assert.Equal("Custom level: Alpha", gm.stageAndLevel.Text);
-        Assert.True(gm.loseButtons.ActiveSelf);
-        Assert.False(gm.winButtons.ActiveSelf);
+        Assert.Equal("Custom level: Alpha", gm.intro.stageAndLevel.Text);
+        Assert.True(gm.outro.loseButtons.ActiveSelf);
+        Assert.False(gm.outro.winButtons.ActiveSelf);
         var best = g.Engine.Prefs.GetFloat(CustomBestTimes.Key("Alpha"), -1);
         Assert.Equal(Game.Common.Numbers.Tenths(result.Time) / 10f, best);
-        foreach (var key in new[] { "1-1", "1-curLevel", BestTimes.Key(1, 1) }) Assert.False(g.Engine.Prefs.HasKey(key), key);
+        foreach (var key in new[] { "1-1", "1-curLevel", new LevelId(1, 1).BestTimeKey }) Assert.False(g.Engine.Prefs.HasKey(key), key);
 
         gm.GoToMenu();
         Assert.True(g.RunUntil(() => g.Engine.Scene.Name == "menu", 5));

@@ -180,7 +180,7 @@ public class EditorSceneTests
         Assert.False(g.Doc.LastTry.Stopped);
         Assert.NotNull(g.Doc.SaveRefusal());
         Assert.False(g.Engine.Prefs.HasKey("1-1"));
-        Assert.False(g.Engine.Prefs.HasKey(BestTimes.Key(1, 1)));
+        Assert.False(g.Engine.Prefs.HasKey(new LevelId(1, 1).BestTimeKey));
     }
 
     [Fact]

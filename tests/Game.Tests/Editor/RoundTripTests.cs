@@ -43,7 +43,7 @@ public class RoundTripTests
         try
         {
             // The editor's file, copied as it is into a levels folder under the name its stage and level give it.
-            File.WriteAllText(Path.Combine(shippedFolder, LevelFileReader.FileName(saved.stage, saved.level)), text);
+            File.WriteAllText(Path.Combine(shippedFolder, new LevelId(saved.stage, saved.level).FileName), text);
             var route = RouteFile.Points(ReadRoute(shippedFolder, routeText).win);
             RouteResult shipped, custom;
             using (var game = new GameFixture($"lvl{saved.stage}-{saved.level}", levelsFolder: shippedFolder))

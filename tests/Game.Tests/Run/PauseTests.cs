@@ -20,11 +20,11 @@ public class PauseTests
         return null;
     }
 
-    public static Button PauseMenuButton(GameManager gm, string name) => ButtonIn(gm.pauseMenu, name);
+    public static Button PauseMenuButton(GameManager gm, string name) => ButtonIn(gm.pauseMenu.Owner, name);
 
-    public static Button HeaderButton(GameManager gm, string name) => ButtonIn(gm.header, name);
+    public static Button HeaderButton(GameManager gm, string name) => ButtonIn(gm.header.Owner, name);
 
-    public static Button ResultButton(GameManager gm, string group, string name) => ButtonIn(group == "win" ? gm.winButtons : gm.loseButtons, name);
+    public static Button ResultButton(GameManager gm, string group, string name) => ButtonIn(group == "win" ? gm.outro.winButtons : gm.outro.loseButtons, name);
 
     [Theory]
     [InlineData("button")]
@@ -43,7 +43,7 @@ public class PauseTests
         game.Engine.Audio.Cues.Clear();
 
         Toggle(game, how, pause: true);
-        Assert.True(gm.pauseMenu.ActiveSelf);
+        Assert.True(gm.pauseMenu.Owner.ActiveSelf);
         Assert.Equal(0f, game.Engine.Clock.TimeScale);
         Assert.Equal(ScreenInfo.SystemSetting, game.Engine.Screen.SleepTimeout);
         var timer = gm.timer;
@@ -68,7 +68,7 @@ public class PauseTests
         game.Engine.Audio.EffectsOn = true;
 
         Toggle(game, how, pause: false);
-        Assert.False(gm.pauseMenu.ActiveSelf);
+        Assert.False(gm.pauseMenu.Owner.ActiveSelf);
         Assert.Equal(1f, game.Engine.Clock.TimeScale);
         Assert.Equal(ScreenInfo.NeverSleep, game.Engine.Screen.SleepTimeout);
         game.RunFor(0.5f);
@@ -104,13 +104,13 @@ public class PauseTests
         game.Step(5);
         game.Press(Key.Escape);
         game.Step();
-        Assert.False(game.Manager.pauseMenu.ActiveSelf);
+        Assert.False(game.Manager.pauseMenu.Owner.ActiveSelf);
 
         game.StartRun();
         game.Manager.EndGame(false);
         game.Press(Key.P);
         game.Step();
-        Assert.False(game.Manager.pauseMenu.ActiveSelf);
+        Assert.False(game.Manager.pauseMenu.Owner.ActiveSelf);
         Assert.Equal(1f, game.Engine.Clock.TimeScale);
     }
 }

@@ -32,9 +32,9 @@ public class ArenaArrowTests
         arena.nextPowerup!.Position = camera.ScreenToWorld(new Vector2(sx, sy));
         game.Step();
 
-        Assert.Equal(shown, arena.pointer.Owner.ActiveSelf);
+        Assert.Equal(shown, arena.arrow.pointer.Owner.ActiveSelf);
         if (!shown) return;
-        var r = arena.pointer.GetScreenRect();
+        var r = arena.arrow.pointer.GetScreenRect();
         Assert.Equal(ax, r.X + r.Width / 2, 1);
         Assert.Equal(ay, r.Y + r.Height / 2, 1);
     }
@@ -54,10 +54,10 @@ public class ArenaArrowTests
         arena.nextPowerup!.Position = runner + new Vector3(dx, dy, 0);
         game.Step();
 
-        Assert.True(arena.pointer.Owner.ActiveSelf);
-        var turn = ((arena.pointer.Transform.Rotation - degrees) % 360 + 540) % 360 - 180;
+        Assert.True(arena.arrow.pointer.Owner.ActiveSelf);
+        var turn = ((arena.arrow.pointer.Transform.Rotation - degrees) % 360 + 540) % 360 - 180;
         Assert.Equal(0, turn, 2);
-        Assert.Equal(0, arena.powerupIcon.Transform.Rotation, 3);
-        Assert.Same(arena.powerupSprites[arena.nextPowerup.Owner.GetComponent<Game.Run.Powerup>()!.level], arena.powerupIcon.Sprite);
+        Assert.Equal(0, arena.arrow.powerupIcon.Transform.Rotation, 3);
+        Assert.Same(arena.arrow.powerupSprites[arena.nextPowerup.Owner.GetComponent<Game.Run.Powerup>()!.level], arena.arrow.powerupIcon.Sprite);
     }
 }
