@@ -17,6 +17,15 @@ internal sealed class WindowInput : IDisposable
         (Key.W, KeyboardKey.W), (Key.A, KeyboardKey.A), (Key.S, KeyboardKey.S), (Key.D, KeyboardKey.D),
         (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter), (Key.Escape, KeyboardKey.Escape),
         (Key.P, KeyboardKey.P), (Key.F11, KeyboardKey.F11), (Key.F12, KeyboardKey.F12), (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab),
+        (Key.Delete, KeyboardKey.Delete), (Key.F1, KeyboardKey.F1), (Key.F5, KeyboardKey.F5), (Key.Home, KeyboardKey.Home),
+        (Key.PageUp, KeyboardKey.PageUp), (Key.PageDown, KeyboardKey.PageDown), (Key.Minus, KeyboardKey.Minus), (Key.Equal, KeyboardKey.Equal),
+        (Key.Comma, KeyboardKey.Comma), (Key.Period, KeyboardKey.Period), (Key.LeftBracket, KeyboardKey.LeftBracket),
+        (Key.RightBracket, KeyboardKey.RightBracket), (Key.Slash, KeyboardKey.Slash),
+        (Key.B, KeyboardKey.B), (Key.C, KeyboardKey.C), (Key.E, KeyboardKey.E), (Key.F, KeyboardKey.F), (Key.G, KeyboardKey.G),
+        (Key.H, KeyboardKey.H), (Key.I, KeyboardKey.I), (Key.J, KeyboardKey.J), (Key.K, KeyboardKey.K), (Key.L, KeyboardKey.L),
+        (Key.M, KeyboardKey.M), (Key.N, KeyboardKey.N), (Key.O, KeyboardKey.O), (Key.Q, KeyboardKey.Q), (Key.R, KeyboardKey.R),
+        (Key.T, KeyboardKey.T), (Key.U, KeyboardKey.U), (Key.V, KeyboardKey.V), (Key.X, KeyboardKey.X), (Key.Y, KeyboardKey.Y),
+        (Key.Z, KeyboardKey.Z),
     ];
 
     private static readonly (PadButton Button, GamepadButton Raylib)[] PadMap =
@@ -26,6 +35,10 @@ internal sealed class WindowInput : IDisposable
         (PadButton.DpadUp, GamepadButton.LeftFaceUp), (PadButton.DpadDown, GamepadButton.LeftFaceDown),
         (PadButton.DpadLeft, GamepadButton.LeftFaceLeft), (PadButton.DpadRight, GamepadButton.LeftFaceRight),
         (PadButton.LeftShoulder, GamepadButton.LeftTrigger1), (PadButton.RightShoulder, GamepadButton.RightTrigger1),
+        (PadButton.West, GamepadButton.RightFaceLeft), (PadButton.North, GamepadButton.RightFaceUp),
+        (PadButton.Back, GamepadButton.MiddleLeft), (PadButton.LeftTrigger, GamepadButton.LeftTrigger2),
+        (PadButton.RightTrigger, GamepadButton.RightTrigger2), (PadButton.LeftThumb, GamepadButton.LeftThumb),
+        (PadButton.RightThumb, GamepadButton.RightThumb),
     ];
 
     private readonly X11PointerWatcher? _watcher;
@@ -60,7 +73,15 @@ internal sealed class WindowInput : IDisposable
         foreach (var (key, rl) in KeyMap) input.SetKey(key, Raylib.IsKeyDown(rl));
         input.SetKey(Key.Alt, Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
         input.SetKey(Key.Shift, Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift));
+        input.SetKey(Key.Ctrl, Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl));
         if (Raylib.IsKeyDown(KeyboardKey.KpEnter)) input.SetKey(Key.Enter, true);
+        if (Raylib.IsKeyDown(KeyboardKey.KpAdd)) input.SetKey(Key.Equal, true);
+        if (Raylib.IsKeyDown(KeyboardKey.KpSubtract)) input.SetKey(Key.Minus, true);
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (c is > 0 and <= char.MaxValue && !char.IsControl((char)c)) input.AddTypedChar((char)c);
+        }
+        input.SetSecondaryButton(Raylib.IsMouseButtonDown(MouseButton.Right));
         // Keys pressed and released inside one poll still show up in the pressed queue.
         for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
         {

@@ -20,6 +20,9 @@ public sealed class InputState
     private readonly List<PointerEvent> _pending = [];
     private readonly List<PointerEvent> _frame = [];
     private float _pendingWheel;
+    private readonly System.Text.StringBuilder _pendingTyped = new();
+    private bool _secondaryDown;
+    private bool _secondaryPressed;
 
     /// <summary>Stick values below this magnitude count as centred.</summary>
     public const float StickDeadZone = 0.2f;
@@ -48,6 +51,15 @@ public sealed class InputState
     /// <summary>Mouse wheel turned this frame, in notches: positive away from the player (scroll up).</summary>
     public float Wheel { get; private set; }
 
+    /// <summary>The characters typed this frame, in order, as the keyboard layout makes them (text fields read these).</summary>
+    public string TypedText { get; private set; } = "";
+
+    /// <summary>Whether the mouse's secondary (right) button is held; the editor pans with it.</summary>
+    public bool IsSecondaryDown => _secondaryDown;
+
+    /// <summary>Whether the secondary button went down since the last frame.</summary>
+    public bool WasSecondaryPressed => _secondaryPressed;
+
     /// <summary>Pointer transitions delivered this frame, in the order they happened.</summary>
     public IReadOnlyList<PointerEvent> PointerEvents => _frame;
 
@@ -71,6 +83,12 @@ public sealed class InputState
 
     /// <summary>Whether the key went down since the last frame.</summary>
     public bool WasKeyPressed(Key key) => _pressed[(int)key];
+
+    /// <summary>Whether a gamepad button went down since the last frame.</summary>
+    public bool WasPadPressed(PadButton button) => _padPressed[(int)button];
+
+    /// <summary>Whether a gamepad button is held.</summary>
+    public bool IsPadDown(PadButton button) => _padDown[(int)button];
 
     /// <summary>Whether any key or pad button of the action went down since the last frame (and was not consumed).</summary>
     public bool WasPressed(InputAction action)
@@ -162,6 +180,16 @@ public sealed class InputState
         _pending.Add(e);
     }
 
+    /// <summary>Queues a typed character for the next frame.</summary>
+    public void AddTypedChar(char c) => _pendingTyped.Append(c);
+
+    /// <summary>Records the secondary mouse button as sampled now; a press is latched until the frame ends.</summary>
+    public void SetSecondaryButton(bool down)
+    {
+        if (down && !_secondaryDown) _secondaryPressed = true;
+        _secondaryDown = down;
+    }
+
     /// <summary>Adds wheel movement, in notches, for the next frame.</summary>
     public void AddWheel(float notches) => _pendingWheel += notches;
 
@@ -171,6 +199,7 @@ public sealed class InputState
         foreach (var k in AllKeys) SetKey(k, false);
         foreach (var b in AllPadButtons) SetPadButton(b, false);
         SetGamepad(false, Vector2.Zero);
+        _secondaryDown = false;
     }
 
     /// <summary>Makes the latched pointer events this frame's events. Called by the engine at the start of a frame.</summary>
@@ -181,6 +210,8 @@ public sealed class InputState
         _pending.Clear();
         Wheel = _pendingWheel;
         _pendingWheel = 0;
+        TypedText = _pendingTyped.Length == 0 ? "" : _pendingTyped.ToString();
+        _pendingTyped.Clear();
     }
 
     /// <summary>Clears this frame's transitions. Called by the engine at the end of a frame.</summary>
@@ -188,6 +219,7 @@ public sealed class InputState
     {
         Array.Clear(_pressed);
         Array.Clear(_padPressed);
+        _secondaryPressed = false;
     }
 
     // The d-pad steers like the arrows, so a pad without a stick (or a player who prefers it) can run too.

@@ -38,7 +38,7 @@ internal static class StagesScreen
 
     // Three cards side by side fit the narrowest screen (960 units) with a margin.
     private const float CardWidth = 300;
-    private const float CardStep = 315;
+    internal const float CardStep = 315;
 
     private static SceneObject Card(MenuKit kit, SceneObject screen, string name, float x, string title, string subtitle)
     {
