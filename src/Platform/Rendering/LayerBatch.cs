@@ -35,7 +35,7 @@ internal sealed class LayerBatch
     {
         if (_textureCount == 1)
         {
-            for (var i = 0; i < _count; i++) list.Add(in _quads[i]);
+            list.AddRange(_quads.AsSpan(0, _count));
         }
         else
         {
