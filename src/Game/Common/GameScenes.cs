@@ -1,4 +1,5 @@
 using EndzoneDash.Game.Campaign;
+using EndzoneDash.Game.Editor;
 using EndzoneDash.Game.Menu;
 using EndzoneDash.Game.Run;
 using EndzoneDash.Game.Survival;
@@ -25,6 +26,7 @@ public static class GameScenes
         engine.Scenes.Register(SceneNames.Tutorial, scene => TutorialScene.Build(scene, content));
         engine.Scenes.Register(SceneNames.Survival, scene => SurvivalScene.Build(scene, content));
         engine.Scenes.Register(SceneNames.Watch, scene => WatchScene.Build(scene, content, levels));
+        EditorScenes.Register(engine, content);
         engine.Scenes.RegisterFamily(
             name => LevelPath(levels, name) is { } path && File.Exists(path),
             (name, scene) => LevelScene.Build(scene, content, LevelFileReader.Read(LevelPath(levels, name)!)),
