@@ -35,6 +35,9 @@ public static class GhostStore
         }
     }
 
+    /// <summary>Where a campaign level's ghosts are: the player's best in the data folder, the gold run in the content.</summary>
+    public static GhostPlaces PlacesOf(Engine engine, LevelId level) => new(BestPath(engine, level), GoldPath(level), Watchable: true);
+
     /// <summary>The player's best run of the level whose file hashes to <paramref name="levelHash"/>, or null.</summary>
     public static GhostRun? Best(Engine engine, LevelId level, ulong levelHash) =>
         Load(engine, BestPath(engine, level), level, levelHash, GhostKind.Best);
@@ -86,13 +89,11 @@ public static class GhostStore
         return null;
     }
 
-    /// <summary>Keeps <paramref name="run"/> as the player's best run of its level, written atomically; false (logged) when it cannot be.</summary>
-    public static bool SaveBest(Engine engine, GhostRun run)
+    /// <summary>Keeps <paramref name="run"/> as the player's best run at <paramref name="path"/>, written atomically; false (logged) when it cannot be.</summary>
+    public static bool SaveBest(Engine engine, string path, GhostRun run)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(run);
-        var path = BestPath(engine, run.Level);
-        if (path is null) return false;
         return Write(engine.Log.Warning, path, run.As(GhostKind.Best));
     }
 
@@ -112,3 +113,9 @@ public static class GhostStore
         }
     }
 }
+
+/// <summary>
+/// Where one level's ghosts are kept: the player's best run (null: the game keeps none) and the gold run (null: it has
+/// none), and whether its runs can be watched back (the watch scene lays out campaign levels only).
+/// </summary>
+public readonly record struct GhostPlaces(string? Best, string? Gold, bool Watchable);

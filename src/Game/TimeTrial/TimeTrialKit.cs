@@ -21,21 +21,28 @@ internal static class TimeTrialKit
     private static readonly Vector2 WatchAfterWin = new(255, 331);
     private static readonly Vector2 WatchAfterLoss = new(262, 0);
 
-    /// <summary>The time trial of the level <paramref name="level"/> built from <paramref name="file"/>; null for a file that names no campaign level.</summary>
-    public static TimeTrialRun? Attach(LevelScene level, GameContent content, LevelFile file)
+    /// <summary>The time trial of the campaign level <paramref name="level"/> built from <paramref name="file"/>; null for a file that names no campaign level.</summary>
+    public static TimeTrialRun? Attach(LevelScene level, GameContent content, LevelFile file) =>
+        IdOf(file) is { } id ? Attach(level, content, file, GhostStore.PlacesOf(level.Manager.Owner.Scene.Engine, id)) : null;
+
+    /// <summary>
+    /// The time trial of the level <paramref name="level"/> built from <paramref name="file"/>, its ghosts kept at
+    /// <paramref name="places"/>; null for a file whose stage and level name no level.
+    /// </summary>
+    public static TimeTrialRun? Attach(LevelScene level, GameContent content, LevelFile file, GhostPlaces places)
     {
-        if (file.stage is < 1 or > LevelId.MaxNumber || file.level is < 1 or > LevelId.MaxNumber) return null;
+        if (IdOf(file) is not { } id) return null;
         var gm = level.Manager;
         var scene = gm.Owner.Scene;
         var engine = scene.Engine;
-        var id = new LevelId(file.stage, file.level);
         var hash = LevelHash.Of(file);
         var trial = scene.CreateObject("TimeTrial").AddComponent<TimeTrialRun>();
         trial.gameManager = gm;
         trial.level = id;
         trial.levelHash = hash;
-        var best = GhostStore.Best(engine, id, hash);
-        trial.raced = best ?? GhostStore.Gold(engine, id, hash);
+        trial.bestPath = places.Best;
+        var best = GhostStore.Load(engine, places.Best, id, hash, GhostKind.Best);
+        trial.raced = best ?? GhostStore.Load(engine, places.Gold, id, hash, GhostKind.Gold);
         trial.racedIsBest = best is not null;
         gm.timeTrial = trial;
         if (trial.raced is { } raced && GhostSwitch.IsOn(engine.Prefs))
@@ -44,9 +51,12 @@ internal static class TimeTrialKit
             trial.ghost.Owner.SetActive(false);
             trial.splits = Split(level.Ui, gm.header.Owner);
         }
-        trial.watchButtons = [WatchButton(level.Ui, gm.outro.winButtons, WatchAfterWin, trial), WatchButton(level.Ui, gm.outro.loseButtons, WatchAfterLoss, trial)];
+        if (places.Watchable) trial.watchButtons = [WatchButton(level.Ui, gm.outro.winButtons, WatchAfterWin, trial), WatchButton(level.Ui, gm.outro.loseButtons, WatchAfterLoss, trial)];
         return trial;
     }
+
+    private static LevelId? IdOf(LevelFile file) =>
+        file.stage is < 1 or > LevelId.MaxNumber || file.level is < 1 or > LevelId.MaxNumber ? null : new LevelId(file.stage, file.level);
 
     /// <summary>A translucent runner playing <paramref name="run"/> to the seconds it is given.</summary>
     public static GhostRunner Ghost(Scene scene, GameContent content, GhostRun run, string name, float opacity)

@@ -18,6 +18,9 @@ public sealed class TimeTrialRun : Behaviour
     /// <summary>The level.</summary>
     public LevelId level;
 
+    /// <summary>Where a faster win is kept as the best run; null to keep none.</summary>
+    public string? bestPath;
+
     /// <summary>Its file's <see cref="LevelHash"/>.</summary>
     public ulong levelHash;
 
@@ -86,7 +89,7 @@ public sealed class TimeTrialRun : Behaviour
         foreach (var button in watchButtons) button.SetActive(LastRun is not null);
         if (!isWin || LastRun is null) return;
         if (raced is not null) FinalGap = tenths - raced.FinalTenths;
-        if (!_recorder.Full && (!racedIsBest || tenths < raced!.FinalTenths)) GhostStore.SaveBest(Engine, LastRun);
+        if (bestPath is not null && !_recorder.Full && (!racedIsBest || tenths < raced!.FinalTenths)) GhostStore.SaveBest(Engine, bestPath, LastRun);
     }
 
     /// <summary>Something happened to the runner; it is noted at the sample to come.</summary>
