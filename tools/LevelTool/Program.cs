@@ -12,6 +12,7 @@ internal static class Program
         "usage: EndzoneDash.LevelTool find LEVEL... [--perfect]   search a route and store it beside the level\n" +
         "       EndzoneDash.LevelTool replay [LEVEL...]          replay the stored routes, print how they end, and write\n" +
         "                                                         the fastest win as the level's gold ghost in content/ghosts\n" +
+        "                                                         (no LEVEL: every level; run it after a level or route changes)\n" +
         "       EndzoneDash.LevelTool trace LEVEL [--perfect]    replay one stored route, printing the runner and the\n" +
         "                                                         awake zombies every second\n" +
         "       EndzoneDash.LevelTool table                      replay every route; write the difficulty table\n" +

@@ -9,7 +9,10 @@ public class GoldGhostTests
 {
     public static TheoryData<string> Levels() => [.. CampaignLevels.All()];
 
-    // A level changed without its ghosts written again would race nothing: "dotnet run --project tools/LevelTool -- replay".
+    /// <summary>What to do when a level file or a stored route changed and its gold ghost was not written again.</summary>
+    public const string Regenerate = "write every gold ghost again: dotnet run --project tools/LevelTool -- replay";
+
+    // A level changed without its ghosts written again would race nothing.
     [Theory]
     [MemberData(nameof(Levels))]
     public void Every_level_ships_a_gold_run_of_its_present_file_that_ends_in_the_end_zone_within_the_gold_time(string scene)
@@ -24,7 +27,7 @@ public class GoldGhostTests
         Assert.True(gold is not null, $"{path}: {problem}");
         Assert.Equal(id, gold.Level);
         Assert.Equal(GhostKind.Gold, gold.Kind);
-        Assert.True(gold.LevelHash == LevelHash.Of(file), $"{scene} changed since its gold ghost was written; replay its routes with the level tool");
+        Assert.True(gold.LevelHash == LevelHash.Of(file), $"{scene} changed since its gold ghost was written (its level hash differs); {Regenerate}");
         Assert.True(gold.PositionOf(gold.SampleCount - 1).Y >= file.endZoneY - 2.8f, $"{scene}: the gold run stops short of the goal line");
         Assert.True(gold.FinalTenths / 10f <= file.medals![0], $"{scene}: the gold run takes {gold.FinalTenths / 10f} s, more than the gold time {file.medals[0]}");
     }
