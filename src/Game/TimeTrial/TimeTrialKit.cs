@@ -18,7 +18,7 @@ internal static class TimeTrialKit
 
     // Where the result panel's Watch button sits, from the centre of its button row: after a win, in the panel's top
     // right corner (the row is full); after a loss, at the end of the row, clear of the taller headline.
-    private static readonly Vector2 WatchAfterWin = new(255, 331);
+    private static readonly Vector2 WatchAfterWin = new(255, 339);
     private static readonly Vector2 WatchAfterLoss = new(262, 0);
 
     /// <summary>The time trial of the campaign level <paramref name="level"/> built from <paramref name="file"/>; null for a file that names no campaign level.</summary>

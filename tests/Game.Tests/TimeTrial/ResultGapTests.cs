@@ -55,8 +55,11 @@ public class ResultGapTests
 
         line.Text = BestTimeLine.Describe(43.9f, beatOld: false, medals, gap);
 
-        Assert.Equal("Best: 43.9 s (+188.8 s on the gold run)  -  Bronze medal  -  Silver in 34.0 s", line.VisibleText);
-        var box = line.Owner.GetComponent<LayoutRect>()!.Rect.Width;
-        Assert.True(line.PreferredWidth <= box, $"{line.PreferredWidth:F0} wide in a box of {box:F0}");
+        Assert.Equal("Best: 43.9 s (+188.8 s on the gold run)\nBronze medal  -  Silver in 34.0 s", line.VisibleText);
+        var box = line.Owner.GetComponent<LayoutRect>()!.Rect;
+        // The box wraps, so a line too long for it would come back narrow enough but on a third line, or cut.
+        Assert.Equal(2, line.LineCount);
+        Assert.True(line.PreferredWidth <= box.Width, $"{line.PreferredWidth:F0} wide in a box of {box.Width:F0}");
+        Assert.True(line.PreferredHeight <= box.Height, $"{line.PreferredHeight:F0} high in a box of {box.Height:F0}");
     }
 }
