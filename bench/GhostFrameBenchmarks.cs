@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using EndzoneDash.Game.Common;
 using EndzoneDash.Game.Run;
+using EndzoneDash.Game.TimeTrial;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Host;
 using EndzoneDash.Platform.Input;
@@ -39,12 +40,53 @@ public class GhostFrameBenchmarks
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _host.Dispose();
+    public void Cleanup()
+    {
+        // Every frame measured must have been one of a run under way, not of the result screen after it.
+        var ended = _gm.gameEnded;
+        _host.Dispose();
+        if (ended) throw new InvalidOperationException("the run ended while it was measured");
+    }
 
     [Benchmark(Description = "lvl1-1 frame under way")]
     public void Frame()
     {
         if (_gm.timer > 3f) _gm.timer = 1f;
         _host.Engine.Tick(1f / 60f);
+    }
+}
+
+/// <summary>
+/// The ghost's own share of a frame on its own, without the rest of the frame's noise: playing its run back to a time
+/// (the two samples around it, the pose, the picture, the fade), as its update does once a frame.
+/// </summary>
+[MemoryDiagnoser]
+public class GhostPlaybackBenchmarks
+{
+    private HeadlessHost _host = null!;
+    private GhostRunner _ghost = null!;
+    private float _seconds;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = new HeadlessHost(new EngineOptions { Seed = 3, DataDirectory = Path.Combine(Path.GetTempPath(), "endzone-bench-ghost", "playback") });
+        var engine = _host.Engine;
+        var content = GameContent.Load(engine);
+        GameScenes.Register(engine, content);
+        engine.Scenes.LoadNow("lvl1-1");
+        _host.Step();
+        _ghost = engine.Scene.FindFirst<GhostRunner>(includeInactive: true) ?? throw new InvalidOperationException("lvl1-1 races no ghost");
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+
+    [Benchmark(Description = "the ghost's playback for one frame")]
+    public void Playback()
+    {
+        _seconds += 1f / 60f;
+        if (_seconds > _ghost.run.Duration) _seconds = 0;
+        _ghost.Show(_seconds);
     }
 }
