@@ -16,8 +16,11 @@ public sealed class IntroPan : Behaviour
     private RoutineHandle? coroutine;
     private bool skippable;
 
-    /// <summary>Starts the pan from the end zone.</summary>
-    public void Begin() => coroutine = StartRoutine(Pan(1f, true));
+    /// <summary>Starts the pan from the end zone, at <paramref name="speed"/> times 8 units/s.</summary>
+    public void Begin(float speed = 1f) => coroutine = StartRoutine(Pan(speed, true));
+
+    /// <summary>Whether the pan may be skipped now (from its start until it ends or is skipped).</summary>
+    public bool Skippable => skippable;
 
     /// <summary>Skips the pan while it may be skipped.</summary>
     public void Skip()

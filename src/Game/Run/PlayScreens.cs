@@ -55,7 +55,40 @@ public sealed class PlayScreens(UiKit ui)
         fillImage.Type = ImageType.Filled;
         fillImage.FillMethod = FillMethod.Horizontal;
         header.energyBar = fillImage;
+        var gauge = frame.Owner.AddComponent<EnergyGauge>();
+        gauge.fill = fillImage;
+        // A dark tick with a bright core, standing proud of the fill so it reads on every colour of the gradient;
+        // the gauge puts it at the exhaustion line.
+        var mark = ui.Rect(fill.Owner, "ExhaustionMark", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(6, 10));
+        mark.Pivot = new Vector2(0.5f, 0.5f);
+        ui.Image(mark, null, new Color(0.05f, 0.06f, 0.1f, 0.95f));
+        ui.Image(ui.Rect(mark.Owner, "Core", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(2, 40)), null, Color.White);
+        gauge.mark = mark;
+        var flash = ui.Image(ui.Rect(frame.Owner, "Flash", new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(360, 36)), "ui.energy.fill");
+        flash.Owner.SetActive(false);
+        gauge.flash = flash;
+        header.gauge = gauge;
         header.energyAmount = ui.Text(ui.Fill(frame.Owner, "Percent"), "100%", 28);
+    }
+
+    /// <summary>The "+25" / "-50" that rises over the runner when he eats or is bitten, under the header.</summary>
+    public void Popups(SceneObject hud, GameManager gm)
+    {
+        var layer = ui.Fill(hud, "EnergyPopups").Owner;
+        var view = layer.AddComponent<EnergyPopups>();
+        view.runner = gm.player.Transform;
+        view.popups = new EnergyPopup[EnergyPopups.PoolSize];
+        for (var i = 0; i < view.popups.Length; i++)
+        {
+            var rect = ui.Rect(layer, "Popup" + i, Vector2.Zero, Vector2.Zero, new Vector2(200, 60));
+            rect.Pivot = Centre;
+            var shadowRect = ui.Rect(rect.Owner, "Shadow", Centre, new Vector2(2, -3), new Vector2(200, 60));
+            var shadow = ui.Text(shadowRect, "", EnergyPopups.FontSize, TextAlignment.MiddleCenter, new Color(0, 0, 0, 0.7f));
+            var text = ui.Text(ui.Fill(rect.Owner, "Text"), "", EnergyPopups.FontSize, TextAlignment.MiddleCenter);
+            rect.Owner.SetActive(false);
+            view.popups[i] = new EnergyPopup(rect, text, shadow);
+        }
+        gm.popups = view;
     }
 
     /// <summary>The pause button at the top right.</summary>

@@ -15,6 +15,9 @@ public sealed class RunHeader : Component
     /// <summary>The filled image showing the energy (fill 0 to 1).</summary>
     public ImageWidget energyBar = null!;
 
+    /// <summary>The bar's exhaustion mark, warning colour and bite flash.</summary>
+    public EnergyGauge gauge = null!;
+
     /// <summary>The energy in percent.</summary>
     public TextWidget energyAmount = null!;
 

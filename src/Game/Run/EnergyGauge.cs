@@ -1,0 +1,75 @@
+using EndzoneDash.Platform.Core;
+using EndzoneDash.Platform.Rendering;
+using EndzoneDash.Platform.Ui;
+
+namespace EndzoneDash.Game.Run;
+
+/// <summary>
+/// What the energy bar says beside its length: a mark at the exhaustion line, the fill turning red in the warning
+/// stretch above it, and a flash when a zombie bites. It changes a widget only when what it shows changes.
+/// </summary>
+public sealed class EnergyGauge : Behaviour
+{
+    /// <summary>How long a bite's flash lasts, in seconds of game time.</summary>
+    public const float FlashSeconds = 0.35f;
+
+    /// <summary>The bar's fill, tinted in the warning stretch.</summary>
+    public ImageWidget fill = null!;
+
+    /// <summary>The mark at the exhaustion line, a child of the fill's rectangle placed by its anchors.</summary>
+    public LayoutRect mark = null!;
+
+    /// <summary>Laid over the whole bar and shown while it flashes.</summary>
+    public ImageWidget flash = null!;
+
+    /// <summary>The fill's tint in the warning stretch.</summary>
+    public Color warningTint = Color.FromHex("#FF3B30");
+
+    /// <summary>The flash's colour at its brightest.</summary>
+    public Color flashColor = Color.FromHex("#FFE0DC");
+
+    private float markedMax = float.NaN;
+    private float flashLeft;
+
+    /// <summary>Whether the bar shows the warning (the energy is below the red line).</summary>
+    public bool Warning { get; private set; }
+
+    /// <summary>Whether the bar is flashing now.</summary>
+    public bool Flashing => flashLeft > 0;
+
+    /// <summary>Places the mark for <paramref name="maxSpeed"/> and shows the warning while <paramref name="speed"/> is under the red line.</summary>
+    public void Follow(float speed, float maxSpeed)
+    {
+        if (maxSpeed != markedMax)
+        {
+            markedMax = maxSpeed;
+            var x = EnergyLines.ExhaustedShare(maxSpeed);
+            mark.AnchorMin = new System.Numerics.Vector2(x, 0);
+            mark.AnchorMax = new System.Numerics.Vector2(x, 1);
+        }
+        var warning = speed < EnergyLines.Warning(maxSpeed);
+        if (warning == Warning) return;
+        Warning = warning;
+        fill.Color = warning ? warningTint : Color.White;
+    }
+
+    /// <summary>A bite: the bar flashes and fades back over <see cref="FlashSeconds"/>.</summary>
+    public void Flash()
+    {
+        flashLeft = FlashSeconds;
+        flash.Color = flashColor;
+        flash.Owner.SetActive(true);
+    }
+
+    protected override void Update()
+    {
+        if (flashLeft <= 0) return;
+        flashLeft -= Clock.Delta;
+        if (flashLeft <= 0)
+        {
+            flash.Owner.SetActive(false);
+            return;
+        }
+        flash.Color = flashColor.WithAlpha(0.85f * flashLeft / FlashSeconds);
+    }
+}
