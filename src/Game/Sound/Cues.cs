@@ -70,7 +70,7 @@ public static class Cues
         new(Applause, CrowdSounds.Applause, Loop: false, 0.11f),
         new(Fail, SignalSounds.Fail, Loop: false, 0.15f),
         new(DisappointedCrowd, CrowdSounds.DisappointedCrowd, Loop: false, 0.09f),
-        new(Heartbeat, WarningSounds.Heartbeat, Loop: true, 0.1f),
+        new(Heartbeat, WarningSounds.Heartbeat, Loop: true, 0.12f),
         new(Locked, WarningSounds.Locked, Loop: false, 0.1f),
         .. GrowlRows(),
     ];

@@ -18,9 +18,9 @@ internal static class WarningSounds
         var scratch = new float[sr / 2];
         for (var k = 0; k < 4; k++)
         {
-            var n = Thump(scratch, sr, 62f, 0.075f, ref random);
+            var n = Thump(scratch, sr, 72f, 0.07f, ref random);
             track.Add((int)(k * cycle * sr), scratch.AsSpan(0, n));
-            n = Thump(scratch, sr, 78f, 0.055f, ref random);
+            n = Thump(scratch, sr, 105f, 0.05f, ref random);
             track.Add((int)((k * cycle + 0.15f) * sr), scratch.AsSpan(0, n), 0.7f);
         }
         return track.Samples;
@@ -35,7 +35,7 @@ internal static class WarningSounds
         var knock = new Svf();
         knock.Set(700f, 0.7f, sr);
         var buzz = new Svf();
-        buzz.Set(1100f, 0.9f, sr);
+        buzz.Set(1600f, 0.9f, sr);
         float thud = 0f, tone = 0f;
         const float buzzHz = 118f;
         for (var i = 0; i < output.Length; i++)
@@ -46,7 +46,7 @@ internal static class WarningSounds
             tone = Osc.Advance(tone, buzzHz / sr);
             var gate = Burst(t - 0.03f, 0.045f, 0.012f) + 0.85f * Burst(t - 0.13f, 0.06f, 0.03f);
             var hum = buzz.Low(Osc.Pulse(tone, buzzHz / sr, 0.3f)) * gate;
-            output[i] = MathF.Tanh(1.4f * body) + 0.55f * hum;
+            output[i] = 0.8f * MathF.Tanh(1.4f * body) + 0.9f * hum;
         }
         Dsp.FadeEdges(output, sr, 0.0005f, 0.03f);
         return output;
@@ -59,17 +59,18 @@ internal static class WarningSounds
     {
         var n = Math.Min(dst.Length, (int)(0.3f * sr));
         var thick = new Svf();
-        thick.Set(240f, 0.7f, sr);
+        thick.Set(900f, 0.8f, sr);
         var phase = 0f;
         for (var i = 0; i < n; i++)
         {
             var t = (float)i / sr;
-            // The pitch sags as the beat lands; the saturation gives it the overtones a small speaker can play.
+            // The pitch sags as the beat lands. A heart is mostly below what a small speaker plays, so the
+            // overtones and the muffled knock over it carry the beat there.
             phase = Osc.Advance(phase, hz * (1f + 0.5f * MathF.Exp(-t / 0.02f)) / sr);
             var env = Dsp.AttackDecay(t, 0.006f, decay);
-            var body = (Osc.Sine(phase) + 0.3f * MathF.Sin(2f * MathF.Tau * phase)) * env;
-            var flesh = thick.Low(random.Bipolar()) * Dsp.AttackDecay(t, 0.003f, 0.025f);
-            dst[i] = MathF.Tanh(2f * body + 0.5f * flesh);
+            var body = (Osc.Sine(phase) + 0.5f * MathF.Sin(2f * MathF.Tau * phase) + 0.25f * MathF.Sin(3f * MathF.Tau * phase)) * env;
+            var knock = thick.Low(random.Bipolar()) * Dsp.AttackDecay(t, 0.002f, 0.04f);
+            dst[i] = MathF.Tanh(4f * body) + 2.4f * knock;
         }
         Dsp.FadeEdges(dst[..n], sr, 0.0005f, 0.03f);
         return n;
