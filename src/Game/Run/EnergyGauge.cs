@@ -16,6 +16,9 @@ public sealed class EnergyGauge : Behaviour
     /// <summary>The bar's fill, tinted in the warning stretch.</summary>
     public ImageWidget fill = null!;
 
+    /// <summary>The percentage, tinted with the fill.</summary>
+    public TextWidget? percent;
+
     /// <summary>The mark at the exhaustion line, a child of the fill's rectangle placed by its anchors.</summary>
     public LayoutRect mark = null!;
 
@@ -25,10 +28,14 @@ public sealed class EnergyGauge : Behaviour
     /// <summary>The fill's tint in the warning stretch.</summary>
     public Color warningTint = Color.FromHex("#FF3B30");
 
+    /// <summary>The percentage's colour in the warning stretch, readable on the bar's dark frame.</summary>
+    public Color warningText = Color.FromHex("#FF8A7A");
+
     /// <summary>The flash's colour at its brightest.</summary>
     public Color flashColor = Color.FromHex("#FFE0DC");
 
     private float markedMax = float.NaN;
+    private Color? percentColor;
     private float flashLeft;
 
     /// <summary>Whether the bar shows the warning (the energy is below the red line).</summary>
@@ -51,6 +58,10 @@ public sealed class EnergyGauge : Behaviour
         if (warning == Warning) return;
         Warning = warning;
         fill.Color = warning ? warningTint : Color.White;
+        if (percent is null) return;
+        // Its own colour is taken at the first change: the header may not have woken yet, as it shows only in the run.
+        percentColor ??= percent.Color;
+        percent.Color = warning ? warningText : percentColor.Value;
     }
 
     /// <summary>A bite: the bar flashes and fades back over <see cref="FlashSeconds"/>.</summary>

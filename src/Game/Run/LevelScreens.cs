@@ -109,10 +109,10 @@ internal sealed class LevelScreens
     // Low on the screen, clear of the title card above and the runner in the middle.
     private void BuildSkipHint(SceneObject intro)
     {
-        var pill = _ui.Rect(intro, "SkipHint", new Vector2(0.5f, 0.1f), Vector2.Zero, new Vector2(560, 56));
+        var pill = _ui.Rect(intro, "SkipHint", new Vector2(0.5f, 0.1f), Vector2.Zero, new Vector2(540, 60));
         var hint = pill.Owner.AddComponent<SkipHint>();
         hint.introPan = _gm.introPan!;
-        hint.backing = _ui.Image(pill, "ui.header", Color.White.WithAlpha(0.9f));
+        hint.backing = _ui.Image(pill, "ui.panel.dark");
         hint.text = _ui.Text(_ui.Fill(pill.Owner, "Text"), "", 28, TextAlignment.MiddleCenter, Color.FromHex("#E8F0EA"));
     }
 

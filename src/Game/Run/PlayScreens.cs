@@ -64,11 +64,12 @@ public sealed class PlayScreens(UiKit ui)
         ui.Image(mark, null, new Color(0.05f, 0.06f, 0.1f, 0.95f));
         ui.Image(ui.Rect(mark.Owner, "Core", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(2, 40)), null, Color.White);
         gauge.mark = mark;
-        var flash = ui.Image(ui.Rect(frame.Owner, "Flash", new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(360, 36)), "ui.energy.fill");
+        var flash = ui.Image(ui.Rect(frame.Owner, "Flash", new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(360, 36)), "ui.energy.flash");
         flash.Owner.SetActive(false);
         gauge.flash = flash;
         header.gauge = gauge;
         header.energyAmount = ui.Text(ui.Fill(frame.Owner, "Percent"), "100%", 28);
+        gauge.percent = header.energyAmount;
     }
 
     /// <summary>The "+25" / "-50" that rises over the runner when he eats or is bitten, under the header.</summary>

@@ -53,21 +53,24 @@ public class EnergyReadoutTests
 
         var header = field.Manager.header;
         Assert.Equal(red ? header.gauge.warningTint : Color.White, header.energyBar.Color);
+        Assert.Equal(red ? header.gauge.warningText : UiKit.Ink, header.energyAmount.Color);
     }
 
+    // He starts in the red, before the header has ever shown.
     [Fact]
     public void The_bar_goes_back_to_its_colours_when_the_runner_eats_his_way_out_of_the_red()
     {
-        using var field = new TestField(TestField.Level(pickups: [new PickupSetup(0, 2f, 2)], speed: 100));
+        using var field = new TestField(TestField.Level(pickups: [new PickupSetup(0, 2f, 2)], speed: 50));
         field.StartRun();
-        field.Runner.speed = 50f;
         field.Game.Step(2);
         Assert.True(field.Manager.header.gauge.Warning);
+        Assert.Equal(field.Manager.header.gauge.warningText, field.Manager.header.energyAmount.Color);
 
         field.Game.PutRunner(0, 2f);
         field.Game.Step(3);
         Assert.Equal(150f, field.Runner.speed);
         Assert.Equal(Color.White, field.Manager.header.energyBar.Color);
+        Assert.Equal(UiKit.Ink, field.Manager.header.energyAmount.Color);
     }
 
     private static EnergyPopup[] Shown(GameManager gm) => [.. gm.popups!.popups.Where(p => p.Rect.Owner.ActiveSelf)];
