@@ -70,6 +70,8 @@ public static class Cues
         new(Applause, CrowdSounds.Applause, Loop: false, 0.11f),
         new(Fail, SignalSounds.Fail, Loop: false, 0.15f),
         new(DisappointedCrowd, CrowdSounds.DisappointedCrowd, Loop: false, 0.09f),
+        // Set above the footsteps' RMS: most of a heartbeat lies below 150 Hz, where the ear is least sensitive, and
+        // weighted for hearing (A) it still sits about 3 dB under them (-32 against -29 dBFS).
         new(Heartbeat, WarningSounds.Heartbeat, Loop: true, 0.12f),
         new(Locked, WarningSounds.Locked, Loop: false, 0.1f),
         .. GrowlRows(),
