@@ -70,7 +70,7 @@ public partial class GameManager
     /// <summary>Darkens the screen, then reloads this scene.</summary>
     public virtual IEnumerator ReplayLevelE()
     {
-        GameData.Of(Engine).quickIntroScene = Engine.Scene.Name;
+        IntroPan.AskQuickStart(Engine, Engine.Scene.Name);
         yield return loading.DarkenFor(this);
         Engine.Scenes.Reload();
     }
@@ -86,7 +86,7 @@ public partial class GameManager
     private IEnumerator NextLevelE()
     {
         var next = NextLevelName(stage, level);
-        GameData.Of(Engine).quickIntroScene = next;
+        IntroPan.AskQuickStart(Engine, next);
         yield return loading.DarkenFor(this);
         Engine.Scenes.Load(next);
     }

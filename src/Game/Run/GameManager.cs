@@ -43,8 +43,8 @@ public partial class GameManager : Behaviour
     public AnimatorGraph[] skins = [];
     public Notification notif = null!;
     public bool isPerfect = true;
-    /// <summary>The "+25" / "-50" over the runner when his energy changes.</summary>
-    public EnergyPopups? popups;
+    /// <summary>What a change in the runner's energy shows: the figure over him, a bite's jolt.</summary>
+    public EnergyFeedback energyFeedback = null!;
 
     // This start follows a replay or a "next level" from this level's result: the pan runs at double speed.
     private bool quickIntro;
@@ -99,10 +99,7 @@ public partial class GameManager : Behaviour
         ShowEnergyNow();
         TextWarmup.Prepare(header.energyAmount);
         Engine.Screen.SleepTimeout = ScreenInfo.NeverSleep;
-        // Taken by whichever playing scene comes next, so a wish that led elsewhere (a failed load) never lingers.
-        var data = GameData.Of(Engine);
-        quickIntro = data.quickIntroScene == Engine.Scene.Name;
-        data.quickIntroScene = null;
+        quickIntro = IntroPan.TakeQuickStart(Engine);
     }
 
     /// <summary>Skips the intro pan while it may be skipped: the camera then runs to the runner at 64 units/s.</summary>
@@ -133,31 +130,10 @@ public partial class GameManager : Behaviour
     }
 
     /// <summary>Sets the energy bar and its percent to the runner's energy at once.</summary>
-    protected void ShowEnergyNow()
-    {
-        header.ShowEnergyNow(player.speed / player.maxSpeed);
-        header.gauge.Follow(player.speed, player.maxSpeed);
-    }
+    protected void ShowEnergyNow() => header.ShowEnergyNow(player.speed, player.maxSpeed);
 
     /// <summary>Glides the energy bar towards the runner's energy; the percent shows the target at once.</summary>
-    protected void GlideEnergyBar()
-    {
-        header.GlideEnergy(player.speed / player.maxSpeed);
-        header.gauge.Follow(player.speed, player.maxSpeed);
-    }
-
-    /// <summary>
-    /// The runner's energy changed by <paramref name="change"/> (what he really gained or lost, after the cap): the
-    /// figure rises over him, and a bite also shakes the view and flashes the bar unless the player asked for less
-    /// motion.
-    /// </summary>
-    public void ShowEnergyChange(float change, bool bite)
-    {
-        popups?.Show(change);
-        if (!bite || Motion.Reduced(Engine)) return;
-        camManager.Shake();
-        header.gauge.Flash();
-    }
+    protected void GlideEnergyBar() => header.GlideEnergy(player.speed, player.maxSpeed);
 
     private void UpdateHeader()
     {

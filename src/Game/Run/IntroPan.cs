@@ -1,4 +1,5 @@
 using System.Collections;
+using EndzoneDash.Game.Common;
 using EndzoneDash.Platform.Core;
 
 namespace EndzoneDash.Game.Run;
@@ -15,6 +16,24 @@ public sealed class IntroPan : Behaviour
 
     private RoutineHandle? coroutine;
     private bool skippable;
+
+    /// <summary>
+    /// A replay or "next level" from a result: <paramref name="sceneName"/>'s pan is to run at double speed, its player
+    /// having just seen the field.
+    /// </summary>
+    public static void AskQuickStart(Engine engine, string sceneName) => GameData.Of(engine).quickIntroScene = sceneName;
+
+    /// <summary>
+    /// Whether the scene now starting was asked to pan quickly. Every playing scene takes the wish as it starts, so one
+    /// that led elsewhere (a failed load) never lingers.
+    /// </summary>
+    public static bool TakeQuickStart(Engine engine)
+    {
+        var data = GameData.Of(engine);
+        var quick = data.quickIntroScene == engine.Scene.Name;
+        data.quickIntroScene = null;
+        return quick;
+    }
 
     /// <summary>Starts the pan from the end zone, at <paramref name="speed"/> times 8 units/s.</summary>
     public void Begin(float speed = 1f) => coroutine = StartRoutine(Pan(speed, true));

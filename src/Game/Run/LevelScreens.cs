@@ -40,7 +40,7 @@ internal sealed class LevelScreens
         var hud = _ui.Canvas("Interface", 10);
         var tapArea = _screens.SkipArea(hud, _gm);
         _screens.Joystick(hud, _gm, tapArea);
-        _screens.Popups(hud, _gm);
+        _screens.EnergyChanges(hud, _gm);
         BuildHeader(hud);
         BuildIntro(hud);
         BuildOutro(hud);

@@ -72,24 +72,24 @@ public sealed class PlayScreens(UiKit ui)
         gauge.percent = header.energyAmount;
     }
 
-    /// <summary>The "+25" / "-50" that rises over the runner when he eats or is bitten, under the header.</summary>
-    public void Popups(SceneObject hud, GameManager gm)
+    /// <summary>The "+25" / "-50" that rises over the runner when he eats or is bitten, under the header, and a bite's jolt.</summary>
+    public void EnergyChanges(SceneObject hud, GameManager gm)
     {
-        var layer = ui.Fill(hud, "EnergyPopups").Owner;
-        var view = layer.AddComponent<EnergyPopups>();
-        view.runner = gm.player.Transform;
-        view.popups = new EnergyPopup[EnergyPopups.PoolSize];
+        var layer = ui.Fill(hud, "EnergyFeedback").Owner;
+        var view = layer.AddComponent<EnergyFeedback>();
+        view.gameManager = gm;
+        view.popups = new EnergyPopup[EnergyFeedback.PoolSize];
         for (var i = 0; i < view.popups.Length; i++)
         {
             var rect = ui.Rect(layer, "Popup" + i, Vector2.Zero, Vector2.Zero, new Vector2(200, 60));
             rect.Pivot = Centre;
             var shadowRect = ui.Rect(rect.Owner, "Shadow", Centre, new Vector2(2, -3), new Vector2(200, 60));
-            var shadow = ui.Text(shadowRect, "", EnergyPopups.FontSize, TextAlignment.MiddleCenter, new Color(0, 0, 0, 0.7f));
-            var text = ui.Text(ui.Fill(rect.Owner, "Text"), "", EnergyPopups.FontSize, TextAlignment.MiddleCenter);
+            var shadow = ui.Text(shadowRect, "", EnergyFeedback.FontSize, TextAlignment.MiddleCenter, new Color(0, 0, 0, 0.7f));
+            var text = ui.Text(ui.Fill(rect.Owner, "Text"), "", EnergyFeedback.FontSize, TextAlignment.MiddleCenter);
             rect.Owner.SetActive(false);
             view.popups[i] = new EnergyPopup(rect, text, shadow);
         }
-        gm.popups = view;
+        gm.energyFeedback = view;
     }
 
     /// <summary>The pause button at the top right.</summary>

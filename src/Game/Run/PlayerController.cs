@@ -179,7 +179,7 @@ public sealed class PlayerController : Behaviour
         var before = speed;
         AddSpeed(energy);
         animator.SetTrigger(AnimParams.EatPowerup);
-        gameManager.ShowEnergyChange(speed - before, bite: false);
+        gameManager.energyFeedback.Show(speed - before, bite: false);
     }
 
     /// <summary>A zombie caught the runner: the energy it takes, the hit cue and the flinch.</summary>
@@ -188,7 +188,7 @@ public sealed class PlayerController : Behaviour
         var before = speed;
         AddSpeed(-damage);
         animator.SetTrigger(AnimParams.TakeDamage);
-        gameManager.ShowEnergyChange(speed - before, bite: true);
+        gameManager.energyFeedback.Show(speed - before, bite: true);
     }
 
     /// <summary>The ground the runner's pace comes from; mud wins where it overlaps a boost pad.</summary>

@@ -42,7 +42,7 @@ internal sealed class ArenaScreens
         var hud = _ui.Canvas("Interface", 10);
         var tapArea = _screens.SkipArea(hud, _gm);
         _screens.Joystick(hud, _gm, tapArea);
-        _screens.Popups(hud, _gm);
+        _screens.EnergyChanges(hud, _gm);
         BuildHeader(hud);
         // Above the header: an arrow at the top edge must not vanish behind the energy bar.
         BuildArrow(hud);

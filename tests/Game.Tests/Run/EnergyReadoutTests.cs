@@ -73,7 +73,7 @@ public class EnergyReadoutTests
         Assert.Equal(UiKit.Ink, field.Manager.header.energyAmount.Color);
     }
 
-    private static EnergyPopup[] Shown(GameManager gm) => [.. gm.popups!.popups.Where(p => p.Rect.Owner.ActiveSelf)];
+    private static EnergyPopup[] Shown(GameManager gm) => [.. gm.energyFeedback.popups.Where(p => p.Rect.Owner.ActiveSelf)];
 
     // What he really gained, after the cap: food at near-full energy shows only the room that was left.
     [Theory]
@@ -88,7 +88,7 @@ public class EnergyReadoutTests
 
         var popup = Assert.Single(Shown(field.Manager));
         Assert.Equal(shown, popup.Text.Text);
-        Assert.Equal(EnergyPopups.GainColor.WithAlpha(1f), popup.Text.Color);
+        Assert.Equal(EnergyFeedback.GainColor.WithAlpha(1f), popup.Text.Color);
         AssertRisesOverTheRunnerAndFades(field, popup);
     }
 
@@ -105,7 +105,7 @@ public class EnergyReadoutTests
 
         var popup = Assert.Single(Shown(field.Manager));
         Assert.Equal(shown, popup.Text.Text);
-        Assert.Equal(EnergyPopups.LossColor, popup.Text.Color with { A = 1f });
+        Assert.Equal(EnergyFeedback.LossColor, popup.Text.Color with { A = 1f });
     }
 
     private static void AssertRisesOverTheRunnerAndFades(TestField field, EnergyPopup popup)

@@ -17,10 +17,12 @@ public sealed class EnergyPopup(LayoutRect rect, TextWidget text, TextWidget sha
 }
 
 /// <summary>
-/// The change in the runner's energy, written over his head as he eats ("+25") or is bitten ("-50"): it rises and
-/// fades in <see cref="Seconds"/>. A few popups are made with the scene and reused, so play allocates nothing.
+/// What a change in the runner's energy shows beside the bar: the change written over his head as he eats ("+25") or
+/// is bitten ("-50"), rising and fading in <see cref="Seconds"/>, and for a bite a jolt of the view and a flash of the
+/// bar, which <see cref="Motion.Reduced"/> leaves out. A few popups are made with the scene and reused, so play
+/// allocates nothing.
 /// </summary>
-public sealed class EnergyPopups : Behaviour
+public sealed class EnergyFeedback : Behaviour
 {
     /// <summary>How many popups can show at once; a further one takes the oldest.</summary>
     public const int PoolSize = 4;
@@ -41,11 +43,11 @@ public sealed class EnergyPopups : Behaviour
     public static readonly Color GainColor = Color.FromHex("#8CFF6E");
     public static readonly Color LossColor = Color.FromHex("#FF5A4A");
 
-    /// <summary>The runner the popups rise over.</summary>
-    public Transform runner = null!;
-
     /// <summary>The pool, made by the builder.</summary>
     public EnergyPopup[] popups = [];
+
+    /// <summary>The scene's manager, whose runner the popups rise over and whose camera and bar a bite jolts.</summary>
+    public GameManager gameManager = null!;
 
     private Color shadowColor;
 
@@ -61,8 +63,19 @@ public sealed class EnergyPopups : Behaviour
         }
     }
 
-    /// <summary>Shows a change of <paramref name="change"/> energy, rounded to a whole number.</summary>
-    public void Show(float change)
+    /// <summary>
+    /// The runner's energy changed by <paramref name="change"/>, what he really gained or lost after the cap: the figure
+    /// rises over him, and a <paramref name="bite"/> also shakes the view and flashes the bar unless motion is reduced.
+    /// </summary>
+    public void Show(float change, bool bite)
+    {
+        ShowFigure(change);
+        if (!bite || Motion.Reduced(Engine)) return;
+        gameManager.camManager.Shake();
+        gameManager.header.gauge.Flash();
+    }
+
+    private void ShowFigure(float change)
     {
         var figure = (int)MathF.Round(change, MidpointRounding.AwayFromZero);
         var popup = Free();
@@ -105,7 +118,7 @@ public sealed class EnergyPopups : Behaviour
         // Rises quickly and settles; holds full strength for the first half, then fades.
         var rise = Rise * (1f - (1f - k) * (1f - k));
         var alpha = k < 0.5f ? 1f : 1f - (k - 0.5f) / 0.5f;
-        var at = runner.Position + new Vector3(0, HeadHeight + p.Lift + rise, 0);
+        var at = gameManager.player.Transform.Position + new Vector3(0, HeadHeight + p.Lift + rise, 0);
         var s = camera.WorldToScreen(at);
         p.Rect.SetScreenPosition(new Vector2(s.X, s.Y));
         p.Text.Color = p.Text.Color.WithAlpha(alpha);
