@@ -9,7 +9,8 @@ namespace EndzoneDash.Game.Run;
 
 /// <summary>
 /// The interface pieces every playing scene shares (the campaign levels and the arena): the area behind the controls,
-/// the joystick, the energy bar, the pause button and the pause menu with its sound switches.
+/// the joystick, the energy bar with its gauge, the figures a change of energy raises over the runner, the pause button
+/// and the pause menu with its sound switches.
 /// </summary>
 public sealed class PlayScreens(UiKit ui)
 {
