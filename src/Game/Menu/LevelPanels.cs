@@ -1,4 +1,3 @@
-using System.Globalization;
 using EndzoneDash.Game.Campaign;
 using EndzoneDash.Game.Common;
 using EndzoneDash.Platform.Core;
@@ -67,7 +66,7 @@ public sealed class LevelPanels
             }
             // The panel opens on the level to play next, or, with the stage done, on its last level.
             if (i < stagePanels.Length && stagePanels[i].GetComponent<FocusGroup>() is { } focus) focus.InitialFocus = next ?? lastOpen;
-            stageTexts[i].Text = string.Create(CultureInfo.InvariantCulture, $"{beaten}/{GameData.stageLevelAmounts[i]}");
+            stageTexts[i].Text = Numbers.OutOf(beaten, GameData.stageLevelAmounts[i]);
         }
     }
 

@@ -35,8 +35,15 @@ public sealed class IntroPan : Behaviour
         return quick;
     }
 
+    /// <summary>Whether the pan has begun (a level's intro is then under way until the run starts).</summary>
+    public bool Begun { get; private set; }
+
     /// <summary>Starts the pan from the end zone, at <paramref name="speed"/> times 8 units/s.</summary>
-    public void Begin(float speed = 1f) => coroutine = StartRoutine(Pan(speed, true));
+    public void Begin(float speed = 1f)
+    {
+        Begun = true;
+        coroutine = StartRoutine(Pan(speed, true));
+    }
 
     /// <summary>Whether the pan may be skipped now (from its start until it ends or is skipped).</summary>
     public bool Skippable => skippable;

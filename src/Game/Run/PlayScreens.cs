@@ -46,8 +46,8 @@ public sealed class PlayScreens(UiKit ui)
         gm.player.joystickPanel = panel;
     }
 
-    /// <summary>The energy bar at the top left of <paramref name="header"/>, with its percent.</summary>
-    public void EnergyBar(RunHeader header)
+    /// <summary>The energy bar at the top left of <paramref name="header"/>, with its percent; returns its frame.</summary>
+    public LayoutRect EnergyBar(RunHeader header)
     {
         var frame = ui.Rect(header.Owner, "EnergyBar", TopLeft, new Vector2(28, -22), new Vector2(380, 56));
         ui.Image(frame, "ui.energy.frame");
@@ -71,6 +71,7 @@ public sealed class PlayScreens(UiKit ui)
         header.gauge = gauge;
         header.energyAmount = ui.Text(ui.Fill(frame.Owner, "Percent"), "100%", 28);
         gauge.percent = header.energyAmount;
+        return frame;
     }
 
     /// <summary>The "+25" / "-50" that rises over the runner when he eats or is bitten, under the header, and a bite's jolt.</summary>

@@ -19,6 +19,7 @@ internal sealed class FocusNavigator
     private readonly List<Button> _candidates = [];
     private FocusGroup? _group;
     private bool _regroup;
+    private bool _opened;
     private Button? _focused;
     private Button? _hovered;
     private Button? _keyPressed;
@@ -61,6 +62,13 @@ internal sealed class FocusNavigator
         if (_keyPressed is not null && _engine.Clock.UnscaledTime >= _keyPressEnds) ReleaseKeyPress();
         var front = ResolveGroup();
         if (front is null) return;
+        // Whatever is down when a screen first takes the keys was meant for what came before it: the arrow the runner
+        // steered with, or one pressed while the screen's first frame was on display, too soon to be an answer to it.
+        if (_opened)
+        {
+            _opened = false;
+            input.IgnoreHeld();
+        }
 
         if (front.BackAction is not null && input.WasPressed(InputAction.Back))
         {
@@ -90,6 +98,7 @@ internal sealed class FocusNavigator
         var front = FrontGroup();
         if (front != _group || _regroup)
         {
+            if (front is not null && front != _group) _opened = true;
             // A screen brought to the front (or shown again) opens on its main action.
             if (front != _group || _focused is null || !IsNavigable(_focused, front)) _focused = StartingButton(front);
             _group = front;

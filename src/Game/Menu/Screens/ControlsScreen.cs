@@ -15,11 +15,11 @@ internal static class ControlsScreen
     {
         var (ui, menu) = (kit.Ui, kit.Menu);
         kit.Title(screen, "CONTROLS");
-        kit.Backing(screen, new Vector2(0, -40), new Vector2(1060, 560));
+        kit.Backing(screen, new Vector2(0, -40), new Vector2(920, 560));
         // Placed from the centre, as the panel is: a window taller or wider than the layout must not part them.
-        ui.Text(ui.Rect(screen, "Current", Centre, new Vector2(0, 183), new Vector2(900, 50)), "", 32)
+        ui.Text(ui.Rect(screen, "Current", Centre, new Vector2(0, 183), new Vector2(860, 50)), "", 32)
             .Owner.AddComponent<ControlChoiceLabel>();
-        var row = ui.Rect(screen, "Choices", Centre, new Vector2(0, 15), new Vector2(900, 240)).Owner;
+        var row = ui.Rect(screen, "Choices", Centre, new Vector2(0, 15), new Vector2(860, 240)).Owner;
         row.AddComponent<CentredRow>().spacing = 300;
         menu.controls = new ControlChoices
         {
@@ -28,7 +28,7 @@ internal static class ControlsScreen
             tiltButton = Choice(kit, row, "Tilt", "tilt", "TILT", menu.SelectTilt),
         };
         kit.TextButton(screen, "Calibrate", Centre, new Vector2(0, -160), new Vector2(380, 80), "CALIBRATE TILT", menu.ControlsToCalibrate);
-        var note = ui.Text(ui.Rect(screen, "Note", Centre, new Vector2(0, -250), new Vector2(980, 80)),
+        var note = ui.Text(ui.Rect(screen, "Note", Centre, new Vector2(0, -250), new Vector2(860, 80)),
             "These choices are for phone mode (--touch). With a keyboard or a gamepad you always steer with the arrows, WASD or the stick.", 24);
         note.Wrap = true;
         note.Owner.SetActive(!kit.Scene.Engine.Input.IsMobilePlatform);
