@@ -1,13 +1,12 @@
-using EndzoneDash.Game.Common;
 using EndzoneDash.Platform.Core;
-using EndzoneDash.Platform.Input;
 using EndzoneDash.Platform.Ui;
 
 namespace EndzoneDash.Game.Run;
 
 /// <summary>
-/// "Enter / Space / A / click to skip" under the intro: it fades in once the pan has run a second, for a player who
-/// would otherwise wait it out, and goes as soon as a skip would do nothing.
+/// "Space / A / click to skip" under the intro: it fades in once the pan has run a second, for a player who would
+/// otherwise wait it out, and goes as soon as a skip would do nothing. Enter skips too; the hint names the keys a
+/// player reaches for first and keeps to one short line.
 /// </summary>
 public sealed class SkipHint : Behaviour
 {
@@ -31,7 +30,7 @@ public sealed class SkipHint : Behaviour
     private float elapsed;
 
     /// <summary>What skips the intro, as the hint says it.</summary>
-    public static string Words(bool phone) => phone ? "Tap to skip" : KeyNames.Of(InputAction.Confirm) + " / click to skip";
+    public static string Words(bool phone) => phone ? "Tap to skip" : "Space / A / click to skip";
 
     protected override void Awake()
     {

@@ -153,7 +153,7 @@ public class IntroTests
         game.Manager.intro.Owner.GetComponentInChildren<Game.Run.SkipHint>(includeInactive: true)!;
 
     [Theory]
-    [InlineData(false, "Enter / Space / A / click to skip")]
+    [InlineData(false, "Space / A / click to skip")]
     [InlineData(true, "Tap to skip")]
     public void The_skip_hint_fades_in_after_a_second_of_the_pan_and_names_what_skips(bool phone, string words)
     {
@@ -168,6 +168,20 @@ public class IntroTests
         Assert.Equal(1f, hint.Shown);
         Assert.Equal(1f, hint.text.Color.A);
         Assert.True(hint.Owner.ActiveInHierarchy);
+    }
+
+    // What the hint names must skip: Space and the click are pressed above; the pad's A here, as a pad sends it.
+    [Fact]
+    public void The_pad_button_the_hint_names_skips_the_pan()
+    {
+        using var game = new GameFixture();
+        game.RunFor(1.5f);
+        game.Engine.Input.SetPadButton(PadButton.South, true);
+        game.Step(1);
+        game.Engine.Input.SetPadButton(PadButton.South, false);
+        Assert.False(game.Manager.introPan!.Skippable);
+        Assert.True(game.RunUntil(() => game.Manager.gameStarted, 3), "the pad's A did not skip the intro");
+        Assert.Equal(1, game.Engine.Audio.Cues.CountOf("countdown_end"));
     }
 
     [Fact]
