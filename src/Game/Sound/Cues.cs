@@ -70,10 +70,11 @@ public static class Cues
         new(Applause, CrowdSounds.Applause, Loop: false, 0.11f),
         new(Fail, SignalSounds.Fail, Loop: false, 0.15f),
         new(DisappointedCrowd, CrowdSounds.DisappointedCrowd, Loop: false, 0.09f),
-        // Set above the footsteps' RMS: most of a heartbeat lies below 150 Hz, where the ear is least sensitive, and
-        // weighted for hearing (A) it still sits about 3 dB under them (-32 against -29 dBFS).
-        new(Heartbeat, WarningSounds.Heartbeat, Loop: true, 0.12f),
-        new(Locked, WarningSounds.Locked, Loop: false, 0.1f),
+        // Both are set by how loud they are heard, not by their plain level: most of a heartbeat and of the locked
+        // knock lies below 200 Hz, where the ear is least sensitive. Weighted for hearing (A), the heartbeat sits level
+        // with the footsteps it plays over (about -30 dBFS), and the knock a few dB under the button press it stands in for.
+        new(Heartbeat, WarningSounds.Heartbeat, Loop: true, 0.155f),
+        new(Locked, WarningSounds.Locked, Loop: false, 0.17f),
         .. GrowlRows(),
     ];
 
