@@ -5,8 +5,8 @@ using EndzoneDash.Platform.Ui;
 namespace EndzoneDash.Game.Run;
 
 /// <summary>
-/// What the energy bar says beside its length: a mark at the exhaustion line, the fill turning red in the warning
-/// stretch above it, and a flash when a zombie bites. It changes a widget only when what it shows changes.
+/// What the energy bar says beside its length: a mark at the exhaustion line with the fill below it shaded, the fill
+/// turning red in the warning stretch above it, and a flash when a zombie bites. It changes a widget only when what it shows changes.
 /// </summary>
 public sealed class EnergyGauge : Behaviour
 {
@@ -21,6 +21,9 @@ public sealed class EnergyGauge : Behaviour
 
     /// <summary>The mark at the exhaustion line, a child of the fill's rectangle placed by its anchors.</summary>
     public LayoutRect mark = null!;
+
+    /// <summary>The shade over the fill from its start to the mark (a filled image cut there), the energy below the exhaustion line.</summary>
+    public ImageWidget? belowLine;
 
     /// <summary>Laid over the whole bar and shown while it flashes.</summary>
     public ImageWidget flash = null!;
@@ -53,6 +56,7 @@ public sealed class EnergyGauge : Behaviour
             var x = EnergyLines.ExhaustedShare(maxSpeed);
             mark.AnchorMin = new System.Numerics.Vector2(x, 0);
             mark.AnchorMax = new System.Numerics.Vector2(x, 1);
+            if (belowLine is not null) belowLine.FillAmount = x;
         }
         var warning = speed < EnergyLines.Warning(maxSpeed);
         if (warning == Warning) return;

@@ -58,6 +58,13 @@ public sealed class PlayScreens(UiKit ui)
         header.energyBar = fillImage;
         var gauge = frame.Owner.AddComponent<EnergyGauge>();
         gauge.fill = fillImage;
+        // The stretch below the exhaustion line is shaded: it is energy the runner can never spend, and the bright
+        // fill after it is what he has left.
+        // A darkened copy of the fill cut at the line, so it keeps the fill's rounded end.
+        var below = ui.Image(ui.Fill(fill.Owner, "BelowExhaustion"), "ui.energy.fill", new Color(0.05f, 0.03f, 0.04f, 0.55f));
+        below.Type = ImageType.Filled;
+        below.FillMethod = FillMethod.Horizontal;
+        gauge.belowLine = below;
         // A dark tick with a bright core, standing proud of the fill so it reads on every colour of the gradient;
         // the gauge puts it at the exhaustion line.
         var mark = ui.Rect(fill.Owner, "ExhaustionMark", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(6, 10));

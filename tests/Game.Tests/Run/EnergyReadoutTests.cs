@@ -29,11 +29,18 @@ public class EnergyReadoutTests
         var markX = mark.X + mark.Width / 2;
         Assert.Equal(bar.X + bar.Width * 25f / maxSpeed, markX, 0.5f);
 
+        // The fill (opaque) and the shade laid over it below the line (a see-through copy) both end on the mark.
         var fill = field.Game.Content.Sprite("ui.energy.fill");
-        var drawnEnd = float.NaN;
+        float drawnEnd = float.NaN, shadeStart = float.NaN, shadeEnd = float.NaN;
         foreach (var c in field.Engine.DrawList.Commands)
-            if (c.Texture == fill.Texture && c.Source.X == fill.Source.X && c.Source.Width < fill.Source.Width) drawnEnd = c.Dest.Right;
+        {
+            if (c.Texture != fill.Texture || c.Source.X != fill.Source.X || c.Source.Width >= fill.Source.Width) continue;
+            if (c.Color.A > 0.9f) drawnEnd = c.Dest.Right;
+            else (shadeStart, shadeEnd) = (c.Dest.X, c.Dest.Right);
+        }
         Assert.Equal(markX, drawnEnd, 1f);
+        Assert.Equal(bar.X, shadeStart, 1f);
+        Assert.Equal(markX, shadeEnd, 1f);
     }
 
     // The red line is 25 plus 15 % of the maximum: 70 of 300, 55 of 200.
