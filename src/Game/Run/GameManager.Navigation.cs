@@ -51,13 +51,16 @@ public partial class GameManager
     }
 
     /// <summary>Goes on to the next level, across the stage boundary.</summary>
-    public void NextLevel() => LeaveFor(NextLevelName(stage, level));
+    public void NextLevel() => LeaveFor(NextLevelName(stage, level), quickStart: true);
 
-    /// <summary>Darkens the screen, then loads <paramref name="sceneName"/> (the next level, the watch of a run).</summary>
-    public void LeaveFor(string sceneName)
+    /// <summary>
+    /// Darkens the screen, then loads <paramref name="sceneName"/> (the next level, the watch of a run); with
+    /// <paramref name="quickStart"/>, that level's pan runs at double speed, as after a result.
+    /// </summary>
+    public void LeaveFor(string sceneName, bool quickStart = false)
     {
         if (!BeginLeaving()) return;
-        StartRoutine(LeaveForE(sceneName));
+        StartRoutine(LeaveForE(sceneName, quickStart));
     }
 
     // A second press while the screen darkens (the other button, or a double tap) would start a second fade and a
@@ -73,6 +76,7 @@ public partial class GameManager
     /// <summary>Darkens the screen, then reloads this scene.</summary>
     public virtual IEnumerator ReplayLevelE()
     {
+        IntroPan.AskQuickStart(Engine, Engine.Scene.Name);
         yield return loading.DarkenFor(this);
         Engine.Scenes.Reload();
     }
@@ -85,8 +89,9 @@ public partial class GameManager
         Engine.Scenes.Load(SceneNames.Menu);
     }
 
-    private IEnumerator LeaveForE(string sceneName)
+    private IEnumerator LeaveForE(string sceneName, bool quickStart)
     {
+        if (quickStart) IntroPan.AskQuickStart(Engine, sceneName);
         yield return loading.DarkenFor(this);
         Engine.Scenes.Load(sceneName);
     }
