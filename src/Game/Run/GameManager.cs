@@ -72,7 +72,7 @@ public partial class GameManager : Behaviour
     /// <summary>Each frame: the header's figures, then the run timer.</summary>
     protected override void Update()
     {
-        ShowHeader(player.Transform.Position, player.speed / player.maxSpeed, player.Ground);
+        ShowHeader(player.Transform.Position, player.speed, player.Ground);
         if (gameStarted) timer += Clock.Delta;
     }
 
@@ -144,13 +144,13 @@ public partial class GameManager : Behaviour
     protected void GlideEnergyBar() => header.GlideEnergy(player.speed, player.maxSpeed);
 
     /// <summary>The header's distance, energy and ground for a runner at <paramref name="at"/> (a watched run's too).</summary>
-    protected void ShowHeader(Vector3 at, float energyRatio, Ground ground)
+    protected void ShowHeader(Vector3 at, float energy, Ground ground)
     {
         var left = (endZone.Position.Y - goalLineOffset - at.Y) * 100f / fullLength;
         // Float rounding leaves a runner standing exactly on a mark (the goal line, say) a hair short of it, and the
         // ceiling would then show him one km farther away.
         header.ShowDistance((int)Math.Clamp(MathF.Ceiling(left - 0.001f), 0f, 100f));
-        header.GlideEnergy(energyRatio);
+        header.GlideEnergy(energy, player.maxSpeed);
         header.ShowGround(ground);
     }
 }

@@ -92,6 +92,6 @@ public sealed class WatchManager : GameManager
         markers.ShowUpTo(watched);
         var pose = run.PoseAt(watched);
         var ground = pose.Gait switch { GhostGait.Mud => Ground.Mud, GhostGait.Fast => Ground.Boost, _ => Ground.Grass };
-        ShowHeader(new Vector3(run.PositionAt(watched), 0), run.EnergyAt(watched) / player.maxSpeed, ground);
+        ShowHeader(new Vector3(run.PositionAt(watched), 0), run.EnergyAt(watched), ground);
     }
 }
