@@ -36,7 +36,7 @@ public static class CustomLevelsMenu
 
         // Beside the wardrobe and inside the cards' columns, so the arrows step along the row rather than up to a card.
         var column = StagesScreen.CardStep;
-        Button(ui, stages, "CustomLevels", new Vector2(-column, 30), new Vector2(260, 80), "CUSTOM LEVELS", component.Open);
+        Button(ui, stages, "CustomLevels", new Vector2(-column, 30), new Vector2(260, 80), "CUSTOM LEVELS", component.Open, labelSize: 25);
         Button(ui, stages, "Create", new Vector2(column, 30), new Vector2(260, 80), "CREATE", component.Create, green: true);
 
         var panel = ui.Fill(levels, "CustomPanel").Owner;
@@ -74,11 +74,11 @@ public static class CustomLevelsMenu
         return component;
     }
 
-    private static Button Button(UiKit ui, SceneObject parent, string name, Vector2 at, Vector2 size, string label, Action click, bool green = false)
+    private static Button Button(UiKit ui, SceneObject parent, string name, Vector2 at, Vector2 size, string label, Action click, bool green = false, float labelSize = 30)
     {
         var rect = ui.Rect(parent, name, Bottom, at, size);
         return green
-            ? ui.Button(rect, "ui.button.green", "ui.button.green.pressed", click, label, 30)
-            : ui.Button(rect, "ui.button", "ui.button.pressed", click, label, 30);
+            ? ui.Button(rect, "ui.button.green", "ui.button.green.pressed", click, label, labelSize)
+            : ui.Button(rect, "ui.button", "ui.button.pressed", click, label, labelSize);
     }
 }

@@ -22,14 +22,35 @@ public sealed class PanelView : Behaviour
 
     private static readonly Color ToolLit = Color.FromHex("#FFE08A");
     private int _revision = -1;
+    private float _titleRoom = -1;
+
+    private float TitleRoom() => widgets.title.Owner.GetComponent<LayoutRect>()!.Rect.Width;
+
+    // The whole title where it fits; in a narrow window only the level's name, set smaller if it must be, and a name
+    // too long even then is cut short with dots rather than run under the buttons.
+    private void ShowTitle(float room)
+    {
+        var title = widgets.title;
+        var name = (document.Name ?? "new level") + (document.HasUnsavedChanges ? " *" : "");
+        title.FontSize = EditorScene.TitleSize;
+        title.Text = "LEVEL EDITOR  -  " + name;
+        if (title.PreferredWidth <= room) return;
+        title.Text = name;
+        for (var size = EditorScene.TitleSize - 2; title.PreferredWidth > room && size >= MinTitleSize; size -= 2) title.FontSize = size;
+        for (var keep = name.Length - 1; title.PreferredWidth > room && keep > 0; keep--) title.Text = name[..keep].TrimEnd() + "...";
+    }
+
+    private const float MinTitleSize = 18;
 
     protected override void LateUpdate()
     {
         PlaceNotes();
-        if (_revision == document.Revision) return;
+        var room = TitleRoom();
+        if (_revision == document.Revision && room == _titleRoom) return;
         _revision = document.Revision;
+        _titleRoom = room;
         var w = widgets;
-        w.title.Text = "LEVEL EDITOR  -  " + (document.Name ?? "new level") + (document.HasUnsavedChanges ? " *" : "");
+        ShowTitle(room);
         foreach (var t in w.tools)
         {
             var on = t.Tool == document.Tool;
