@@ -41,8 +41,8 @@ public static class CustomLevelsMenu
 
         var panel = ui.Fill(levels, "CustomPanel").Owner;
         ui.Text(ui.Rect(panel, "Title", Top, new Vector2(0, -30), new Vector2(900, 90)), "CUSTOM LEVELS", 64, TextAlignment.MiddleCenter, UiKit.Gold);
-        ui.Image(ui.Rect(panel, "Backing", Centre, new Vector2(0, -30), new Vector2(960, 480)), "ui.panel.dark");
-        var holder = ui.Rect(panel, "List", Centre, new Vector2(0, -30), new Vector2(960, 480)).Owner;
+        ui.Image(ui.Rect(panel, "Backing", Centre, new Vector2(0, -30), new Vector2(940, 480)), "ui.panel.dark");
+        var holder = ui.Rect(panel, "List", Centre, new Vector2(0, -30), new Vector2(940, 480)).Owner;
         var focus = panel.AddComponent<FocusGroup>();
         var backRect = ui.Rect(panel, "Back", new Vector2(0, 1), new Vector2(24, -24), new Vector2(96, 96));
         ui.Button(backRect, ArtNames.Icon("back"), ArtNames.Icon("back", true), component.Close);

@@ -22,6 +22,12 @@ public sealed partial class EditorScene
     /// <summary>Width of the side panel.</summary>
     public const float SidePanelWidth = 330;
 
+    /// <summary>Height of the status line under the field.</summary>
+    public const float StatusBarHeight = 44;
+
+    /// <summary>The status line's largest font size.</summary>
+    public const float StatusSize = 17;
+
     /// <summary>The title's largest font size; a long name in a narrow window is set smaller.</summary>
     public const float TitleSize = 26;
 
@@ -139,14 +145,14 @@ public sealed partial class EditorScene
 
     private void BuildStatusBar(SceneObject canvas)
     {
-        var bar = Band(canvas, "StatusBar", Vector2.Zero, new Vector2(1, 0), new Vector2(PaletteWidth, 0), new Vector2(-SidePanelWidth, 34));
+        var bar = Band(canvas, "StatusBar", Vector2.Zero, new Vector2(1, 0), new Vector2(PaletteWidth, 0), new Vector2(-SidePanelWidth, StatusBarHeight));
         _ui.Image(bar, null, PanelColour.WithAlpha(0.8f), raycast: true);
         _w.statusBar = bar;
         var text = _ui.Fill(bar.Owner, "Text");
         text.OffsetMin = new Vector2(12, 0);
         text.OffsetMax = new Vector2(-12, 0);
-        _w.status = _ui.Text(text, "", 17, TextAlignment.MiddleLeft);
-        _w.status.Wrap = false;
+        // Two lines when a message is long for a narrow window; PanelView sets it smaller when even that is short.
+        _w.status = _ui.Text(text, "", StatusSize, TextAlignment.MiddleLeft);
     }
 
     // Notes beside refused items; drawn under the panels, so one near an edge slides beneath them rather than over.

@@ -14,7 +14,7 @@ public class InterfaceLayoutTests
         { 720, 1280 }, { 1080, 1920 }, { 640, 1138 }, { 1024, 768 }, { 3840, 2160 }, { 2520, 1080 }, { 3840, 1646 },
     };
 
-    private static List<(string Name, RectF Rect)> Pieces(SceneObject root)
+    internal static List<(string Name, RectF Rect)> Pieces(SceneObject root)
     {
         var pieces = new List<(string, RectF)>();
         foreach (var child in root.Transform.Children)
@@ -26,7 +26,7 @@ public class InterfaceLayoutTests
 
     private static bool Overlap(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Top && b.Y < a.Top;
 
-    private static void AssertApartAndInside(List<(string Name, RectF Rect)> pieces, int width, int height)
+    internal static void AssertApartAndInside(List<(string Name, RectF Rect)> pieces, int width, int height)
     {
         for (var i = 0; i < pieces.Count; i++)
         {
