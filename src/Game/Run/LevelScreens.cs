@@ -137,14 +137,19 @@ internal sealed class LevelScreens
         _screens.IconButton(winButtons, "Replay", new Vector2(-190, 0), "replay", _gm.ReplayLevel);
         _screens.IconButton(winButtons, "Menu", new Vector2(0, 0), "menu", _gm.GoToMenu);
         var next = _screens.IconButton(winButtons, "Next", new Vector2(190, 0), "next", _gm.NextLevel);
-        // Each button group is a screen of its own for the keys, opening on what a player most likely wants next.
-        winButtons.AddComponent<FocusGroup>().InitialFocus = next;
+        // Each button group is a screen of its own for the keys, opening on what a player most likely wants next;
+        // Back (Esc, the pad's B) leaves for the menu, as the menu button does.
+        var winFocus = winButtons.AddComponent<FocusGroup>();
+        winFocus.InitialFocus = next;
+        winFocus.BackAction = _gm.GoToMenu;
         winButtons.SetActive(false);
         view.winButtons = winButtons;
 
         var loseButtons = _ui.Rect(panel.Owner, "LoseButtons", new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(600, 110)).Owner;
         var replay = _screens.IconButton(loseButtons, "Replay", new Vector2(-95, 0), "replay", _gm.ReplayLevel);
-        loseButtons.AddComponent<FocusGroup>().InitialFocus = replay;
+        var loseFocus = loseButtons.AddComponent<FocusGroup>();
+        loseFocus.InitialFocus = replay;
+        loseFocus.BackAction = _gm.GoToMenu;
         _screens.IconButton(loseButtons, "Menu", new Vector2(95, 0), "menu", _gm.GoToMenu);
         loseButtons.SetActive(false);
         view.loseButtons = loseButtons;

@@ -133,7 +133,9 @@ internal sealed class ArenaScreens
         _ui.Text(_ui.Rect(panel.Owner, "Headline", Top, new Vector2(0, -50), new Vector2(660, 90)), "EXHAUSTED!", 64, TextAlignment.MiddleCenter, Color.FromHex("#FF6B5B"));
         view.timeElapsed = _ui.Text(_ui.Rect(panel.Owner, "Score", Centre, new Vector2(0, 10), new Vector2(660, 56)), "", 36);
         var buttons = _ui.Rect(panel.Owner, "Buttons", Bottom, new Vector2(0, 40), new Vector2(600, 110)).Owner;
-        buttons.AddComponent<FocusGroup>().InitialFocus = _screens.IconButton(buttons, "Replay", new Vector2(-95, 0), "replay", _gm.ReplayLevel);
+        var focus = buttons.AddComponent<FocusGroup>();
+        focus.InitialFocus = _screens.IconButton(buttons, "Replay", new Vector2(-95, 0), "replay", _gm.ReplayLevel);
+        focus.BackAction = _gm.GoToMenu;
         _screens.IconButton(buttons, "Menu", new Vector2(95, 0), "menu", _gm.GoToMenu);
         var anim = outro.AddComponent<AnimationController>();
         anim.Graph = _content.Animations.Outro();

@@ -221,7 +221,9 @@ public sealed class WindowHost : IDisposable
     private void Sample(Engine engine)
     {
         var input = engine.Input;
-        if (!Raylib.IsWindowFocused())
+        var focused = Raylib.IsWindowFocused();
+        input.SetWindowFocused(focused);
+        if (!focused)
         {
             // A key held while focus left would otherwise stay down for ever.
             input.ReleaseAll();

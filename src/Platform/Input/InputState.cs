@@ -48,6 +48,19 @@ public sealed class InputState
     /// <summary>Pointer transitions delivered this frame, in the order they happened.</summary>
     public IReadOnlyList<PointerEvent> PointerEvents => _frame;
 
+    /// <summary>Whether the window has the keyboard's focus (hosts without a window always say yes).</summary>
+    public bool WindowFocused { get; private set; } = true;
+
+    /// <summary>Whether the window lost the focus since the last frame (a run pauses itself then).</summary>
+    public bool FocusLost { get; private set; }
+
+    /// <summary>Records whether the window has the focus, as sampled now; losing it is latched until the frame ends.</summary>
+    public void SetWindowFocused(bool focused)
+    {
+        if (WindowFocused && !focused) FocusLost = true;
+        WindowFocused = focused;
+    }
+
     /// <summary>Raw axis value: "Horizontal" (left/right, A/D, stick x) or "Vertical" (up/down, W/S, stick y).</summary>
     /// <exception cref="ArgumentException">For any other axis name.</exception>
     public float GetAxisRaw(string axis)
@@ -169,6 +182,7 @@ public sealed class InputState
     /// <summary>Clears this frame's transitions. Called by the engine at the end of a frame.</summary>
     internal void EndFrame()
     {
+        FocusLost = false;
         Array.Clear(_pressed);
         Array.Clear(_padPressed);
     }

@@ -124,4 +124,29 @@ public class MenuKeyboardTests
         Assert.Equal("Level 2-5", Focused(menu));
         Assert.Equal(0, pager.CurrentPage);
     }
+
+    // Back from a screen, by its back button or by Esc, lands the focus on the button that opened it.
+    [Theory]
+    [InlineData("Main/Settings", "Settings/Back", "Settings")]
+    [InlineData("Main/Settings Settings/Credits", "Credits/Back", "Credits")]
+    [InlineData("Main/Settings Settings/Controls", "Esc", "Controls")]
+    [InlineData("Main/Play Stages/Wardrobe", "Skins/Back", "Wardrobe")]
+    [InlineData("Main/Play Stages/Stage2/Open", "Esc", "Open")]
+    [InlineData("Main/Stuck", "PopupDiscord/Panel/Main", "Stuck")]
+    public void Closing_a_screen_returns_the_focus_to_the_button_that_opened_it(string presses, string back, string focused)
+    {
+        using var menu = new MenuGame();
+        foreach (var p in presses.Split(' '))
+        {
+            // The focus follows the button pressed, as the keys or the mouse would have put it there.
+            menu.Engine.Ui.SetFocus(menu.Button(p));
+            menu.Press(p);
+        }
+        if (back == "Esc") Tap(menu, Key.Escape);
+        else menu.Press(back);
+        menu.Game.Step();
+        Assert.Equal(focused, Focused(menu));
+        var opener = presses.Split(' ')[^1];
+        Assert.Same(menu.Button(opener), menu.Engine.Ui.FocusedButton);
+    }
 }
