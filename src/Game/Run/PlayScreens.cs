@@ -1,6 +1,7 @@
 using System.Numerics;
 using EndzoneDash.Game.Art;
 using EndzoneDash.Game.Common;
+using EndzoneDash.Game.Settings;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Rendering;
 using EndzoneDash.Platform.Ui;
@@ -82,9 +83,12 @@ public sealed class PlayScreens(UiKit ui)
         IconButton(row, "Replay", new Vector2(0, 0), "replay", gm.ReplayLevel);
         IconButton(row, "Menu", new Vector2(180, 0), "menu", gm.GoToMenu);
 
-        var toggles = ui.Rect(panel.Owner, "Toggles", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(300, 90)).Owner;
-        view.musicToggle = ui.SoundToggleButton(ui.Rect(toggles, "Music", Centre, new Vector2(-70, 0), new Vector2(88, 88)), SoundToggle.MusicKey);
-        view.sfxToggle = ui.SoundToggleButton(ui.Rect(toggles, "Sound", Centre, new Vector2(70, 0), new Vector2(88, 88)), SoundToggle.SfxKey);
+        var toggles = ui.Rect(panel.Owner, "Toggles", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(400, 90)).Owner;
+        view.musicToggle = ui.SoundToggleButton(ui.Rect(toggles, "Music", Centre, new Vector2(-130, 0), new Vector2(88, 88)), SoundToggle.MusicKey);
+        view.sfxToggle = ui.SoundToggleButton(ui.Rect(toggles, "Sound", Centre, new Vector2(0, 0), new Vector2(88, 88)), SoundToggle.SfxKey);
+        // Over the pause menu, inside it: it goes when the menu does, and Back closes it before it resumes the run.
+        view.settings = SettingsBoard.Build(new SettingsKit(ui), menu, SettingsPages.ForPause(gm));
+        IconButton(toggles, "Settings", new Vector2(130, 0), "settings", view.settings.Open, 88);
         menu.SetActive(false);
         gm.pauseMenu = view;
         hud.AddComponent<PauseKeys>().gameManager = gm;

@@ -86,8 +86,8 @@ internal sealed class FocusNavigator
         else if (input.WasPressed(InputAction.Previous)) Cycle(front, -1, InputAction.Previous);
         else if (input.WasPressed(InputAction.Up)) Step(front, Vector2.UnitY, InputAction.Up);
         else if (input.WasPressed(InputAction.Down)) Step(front, -Vector2.UnitY, InputAction.Down);
-        else if (input.WasPressed(InputAction.Left)) Step(front, -Vector2.UnitX, InputAction.Left);
-        else if (input.WasPressed(InputAction.Right)) Step(front, Vector2.UnitX, InputAction.Right);
+        else if (input.WasPressed(InputAction.Left)) Sideways(front, -1, InputAction.Left);
+        else if (input.WasPressed(InputAction.Right)) Sideways(front, +1, InputAction.Right);
     }
 
     // Also run before drawing, so a screen shown during the frame is drawn with its focus at once.
@@ -238,6 +238,19 @@ internal sealed class FocusNavigator
             return;
         }
         Choose(_candidates[((at + by) % _candidates.Count + _candidates.Count) % _candidates.Count]);
+    }
+
+    // A focused control that adjusts (a slider) takes left and right; otherwise they move the focus.
+    private void Sideways(FocusGroup group, int by, InputAction action)
+    {
+        if (_focused?.Adjust is { } adjust)
+        {
+            _engine.Input.Consume(action);
+            _chosen = true;
+            adjust(by);
+            return;
+        }
+        Step(group, new Vector2(by, 0), action);
     }
 
     private void Step(FocusGroup group, Vector2 direction, InputAction action)
