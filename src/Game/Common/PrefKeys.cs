@@ -1,4 +1,5 @@
 using System.Globalization;
+using EndzoneDash.Platform.Input;
 
 namespace EndzoneDash.Game.Common;
 
@@ -44,6 +45,18 @@ public static class PrefKeys
     /// <summary>The music and sound-effect switches (1 on, 0 off).</summary>
     public const string Music = "Music";
     public const string Sfx = "SFX";
+
+    private const string KeyBindingPrefix = "Keys.";
+    private const string PadBindingPrefix = "Pad.";
+
+    /// <summary>
+    /// The keys the player bound to <paramref name="action"/>: "Keys." and the action's name ("Keys.Pause"), holding the
+    /// two slots' key names ("Escape P", "None" for an empty slot).
+    /// </summary>
+    public static string KeyBinding(InputAction action) => KeyBindingPrefix + action;
+
+    /// <summary>The pad button the player bound to <paramref name="action"/>: "Pad." and the action's name ("Pad.Pause").</summary>
+    public static string PadBinding(InputAction action) => PadBindingPrefix + action;
 
     /// <summary>Whether skin <paramref name="number"/> (from 1) is earned: "Skin1", "Skin2".</summary>
     public static string Skin(int number) => SkinPrefix + number.ToString(CultureInfo.InvariantCulture);

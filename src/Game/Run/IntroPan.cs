@@ -16,6 +16,9 @@ public sealed class IntroPan : Behaviour
     private RoutineHandle? coroutine;
     private bool skippable;
 
+    /// <summary>Whether a skip would be taken now: during the first pan, before the count.</summary>
+    public bool CanSkip => skippable;
+
     /// <summary>Starts the pan from the end zone.</summary>
     public void Begin() => coroutine = StartRoutine(Pan(1f, true));
 

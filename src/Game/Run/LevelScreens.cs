@@ -1,8 +1,10 @@
 using System.Numerics;
 using EndzoneDash.Game.Campaign;
 using EndzoneDash.Game.Common;
+using EndzoneDash.Game.Settings;
 using EndzoneDash.Platform.Animation;
 using EndzoneDash.Platform.Core;
+using EndzoneDash.Platform.Input;
 using EndzoneDash.Platform.Rendering;
 using EndzoneDash.Platform.Ui;
 
@@ -98,6 +100,13 @@ internal sealed class LevelScreens
         var hike = _ui.Text(_ui.Rect(intro, "Hike", Centre, Vector2.Zero, new Vector2(1100, 220)), "", 130, TextAlignment.MiddleCenter, UiKit.Gold);
         hike.Owner.SetActive(false);
         view.countdownText = hike;
+        // Off phone mode, under the card while the pan may still be skipped: the key that skips it.
+        if (!intro.Scene.Engine.Input.IsMobilePlatform)
+        {
+            var hint = _ui.Text(_ui.Rect(intro, "SkipHint", new Vector2(0.5f, 0.74f), new Vector2(0, -130), new Vector2(700, 40)), "", 26, TextAlignment.MiddleCenter, UiKit.Ink);
+            BoundText.Attach(hint, input => $"Press {ControlHints.Name(input, InputAction.Skip)} to skip the intro",
+                () => _gm.introPan is { CanSkip: true });
+        }
         intro.AddComponent<IntroAnimation>().gameManager = _gm;
         var anim = intro.AddComponent<AnimationController>();
         anim.Graph = _content.Animations.Intro();
@@ -154,6 +163,7 @@ internal sealed class LevelScreens
         loseButtons.SetActive(false);
         view.loseButtons = loseButtons;
 
+        _screens.ResultKeys(outro, panel);
         var anim = outro.AddComponent<AnimationController>();
         anim.Graph = _content.Animations.Outro();
         anim.UseUnscaledTime = true;

@@ -3,6 +3,7 @@ using EndzoneDash.Game.Art;
 using EndzoneDash.Game.Common;
 using EndzoneDash.Game.Settings;
 using EndzoneDash.Platform.Core;
+using EndzoneDash.Platform.Input;
 using EndzoneDash.Platform.Rendering;
 using EndzoneDash.Platform.Ui;
 
@@ -87,11 +88,24 @@ public sealed class PlayScreens(UiKit ui)
         view.musicToggle = ui.SoundToggleButton(ui.Rect(toggles, "Music", Centre, new Vector2(-130, 0), new Vector2(88, 88)), SoundToggle.MusicKey);
         view.sfxToggle = ui.SoundToggleButton(ui.Rect(toggles, "Sound", Centre, new Vector2(0, 0), new Vector2(88, 88)), SoundToggle.SfxKey);
         // Over the pause menu, inside it: it goes when the menu does, and Back closes it before it resumes the run.
-        view.settings = SettingsBoard.Build(new SettingsKit(ui), menu, SettingsPages.ForPause(gm));
+        view.settings = SettingsBoard.Build(new SettingsKit(ui), menu, SettingsPages.ForPause());
         IconButton(toggles, "Settings", new Vector2(130, 0), "settings", view.settings.Open, 88);
         menu.SetActive(false);
         gm.pauseMenu = view;
         hud.AddComponent<PauseKeys>().gameManager = gm;
+    }
+
+    /// <summary>
+    /// Off phone mode, the line under a result screen's panel that names its keys: the one that presses the focused
+    /// button and the one that goes back to the menu.
+    /// </summary>
+    public void ResultKeys(SceneObject outro, LayoutRect panel)
+    {
+        if (outro.Scene.Engine.Input.IsMobilePlatform) return;
+        var below = -panel.SizeDelta.Y / 2 - 30;
+        var line = ui.Text(ui.Rect(outro, "Keys", Centre, new Vector2(0, below), new Vector2(700, 40)), "", 26, TextAlignment.MiddleCenter, UiKit.Ink);
+        BoundText.Attach(line, input =>
+            $"{ControlHints.Name(input, InputAction.Confirm)}: choose     {ControlHints.Name(input, InputAction.Back)}: back to the menu");
     }
 
     /// <summary>A round icon button centred at <paramref name="at"/> in its parent.</summary>

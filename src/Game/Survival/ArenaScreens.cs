@@ -2,8 +2,10 @@ using System.Numerics;
 using EndzoneDash.Game.Art;
 using EndzoneDash.Game.Common;
 using EndzoneDash.Game.Run;
+using EndzoneDash.Game.Settings;
 using EndzoneDash.Platform.Animation;
 using EndzoneDash.Platform.Core;
+using EndzoneDash.Platform.Input;
 using EndzoneDash.Platform.Rendering;
 using EndzoneDash.Platform.Ui;
 
@@ -119,7 +121,8 @@ internal sealed class ArenaScreens
         view.startButton = button.Owner;
         // Enter, Space or the pad's A press it on the desktop.
         instructions.AddComponent<FocusGroup>().InitialFocus = startButton;
-        _ui.Text(_ui.Rect(button.Owner, "Keys", Bottom, new Vector2(0, -36), new Vector2(400, 30)), "Enter or Space", 22, TextAlignment.MiddleCenter, Color.FromHex("#D8E4DA"));
+        var keys = _ui.Text(_ui.Rect(button.Owner, "Keys", Bottom, new Vector2(0, -36), new Vector2(400, 30)), "", 22, TextAlignment.MiddleCenter, Color.FromHex("#D8E4DA"));
+        BoundText.Attach(keys, input => ControlHints.Names(input, InputAction.Confirm));
     }
 
     private void BuildOutro(SceneObject hud)
@@ -137,6 +140,7 @@ internal sealed class ArenaScreens
         focus.InitialFocus = _screens.IconButton(buttons, "Replay", new Vector2(-95, 0), "replay", _gm.ReplayLevel);
         focus.BackAction = _gm.GoToMenu;
         _screens.IconButton(buttons, "Menu", new Vector2(95, 0), "menu", _gm.GoToMenu);
+        _screens.ResultKeys(outro, panel);
         var anim = outro.AddComponent<AnimationController>();
         anim.Graph = _content.Animations.Outro();
         anim.UseUnscaledTime = true;

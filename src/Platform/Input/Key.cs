@@ -1,6 +1,9 @@
 namespace EndzoneDash.Platform.Input;
 
-/// <summary>The keys the game reads; the window host maps the keyboard onto these.</summary>
+/// <summary>
+/// The keys the game reads; the window host maps the keyboard onto these. The order means nothing outside a running
+/// game: saved bindings name their keys.
+/// </summary>
 public enum Key
 {
     /// <summary>No key.</summary>
@@ -41,6 +44,124 @@ public enum Key
     Tab,
     /// <summary>Either Shift key.</summary>
     Shift,
+    /// <summary>B.</summary>
+    B,
+    /// <summary>C.</summary>
+    C,
+    /// <summary>E.</summary>
+    E,
+    /// <summary>F.</summary>
+    F,
+    /// <summary>G.</summary>
+    G,
+    /// <summary>H.</summary>
+    H,
+    /// <summary>I.</summary>
+    I,
+    /// <summary>J.</summary>
+    J,
+    /// <summary>K.</summary>
+    K,
+    /// <summary>L.</summary>
+    L,
+    /// <summary>M.</summary>
+    M,
+    /// <summary>N.</summary>
+    N,
+    /// <summary>O.</summary>
+    O,
+    /// <summary>Q.</summary>
+    Q,
+    /// <summary>R.</summary>
+    R,
+    /// <summary>T.</summary>
+    T,
+    /// <summary>U.</summary>
+    U,
+    /// <summary>V.</summary>
+    V,
+    /// <summary>X.</summary>
+    X,
+    /// <summary>Y.</summary>
+    Y,
+    /// <summary>Z.</summary>
+    Z,
+    /// <summary>The digit 0 of the main row.</summary>
+    D0,
+    /// <summary>The digit 1 of the main row.</summary>
+    D1,
+    /// <summary>The digit 2 of the main row.</summary>
+    D2,
+    /// <summary>The digit 3 of the main row.</summary>
+    D3,
+    /// <summary>The digit 4 of the main row.</summary>
+    D4,
+    /// <summary>The digit 5 of the main row.</summary>
+    D5,
+    /// <summary>The digit 6 of the main row.</summary>
+    D6,
+    /// <summary>The digit 7 of the main row.</summary>
+    D7,
+    /// <summary>The digit 8 of the main row.</summary>
+    D8,
+    /// <summary>The digit 9 of the main row.</summary>
+    D9,
+    /// <summary>The digit 0 of the keypad.</summary>
+    Keypad0,
+    /// <summary>The digit 1 of the keypad.</summary>
+    Keypad1,
+    /// <summary>The digit 2 of the keypad.</summary>
+    Keypad2,
+    /// <summary>The digit 3 of the keypad.</summary>
+    Keypad3,
+    /// <summary>The digit 4 of the keypad.</summary>
+    Keypad4,
+    /// <summary>The digit 5 of the keypad.</summary>
+    Keypad5,
+    /// <summary>The digit 6 of the keypad.</summary>
+    Keypad6,
+    /// <summary>The digit 7 of the keypad.</summary>
+    Keypad7,
+    /// <summary>The digit 8 of the keypad.</summary>
+    Keypad8,
+    /// <summary>The digit 9 of the keypad.</summary>
+    Keypad9,
+    /// <summary>Comma.</summary>
+    Comma,
+    /// <summary>Full stop.</summary>
+    Period,
+    /// <summary>Slash.</summary>
+    Slash,
+    /// <summary>Semicolon.</summary>
+    Semicolon,
+    /// <summary>Apostrophe.</summary>
+    Apostrophe,
+    /// <summary>Left square bracket.</summary>
+    LeftBracket,
+    /// <summary>Right square bracket.</summary>
+    RightBracket,
+    /// <summary>Backslash.</summary>
+    Backslash,
+    /// <summary>Minus.</summary>
+    Minus,
+    /// <summary>Equals.</summary>
+    Equal,
+    /// <summary>Grave accent (the key left of 1).</summary>
+    Grave,
+    /// <summary>Insert.</summary>
+    Insert,
+    /// <summary>Delete.</summary>
+    Delete,
+    /// <summary>Home.</summary>
+    Home,
+    /// <summary>End.</summary>
+    End,
+    /// <summary>Page up.</summary>
+    PageUp,
+    /// <summary>Page down.</summary>
+    PageDown,
+    /// <summary>Either Ctrl key.</summary>
+    Control,
 }
 
 /// <summary>Gamepad buttons the game reads (face buttons by position, as most pads label them differently).</summary>
@@ -72,4 +193,18 @@ public enum PadButton
     StickLeft,
     /// <summary>The left stick pushed past half way right.</summary>
     StickRight,
+    /// <summary>Left face button (X on most pads).</summary>
+    West,
+    /// <summary>Top face button (Y on most pads).</summary>
+    North,
+    /// <summary>Select / back / view button.</summary>
+    Select,
+    /// <summary>Left trigger.</summary>
+    LeftTrigger,
+    /// <summary>Right trigger.</summary>
+    RightTrigger,
+    /// <summary>The left stick pressed in.</summary>
+    LeftStickPress,
+    /// <summary>The right stick pressed in.</summary>
+    RightStickPress,
 }
