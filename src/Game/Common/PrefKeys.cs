@@ -46,6 +46,12 @@ public static class PrefKeys
     public const string Music = "Music";
     public const string Sfx = "SFX";
 
+    /// <summary>Reduced motion: 1 for no camera shake or flashes and shorter fades; 0 (the default) for the full show.</summary>
+    public const string ReducedMotion = "ReducedMotion";
+
+    /// <summary>The speed assist: a run's pace in percent, 100 (the default), 90, 80 or 70.</summary>
+    public const string GameSpeed = "GameSpeed";
+
     private const string KeyBindingPrefix = "Keys.";
     private const string PadBindingPrefix = "Pad.";
 

@@ -160,6 +160,10 @@ public sealed class MenuManager : Behaviour
 
     public void CreditsToSettings() => Move("CreditsToSettings");
 
+    public void SettingsToAssists() => Move(AnimParams.SettingsToAssists);
+
+    public void AssistsToSettings() => Move(AnimParams.AssistsToSettings);
+
     /// <summary>Opens the level panel of stage <paramref name="stageNum"/> (from 1).</summary>
     public void StageToLevel(int stageNum)
     {

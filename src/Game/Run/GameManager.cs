@@ -43,6 +43,8 @@ public partial class GameManager : Behaviour
     public AnimatorGraph[] skins = [];
     public Notification notif = null!;
     public bool isPerfect = true;
+    /// <summary>The speed assist of this scene's run.</summary>
+    public RunSpeed runSpeed = null!;
 
     /// <summary>At creation: clear the fade, write the intro texts, dress the runner.</summary>
     protected override void Awake()

@@ -67,6 +67,7 @@ internal sealed class LevelScreens
         var clock = _ui.Text(timer, "0.0 s", 30, TextAlignment.MiddleCenter).Owner.AddComponent<HudTimer>();
         clock.gameManager = _gm;
         view.clock = clock;
+        _screens.SpeedMark(view, new Vector2(-116, -84));
 
         // Orange or cyan straight on the grass is hard to read; on the header's dark pill, drawn on the label's own
         // object, it shows and hides with the text.

@@ -60,6 +60,18 @@ public sealed class PlayScreens(UiKit ui)
         header.energyAmount = ui.Text(ui.Fill(frame.Owner, "Percent"), "100%", 28);
     }
 
+    /// <summary>
+    /// The mark beside the header's figure (the run clock, the arena's score) of a run the speed assist slows: a small
+    /// pill at <paramref name="at"/> from the top right, shown once the run is slowed.
+    /// </summary>
+    public void SpeedMark(RunHeader header, Vector2 at)
+    {
+        var pill = ui.Rect(header.Owner, "SpeedMark", TopRight, at, new Vector2(170, 34));
+        ui.Image(pill, "ui.header");
+        header.speedMark = ui.Text(ui.Fill(pill.Owner, "Text"), "", 22, TextAlignment.MiddleCenter, UiKit.Gold);
+        pill.Owner.SetActive(false);
+    }
+
     /// <summary>The pause button at the top right.</summary>
     public void PauseButton(SceneObject header, GameManager gm)
     {
@@ -93,6 +105,9 @@ public sealed class PlayScreens(UiKit ui)
         menu.SetActive(false);
         gm.pauseMenu = view;
         hud.AddComponent<PauseKeys>().gameManager = gm;
+        var speed = hud.AddComponent<RunSpeed>();
+        speed.gameManager = gm;
+        gm.runSpeed = speed;
     }
 
     /// <summary>

@@ -23,6 +23,31 @@ public sealed class SettingsKit(UiKit ui)
         ui.Text(ui.Rect(parent, name, Centre, at, new Vector2(width, 48)), text, size, TextAlignment.MiddleLeft);
 
     /// <summary>
+    /// A row's choice between a few values, centred at <paramref name="at"/>: the button shows the value now and a
+    /// click or left and right change it (see <see cref="SettingChoice"/>).
+    /// </summary>
+    public SettingChoice Choice(SceneObject parent, string name, Vector2 at, float width, string[] options, Func<int> read, Action<int> write)
+    {
+        var rect = ui.Rect(parent, name, Centre, at, new Vector2(width, 64));
+        var button = ui.Button(rect, "ui.button", "ui.button.pressed", static () => { });
+        var choice = rect.Owner.AddComponent<SettingChoice>();
+        choice.button = button;
+        choice.label = ui.Text(ui.Fill(rect.Owner, "Label"), "", 28);
+        choice.options = options;
+        choice.read = read;
+        choice.write = write;
+        return choice;
+    }
+
+    /// <summary>A note under a page's rows: wrapped, in a box <paramref name="size"/> large.</summary>
+    public TextWidget Note(SceneObject parent, string name, Vector2 at, Vector2 size, string text)
+    {
+        var note = ui.Text(ui.Rect(parent, name, Centre, at, size), text, 24);
+        note.Wrap = true;
+        return note;
+    }
+
+    /// <summary>
     /// A volume slider centred at <paramref name="at"/>, <paramref name="width"/> wide, with its figure to the right; the
     /// slider's object is a button, so the keys and the pad reach it and move it with left and right.
     /// </summary>

@@ -84,6 +84,8 @@ internal sealed class ArenaScreens
         _ui.Image(score, "ui.header");
         _gm.scoreboard = score.Owner.AddComponent<Scoreboard>();
         _gm.scoreboard.scoreText = _ui.Text(_ui.Fill(score.Owner, "Text"), "0", 42, TextAlignment.MiddleCenter, UiKit.Gold);
+        // Left of the score, clear of the record line under it.
+        _screens.SpeedMark(view, new Vector2(-334, -32));
         _screens.PauseButton(header, _gm);
         header.SetActive(false);
     }

@@ -48,7 +48,7 @@ public class InterfaceLayoutTests
         game.Engine.Screen.Resize(width, height);
         game.Step();
         var pieces = Pieces(game.Manager.header.Owner);
-        Assert.Equal(["EnergyBar", "Distance", "TimerBack", "ZoneLabel", "PauseButton"], pieces.Select(p => p.Name));
+        Assert.Equal(["EnergyBar", "Distance", "TimerBack", "SpeedMark", "ZoneLabel", "PauseButton"], pieces.Select(p => p.Name));
         AssertApartAndInside(pieces, width, height);
     }
 

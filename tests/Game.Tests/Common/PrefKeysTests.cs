@@ -25,6 +25,8 @@ public class PrefKeysTests
         [nameof(PrefKeys.RatingPromptShown)] = "requestAndroidreview",
         [nameof(PrefKeys.Music)] = "Music",
         [nameof(PrefKeys.Sfx)] = "SFX",
+        [nameof(PrefKeys.ReducedMotion)] = "ReducedMotion",
+        [nameof(PrefKeys.GameSpeed)] = "GameSpeed",
     };
 
     [Fact]
