@@ -31,6 +31,7 @@ public static class GameScenes
         engine.Scenes.LoadFailed = (name, error) => BackToMenu(engine, name, error);
         // The player's own settings that live in the engine rather than in a scene: read once, as the game starts.
         BindingPrefs.Load(engine);
+        DisplayPrefs.Load(engine);
     }
 
     /// <summary>The level file behind a scene name, or null when the name is not a level's.</summary>

@@ -52,6 +52,18 @@ public static class PrefKeys
     /// <summary>The speed assist: a run's pace in percent, 100 (the default), 90, 80 or 70.</summary>
     public const string GameSpeed = "GameSpeed";
 
+    /// <summary>The window fills the screen: 1; windowed: 0 (the default). F11 writes it too.</summary>
+    public const string Fullscreen = "Fullscreen";
+
+    /// <summary>The windowed size chosen, as "1600x900"; absent, the window keeps the size it opens with.</summary>
+    public const string WindowSize = "WindowSize";
+
+    /// <summary>The frame-rate cap: 30, 60 (the default), 120, 144, or 0 for the display's own rate with vertical sync.</summary>
+    public const string FrameRate = "FrameRate";
+
+    /// <summary>The text size in percent: 100 (the default), 125 or 150.</summary>
+    public const string TextSize = "TextSize";
+
     private const string KeyBindingPrefix = "Keys.";
     private const string PadBindingPrefix = "Pad.";
 

@@ -160,6 +160,10 @@ public sealed class MenuManager : Behaviour
 
     public void CreditsToSettings() => Move("CreditsToSettings");
 
+    public void SettingsToDisplay() => Move(AnimParams.SettingsToDisplay);
+
+    public void DisplayToSettings() => Move(AnimParams.DisplayToSettings);
+
     public void SettingsToAssists() => Move(AnimParams.SettingsToAssists);
 
     public void AssistsToSettings() => Move(AnimParams.AssistsToSettings);

@@ -10,6 +10,7 @@ public static class SettingsPages
     [
         new("SOUND", (kit, page) => SoundPage.Build(kit, page, 130).Music.button),
         new("CONTROLS", Controls),
+        new("DISPLAY", (kit, page) => DisplayPage.Build(kit, page, 170)),
         new("ASSISTS", (kit, page) => AssistsPage.Build(kit, page, 140)),
     ];
 

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
 using System.Runtime;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Diagnostics;
@@ -16,55 +15,14 @@ namespace EndzoneDash.Platform.Host;
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
-    private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
-
-    private static readonly (PadButton Button, GamepadButton Raylib)[] PadMap =
-    [
-        (PadButton.South, GamepadButton.RightFaceDown), (PadButton.East, GamepadButton.RightFaceRight),
-        (PadButton.West, GamepadButton.RightFaceLeft), (PadButton.North, GamepadButton.RightFaceUp),
-        (PadButton.Start, GamepadButton.MiddleRight), (PadButton.Select, GamepadButton.MiddleLeft),
-        (PadButton.DpadUp, GamepadButton.LeftFaceUp), (PadButton.DpadDown, GamepadButton.LeftFaceDown),
-        (PadButton.DpadLeft, GamepadButton.LeftFaceLeft), (PadButton.DpadRight, GamepadButton.LeftFaceRight),
-        (PadButton.LeftShoulder, GamepadButton.LeftTrigger1), (PadButton.RightShoulder, GamepadButton.RightTrigger1),
-        (PadButton.LeftTrigger, GamepadButton.LeftTrigger2), (PadButton.RightTrigger, GamepadButton.RightTrigger2),
-        (PadButton.LeftStickPress, GamepadButton.LeftThumb), (PadButton.RightStickPress, GamepadButton.RightThumb),
-    ];
-
-    // Every key a player can bind, and the window's own; the letters and digits by name, the rest one by one.
-    private static (Key, KeyboardKey)[] BuildKeyMap()
-    {
-        var map = new List<(Key, KeyboardKey)>
-        {
-            (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right),
-            (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter), (Key.Escape, KeyboardKey.Escape),
-            (Key.F11, KeyboardKey.F11), (Key.F12, KeyboardKey.F12), (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab),
-            (Key.Comma, KeyboardKey.Comma), (Key.Period, KeyboardKey.Period), (Key.Slash, KeyboardKey.Slash),
-            (Key.Semicolon, KeyboardKey.Semicolon), (Key.Apostrophe, KeyboardKey.Apostrophe), (Key.LeftBracket, KeyboardKey.LeftBracket),
-            (Key.RightBracket, KeyboardKey.RightBracket), (Key.Backslash, KeyboardKey.Backslash), (Key.Minus, KeyboardKey.Minus),
-            (Key.Equal, KeyboardKey.Equal), (Key.Grave, KeyboardKey.Grave), (Key.Insert, KeyboardKey.Insert), (Key.Delete, KeyboardKey.Delete),
-            (Key.Home, KeyboardKey.Home), (Key.End, KeyboardKey.End), (Key.PageUp, KeyboardKey.PageUp), (Key.PageDown, KeyboardKey.PageDown),
-        };
-        for (var c = 'A'; c <= 'Z'; c++) map.Add((Enum.Parse<Key>(c.ToString()), Enum.Parse<KeyboardKey>(c.ToString())));
-        for (var d = 0; d <= 9; d++)
-        {
-            map.Add((Enum.Parse<Key>("D" + d), Enum.Parse<KeyboardKey>(Digit(d))));
-            map.Add((Enum.Parse<Key>("Keypad" + d), Enum.Parse<KeyboardKey>("Kp" + d)));
-        }
-        return [.. map];
-    }
-
-    private static string Digit(int d) => d switch
-    {
-        0 => "Zero", 1 => "One", 2 => "Two", 3 => "Three", 4 => "Four", 5 => "Five", 6 => "Six", 7 => "Seven", 8 => "Eight", _ => "Nine",
-    };
-
     private readonly WindowHostOptions _options;
     private readonly QuitSignals _signals;
-    private bool _mouseDown;
-    private Vector2 _mousePos = new(float.NaN);
     private bool _open;
-    private readonly X11PointerWatcher? _watcher;
+    private readonly WindowInput _input;
     private readonly StatsOverlay _overlay = new();
+    private bool _fullscreen;
+    private int _displayVersion = -1;
+    private double _frameLength = 1.0 / 60;
 
     /// <summary>Opens the window.</summary>
     /// <exception cref="InvalidOperationException">When no window can be opened (no display).</exception>
@@ -82,7 +40,8 @@ public sealed class WindowHost : IDisposable
         Raylib.SetWindowMinSize(options.MinWidth, options.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape pauses the game; it must not close the window
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
-        _watcher = X11PointerWatcher.TryStart();
+        _fullscreen = options.Fullscreen;
+        _input = new WindowInput(() => _overlay.Visible = !_overlay.Visible);
         _signals = new QuitSignals();
     }
 
@@ -107,7 +66,7 @@ public sealed class WindowHost : IDisposable
     public int Frames { get; private set; }
 
     /// <summary>Mouse button presses seen so far (each one delivered to the game, however short).</summary>
-    public int Presses { get; private set; }
+    public int Presses => _input.Presses;
 
     /// <summary>Whether the screenshot asked for was written.</summary>
     public bool ScreenshotWritten { get; private set; }
@@ -129,7 +88,8 @@ public sealed class WindowHost : IDisposable
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(renderer);
         var clock = Stopwatch.StartNew();
-        var frameLength = 1.0 / Math.Max(1, _options.TargetFps);
+        // The frame-rate cap, fullscreen and the windowed size are the game's requests (Engine.Display).
+        ApplyDisplay(engine);
         var last = clock.Elapsed.TotalSeconds;
         var nextFrame = last;
         var stats = new FrameStats();
@@ -139,7 +99,7 @@ public sealed class WindowHost : IDisposable
         // atlas pages, they do not add to the driver's copies of them at the process's peak (about 100 MB less, for
         // some 30 ms of start-up).
         ReturnStartupMemory();
-        Sample(engine);
+        _input.Sample(engine.Input);
         var previousStart = last;
         // --at and --quit-after count from the first frame on screen: a start slowed by a busy machine must not eat
         // into the time they give the game, nor end it before its screenshot.
@@ -150,6 +110,7 @@ public sealed class WindowHost : IDisposable
             var onScreen = double.IsNaN(shown) ? 0 : now - shown;
             if (_options.QuitAfter is { } quitAfter && onScreen >= quitAfter && !ScreenshotPending(onScreen)) break;
             HandleWindowKeys(engine);
+            ApplyDisplay(engine);
             engine.Screen.Resize(Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
 
             engine.Tick((float)(now - last));
@@ -180,22 +141,22 @@ public sealed class WindowHost : IDisposable
                 stats.Record(done - now, now - previousStart);
             }
             previousStart = now;
-            Sample(engine);
+            _input.Sample(engine.Input);
             audio?.Pump();
 
             // Wait for the next frame in small slices, sampling input and feeding audio meanwhile: Raylib keeps only
             // the button state of its last poll, so a click shorter than a frame would vanish between two frames.
-            nextFrame = Math.Max(nextFrame + frameLength, clock.Elapsed.TotalSeconds - frameLength);
+            nextFrame = Math.Max(nextFrame + _frameLength, clock.Elapsed.TotalSeconds - _frameLength);
             while (clock.Elapsed.TotalSeconds < nextFrame && !_signals.Raised)
             {
                 Thread.Sleep(1);
                 Raylib.PollInputEvents();
-                Sample(engine);
+                _input.Sample(engine.Input);
                 audio?.Pump();
             }
         }
         // The last click can still be on its way from the server; the closing count should hold it.
-        if (_watcher is not null && _watcher.Drain(TimeSpan.FromSeconds(5))) SampleWatchedButton(engine.Input);
+        _input.DrainWatcher(engine.Input);
         engine.Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"window closed after {Frames} frames, {clock.Elapsed.TotalSeconds:F1} s, {Presses} pointer presses; frame time p50 {stats.RunPercentileMs(50):F1} ms, p99 {stats.RunPercentileMs(99):F1} ms; peak memory {memory.Peak() >> 20} MB; {Collections(gcAtStart)}"));
     }
@@ -239,141 +200,43 @@ public sealed class WindowHost : IDisposable
     {
         var input = engine.Input;
         var altEnter = input.WasKeyPressed(Key.Enter) && input.IsKeyDown(Key.Alt);
-        if (input.WasKeyPressed(Key.F11) || altEnter) Raylib.ToggleBorderlessWindowed();
+        if (input.WasKeyPressed(Key.F11) || altEnter) engine.Display.ToggleFromKey();
         if (input.WasKeyPressed(Key.F12)) _screenshotAsked = true;
     }
 
-    private void Sample(Engine engine)
+    // The game's window requests, each applied once: fullscreen, the windowed size (never past the monitor), the
+    // frame-rate cap, and the display's rate with vertical sync for a cap of 0.
+    private void ApplyDisplay(Engine engine)
     {
-        var input = engine.Input;
-        var focused = Raylib.IsWindowFocused();
-        input.SetWindowFocused(focused);
-        if (!focused)
+        var display = engine.Display;
+        var monitor = Raylib.GetCurrentMonitor();
+        var (mw, mh) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        display.Monitor = (mw, mh);
+        display.RefreshRate = Raylib.GetMonitorRefreshRate(monitor);
+        if (display.Version == _displayVersion) return;
+        _displayVersion = display.Version;
+        if (display.Fullscreen != _fullscreen)
         {
-            // A key held while focus left would otherwise stay down for ever.
-            input.ReleaseAll();
-            if (_mouseDown)
-            {
-                _mouseDown = false;
-                input.AddPointerEvent(new PointerEvent(0, PointerEventKind.Up, _mousePos));
-            }
-            return;
+            Raylib.ToggleBorderlessWindowed();
+            _fullscreen = display.Fullscreen;
         }
-        foreach (var (key, rl) in KeyMap) input.SetKey(key, Raylib.IsKeyDown(rl));
-        input.SetKey(Key.Alt, Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
-        input.SetKey(Key.Shift, Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift));
-        input.SetKey(Key.Control, Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl));
-        if (Raylib.IsKeyDown(KeyboardKey.KpEnter)) input.SetKey(Key.Enter, true);
-        // Keys pressed and released inside one poll still show up in the pressed queue.
-        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        if (!_fullscreen && display.WindowSize is ({ } w, { } h) and not (0, 0))
         {
-            if (k == (int)KeyboardKey.F3) _overlay.Visible = !_overlay.Visible;
-            foreach (var (key, rl) in KeyMap)
-            {
-                if ((int)rl == k && !input.IsKeyDown(key)) input.TapKey(key);
-            }
+            w = mw > 0 ? Math.Min(w, mw) : w;
+            h = mh > 0 ? Math.Min(h, mh) : h;
+            if (w != Raylib.GetScreenWidth() || h != Raylib.GetScreenHeight()) Raylib.SetWindowSize(w, h);
         }
-
-        var height = Raylib.GetScreenHeight();
-        var raw = Raylib.GetMousePosition();
-        var pos = new Vector2(raw.X * RenderScaleX(), (height - raw.Y) * RenderScaleY());
-        if (pos != _mousePos)
-        {
-            _mousePos = pos;
-            input.AddPointerEvent(new PointerEvent(0, PointerEventKind.Move, pos));
-        }
-        // Raylib gives the wheel's turn since the last poll, and every sample follows a poll of its own.
-        var wheel = Raylib.GetMouseWheelMove();
-        if (wheel != 0) input.AddWheel(wheel);
-        if (_watcher is not null) SampleWatchedButton(input);
-        else SamplePolledButton(input, pos);
-
-        var pad = Raylib.IsGamepadAvailable(0);
-        input.SetGamepad(pad, pad
-            ? new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY))
-            : Vector2.Zero);
-        foreach (var (button, rl) in PadMap) input.SetPadButton(button, pad && Raylib.IsGamepadButtonDown(0, rl));
-
-        if (input.IsMobilePlatform) SampleTilt(input, pos);
+        var vsync = display.FrameRateCap == DisplaySettings.DisplayRate;
+        if (vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        var fps = vsync ? (display.RefreshRate > 0 ? display.RefreshRate : 60) : display.FrameRateCap;
+        _frameLength = 1.0 / Math.Max(1, fps);
     }
-
-    // Transitions from the watcher thread, in the order they happened, placed in the window's pixels. A press outside
-    // the window is not ours; a release always is once we delivered its press.
-    private void SampleWatchedButton(InputState input)
-    {
-        var origin = Raylib.GetWindowPosition();
-        var w = Raylib.GetScreenWidth();
-        var h = Raylib.GetScreenHeight();
-        while (_watcher!.TryTake(out var t))
-        {
-            var x = t.RootX - origin.X;
-            var y = t.RootY - origin.Y;
-            var at = new Vector2(x * RenderScaleX(), (h - y) * RenderScaleY());
-            if (t.Down && !_mouseDown && x >= 0 && y >= 0 && x < w && y < h)
-            {
-                _mouseDown = true;
-                input.AddPointerEvent(new PointerEvent(0, PointerEventKind.Down, at));
-                Presses++;
-            }
-            else if (!t.Down && _mouseDown)
-            {
-                _mouseDown = false;
-                input.AddPointerEvent(new PointerEvent(0, PointerEventKind.Up, at));
-            }
-        }
-    }
-
-    private void SamplePolledButton(InputState input, Vector2 pos)
-    {
-        var down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (down != _mouseDown)
-        {
-            _mouseDown = down;
-            input.AddPointerEvent(new PointerEvent(0, down ? PointerEventKind.Down : PointerEventKind.Up, pos));
-            if (down) Presses++;
-        }
-        else if (!down && Raylib.IsMouseButtonReleased(MouseButton.Left) && Raylib.IsMouseButtonPressed(MouseButton.Left))
-        {
-            input.AddPointerEvent(new PointerEvent(0, PointerEventKind.Down, pos));
-            input.AddPointerEvent(new PointerEvent(0, PointerEventKind.Up, pos));
-            Presses++;
-        }
-    }
-
-    // Phone mode has no accelerometer on a desktop: holding the right mouse button tilts the "phone" towards the
-    // pointer's offset from the window centre; I/J/K/L tilt it by a fixed amount.
-    private void SampleTilt(InputState input, Vector2 pos)
-    {
-        var tilt = Vector2.Zero;
-        if (Raylib.IsMouseButtonDown(MouseButton.Right))
-        {
-            var w = Math.Max(1, Raylib.GetRenderWidth());
-            var h = Math.Max(1, Raylib.GetRenderHeight());
-            tilt = new Vector2((pos.X - w / 2f) / (w / 2f), (pos.Y - h / 2f) / (h / 2f));
-        }
-        if (Raylib.IsKeyDown(KeyboardKey.J)) tilt.X -= 0.6f;
-        if (Raylib.IsKeyDown(KeyboardKey.L)) tilt.X += 0.6f;
-        if (Raylib.IsKeyDown(KeyboardKey.K)) tilt.Y -= 0.6f;
-        if (Raylib.IsKeyDown(KeyboardKey.I)) tilt.Y += 0.6f;
-        input.Accelerometer = TiltToGravity(tilt);
-    }
-
-    /// <summary>Gravity felt by a phone held flat and tilted by <paramref name="tilt"/> (each axis -1..1 ≈ ±45°).</summary>
-    public static Vector3 TiltToGravity(Vector2 tilt)
-    {
-        tilt = Vector2.Clamp(tilt, new Vector2(-1), new Vector2(1));
-        var g = new Vector3(MathF.Sin(tilt.X * MathF.PI / 4), MathF.Sin(tilt.Y * MathF.PI / 4), -1);
-        return Vector3.Normalize(g);
-    }
-
-    private static float RenderScaleX() => (float)Raylib.GetRenderWidth() / Math.Max(1, Raylib.GetScreenWidth());
-
-    private static float RenderScaleY() => (float)Raylib.GetRenderHeight() / Math.Max(1, Raylib.GetScreenHeight());
 
     /// <inheritdoc/>
     public void Dispose()
     {
-        _watcher?.Dispose();
+        _input.Dispose();
         _signals.Dispose();
         if (_open)
         {

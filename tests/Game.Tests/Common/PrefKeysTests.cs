@@ -27,6 +27,10 @@ public class PrefKeysTests
         [nameof(PrefKeys.Sfx)] = "SFX",
         [nameof(PrefKeys.ReducedMotion)] = "ReducedMotion",
         [nameof(PrefKeys.GameSpeed)] = "GameSpeed",
+        [nameof(PrefKeys.Fullscreen)] = "Fullscreen",
+        [nameof(PrefKeys.WindowSize)] = "WindowSize",
+        [nameof(PrefKeys.FrameRate)] = "FrameRate",
+        [nameof(PrefKeys.TextSize)] = "TextSize",
     };
 
     [Fact]
