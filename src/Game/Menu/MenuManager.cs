@@ -73,10 +73,10 @@ public sealed class MenuManager : Behaviour
         loading.FadeOut();
         levels.ShowProgress(Engine.Prefs);
         Wardrobe.UnlockEarnedSkins(Engine.Prefs, notif);
-        CheckRatingPrompt();
+        MenuLanding.CheckRatingPrompt(Engine, animator);
         var prefs = Engine.Prefs;
         highScoreText.Text = "High Score: " + prefs.GetInt(PrefKeys.HighScore, 0).ToString("n0", CultureInfo.CurrentCulture);
-        LandAfterLevel();
+        MenuLanding.LandAfterLevel(Engine, animator, levels);
         wardrobe.SetUpWardrobe(prefs);
     }
 
@@ -95,28 +95,6 @@ public sealed class MenuManager : Behaviour
             settingsButtonMenu.SetActive(false);
             tutorialButtonMenu.SetActive(true);
         }
-    }
-
-    // The prompt comes once per install: the first return from a level of a stage with at least seven levels won.
-    private void CheckRatingPrompt()
-    {
-        var from = GameData.Of(Engine).comingFromLevel;
-        if (from == -1) return;
-        var prefs = Engine.Prefs;
-        if (prefs.GetInt(LevelId.StageProgressKey(from), 0) < 8) return;
-        if (prefs.GetInt(PrefKeys.RatingPromptShown, -1) != -1) return;
-        prefs.SetInt(PrefKeys.RatingPromptShown, 1);
-        animator.SetTrigger(AnimParams.PopupOut);
-    }
-
-    // Back from a level: straight onto its stage's level panel, over which the rating popup may rise.
-    private void LandAfterLevel()
-    {
-        var data = GameData.Of(Engine);
-        if (data.comingFromLevel == -1) return;
-        animator.SetTrigger(AnimParams.LevelPanelIdle);
-        levels.Show(data.comingFromLevel);
-        data.comingFromLevel = -1;
     }
 
     /// <summary>Applies the saved music state (<paramref name="noToggle"/> true) or flips it (a press).</summary>
@@ -209,6 +187,18 @@ public sealed class MenuManager : Behaviour
         audioManager.PlaySFX(Cues.ButtonPress);
         wardrobe.SkinSwipeRight();
     }
+
+    /// <summary>
+    /// A press on something locked (a level, a skin): the locked sound, and <paramref name="why"/> on the banner.
+    /// </summary>
+    public void LockedPress(string why)
+    {
+        audioManager.PlaySFX(Cues.Locked);
+        notif.NotifDown(why);
+    }
+
+    /// <summary>The wardrobe's locked skin pressed: what earns it.</summary>
+    public void LockedSkin() => LockedPress(GameData.skinDetails[wardrobe.curSkin]);
 
     /// <summary>Wears the skin on display from now on.</summary>
     public void SelectSkin()

@@ -34,6 +34,7 @@ public static class Cues
     public const string Applause = "applause";
     public const string Fail = "fail";
     public const string DisappointedCrowd = "disappointed_crowd";
+    public const string Locked = "locked";
 
     /// <summary>How many zombie growls there are: the cues "zombie-1" to "zombie-24" (<see cref="Growl"/>).</summary>
     public const int GrowlCount = ZombieVoices.Count;
@@ -68,6 +69,7 @@ public static class Cues
         new(Applause, CrowdSounds.Applause, Loop: false, 0.11f),
         new(Fail, SignalSounds.Fail, Loop: false, 0.15f),
         new(DisappointedCrowd, CrowdSounds.DisappointedCrowd, Loop: false, 0.09f),
+        new(Locked, SignalSounds.Locked, Loop: false, 0.1f),
         .. GrowlRows(),
     ];
 

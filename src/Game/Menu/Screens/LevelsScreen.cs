@@ -55,6 +55,7 @@ internal sealed class LevelsScreen(MenuKit kit, float[]?[][] medalTimes)
             stagePanels = panels,
             stageTexts = stageTexts,
             lockedIcon = kit.Content.Sprite("ui.lock"),
+            lockedPress = _menu.LockedPress,
         };
     }
 
