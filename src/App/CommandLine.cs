@@ -39,7 +39,7 @@ internal static class CommandLine
         "                   [--art-sheet FILE] [--sound-sheet DIR] [--help]";
 
     public const string Help = Usage + "\n\n" +
-        "  --scene NAME          start in this scene (menu, lvl1-1 ... lvl2-30 where a level file exists, demo)\n" +
+        "  --scene NAME          start in this scene (menu, editor, lvl1-1 ... lvl2-30 where a level file exists, demo)\n" +
         "  --data-dir DIR        keep prefs.json and the log here (default: $XDG_DATA_HOME/endzone-dash)\n" +
         "  --touch               phone mode: on-screen joystick and tilt, driven by mouse or touch\n" +
         "  --fullscreen          start fullscreen (F11 or Alt+Enter toggles; F12 saves a screenshot in the data folder)\n" +

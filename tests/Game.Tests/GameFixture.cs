@@ -2,6 +2,7 @@ using System.Numerics;
 using EndzoneDash.Game.Common;
 using EndzoneDash.Game.Run;
 using EndzoneDash.Platform.Core;
+using EndzoneDash.Platform.Diagnostics;
 using EndzoneDash.Platform.Host;
 using EndzoneDash.Platform.Input;
 
@@ -20,12 +21,12 @@ public sealed class GameFixture : IDisposable
     /// Starts <paramref name="scene"/>; <paramref name="dataDirectory"/> reopens the data folder of an earlier fixture (a
     /// restart), which that fixture keeps and deletes.
     /// </summary>
-    public GameFixture(string scene = "lvl1-1", bool mobile = false, Action<Engine>? beforeLoad = null, string? levelsFolder = null, string? dataDirectory = null)
+    public GameFixture(string scene = "lvl1-1", bool mobile = false, Action<Engine>? beforeLoad = null, string? levelsFolder = null, string? dataDirectory = null, ILinkOpener? links = null)
     {
         _ownsDataDir = dataDirectory is null;
         _dataDir = dataDirectory ?? Path.Combine(Path.GetTempPath(), "endzone-game-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_dataDir);
-        Host = new HeadlessHost(new EngineOptions { DataDirectory = _dataDir, Seed = 7, IsMobilePlatform = mobile });
+        Host = new HeadlessHost(new EngineOptions { DataDirectory = _dataDir, Seed = 7, IsMobilePlatform = mobile }, links: links);
         Content = GameContent.LoadShared(Engine);
         GameScenes.Register(Engine, Content, levelsFolder);
         Engine.Scenes.LoadFailed = (name, e) => throw new InvalidOperationException($"scene {name} failed", e);

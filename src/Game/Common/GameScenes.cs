@@ -1,4 +1,5 @@
 using EndzoneDash.Game.Campaign;
+using EndzoneDash.Game.Editor;
 using EndzoneDash.Game.Menu;
 using EndzoneDash.Game.Run;
 using EndzoneDash.Game.Settings;
@@ -24,6 +25,7 @@ public static class GameScenes
         engine.Scenes.Register(SceneNames.Menu, scene => MenuScene.Build(scene, content, levels));
         engine.Scenes.Register(SceneNames.Tutorial, scene => TutorialScene.Build(scene, content));
         engine.Scenes.Register(SceneNames.Survival, scene => SurvivalScene.Build(scene, content));
+        EditorScenes.Register(engine, content);
         engine.Scenes.RegisterFamily(
             name => LevelPath(levels, name) is { } path && File.Exists(path),
             (name, scene) => LevelScene.Build(scene, content, LevelFileReader.Read(LevelPath(levels, name)!)),

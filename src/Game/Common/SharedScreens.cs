@@ -29,7 +29,7 @@ public static class SharedScreens
 
         var banner = ui.Canvas("Banner", BannerOrder);
         // The banner's animation slides the panel from above down to its rest at (0, 0), just under the top edge.
-        var panel = ui.Rect(banner, "Panel", new Vector2(0.5f, 0.98f), new Vector2(0, 200), new Vector2(1040, 116));
+        var panel = ui.Rect(banner, "Panel", new Vector2(0.5f, 0.98f), new Vector2(0, 200), new Vector2(920, 116));
         ui.Image(panel, "ui.panel.dark", Color.White.WithAlpha(0.94f));
         var textRect = ui.Fill(panel.Owner, "Text");
         textRect.OffsetMin = new Vector2(28, 10);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using EndzoneDash.Game.Campaign;
 using EndzoneDash.Game.Common;
 using EndzoneDash.Platform.Core;
@@ -71,7 +70,7 @@ public sealed class LevelPanels
             }
             // The panel opens on the level to play next, or, with the stage done, on its last level.
             if (i < stagePanels.Length && stagePanels[i].GetComponent<FocusGroup>() is { } focus) focus.InitialFocus = next ?? lastOpen;
-            stageTexts[i].Text = string.Create(CultureInfo.InvariantCulture, $"{beaten}/{GameData.stageLevelAmounts[i]}");
+            stageTexts[i].Text = Numbers.OutOf(beaten, GameData.stageLevelAmounts[i]);
         }
     }
 
@@ -102,7 +101,7 @@ public sealed class LevelPanels
             press.SpriteState = state;
             press.OnClick.RemoveAllListeners();
             // The level to win is the stage's open one: the panel is the stage's, so its number alone names it.
-            var why = "Win level " + Math.Clamp(Math.Min(curLevel, levelNum - 1), 1, levelNum).ToString(CultureInfo.InvariantCulture) + " first";
+            var why = "Win level " + Numbers.Integer(Math.Clamp(Math.Min(curLevel, levelNum - 1), 1, levelNum)) + " first";
             press.OnClick.AddListener(() => lockedPress(why));
             button.GetChild(0).Owner.SetActive(false);
         }

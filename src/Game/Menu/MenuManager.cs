@@ -1,11 +1,11 @@
 using System.Collections;
-using System.Globalization;
 using EndzoneDash.Game.Animations;
 using EndzoneDash.Game.Campaign;
 using EndzoneDash.Game.Common;
 using EndzoneDash.Game.Run;
 using EndzoneDash.Game.Settings;
 using EndzoneDash.Game.Sound;
+using EndzoneDash.Game.Survival;
 using EndzoneDash.Platform.Animation;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Rendering;
@@ -41,10 +41,11 @@ public sealed class MenuManager : Behaviour
     public Wardrobe wardrobe = null!;
     private Notification notif = null!;
 
-    /// <summary>The store page and community links the menu opens.</summary>
+    /// <summary>The game's page and the community links the menu opens.</summary>
     public MenuLinks links = MenuLinks.Default;
 
     private Departure departure = null!;
+    private LinkWatch linkWatch = null!;
 
     /// <summary>Per stage, the parent of its level buttons.</summary>
     public Transform[] stages => levels.stages;
@@ -70,12 +71,13 @@ public sealed class MenuManager : Behaviour
         notif = services.Notification;
         audioManager = services.Audio;
         departure = new Departure(this, loading, notif, audioManager);
+        linkWatch = new LinkWatch(Engine, notif);
         loading.FadeOut();
         levels.ShowProgress(Engine.Prefs);
         Wardrobe.UnlockEarnedSkins(Engine.Prefs, notif);
         MenuLanding.CheckRatingPrompt(Engine, animator);
         var prefs = Engine.Prefs;
-        highScoreText.Text = "High Score: " + prefs.GetInt(PrefKeys.HighScore, 0).ToString("n0", CultureInfo.CurrentCulture);
+        highScoreText.Text = Scoreboard.HighScoreLine(prefs.GetInt(PrefKeys.HighScore, 0));
         MenuLanding.LandAfterLevel(Engine, animator, levels);
         wardrobe.SetUpWardrobe(prefs);
     }
@@ -96,6 +98,9 @@ public sealed class MenuManager : Behaviour
             tutorialButtonMenu.SetActive(true);
         }
     }
+
+    /// <summary>Each frame: a link whose opener has failed since says so on the banner.</summary>
+    protected override void Update() => linkWatch.Poll();
 
     /// <summary>Applies the saved music state (<paramref name="noToggle"/> true) or flips it (a press).</summary>
     public void ToggleMusicButton(bool noToggle) => musicToggle.Toggle(noToggle);
@@ -214,12 +219,12 @@ public sealed class MenuManager : Behaviour
         animator.SetTrigger(AnimParams.PopupAway);
     }
 
-    /// <summary>The rating popup's "rate": closes it and opens the game's store page.</summary>
+    /// <summary>The rating popup's "rate": closes it and opens the game's page, where it is rated.</summary>
     public void Rate()
     {
         audioManager.PlaySFX(Cues.ButtonPress);
         animator.SetTrigger(AnimParams.PopupAway);
-        Open(links.Store);
+        Open(links.WebPage);
     }
 
     /// <summary>Brings up the community popup.</summary>
@@ -282,6 +287,5 @@ public sealed class MenuManager : Behaviour
         controls.ShowAllBut(control);
     }
 
-    // A desktop has nothing to open a store link with; the opener says so in the log and the menu goes on.
-    private void Open(string url) => Engine.Links.Open(url);
+    private void Open(string url) => linkWatch.Open(url);
 }

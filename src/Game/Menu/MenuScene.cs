@@ -1,5 +1,6 @@
 using EndzoneDash.Game.Animations;
 using EndzoneDash.Game.Common;
+using EndzoneDash.Game.Editor;
 using EndzoneDash.Game.Menu.Screens;
 using EndzoneDash.Game.Run;
 using EndzoneDash.Platform.Animation;
@@ -67,6 +68,7 @@ public sealed class MenuScene
         AssistsScreen.Build(kit, b.Screen(AnimPaths.AssistsScreen));
         PopupScreens.BuildRatingPopup(kit, b.Screen(AnimPaths.RatingPopup));
         PopupScreens.BuildDiscordPopup(kit, b.Screen(AnimPaths.DiscordPopup));
+        CustomLevelsMenu.Build(scene, content, b._menu, b._screens);
         return b._menu;
     }
 

@@ -37,7 +37,8 @@ public partial class GameManager
     // no clock or it has not been shown yet.
     public int RunTenths() => header.clock is { ShownTenths: >= 0 } c ? c.ShownTenths : Numbers.Tenths(timer);
 
-    private void SaveProgress()
+    /// <summary>Marks a won level beaten and opens the next; a level outside the campaign keeps no progress.</summary>
+    protected virtual void SaveProgress()
     {
         var key = new LevelId(stage, level).BeatenKey;
         if (Engine.Prefs.GetInt(key, 0) != 0) return;

@@ -98,6 +98,9 @@ public partial class GameManager : Behaviour
         Engine.Screen.SleepTimeout = ScreenInfo.NeverSleep;
     }
 
+    /// <summary>Whether a level's intro is under way: the pan or the count, before the run and its result.</summary>
+    public bool InIntro => introPan is { Begun: true } && !gameStarted && !gameEnded;
+
     /// <summary>Skips the intro pan while it may be skipped: the camera then runs to the runner at 64 units/s.</summary>
     public void SkipIntro() => introPan?.Skip();
 

@@ -19,8 +19,15 @@ public sealed class IntroPan : Behaviour
     /// <summary>Whether a skip would be taken now: during the first pan, before the count.</summary>
     public bool CanSkip => skippable;
 
+    /// <summary>Whether the pan has begun (a level's intro is then under way until the run starts).</summary>
+    public bool Begun { get; private set; }
+
     /// <summary>Starts the pan from the end zone.</summary>
-    public void Begin() => coroutine = StartRoutine(Pan(1f, true));
+    public void Begin()
+    {
+        Begun = true;
+        coroutine = StartRoutine(Pan(1f, true));
+    }
 
     /// <summary>Skips the pan while it may be skipped.</summary>
     public void Skip()

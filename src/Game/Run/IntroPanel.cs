@@ -1,5 +1,5 @@
-using System.Globalization;
 using EndzoneDash.Game.Animations;
+using EndzoneDash.Game.Common;
 using EndzoneDash.Platform.Animation;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Ui;
@@ -27,7 +27,7 @@ public sealed class IntroPanel : Component
     /// <summary>Writes the title card of <paramref name="stage"/>'s level <paramref name="level"/>.</summary>
     public void ShowTitle(int stage, int level, string description)
     {
-        stageAndLevel.Text = string.Create(CultureInfo.InvariantCulture, $"Stage {stage}, Level {level}");
+        stageAndLevel.Text = "Stage " + Numbers.Integer(stage) + ", Level " + Numbers.Integer(level);
         descriptionText.Text = "\"" + description + "\"";
     }
 

@@ -54,7 +54,7 @@ internal sealed class LevelScreens
         var view = header.AddComponent<RunHeader>();
         _gm.header = view;
 
-        _screens.EnergyBar(view);
+        var energyBar = _screens.EnergyBar(view);
 
         var distance = _ui.Rect(header, "Distance", Top, new Vector2(0, -16), new Vector2(360, 64));
         _ui.Image(distance, "ui.header");
@@ -79,6 +79,10 @@ internal sealed class LevelScreens
         zone.Owner.SetActive(false);
 
         _screens.PauseButton(header, _gm);
+        var layout = header.AddComponent<HeaderLayout>();
+        layout.energyBar = energyBar;
+        layout.distance = distance;
+        layout.timer = timerBack;
         header.SetActive(false);
     }
 
@@ -95,10 +99,10 @@ internal sealed class LevelScreens
         view.descriptionText.Wrap = true;
         foreach (var n in new[] { 3, 2, 1 })
         {
-            var count = _ui.Text(_ui.Rect(intro, "Count" + n, Centre, Vector2.Zero, new Vector2(400, 260)), n.ToString(System.Globalization.CultureInfo.InvariantCulture), 200, TextAlignment.MiddleCenter, UiKit.Gold);
+            var count = _ui.Text(_ui.Rect(intro, "Count" + n, Centre, Vector2.Zero, new Vector2(400, 260)), Numbers.Integer(n), 200, TextAlignment.MiddleCenter, UiKit.Gold);
             count.Owner.SetActive(false);
         }
-        var hike = _ui.Text(_ui.Rect(intro, "Hike", Centre, Vector2.Zero, new Vector2(1100, 220)), "", 130, TextAlignment.MiddleCenter, UiKit.Gold);
+        var hike = _ui.Text(_ui.Rect(intro, "Hike", Centre, Vector2.Zero, new Vector2(900, 220)), "", 130, TextAlignment.MiddleCenter, UiKit.Gold);
         hike.Owner.SetActive(false);
         view.countdownText = hike;
         // Off phone mode, under the card while the pan may still be skipped: the key that skips it.

@@ -5,8 +5,8 @@ namespace EndzoneDash.Game.Run;
 
 /// <summary>
 /// The pause action (Esc, P, the pad's Start) pauses the run and resumes it, as the pause button and the resume button
-/// do. On the pause menu Esc is taken first by the menu's own back action, which resumes as well. A window that loses
-/// the focus during the run pauses it too; the player resumes when he is back.
+/// do; it pauses a level's intro too. On the pause menu Esc is taken first by the menu's own back action, which resumes
+/// as well. A window that loses the focus during the run pauses it too; the player resumes when he is back.
 /// </summary>
 public sealed class PauseKeys : Behaviour
 {
@@ -16,17 +16,20 @@ public sealed class PauseKeys : Behaviour
     protected override void Update()
     {
         var input = Engine.Input;
-        var running = gameManager.gameStarted && !gameManager.gameEnded && !gameManager.IsLeaving;
+        // A level's intro counts as the run here: Esc and a lost focus hold it where it is.
+        var running = !gameManager.gameEnded && !gameManager.IsLeaving && (gameManager.gameStarted || gameManager.InIntro);
         if (input.FocusLost && running && !gameManager.IsPaused)
         {
             gameManager.Pause();
             return;
         }
         if (!input.WasPressed(InputAction.Pause)) return;
-        // Only during the run: the intro and the result screen have their own controls, and a departure from the
-        // pause menu keeps the game frozen while the screen darkens.
+        // A departure from the pause menu keeps the game frozen while the screen darkens.
         if (gameManager.IsLeaving) return;
         if (gameManager.IsPaused) gameManager.Unpause();
+        // During the intro Esc stops it where it is, as in the run, rather than skipping like Space: a player who
+        // reaches for Esc wants the game to hold (or a way out to the menu), and Space already skips. The result
+        // screen has its own buttons.
         else if (running) gameManager.Pause();
     }
 }

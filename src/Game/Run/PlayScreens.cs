@@ -47,8 +47,8 @@ public sealed class PlayScreens(UiKit ui)
         gm.player.joystickPanel = panel;
     }
 
-    /// <summary>The energy bar at the top left of <paramref name="header"/>, with its percent.</summary>
-    public void EnergyBar(RunHeader header)
+    /// <summary>The energy bar at the top left of <paramref name="header"/>, with its percent; returns its frame.</summary>
+    public LayoutRect EnergyBar(RunHeader header)
     {
         var frame = ui.Rect(header.Owner, "EnergyBar", TopLeft, new Vector2(28, -22), new Vector2(380, 56));
         ui.Image(frame, "ui.energy.frame");
@@ -58,6 +58,7 @@ public sealed class PlayScreens(UiKit ui)
         fillImage.FillMethod = FillMethod.Horizontal;
         header.energyBar = fillImage;
         header.energyAmount = ui.Text(ui.Fill(frame.Owner, "Percent"), "100%", 28);
+        return frame;
     }
 
     /// <summary>

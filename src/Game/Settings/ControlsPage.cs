@@ -28,10 +28,13 @@ public static class ControlsPage
 
     private const float RowStep = 38;
     private const float HeaderY = 218;
-    private static readonly float[] Columns = [-300, -120, 50];
-    private static readonly float[] Widths = [170, 170, 140];
-    private const float LabelX = -490;
-    private const float PhoneX = 380;
+    // Both halves fit the 920-unit backing every screen has since the layouts fit 960x720 from both sides.
+    private static readonly float[] Columns = [-210, -72, 58];
+    private static readonly float[] Widths = [130, 130, 114];
+    private const float LabelX = -360;
+    private const float LabelWidth = 150;
+    private const float PhoneX = 292;
+    private const float PhoneWidth = 286;
 
     /// <summary>Builds the page into <paramref name="parent"/>, placed from its centre.</summary>
     public static Built Build(SettingsKit kit, SceneObject parent, PhoneCalls phone)
@@ -39,7 +42,7 @@ public static class ControlsPage
         var ui = kit.Ui;
         var tableObject = ui.Rect(parent, "Bindings", SettingsKit.Centre, Vector2.Zero, Vector2.Zero).Owner;
         var table = tableObject.AddComponent<RebindTable>();
-        Header(ui, tableObject, "ActionHead", LabelX, 190, "ACTION", TextAlignment.MiddleLeft);
+        Header(ui, tableObject, "ActionHead", LabelX, LabelWidth, "ACTION", TextAlignment.MiddleLeft);
         Header(ui, tableObject, "KeyHead", Columns[0], Widths[0], "KEY", TextAlignment.MiddleCenter);
         Header(ui, tableObject, "AlsoHead", Columns[1], Widths[1], "ALSO", TextAlignment.MiddleCenter);
         Header(ui, tableObject, "PadHead", Columns[2], Widths[2], "PAD", TextAlignment.MiddleCenter);
@@ -48,21 +51,21 @@ public static class ControlsPage
         {
             var action = Rows[i];
             var y = HeaderY - 36 - i * RowStep;
-            ui.Text(ui.Rect(tableObject, action + "Label", SettingsKit.Centre, new Vector2(LabelX, y), new Vector2(190, 34)), KeyNames.Of(action), 22, TextAlignment.MiddleLeft);
+            ui.Text(ui.Rect(tableObject, action + "Label", SettingsKit.Centre, new Vector2(LabelX, y), new Vector2(LabelWidth, 34)), KeyNames.Of(action), 20, TextAlignment.MiddleLeft);
             for (var c = 0; c < 3; c++)
             {
                 var cell = new RebindTable.Cell { action = action, slot = c < 2 ? c : -1 };
                 var rect = ui.Rect(tableObject, action + (c < 2 ? "Key" + c : "Pad"), SettingsKit.Centre, new Vector2(Columns[c], y), new Vector2(Widths[c], 34));
                 cell.button = ui.Button(rect, "ui.header", null, () => table.Begin(cell));
-                cell.text = ui.Text(ui.Fill(rect.Owner, "Text"), "", 22);
+                cell.text = ui.Text(ui.Fill(rect.Owner, "Text"), "", 20);
                 table.cells.Add(cell);
                 first ??= cell.button;
             }
         }
         var resetY = HeaderY - 36 - Rows.Length * RowStep - 12;
-        var reset = ui.Rect(tableObject, "Reset", SettingsKit.Centre, new Vector2(-220, resetY), new Vector2(320, 50));
+        var reset = ui.Rect(tableObject, "Reset", SettingsKit.Centre, new Vector2(-160, resetY), new Vector2(300, 50));
         ui.Button(reset, "ui.button", "ui.button.pressed", table.ResetAll, "RESET TO DEFAULTS", 24);
-        table.status = ui.Text(ui.Rect(tableObject, "Status", SettingsKit.Centre, new Vector2(-220, resetY - 52), new Vector2(760, 52)), "", 20, TextAlignment.MiddleCenter, UiKit.Gold);
+        table.status = ui.Text(ui.Rect(tableObject, "Status", SettingsKit.Centre, new Vector2(-150, resetY - 52), new Vector2(570, 52)), "", 20, TextAlignment.MiddleCenter, UiKit.Gold);
         table.status.Wrap = true;
 
         var (choices, calibrate) = BuildPhoneMode(kit, parent, phone);
@@ -76,10 +79,10 @@ public static class ControlsPage
     private static (ControlChoices, SceneObject) BuildPhoneMode(SettingsKit kit, SceneObject parent, PhoneCalls phone)
     {
         var ui = kit.Ui;
-        ui.Text(ui.Rect(parent, "PhoneHead", SettingsKit.Centre, new Vector2(PhoneX, HeaderY), new Vector2(380, 34)), "PHONE MODE", 28, TextAlignment.MiddleCenter, UiKit.Gold);
-        ui.Text(ui.Rect(parent, "Current", SettingsKit.Centre, new Vector2(PhoneX, 176), new Vector2(380, 40)), "", 22)
+        ui.Text(ui.Rect(parent, "PhoneHead", SettingsKit.Centre, new Vector2(PhoneX, HeaderY), new Vector2(PhoneWidth, 34)), "PHONE MODE", 28, TextAlignment.MiddleCenter, UiKit.Gold);
+        ui.Text(ui.Rect(parent, "Current", SettingsKit.Centre, new Vector2(PhoneX, 176), new Vector2(PhoneWidth, 40)), "", 20)
             .Owner.AddComponent<ControlChoiceLabel>();
-        var row = ui.Rect(parent, "Choices", SettingsKit.Centre, new Vector2(PhoneX, 70), new Vector2(380, 150)).Owner;
+        var row = ui.Rect(parent, "Choices", SettingsKit.Centre, new Vector2(PhoneX, 70), new Vector2(PhoneWidth, 150)).Owner;
         row.AddComponent<CentredRow>().spacing = 136;
         var choices = new ControlChoices
         {
@@ -87,9 +90,9 @@ public static class ControlsPage
             joystickRightButton = Choice(ui, row, "JoystickRight", "joystick.right", "JOYSTICK RIGHT", phone.Right),
             tiltButton = Choice(ui, row, "Tilt", "tilt", "TILT", phone.Tilt),
         };
-        var calibrate = ui.Rect(parent, "Calibrate", SettingsKit.Centre, new Vector2(PhoneX, -52), new Vector2(360, 58));
+        var calibrate = ui.Rect(parent, "Calibrate", SettingsKit.Centre, new Vector2(PhoneX, -52), new Vector2(PhoneWidth, 58));
         ui.Button(calibrate, "ui.button", "ui.button.pressed", phone.Calibrate, phone.CalibrateLabel, 26);
-        var note = ui.Text(ui.Rect(parent, "Note", SettingsKit.Centre, new Vector2(PhoneX, -150), new Vector2(380, 110)),
+        var note = ui.Text(ui.Rect(parent, "Note", SettingsKit.Centre, new Vector2(PhoneX, -150), new Vector2(PhoneWidth, 110)),
             "These are for phone mode (--touch). On the desktop the keys on the left, a pad's stick or the mouse steer.", 20);
         note.Wrap = true;
         note.Owner.SetActive(!parent.Scene.Engine.Input.IsMobilePlatform);

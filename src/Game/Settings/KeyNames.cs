@@ -14,7 +14,7 @@ public static class KeyNames
         Key.Left => "Left arrow",
         Key.Right => "Right arrow",
         Key.Escape => "Esc",
-        Key.Control => "Ctrl",
+        Key.Ctrl => "Ctrl",
         Key.PageUp => "Page Up",
         Key.PageDown => "Page Down",
         Key.Comma => ",",
@@ -44,8 +44,8 @@ public static class KeyNames
         PadButton.RightShoulder => "RB",
         PadButton.LeftTrigger => "LT",
         PadButton.RightTrigger => "RT",
-        PadButton.LeftStickPress => "L3",
-        PadButton.RightStickPress => "R3",
+        PadButton.LeftThumb => "L3",
+        PadButton.RightThumb => "R3",
         PadButton.DpadUp => "D-pad up",
         PadButton.DpadDown => "D-pad down",
         PadButton.DpadLeft => "D-pad left",
@@ -54,6 +54,7 @@ public static class KeyNames
         PadButton.StickDown => "stick down",
         PadButton.StickLeft => "stick left",
         PadButton.StickRight => "stick right",
+        PadButton.Back => "View",
         _ => button.ToString(),
     };
 

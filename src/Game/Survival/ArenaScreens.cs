@@ -12,7 +12,7 @@ using EndzoneDash.Platform.Ui;
 namespace EndzoneDash.Game.Survival;
 
 /// <summary>
-/// Builds the arena's interface: the controls, the header (energy bar, score, pause), the arrow to off-screen food,
+/// Builds the arena's interface: the controls, the header (energy bar, score, pause, the arrow to off-screen food),
 /// the start screen, the record line, the result screen and the pause menu; each piece's view goes to the manager.
 /// </summary>
 internal sealed class ArenaScreens
@@ -45,18 +45,16 @@ internal sealed class ArenaScreens
         var tapArea = _screens.SkipArea(hud, _gm);
         _screens.Joystick(hud, _gm, tapArea);
         BuildHeader(hud);
-        // Above the header: an arrow at the top edge must not vanish behind the energy bar.
-        BuildArrow(hud);
         BuildInstructions(hud);
         BuildHighScore(hud);
         BuildOutro(hud);
         _screens.PauseMenu(hud, _gm);
     }
 
-    private void BuildArrow(SceneObject hud)
+    private void BuildArrow(SceneObject header)
     {
         // Placed in window pixels by its pivot (its centre), from the bottom-left corner; it points up at rotation 0.
-        var arrow = _ui.Rect(hud, "PickupArrow", Vector2.Zero, Vector2.Zero, new Vector2(ArrowSize, ArrowSize));
+        var arrow = _ui.Rect(header, "PickupArrow", Vector2.Zero, Vector2.Zero, new Vector2(ArrowSize, ArrowSize));
         arrow.Pivot = Centre;
         var view = arrow.Owner.AddComponent<PickupArrow>();
         view.pointer = arrow;
@@ -87,13 +85,17 @@ internal sealed class ArenaScreens
         // Left of the score, clear of the record line under it.
         _screens.SpeedMark(view, new Vector2(-334, -32));
         _screens.PauseButton(header, _gm);
+        // In the header, so it goes with it when the run ends and never stands frozen over the result; last, so an
+        // arrow at the top edge is drawn over the energy bar instead of vanishing behind it.
+        BuildArrow(header);
         header.SetActive(false);
     }
 
-    // Outside the header: the record to beat shows on the start screen too, and stays under the outro.
+    // Outside the header: the record to beat shows on the start screen too, and stays under the outro. Under the
+    // score and ending where it ends, so it keeps clear of the pause button beside it.
     private void BuildHighScore(SceneObject hud)
     {
-        var line = _ui.Rect(hud, "HighScore", TopRight, new Vector2(-30, -94), new Vector2(420, 40));
+        var line = _ui.Rect(hud, "HighScore", TopRight, new Vector2(-124, -92), new Vector2(420, 32));
         _gm.scoreboard.highScore = _ui.Text(line, "", 26, TextAlignment.MiddleRight);
     }
 

@@ -22,6 +22,7 @@ public sealed class Scoreboard : Component
     /// <summary>Shows <paramref name="score"/> as the record.</summary>
     public void ShowRecord(int score) => highScore.Text = HighScoreLine(score);
 
-    private static string HighScoreLine(int score) =>
+    /// <summary>The record line for <paramref name="score"/>, here and on the menu's arena card alike.</summary>
+    public static string HighScoreLine(int score) =>
         score >= 0 && score < HighScoreLines.Length ? HighScoreLines[score] : "High Score: " + Numbers.Grouped(score);
 }

@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Diagnostics;
 using EndzoneDash.Platform.Storage;
 
@@ -18,7 +19,7 @@ namespace EndzoneDash.Platform.Audio;
 /// effects (<see cref="EffectVoices"/>), the music (<see cref="MusicTrack"/>) and the saved settings
 /// (<see cref="AudioSettings"/>).
 /// </remarks>
-public sealed class AudioService : IAudioSource
+public sealed class AudioService : IAudioSource, IFrameSystem
 {
     /// <summary>Frames per second of the mixed output.</summary>
     public const int OutputSampleRate = 44100;
@@ -108,6 +109,8 @@ public sealed class AudioService : IAudioSource
         ArgumentNullException.ThrowIfNull(name);
         return _clips.ContainsKey(name);
     }
+
+    void IFrameSystem.RunFrame(Clock clock) => EndOfFrame(clock.UnscaledDelta);
 
     /// <summary>
     /// Plays <paramref name="name"/> once. <paramref name="position"/> is kept for the caller's sake; the mix is

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Numerics;
 using System.Runtime;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Diagnostics;
@@ -41,7 +42,7 @@ public sealed class WindowHost : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null); // Escape pauses the game; it must not close the window
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         _fullscreen = options.Fullscreen;
-        _input = new WindowInput(() => _overlay.Visible = !_overlay.Visible);
+        _input = new WindowInput(X11PointerWatcher.TryStart(), _overlay);
         _signals = new QuitSignals();
     }
 
@@ -74,6 +75,7 @@ public sealed class WindowHost : IDisposable
     private bool _screenshotAsked;
     private bool _screenshotTried;
     private int _screenshots;
+    private int _nativeCaptures;
 
     // Taken once, on the first frame drawn at or after its time (never before the first frame, which is still
     // uploading the textures).
@@ -99,7 +101,7 @@ public sealed class WindowHost : IDisposable
         // atlas pages, they do not add to the driver's copies of them at the process's peak (about 100 MB less, for
         // some 30 ms of start-up).
         ReturnStartupMemory();
-        _input.Sample(engine.Input);
+        _input.Sample(engine);
         var previousStart = last;
         // --at and --quit-after count from the first frame on screen: a start slowed by a busy machine must not eat
         // into the time they give the game, nor end it before its screenshot.
@@ -127,6 +129,9 @@ public sealed class WindowHost : IDisposable
             }
             if (_screenshotAsked) SaveAskedScreenshot(engine, renderer);
             Raylib.EndDrawing(); // swaps and polls input once
+            // The native library writes a capture of its own when EndDrawing's poll sees F12 go down; the game's (in
+            // the data folder, numbered past the ones there) is the one a press leaves.
+            if (Raylib.IsKeyPressed(KeyboardKey.F12)) DropNativeCapture();
             Frames++;
             var done = clock.Elapsed.TotalSeconds;
             if (Frames == 1)
@@ -141,7 +146,7 @@ public sealed class WindowHost : IDisposable
                 stats.Record(done - now, now - previousStart);
             }
             previousStart = now;
-            _input.Sample(engine.Input);
+            _input.Sample(engine);
             audio?.Pump();
 
             // Wait for the next frame in small slices, sampling input and feeding audio meanwhile: Raylib keeps only
@@ -151,12 +156,12 @@ public sealed class WindowHost : IDisposable
             {
                 Thread.Sleep(1);
                 Raylib.PollInputEvents();
-                _input.Sample(engine.Input);
+                _input.Sample(engine);
                 audio?.Pump();
             }
         }
         // The last click can still be on its way from the server; the closing count should hold it.
-        _input.DrainWatcher(engine.Input);
+        _input.DrainWatched(engine.Input);
         engine.Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"window closed after {Frames} frames, {clock.Elapsed.TotalSeconds:F1} s, {Presses} pointer presses; frame time p50 {stats.RunPercentileMs(50):F1} ms, p99 {stats.RunPercentileMs(99):F1} ms; peak memory {memory.Peak() >> 20} MB; {Collections(gcAtStart)}"));
     }
@@ -196,6 +201,24 @@ public sealed class WindowHost : IDisposable
         else engine.Log.Warning($"could not write the screenshot {path}");
     }
 
+    // The native capture is "screenshotNNN.png", counted from 000 in each process, in the folder the window opened from.
+    private void DropNativeCapture()
+    {
+        var folder = _options.CaptureFolder ?? Directory.GetCurrentDirectory();
+        var path = Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"screenshot{_nativeCaptures++:D3}.png"));
+        try
+        {
+            File.Delete(path);
+        }
+        catch (IOException)
+        {
+            // Still held open or gone already: one stray copy is not worth stopping the game for.
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+
     private void HandleWindowKeys(Engine engine)
     {
         var input = engine.Input;
@@ -231,6 +254,14 @@ public sealed class WindowHost : IDisposable
         else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         var fps = vsync ? (display.RefreshRate > 0 ? display.RefreshRate : 60) : display.FrameRateCap;
         _frameLength = 1.0 / Math.Max(1, fps);
+    }
+
+    /// <summary>Gravity felt by a phone held flat and tilted by <paramref name="tilt"/> (each axis -1..1 ≈ ±45°).</summary>
+    public static Vector3 TiltToGravity(Vector2 tilt)
+    {
+        tilt = Vector2.Clamp(tilt, new Vector2(-1), new Vector2(1));
+        var g = new Vector3(MathF.Sin(tilt.X * MathF.PI / 4), MathF.Sin(tilt.Y * MathF.PI / 4), -1);
+        return Vector3.Normalize(g);
     }
 
     /// <inheritdoc/>

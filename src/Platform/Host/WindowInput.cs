@@ -1,13 +1,13 @@
 using System.Numerics;
+using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Input;
 using Raylib_cs;
 
 namespace EndzoneDash.Platform.Host;
 
 /// <summary>
-/// The window's devices as the game's input: the keyboard, the gamepad, the mouse (through the X11 watcher where there
-/// is one, so no short click is lost) and, in phone mode, the tilt the mouse or I/J/K/L stand in for. Sampled after
-/// every poll and between frames; losing the window's focus releases everything held.
+/// Samples the window's keyboard, mouse, wheel, gamepad and (in phone mode) tilt into the engine's input, several
+/// times a frame. The left button comes from the X11 pointer watcher when there is one, else from Raylib's polling.
 /// </summary>
 internal sealed class WindowInput : IDisposable
 {
@@ -16,23 +16,26 @@ internal sealed class WindowInput : IDisposable
     private static readonly (PadButton Button, GamepadButton Raylib)[] PadMap =
     [
         (PadButton.South, GamepadButton.RightFaceDown), (PadButton.East, GamepadButton.RightFaceRight),
-        (PadButton.West, GamepadButton.RightFaceLeft), (PadButton.North, GamepadButton.RightFaceUp),
-        (PadButton.Start, GamepadButton.MiddleRight), (PadButton.Select, GamepadButton.MiddleLeft),
+        (PadButton.Start, GamepadButton.MiddleRight),
         (PadButton.DpadUp, GamepadButton.LeftFaceUp), (PadButton.DpadDown, GamepadButton.LeftFaceDown),
         (PadButton.DpadLeft, GamepadButton.LeftFaceLeft), (PadButton.DpadRight, GamepadButton.LeftFaceRight),
         (PadButton.LeftShoulder, GamepadButton.LeftTrigger1), (PadButton.RightShoulder, GamepadButton.RightTrigger1),
-        (PadButton.LeftTrigger, GamepadButton.LeftTrigger2), (PadButton.RightTrigger, GamepadButton.RightTrigger2),
-        (PadButton.LeftStickPress, GamepadButton.LeftThumb), (PadButton.RightStickPress, GamepadButton.RightThumb),
+        (PadButton.West, GamepadButton.RightFaceLeft), (PadButton.North, GamepadButton.RightFaceUp),
+        (PadButton.Back, GamepadButton.MiddleLeft), (PadButton.LeftTrigger, GamepadButton.LeftTrigger2),
+        (PadButton.RightTrigger, GamepadButton.RightTrigger2), (PadButton.LeftThumb, GamepadButton.LeftThumb),
+        (PadButton.RightThumb, GamepadButton.RightThumb),
     ];
 
-    // Every key a player can bind, and the window's own; the letters and digits by name, the rest one by one.
+    // Every key a player can bind and every key the editor and the window read; the letters and digits by name, the
+    // rest one by one.
     private static (Key, KeyboardKey)[] BuildKeyMap()
     {
         var map = new List<(Key, KeyboardKey)>
         {
             (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right),
             (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter), (Key.Escape, KeyboardKey.Escape),
-            (Key.F11, KeyboardKey.F11), (Key.F12, KeyboardKey.F12), (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab),
+            (Key.F1, KeyboardKey.F1), (Key.F5, KeyboardKey.F5), (Key.F11, KeyboardKey.F11), (Key.F12, KeyboardKey.F12),
+            (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab),
             (Key.Comma, KeyboardKey.Comma), (Key.Period, KeyboardKey.Period), (Key.Slash, KeyboardKey.Slash),
             (Key.Semicolon, KeyboardKey.Semicolon), (Key.Apostrophe, KeyboardKey.Apostrophe), (Key.LeftBracket, KeyboardKey.LeftBracket),
             (Key.RightBracket, KeyboardKey.RightBracket), (Key.Backslash, KeyboardKey.Backslash), (Key.Minus, KeyboardKey.Minus),
@@ -53,31 +56,25 @@ internal sealed class WindowInput : IDisposable
         0 => "Zero", 1 => "One", 2 => "Two", 3 => "Three", 4 => "Four", 5 => "Five", 6 => "Six", 7 => "Seven", 8 => "Eight", _ => "Nine",
     };
 
-
-    private readonly Action _toggleStats;
     private readonly X11PointerWatcher? _watcher;
+    private readonly StatsOverlay _overlay;
     private bool _mouseDown;
     private Vector2 _mousePos = new(float.NaN);
 
-    /// <summary>Starts sampling; <paramref name="toggleStats"/> runs on each press of F3.</summary>
-    public WindowInput(Action toggleStats)
+    /// <summary>Samples through <paramref name="watcher"/> when given (it is then this sampler's to dispose); F3 shows and hides <paramref name="overlay"/>.</summary>
+    public WindowInput(X11PointerWatcher? watcher, StatsOverlay overlay)
     {
-        _toggleStats = toggleStats;
-        _watcher = X11PointerWatcher.TryStart();
+        _watcher = watcher;
+        _overlay = overlay;
     }
 
     /// <summary>Mouse button presses seen so far (each one delivered to the game, however short).</summary>
     public int Presses { get; private set; }
 
-    /// <summary>Takes the last clicks still on their way from the server (at close, so the count holds them).</summary>
-    public void DrainWatcher(InputState input)
+    /// <summary>Samples every device into the engine's input, latching what changed since the last sample.</summary>
+    public void Sample(Engine engine)
     {
-        if (_watcher is not null && _watcher.Drain(TimeSpan.FromSeconds(5))) SampleWatchedButton(input);
-    }
-
-    /// <summary>Samples every device into <paramref name="input"/>, latching what changed since the last sample.</summary>
-    public void Sample(InputState input)
-    {
+        var input = engine.Input;
         var focused = Raylib.IsWindowFocused();
         input.SetWindowFocused(focused);
         if (!focused)
@@ -94,12 +91,19 @@ internal sealed class WindowInput : IDisposable
         foreach (var (key, rl) in KeyMap) input.SetKey(key, Raylib.IsKeyDown(rl));
         input.SetKey(Key.Alt, Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt));
         input.SetKey(Key.Shift, Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift));
-        input.SetKey(Key.Control, Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl));
+        input.SetKey(Key.Ctrl, Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl));
         if (Raylib.IsKeyDown(KeyboardKey.KpEnter)) input.SetKey(Key.Enter, true);
+        if (Raylib.IsKeyDown(KeyboardKey.KpAdd)) input.SetKey(Key.Equal, true);
+        if (Raylib.IsKeyDown(KeyboardKey.KpSubtract)) input.SetKey(Key.Minus, true);
+        for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            if (c is > 0 and <= char.MaxValue && !char.IsControl((char)c)) input.AddTypedChar((char)c);
+        }
+        input.SetSecondaryButton(Raylib.IsMouseButtonDown(MouseButton.Right));
         // Keys pressed and released inside one poll still show up in the pressed queue.
         for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
         {
-            if (k == (int)KeyboardKey.F3) _toggleStats();
+            if (k == (int)KeyboardKey.F3) _overlay.Visible = !_overlay.Visible;
             foreach (var (key, rl) in KeyMap)
             {
                 if ((int)rl == k && !input.IsKeyDown(key)) input.TapKey(key);
@@ -131,6 +135,12 @@ internal sealed class WindowInput : IDisposable
 
     // Transitions from the watcher thread, in the order they happened, placed in the window's pixels. A press outside
     // the window is not ours; a release always is once we delivered its press.
+    /// <summary>Takes every click the X server sent before now, so a closing count holds the last one too.</summary>
+    public void DrainWatched(InputState input)
+    {
+        if (_watcher is not null && _watcher.Drain(TimeSpan.FromSeconds(5))) SampleWatchedButton(input);
+    }
+
     private void SampleWatchedButton(InputState input)
     {
         var origin = Raylib.GetWindowPosition();
@@ -187,15 +197,7 @@ internal sealed class WindowInput : IDisposable
         if (Raylib.IsKeyDown(KeyboardKey.L)) tilt.X += 0.6f;
         if (Raylib.IsKeyDown(KeyboardKey.K)) tilt.Y -= 0.6f;
         if (Raylib.IsKeyDown(KeyboardKey.I)) tilt.Y += 0.6f;
-        input.Accelerometer = TiltToGravity(tilt);
-    }
-
-    /// <summary>Gravity felt by a phone held flat and tilted by <paramref name="tilt"/> (each axis -1..1 ≈ ±45°).</summary>
-    public static Vector3 TiltToGravity(Vector2 tilt)
-    {
-        tilt = Vector2.Clamp(tilt, new Vector2(-1), new Vector2(1));
-        var g = new Vector3(MathF.Sin(tilt.X * MathF.PI / 4), MathF.Sin(tilt.Y * MathF.PI / 4), -1);
-        return Vector3.Normalize(g);
+        input.Accelerometer = WindowHost.TiltToGravity(tilt);
     }
 
     private static float RenderScaleX() => (float)Raylib.GetRenderWidth() / Math.Max(1, Raylib.GetScreenWidth());

@@ -14,9 +14,15 @@ public sealed class InputState
     private readonly bool[] _pressed = new bool[AllKeys.Length];
     private readonly bool[] _padDown = new bool[AllPadButtons.Length];
     private readonly bool[] _padPressed = new bool[AllPadButtons.Length];
+    // Held since before a screen opened: such a key makes no action until it has been released.
+    private readonly bool[] _stale = new bool[AllKeys.Length];
+    private readonly bool[] _padStale = new bool[AllPadButtons.Length];
     private readonly List<PointerEvent> _pending = [];
     private readonly List<PointerEvent> _frame = [];
     private float _pendingWheel;
+    private readonly System.Text.StringBuilder _pendingTyped = new();
+    private bool _secondaryDown;
+    private bool _secondaryPressed;
 
     /// <summary>Stick values below this magnitude count as centred.</summary>
     public const float StickDeadZone = 0.2f;
@@ -56,6 +62,15 @@ public sealed class InputState
     /// <summary>Mouse wheel turned this frame, in notches: positive away from the player (scroll up).</summary>
     public float Wheel { get; private set; }
 
+    /// <summary>The characters typed this frame, in order, as the keyboard layout makes them (text fields read these).</summary>
+    public string TypedText { get; private set; } = "";
+
+    /// <summary>Whether the mouse's secondary (right) button is held; the editor pans with it.</summary>
+    public bool IsSecondaryDown => _secondaryDown;
+
+    /// <summary>Whether the secondary button went down since the last frame.</summary>
+    public bool WasSecondaryPressed => _secondaryPressed;
+
     /// <summary>Pointer transitions delivered this frame, in the order they happened.</summary>
     public IReadOnlyList<PointerEvent> PointerEvents => _frame;
 
@@ -93,18 +108,24 @@ public sealed class InputState
     /// <summary>Whether the key went down since the last frame.</summary>
     public bool WasKeyPressed(Key key) => _pressed[(int)key];
 
+    /// <summary>Whether a gamepad button went down since the last frame.</summary>
+    public bool WasPadPressed(PadButton button) => _padPressed[(int)button];
+
+    /// <summary>Whether a gamepad button is held.</summary>
+    public bool IsPadDown(PadButton button) => _padDown[(int)button];
+
     /// <summary>Whether any key or pad button of the action went down since the last frame (and was not consumed).</summary>
     public bool WasPressed(InputAction action)
     {
         foreach (var k in Bindings.KeysOf(action))
         {
-            if (!_pressed[(int)k]) continue;
+            if (!_pressed[(int)k] || _stale[(int)k]) continue;
             var shift = Bindings.ShiftFor(action, k);
             if (shift is null || shift == _down[(int)Key.Shift]) return true;
         }
         foreach (var b in Bindings.ButtonsOf(action))
         {
-            if (_padPressed[(int)b]) return true;
+            if (_padPressed[(int)b] && !_padStale[(int)b]) return true;
         }
         return false;
     }
@@ -124,6 +145,17 @@ public sealed class InputState
     public void CancelCapture() => _capture = null;
 
     /// <summary>
+    /// Makes every key and pad button (stick edges included) held now act only once it has been released and pressed
+    /// again: a screen that opens under a held key, such as the arrow the runner was steering with when the result
+    /// came up, must not take it as a press of its own. Axes still read held keys; only actions ignore them.
+    /// </summary>
+    public void IgnoreHeld()
+    {
+        for (var i = 0; i < _down.Length; i++) _stale[i] |= _down[i];
+        for (var i = 0; i < _padDown.Length; i++) _padStale[i] |= _padDown[i];
+    }
+
+    /// <summary>
     /// Marks this frame's presses of the action as handled, so whoever asks later in the frame does not act on the
     /// same press again (Esc that closed a screen must not also pause).
     /// </summary>
@@ -139,9 +171,12 @@ public sealed class InputState
         var i = (int)key;
         if (_down[i] == down) return;
         _down[i] = down;
-        if (!down) return;
-        _pressed[i] = true;
-        LastDevice = InputDevice.Keyboard;
+        if (down)
+        {
+            _pressed[i] = true;
+            LastDevice = InputDevice.Keyboard;
+        }
+        else _stale[i] = false;
     }
 
     /// <summary>Latches a press that the device reported without a lasting state (a tap inside one poll).</summary>
@@ -149,6 +184,7 @@ public sealed class InputState
     {
         _pressed[(int)key] = true;
         LastDevice = InputDevice.Keyboard;
+        _stale[(int)key] = false;
     }
 
     /// <summary>Records the gamepad as sampled now.</summary>
@@ -174,9 +210,12 @@ public sealed class InputState
         var i = (int)button;
         if (_padDown[i] == down) return;
         _padDown[i] = down;
-        if (!down) return;
-        _padPressed[i] = true;
-        LastDevice = InputDevice.Pad;
+        if (down)
+        {
+            _padPressed[i] = true;
+            LastDevice = InputDevice.Pad;
+        }
+        else _padStale[i] = false;
     }
 
     /// <summary>Queues a pointer transition for the next frame.</summary>
@@ -185,6 +224,16 @@ public sealed class InputState
         if (e.PointerId == 0) MousePosition = e.Position;
         if (e.Kind == PointerEventKind.Down) LastDevice = InputDevice.Pointer;
         _pending.Add(e);
+    }
+
+    /// <summary>Queues a typed character for the next frame.</summary>
+    public void AddTypedChar(char c) => _pendingTyped.Append(c);
+
+    /// <summary>Records the secondary mouse button as sampled now; a press is latched until the frame ends.</summary>
+    public void SetSecondaryButton(bool down)
+    {
+        if (down && !_secondaryDown) _secondaryPressed = true;
+        _secondaryDown = down;
     }
 
     /// <summary>Adds wheel movement, in notches, for the next frame.</summary>
@@ -196,6 +245,7 @@ public sealed class InputState
         foreach (var k in AllKeys) SetKey(k, false);
         foreach (var b in AllPadButtons) SetPadButton(b, false);
         SetGamepad(false, Vector2.Zero);
+        _secondaryDown = false;
     }
 
     /// <summary>Makes the latched pointer events this frame's events. Called by the engine at the start of a frame.</summary>
@@ -206,6 +256,8 @@ public sealed class InputState
         _pending.Clear();
         Wheel = _pendingWheel;
         _pendingWheel = 0;
+        TypedText = _pendingTyped.Length == 0 ? "" : _pendingTyped.ToString();
+        _pendingTyped.Clear();
         if (_capture is not null) TakeCapture();
     }
 
@@ -235,6 +287,7 @@ public sealed class InputState
         FocusLost = false;
         Array.Clear(_pressed);
         Array.Clear(_padPressed);
+        _secondaryPressed = false;
     }
 
     // The direction actions' keys and pad buttons steer (the d-pad by default, so a pad without a stick, or a player

@@ -44,6 +44,34 @@ public enum Key
     Tab,
     /// <summary>Either Shift key.</summary>
     Shift,
+    /// <summary>Either Ctrl key.</summary>
+    Ctrl,
+    /// <summary>Delete.</summary>
+    Delete,
+    /// <summary>F1.</summary>
+    F1,
+    /// <summary>F5.</summary>
+    F5,
+    /// <summary>Home.</summary>
+    Home,
+    /// <summary>Page up.</summary>
+    PageUp,
+    /// <summary>Page down.</summary>
+    PageDown,
+    /// <summary>Minus, or the keypad's minus.</summary>
+    Minus,
+    /// <summary>The equals and plus key, or the keypad's plus.</summary>
+    Equal,
+    /// <summary>Comma.</summary>
+    Comma,
+    /// <summary>Full stop.</summary>
+    Period,
+    /// <summary>Left square bracket.</summary>
+    LeftBracket,
+    /// <summary>Right square bracket.</summary>
+    RightBracket,
+    /// <summary>Slash (with Shift: the question mark on most layouts).</summary>
+    Slash,
     /// <summary>B.</summary>
     B,
     /// <summary>C.</summary>
@@ -126,42 +154,18 @@ public enum Key
     Keypad8,
     /// <summary>The digit 9 of the keypad.</summary>
     Keypad9,
-    /// <summary>Comma.</summary>
-    Comma,
-    /// <summary>Full stop.</summary>
-    Period,
-    /// <summary>Slash.</summary>
-    Slash,
     /// <summary>Semicolon.</summary>
     Semicolon,
     /// <summary>Apostrophe.</summary>
     Apostrophe,
-    /// <summary>Left square bracket.</summary>
-    LeftBracket,
-    /// <summary>Right square bracket.</summary>
-    RightBracket,
     /// <summary>Backslash.</summary>
     Backslash,
-    /// <summary>Minus.</summary>
-    Minus,
-    /// <summary>Equals.</summary>
-    Equal,
     /// <summary>Grave accent (the key left of 1).</summary>
     Grave,
     /// <summary>Insert.</summary>
     Insert,
-    /// <summary>Delete.</summary>
-    Delete,
-    /// <summary>Home.</summary>
-    Home,
     /// <summary>End.</summary>
     End,
-    /// <summary>Page up.</summary>
-    PageUp,
-    /// <summary>Page down.</summary>
-    PageDown,
-    /// <summary>Either Ctrl key.</summary>
-    Control,
 }
 
 /// <summary>Gamepad buttons the game reads (face buttons by position, as most pads label them differently).</summary>
@@ -197,14 +201,14 @@ public enum PadButton
     West,
     /// <summary>Top face button (Y on most pads).</summary>
     North,
-    /// <summary>Select / back / view button.</summary>
-    Select,
+    /// <summary>Back / view / select button.</summary>
+    Back,
     /// <summary>Left trigger.</summary>
     LeftTrigger,
     /// <summary>Right trigger.</summary>
     RightTrigger,
-    /// <summary>The left stick pressed in.</summary>
-    LeftStickPress,
-    /// <summary>The right stick pressed in.</summary>
-    RightStickPress,
+    /// <summary>Left stick pressed in.</summary>
+    LeftThumb,
+    /// <summary>Right stick pressed in.</summary>
+    RightThumb,
 }

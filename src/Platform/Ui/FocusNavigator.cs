@@ -22,6 +22,7 @@ internal sealed class FocusNavigator
     private readonly Dictionary<FocusGroup, (Button Button, FocusGroup Opened)> _returns = [];
     private FocusGroup? _group;
     private bool _regroup;
+    private bool _opened;
     private Button? _focused;
     // Whether the player put the focus where it is (keys, pad, mouse, a press) rather than a screen opening there: only
     // such a focus is one to come back to.
@@ -69,6 +70,13 @@ internal sealed class FocusNavigator
         if (_keyPressed is not null && _engine.Clock.UnscaledTime >= _keyPressEnds) ReleaseKeyPress();
         var front = ResolveGroup();
         if (front is null) return;
+        // Whatever is down when a screen first takes the keys was meant for what came before it: the arrow the runner
+        // steered with, or one pressed while the screen's first frame was on display, too soon to be an answer to it.
+        if (_opened)
+        {
+            _opened = false;
+            input.IgnoreHeld();
+        }
 
         if (front.BackAction is not null && input.WasPressed(InputAction.Back))
         {
@@ -98,6 +106,7 @@ internal sealed class FocusNavigator
         var front = FrontGroup();
         if (front != _group || _regroup)
         {
+            if (front is not null && front != _group) _opened = true;
             if (front != _group)
             {
                 // Coming back from the screen it opened, a screen takes up the button that opened it (and the screen

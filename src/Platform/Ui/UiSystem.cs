@@ -15,7 +15,7 @@ namespace EndzoneDash.Platform.Ui;
 /// the focus (<see cref="FocusNavigator"/>), the rings (<see cref="FocusRingPainter"/>) and the drawing
 /// (<see cref="CanvasDrawer"/>) each live in their own type.
 /// </remarks>
-public sealed class UiSystem
+public sealed class UiSystem : IFrameSystem, IDrawPass
 {
     private readonly CanvasStack _canvases = new();
     private readonly FocusNavigator _focus;
@@ -106,6 +106,15 @@ public sealed class UiSystem
 
     /// <summary>Focuses a button of the frontmost screen; a button of another screen is ignored.</summary>
     public void SetFocus(Button? button) => _focus.SetFocus(button);
+
+    // At the start of the frame: the pointer events go to their widgets, then the navigation presses to the focus.
+    void IFrameSystem.RunFrame(Clock clock)
+    {
+        ProcessPointers();
+        ProcessFocus();
+    }
+
+    void IDrawPass.Draw(DrawList list) => Draw(list);
 
     /// <summary>
     /// How well a button at <paramref name="to"/> answers a press towards <paramref name="direction"/> from

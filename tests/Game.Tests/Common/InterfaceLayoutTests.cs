@@ -54,6 +54,52 @@ public class InterfaceLayoutTests
 
     [Theory]
     [MemberData(nameof(Windows))]
+    public void The_arenas_header_and_record_line_never_overlap_and_stay_in_the_window(int width, int height)
+    {
+        using var game = new GameFixture("survival");
+        game.Engine.Screen.Resize(width, height);
+        game.Step();
+        var record = ((Game.Survival.SurvivalManager)game.Manager).scoreboard.highScore.Owner.GetComponent<LayoutRect>()!;
+        var start = ((Game.Survival.SurvivalManager)game.Manager).instructions.Owner;
+        var startPieces = Pieces(start).Where(p => p.Name is "Panel" or "StartButton").ToList();
+        Assert.Equal(2, startPieces.Count);
+        startPieces.Add(("HighScore", record.GetScreenRect()));
+        AssertApartAndInside(startPieces, width, height);
+
+        game.Press(Platform.Input.Key.Enter);
+        Assert.True(game.RunUntil(() => game.Manager.gameStarted, 2));
+        game.Engine.Screen.Resize(width, height);
+        game.Step();
+        var pieces = Pieces(game.Manager.header.Owner).Where(p => p.Name != "PickupArrow").ToList();
+        Assert.Equal(["EnergyBar", "Score", "SpeedMark", "PauseButton"], pieces.Select(p => p.Name));
+        pieces.Add(("HighScore", record.GetScreenRect()));
+        AssertApartAndInside(pieces, width, height);
+    }
+
+    // The game's canvases take the scale from both sides of the window: a tall one is no longer drawn as small as its
+    // width alone would allow.
+    [Theory]
+    [InlineData(1280, 720, 1f)]
+    [InlineData(720, 900, 0.75f)]
+    [InlineData(800, 600, 0.8333f)]
+    [InlineData(1080, 1920, 1.125f)]
+    [InlineData(3840, 1646, 2.2861f)]
+    public void Every_scene_draws_its_interface_at_the_scale_both_sides_allow(int width, int height, float expected)
+    {
+        foreach (var scene in new[] { "menu", "lvl1-1", "survival", "tutorial" })
+        {
+            using var game = new GameFixture(scene);
+            game.Engine.Screen.Resize(width, height);
+            game.Step();
+            var canvases = new List<Canvas>();
+            game.Engine.Scene.FindAll(canvases);
+            Assert.NotEmpty(canvases);
+            foreach (var canvas in canvases) Assert.True(MathF.Abs(expected - canvas.Scale) < 0.001f, $"{scene}'s {canvas.Owner.Name} at {canvas.Scale} for {width}x{height}");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
     public void The_intro_title_and_the_result_and_pause_panels_fit_in_the_window(int width, int height)
     {
         using var game = new GameFixture();

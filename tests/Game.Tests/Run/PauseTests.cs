@@ -97,15 +97,40 @@ public class PauseTests
         game.Step();
     }
 
-    [Fact]
-    public void The_pause_keys_do_nothing_during_the_intro_or_on_the_result_screen()
+    [Theory]
+    [InlineData(5, "Escape")] // the half-second hold over the end zone
+    [InlineData(60, "Escape")] // the pan
+    [InlineData(60, "P")]
+    [InlineData(700, "Escape")] // the count
+    public void The_pause_keys_pause_the_intro_where_it_is_and_resuming_goes_on_from_there(int frame, string key)
     {
         using var game = new GameFixture("lvl1-1");
-        game.Step(5);
+        game.Step(frame);
+        Assert.True(game.Manager.InIntro);
+        var camera = game.Manager.camManager.Transform.Position;
+        game.Press(key == "P" ? Key.P : Key.Escape);
+        game.Step();
+        Assert.True(game.Manager.IsPaused);
+        Assert.True(game.Manager.pauseMenu.Owner.ActiveSelf);
+        Assert.Equal(0f, game.Engine.Clock.TimeScale);
+
+        var cues = game.Engine.Audio.Cues.Count;
+        game.RunFor(3);
+        Assert.Equal(camera.Y, game.Manager.camManager.Transform.Position.Y, 2);
+        Assert.Equal(cues, game.Engine.Audio.Cues.Count); // no count ticks on behind the menu
+        Assert.False(game.Manager.gameStarted);
+
         game.Press(Key.Escape);
         game.Step();
-        Assert.False(game.Manager.pauseMenu.Owner.ActiveSelf);
+        Assert.False(game.Manager.IsPaused);
+        Assert.True(game.RunUntil(() => game.Manager.gameStarted, 20), "the intro did not go on after the pause");
+        Assert.False(game.Manager.IsPaused);
+    }
 
+    [Fact]
+    public void The_pause_keys_do_nothing_on_the_result_screen()
+    {
+        using var game = new GameFixture("lvl1-1");
         game.StartRun();
         game.Manager.EndGame(false);
         game.Press(Key.P);
@@ -146,15 +171,18 @@ public class PauseTests
         Assert.Equal(1f, game.Engine.Clock.TimeScale);
     }
 
+    // The intro holds for a lost focus as it does for Esc; the result screen has nothing to hold.
     [Fact]
-    public void Losing_the_focus_in_the_intro_or_on_the_result_screen_pauses_nothing()
+    public void Losing_the_focus_pauses_the_intro_but_not_the_result_screen()
     {
         using var game = new GameFixture("lvl1-1");
-        game.Step(5);
+        Assert.True(game.RunUntil(() => game.Manager.InIntro, 5), "the intro did not begin");
         game.Engine.Input.SetWindowFocused(false);
         game.Step();
         game.Engine.Input.SetWindowFocused(true);
-        Assert.False(game.Manager.IsPaused);
+        Assert.True(game.Manager.IsPaused);
+        game.Manager.Unpause();
+        game.Step();
 
         game.StartRun();
         game.Manager.EndGame(false);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using EndzoneDash.Game.Common;
 
 namespace EndzoneDash.Game.Tests.Run;
@@ -97,13 +96,14 @@ public class ResultTests
         Assert.Equal(untouched ? "What a player! No zombies touched!" : "", banner.notifText.Text);
     }
 
-    [Fact]
-    public void The_result_keeps_its_decimal_point_under_a_comma_culture()
+    [Theory]
+    [InlineData("de-DE")]
+    [InlineData("fr-FR")]
+    [InlineData("en-US")]
+    public void The_result_keeps_its_decimal_point_under_every_culture(string culture)
     {
-        var saved = CultureInfo.CurrentCulture;
-        try
+        Common.NumbersTests.InCulture(culture, () =>
         {
-            CultureInfo.CurrentCulture = new CultureInfo("de-DE");
             using var game = new GameFixture();
             game.StartRun();
             game.Manager.timer = 42.5f;
@@ -111,11 +111,8 @@ public class ResultTests
 
             Assert.Equal("And it took you 42.5 s", game.Manager.outro.timeElapsed.Text);
             Assert.Equal("Stage 1, Level 1", game.Manager.intro.stageAndLevel.Text);
-        }
-        finally
-        {
-            CultureInfo.CurrentCulture = saved;
-        }
+            return 0;
+        });
     }
 
     // Run times just short of a tenth's half and past it, ended by the end zone (during the physics step) or by

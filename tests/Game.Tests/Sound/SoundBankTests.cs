@@ -9,7 +9,7 @@ public class SoundBankTests
     [
         "theme", "stadium_ambience", "button_press", "countdown", "countdown_end", "running_grass", "walking_mud",
         "running_hard", "breathing", "munch", "powerup", "get_hit", "get_hit_2", "squish", "success", "applause",
-        "fail", "disappointed_crowd",
+        "fail", "disappointed_crowd", "locked",
         "zombie-1", "zombie-2", "zombie-3", "zombie-4", "zombie-5", "zombie-6", "zombie-7", "zombie-8", "zombie-9",
         "zombie-10", "zombie-11", "zombie-12", "zombie-13", "zombie-14", "zombie-15", "zombie-16", "zombie-17",
         "zombie-18", "zombie-19", "zombie-20", "zombie-21", "zombie-22", "zombie-23", "zombie-24",

@@ -39,6 +39,24 @@ public class ArenaArrowTests
         Assert.Equal(ay, r.Y + r.Height / 2, 1);
     }
 
+    [Fact]
+    public void The_arrow_goes_with_the_header_when_the_run_ends()
+    {
+        using var game = Arena.Open();
+        var arena = game.Start();
+        arena.StopReleases();
+        var camera = game.Engine.Rendering.MainCamera!;
+        arena.nextPowerup!.Position = camera.ScreenToWorld(new Vector2(-900, -900));
+        game.Step();
+        Assert.True(arena.arrow.pointer.Owner.ActiveInHierarchy);
+
+        game.Runner.speed = 0;
+        Assert.True(game.RunUntil(() => arena.gameEnded, 1));
+        game.RunFor(1);
+        Assert.False(arena.header.Owner.ActiveSelf);
+        Assert.False(arena.arrow.pointer.Owner.ActiveInHierarchy);
+    }
+
     [Theory]
     [InlineData(0, 60, 0)]
     [InlineData(60, 0, -90)]

@@ -34,6 +34,27 @@ public class ArenaScoreTests
         Assert.False(arena.gameStarted);
     }
 
+    [Theory]
+    [InlineData("de-DE")]
+    [InlineData("fr-FR")]
+    [InlineData("en-US")]
+    public void The_record_and_the_score_read_the_same_under_every_culture(string culture)
+    {
+        Common.NumbersTests.InCulture(culture, () =>
+        {
+            using var game = Arena.Open(e => e.Prefs.SetInt("hiscore", 1250));
+            Assert.Equal("High Score: 1,250", game.Manager().scoreboard.highScore.Text);
+            var arena = game.Start();
+            arena.StopReleases();
+            arena.ScoreTo(1251);
+            Assert.Equal("1,251", arena.scoreboard.scoreText.Text);
+            Assert.Equal("High Score: 1,251", arena.scoreboard.highScore.Text);
+            Exhaust(game);
+            Assert.Equal("Score: 1,251" + Game.Survival.SurvivalManager.NewRecordTail, arena.outro.timeElapsed.Text);
+            return 0;
+        });
+    }
+
     [Fact]
     public void The_record_tail_is_drawn_in_its_own_colour()
     {

@@ -130,7 +130,7 @@ public class RebindingTests
         var b = new InputBindings();
         var version = b.Version;
         b.SetKey(InputAction.Skip, 0, Key.K);
-        b.SetButton(InputAction.Pause, PadButton.Select);
+        b.SetButton(InputAction.Pause, PadButton.Back);
         Assert.True(b.Version > version);
         b.Reset();
         foreach (var action in Enum.GetValues<InputAction>())

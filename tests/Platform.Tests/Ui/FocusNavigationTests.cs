@@ -102,4 +102,73 @@ public class FocusNavigationTests
         s.Ui.Step();
         Assert.Equal(["d", "back"], s.Clicks);
     }
+
+    // A popup of two buttons side by side, opening on the left one, brought up over the screen.
+    private static (FocusGroup Group, Button Left, Button Right) Popup(FocusScreen s)
+    {
+        var popup = s.Ui.Rect("popup", 500, 300, 600, 200).Owner;
+        var left = s.Ui.Image("left", 520, 320, 100, 100, popup).Owner.AddComponent<Button>();
+        var right = s.Ui.Image("right", 800, 320, 100, 100, popup).Owner.AddComponent<Button>();
+        var group = popup.AddComponent<FocusGroup>();
+        group.InitialFocus = left;
+        return (group, left, right);
+    }
+
+    private static void Push(InputState input, string device, bool down)
+    {
+        if (device == "key") input.SetKey(Key.Right, down);
+        else if (device == "pad") input.SetPadButton(PadButton.DpadRight, down);
+        else input.SetGamepad(true, new Vector2(down ? 0.9f : 0f, 0));
+    }
+
+    // "before": held since before the screen opened (it moved the focus on the screen behind); "as it opens": gone
+    // down in the very frame the screen came up, before the player could see it.
+    [Theory]
+    [InlineData("key", true)]
+    [InlineData("key", false)]
+    [InlineData("pad", true)]
+    [InlineData("pad", false)]
+    [InlineData("stick", true)]
+    [InlineData("stick", false)]
+    public void A_direction_held_as_a_screen_opens_acts_only_once_released_and_pressed_again(string device, bool heldBefore)
+    {
+        using var s = new FocusScreen("a");
+        var input = s.Ui.Engine.Input;
+        if (heldBefore)
+        {
+            Push(input, device, true);
+            s.Ui.Step();
+            Assert.Equal("b", s.Focused);
+        }
+        Popup(s);
+        if (!heldBefore) Push(input, device, true);
+        s.Ui.Step(5);
+        Assert.Equal("left", s.Focused);
+        Assert.True(input.GetAxisRaw("Horizontal") > 0.5f); // the runner would still feel it: only the screens ignore it
+
+        Push(input, device, false);
+        s.Ui.Step();
+        Push(input, device, true);
+        s.Ui.Step();
+        Assert.Equal("right", s.Focused);
+    }
+
+    [Fact]
+    public void Confirm_held_as_a_screen_opens_does_not_press_its_button()
+    {
+        using var s = new FocusScreen("a");
+        var input = s.Ui.Engine.Input;
+        var (_, left, _) = Popup(s);
+        var pressed = 0;
+        left.OnClick.AddListener(() => pressed++);
+        input.SetKey(Key.Enter, true);
+        s.Ui.Step(3);
+        Assert.Equal(0, pressed);
+        Assert.Empty(s.Clicks);
+        input.SetKey(Key.Enter, false);
+        s.Ui.Step();
+        input.TapKey(Key.Enter);
+        s.Ui.Step();
+        Assert.Equal(1, pressed);
+    }
 }

@@ -13,8 +13,8 @@ internal static class CalibrateScreen
     {
         var (ui, menu) = (kit.Ui, kit.Menu);
         kit.Title(screen, "CALIBRATE");
-        kit.Backing(screen, new Vector2(0, 20), new Vector2(1000, 420));
-        var hint = ui.Text(ui.Rect(screen, "Hint", Centre, new Vector2(0, 110), new Vector2(900, 120)),
+        kit.Backing(screen, new Vector2(0, 20), new Vector2(920, 420));
+        var hint = ui.Text(ui.Rect(screen, "Hint", Centre, new Vector2(0, 110), new Vector2(860, 120)),
             "Hold the phone the way you like to play, then press Calibrate: tilting is measured from there.", 32);
         hint.Wrap = true;
         // Behind the button: it shows once the button has been pressed and hidden.

@@ -14,7 +14,7 @@ internal static class ControlsScreen
     {
         var menu = kit.Menu;
         kit.Title(screen, "CONTROLS");
-        kit.Backing(screen, new Vector2(0, -40), new Vector2(1220, 580));
+        kit.Backing(screen, new Vector2(0, -40), new Vector2(920, 560));
         // Placed from the centre, as the panel is: a window taller or wider than the layout must not part them.
         var page = ControlsPage.Build(kit.Settings, screen,
             new ControlsPage.PhoneCalls(menu.SelectJoystickLeft, menu.SelectJoystickRight, menu.SelectTilt, menu.ControlsToCalibrate, "CALIBRATE TILT"));

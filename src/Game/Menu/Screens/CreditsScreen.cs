@@ -11,14 +11,14 @@ internal static class CreditsScreen
     public const string CreditsText =
         "<color=#FFC83D>ENDZONE DASH</color>\n" +
         "Every picture and every sound in the game is made by its own code as it starts: nothing is drawn or recorded by hand.\n\n" +
-        "<color=#FFC83D>Font</color>  Lato by Łukasz Dziedzic, under the SIL Open Font License 1.1.\n\n" +
+        "<color=#FFC83D>Font</color>  Lato by Łukasz Dziedzic,\nunder the SIL Open Font License 1.1.\n\n" +
         "<color=#FFC83D>Built with</color>  .NET, raylib and Raylib-cs (zlib licence), Aether.Physics2D (MIT) and SkiaSharp (MIT).";
 
     public static void Build(MenuKit kit, SceneObject screen)
     {
         var ui = kit.Ui;
         kit.Title(screen, "CREDITS");
-        var panel = ui.Rect(screen, "Panel", Centre, new Vector2(0, -40), new Vector2(1000, 500));
+        var panel = ui.Rect(screen, "Panel", Centre, new Vector2(0, -40), new Vector2(920, 500));
         ui.Image(panel, "ui.panel.dark");
         var body = ui.Fill(panel.Owner, "Text");
         body.OffsetMin = new Vector2(30, 30);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using EndzoneDash.Game.Campaign;
 using EndzoneDash.Game.Common;
@@ -40,7 +39,7 @@ internal sealed class LevelsScreen(MenuKit kit, float[]?[][] medalTimes)
         {
             var stage = i + 1;
             var panel = _ui.Fill(screen, "Stage" + stage + "Panel").Owner;
-            _ui.Text(_ui.Rect(panel, "Title", Top, new Vector2(0, -30), new Vector2(900, 90)), "STAGE " + stage, 64, TextAlignment.MiddleCenter, UiKit.Gold);
+            _ui.Text(_ui.Rect(panel, "Title", Top, new Vector2(0, -30), new Vector2(900, 90)), "STAGE " + Numbers.Integer(stage), 64, TextAlignment.MiddleCenter, UiKit.Gold);
             kit.Backing(panel, new Vector2(0, -30), new Vector2(880, 480));
             var count = GameData.stageLevelAmounts[i];
             parents[i] = count <= LevelsPerPage ? LevelGrid(panel, stage, 1, count) : Pager(panel, stage, count);
@@ -70,7 +69,7 @@ internal sealed class LevelsScreen(MenuKit kit, float[]?[][] medalTimes)
             var at = new Vector2((k % LevelColumns - (LevelColumns - 1) / 2f) * LevelStep, k < LevelColumns ? 75 : -75);
             var rect = _ui.Rect(grid.Owner, "Level " + id.Signature, Centre, at, new Vector2(124, 124));
             _ui.Button(rect, "ui.button.level", "ui.button.level.pressed", () => _menu.SelectLevel(id),
-                level.ToString(CultureInfo.InvariantCulture), 48);
+                Numbers.Integer(level), 48);
             MedalRow(rect.Owner, stage, level);
         }
         return grid.Owner.Transform;

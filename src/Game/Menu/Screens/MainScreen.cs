@@ -10,11 +10,13 @@ internal static class MainScreen
     public static void Build(MenuKit kit, SceneObject main)
     {
         var (ui, menu) = (kit.Ui, kit.Menu);
-        ui.Image(ui.Rect(main, "Logo", Top, new Vector2(0, -24), new Vector2(620, 240)), "menu.logo");
-        var play = kit.TextButton(main, "Play", Centre, new Vector2(0, -40), new Vector2(380, 100), "PLAY", menu.MenuToStage, green: true, size: 46);
+        // Clear of the quit button on the narrowest screen (960 units).
+        ui.Image(ui.Rect(main, "Logo", Top, new Vector2(0, -24), new Vector2(580, 224)), "menu.logo");
+        // High enough that settings stays clear of the row of links along the bottom at 16:9 and 4:3.
+        var play = kit.TextButton(main, "Play", Centre, new Vector2(0, -10), new Vector2(380, 100), "PLAY", menu.MenuToStage, green: true, size: 46);
         menu.playButtonMenu = play.Owner;
-        menu.tutorialButtonMenu = kit.TextButton(main, "Tutorial", Centre, new Vector2(0, -150), new Vector2(380, 84), "TUTORIAL", menu.GoToTutorial).Owner;
-        menu.settingsButtonMenu = kit.TextButton(main, "Settings", Centre, new Vector2(0, -250), new Vector2(380, 84), "SETTINGS", menu.MenuToSettings).Owner;
+        menu.tutorialButtonMenu = kit.TextButton(main, "Tutorial", Centre, new Vector2(0, -120), new Vector2(380, 84), "TUTORIAL", menu.GoToTutorial).Owner;
+        menu.settingsButtonMenu = kit.TextButton(main, "Settings", Centre, new Vector2(0, -220), new Vector2(380, 84), "SETTINGS", menu.MenuToSettings).Owner;
         kit.TextButton(main, "Stuck", new Vector2(0, 0), new Vector2(24, 24), new Vector2(260, 64), "STUCK? ASK US", menu.StuckPress, size: 26);
         kit.TextButton(main, "Quit", new Vector2(1, 1), new Vector2(-24, -24), new Vector2(150, 64), "QUIT", () => kit.Scene.Engine.Quit(), size: 26);
         var social = new (string Name, Action Open)[] { ("YOUTUBE", menu.OpenYoutube), ("TWITTER", menu.OpenTwitter), ("FACEBOOK", menu.OpenFacebook) };

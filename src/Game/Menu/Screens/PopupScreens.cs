@@ -13,7 +13,7 @@ internal static class PopupScreens
     private static readonly Color Dim = new(0.02f, 0.06f, 0.03f, 0.6f);
 
     public static void BuildRatingPopup(MenuKit kit, SceneObject popup) =>
-        Popup(kit, popup, "ENJOYING ENDZONE DASH?", "A rating in the store helps other players find the game.",
+        Popup(kit, popup, "ENJOYING ENDZONE DASH?", "A rating on the game's web page helps other players find it.",
             ("RATE", kit.Menu.Rate), ("NOT NOW", kit.Menu.PopupAway));
 
     public static void BuildDiscordPopup(MenuKit kit, SceneObject popup) =>

@@ -2,10 +2,11 @@ using SkiaSharp;
 
 namespace EndzoneDash.Game.Art;
 
-internal static partial class RunnerArt
+/// <summary>The effects drawn over or around the runner: the ghost wisp, sparkles, hit stars, mud, crumbs, bites and speed streaks.</summary>
+internal static class RunnerEffects
 {
     /// <summary>The ghost's trailing wisp, behind him as he moves.</summary>
-    private static void Wisp(SKCanvas c, RunnerLook look)
+    internal static void Wisp(SKCanvas c, RunnerLook look)
     {
         using var path = new SKPath();
         path.MoveTo(-0.22f, 0.08f);
@@ -18,7 +19,7 @@ internal static partial class RunnerArt
     }
 
     /// <summary>Glints on the gold skin; they move from frame to frame so the suit gleams as he runs.</summary>
-    private static void Sparkles(SKCanvas c, Rng rng, RunnerPose pose)
+    internal static void Sparkles(SKCanvas c, Rng rng, RunnerPose pose)
     {
         var seed = (int)((pose.Stride + 1f) * 100f) + (int)pose.Action * 7 + pose.Frame;
         var local = new Rng((ulong)(seed * 7919 + 17));
@@ -34,7 +35,7 @@ internal static partial class RunnerArt
         _ = rng;
     }
 
-    private static void HitStars(SKCanvas c)
+    internal static void HitStars(SKCanvas c)
     {
         using var burst = Ink.Star(0, -0.05f, 0.44f, 0.3f, 9);
         using var p = Ink.Stroke(new SKColor(0xFF, 0x4A, 0x3A, 0xD0), 0.04f);
@@ -48,7 +49,7 @@ internal static partial class RunnerArt
     }
 
     /// <summary>Clods thrown up by the planted foot.</summary>
-    private static void MudSplash(SKCanvas c, Rng rng, float deg, RunnerPose pose)
+    internal static void MudSplash(SKCanvas c, Rng rng, float deg, RunnerPose pose)
     {
         var planted = pose.Stride > 0 ? -1f : 1f;
         var foot = Figure.Turn(planted * 0.15f, 0.1f, deg);
@@ -64,7 +65,7 @@ internal static partial class RunnerArt
         Ink.Path(c, puddle, Ink.Alpha(Palette.MudDark, 0.55f));
     }
 
-    private static void Crumbs(SKCanvas c, Rng rng, float deg, int frame)
+    internal static void Crumbs(SKCanvas c, Rng rng, float deg, int frame)
     {
         var mouth = Figure.Turn(0, -0.3f, deg);
         for (var i = 0; i < 5 + frame * 2; i++)
@@ -84,7 +85,7 @@ internal static partial class RunnerArt
     }
 
     /// <summary>The bite in his hand during the munch: a chunk of melon, shrinking as he eats.</summary>
-    private static void FoodBite(SKCanvas c, float x, float y, int frame)
+    internal static void FoodBite(SKCanvas c, float x, float y, int frame)
     {
         var r = frame == 0 ? 0.085f : 0.055f;
         using var wedge = new SKPath();
@@ -96,7 +97,7 @@ internal static partial class RunnerArt
     }
 
     /// <summary>Speed lines behind a boosted runner.</summary>
-    private static void Streaks(SKCanvas c, Rng rng, Facing facing, int frame)
+    internal static void Streaks(SKCanvas c, Rng rng, Facing facing, int frame)
     {
         c.RotateDegrees(Figure.Degrees(facing));
         Span<float> xs = [-0.3f, -0.15f, 0f, 0.15f, 0.3f];
