@@ -30,7 +30,10 @@ public static class ControlHints
         return second == Key.None || second == b.KeyOf(action, 0) ? first : first + " or " + KeyNames.Of(second);
     }
 
-    /// <summary>How the runner is steered: "the arrow keys or WASD", "I, J, K and L", or on a pad "the left stick or the d-pad".</summary>
+    /// <summary>
+    /// How the runner is steered: "the arrow keys or WASD", "I, J, K and L", on a pad "the left stick or the d-pad",
+    /// after a click the mouse.
+    /// </summary>
     public static string Steering(InputState input)
     {
         var b = input.Bindings;
@@ -49,6 +52,8 @@ public static class ControlHints
             else if (keys.SequenceEqual([Key.W, Key.A, Key.S, Key.D])) sets.Add("WASD");
             else sets.Add(string.Join(", ", keys[..3].Select(KeyNames.Of)) + " and " + KeyNames.Of(keys[3]));
         }
-        return sets.Count == 0 ? "the keys of the controls table" : string.Join(" or ", sets);
+        var named = sets.Count == 0 ? "the keys of the controls table" : string.Join(" or ", sets);
+        // A player on the mouse hears that it steers too; the keys still come first, as most play with them.
+        return input.LastDevice == InputDevice.Pointer && !input.IsMobilePlatform ? named + " (or the mouse: hold its left button on the field)" : named;
     }
 }
