@@ -27,7 +27,7 @@ public static class ControlsPage
     ];
 
     private const float RowStep = 38;
-    private const float HeaderY = 218;
+    private const float HeaderY = 204;
     // Both halves fit the 920-unit backing every screen has since the layouts fit 960x720 from both sides.
     private static readonly float[] Columns = [-210, -72, 58];
     private static readonly float[] Widths = [130, 130, 114];
@@ -80,9 +80,9 @@ public static class ControlsPage
     {
         var ui = kit.Ui;
         ui.Text(ui.Rect(parent, "PhoneHead", SettingsKit.Centre, new Vector2(PhoneX, HeaderY), new Vector2(PhoneWidth, 34)), "PHONE MODE", 28, TextAlignment.MiddleCenter, UiKit.Gold);
-        ui.Text(ui.Rect(parent, "Current", SettingsKit.Centre, new Vector2(PhoneX, 176), new Vector2(PhoneWidth, 40)), "", 20)
+        ui.Text(ui.Rect(parent, "Current", SettingsKit.Centre, new Vector2(PhoneX, HeaderY - 42), new Vector2(PhoneWidth, 40)), "", 20)
             .Owner.AddComponent<ControlChoiceLabel>();
-        var row = ui.Rect(parent, "Choices", SettingsKit.Centre, new Vector2(PhoneX, 70), new Vector2(PhoneWidth, 150)).Owner;
+        var row = ui.Rect(parent, "Choices", SettingsKit.Centre, new Vector2(PhoneX, HeaderY - 148), new Vector2(PhoneWidth, 150)).Owner;
         row.AddComponent<CentredRow>().spacing = 136;
         var choices = new ControlChoices
         {
@@ -90,9 +90,9 @@ public static class ControlsPage
             joystickRightButton = Choice(ui, row, "JoystickRight", "joystick.right", "JOYSTICK RIGHT", phone.Right),
             tiltButton = Choice(ui, row, "Tilt", "tilt", "TILT", phone.Tilt),
         };
-        var calibrate = ui.Rect(parent, "Calibrate", SettingsKit.Centre, new Vector2(PhoneX, -52), new Vector2(PhoneWidth, 58));
+        var calibrate = ui.Rect(parent, "Calibrate", SettingsKit.Centre, new Vector2(PhoneX, HeaderY - 270), new Vector2(PhoneWidth, 58));
         ui.Button(calibrate, "ui.button", "ui.button.pressed", phone.Calibrate, phone.CalibrateLabel, 26);
-        var note = ui.Text(ui.Rect(parent, "Note", SettingsKit.Centre, new Vector2(PhoneX, -150), new Vector2(PhoneWidth, 110)),
+        var note = ui.Text(ui.Rect(parent, "Note", SettingsKit.Centre, new Vector2(PhoneX, HeaderY - 368), new Vector2(PhoneWidth, 110)),
             "These are for phone mode (--touch). On the desktop the keys on the left, a pad's stick or the mouse steer.", 20);
         note.Wrap = true;
         note.Owner.SetActive(!parent.Scene.Engine.Input.IsMobilePlatform);

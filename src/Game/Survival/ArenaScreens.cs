@@ -85,9 +85,15 @@ internal sealed class ArenaScreens
         // Left of the score, clear of the record line under it.
         _screens.SpeedMark(view, new Vector2(-334, -32));
         _screens.PauseButton(header, _gm);
-        // In the header, so it goes with it when the run ends and never stands frozen over the result; last, so an
-        // arrow at the top edge is drawn over the energy bar instead of vanishing behind it.
+        // In the header, so it goes with it when the run ends and never stands frozen over the result; it keeps below
+        // the header's pieces (and the record line, added with it).
+        var pieces = new List<LayoutRect>();
+        foreach (var child in header.Transform.Children)
+        {
+            if (child.Owner.GetComponent<LayoutRect>() is { } piece) pieces.Add(piece);
+        }
         BuildArrow(header);
+        _gm.arrow.keepClear = pieces;
         header.SetActive(false);
     }
 
@@ -97,6 +103,7 @@ internal sealed class ArenaScreens
     {
         var line = _ui.Rect(hud, "HighScore", TopRight, new Vector2(-124, -92), new Vector2(420, 32));
         _gm.scoreboard.highScore = _ui.Text(line, "", 26, TextAlignment.MiddleRight);
+        _gm.arrow.keepClear.Add(line);
     }
 
     private void BuildInstructions(SceneObject hud)

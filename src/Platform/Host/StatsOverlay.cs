@@ -14,7 +14,9 @@ namespace EndzoneDash.Platform.Host;
 internal sealed class StatsOverlay
 {
     private const int Lines = 3;
-    private const int FontSize = 20;
+    private const int MinFontSize = 10;
+    private const int MaxFontSize = 28;
+    private const float TopBand = 0.18f;
     private const double RefreshSeconds = 0.5;
 
     private readonly byte[][] _lines = [new byte[96], new byte[96], new byte[96]];
@@ -30,8 +32,15 @@ internal sealed class StatsOverlay
             _nextRefresh = now + RefreshSeconds;
             Refresh(stats, memory, engine, renderer);
         }
-        Raylib.DrawRectangle(6, 6, 430, Lines * (FontSize + 4) + 8, new Color(0, 0, 0, 180));
-        for (var i = 0; i < Lines; i++) DrawLine(_lines[i], 12, 10 + i * (FontSize + 4));
+        // Below the band the game's corner pieces take at the top (the energy bar, a screen's back button: about an
+        // eighth of the height), and sized with the window, so it covers neither on any window shape.
+        var height = Raylib.GetRenderHeight();
+        var size = Math.Clamp(height / 36, MinFontSize, MaxFontSize);
+        var top = (int)(height * TopBand);
+        var width = 0;
+        for (var i = 0; i < Lines; i++) width = Math.Max(width, Measure(_lines[i], size));
+        Raylib.DrawRectangle(6, top, width + 12, Lines * (size + 4) + 8, new Color(0, 0, 0, 180));
+        for (var i = 0; i < Lines; i++) DrawLine(_lines[i], 12, top + 4 + i * (size + 4), size);
     }
 
     private void Refresh(FrameStats stats, ResidentMemory memory, Engine engine, IFrameRenderer renderer)
@@ -50,8 +59,13 @@ internal sealed class StatsOverlay
 
     private void End(int line, int written) => _lines[line][written] = 0;
 
-    private static unsafe void DrawLine(byte[] line, int x, int y)
+    private static unsafe void DrawLine(byte[] line, int x, int y, int size)
     {
-        fixed (byte* text = line) Raylib.DrawText((sbyte*)text, x, y, FontSize, Color.RayWhite);
+        fixed (byte* text = line) Raylib.DrawText((sbyte*)text, x, y, size, Color.RayWhite);
+    }
+
+    private static unsafe int Measure(byte[] line, int size)
+    {
+        fixed (byte* text = line) return Raylib.MeasureText((sbyte*)text, size);
     }
 }
