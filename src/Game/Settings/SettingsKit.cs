@@ -66,7 +66,8 @@ public sealed class SettingsKit(UiKit ui)
         slider.Step = 0.05f;
         slider.Fill = fill;
         slider.Knob = knob;
-        var figure = ui.Text(ui.Rect(parent, name + "Figure", Centre, at + new Vector2(width / 2 + 60, 0), new Vector2(100, 44)), "", 28, TextAlignment.MiddleRight);
+        // Clear of the knob at the track's end even when a larger text size fills the box.
+        var figure = ui.Text(ui.Rect(parent, name + "Figure", Centre, at + new Vector2(width / 2 + 72, 0), new Vector2(96, 44)), "", 28, TextAlignment.MiddleRight);
         var view = track.Owner.AddComponent<VolumeSlider>();
         view.slider = slider;
         view.valueText = figure;

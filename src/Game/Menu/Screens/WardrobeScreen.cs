@@ -45,8 +45,8 @@ internal static class WardrobeScreen
         var worn = ui.Rect(screen, "Selected", Centre, new Vector2(0, -210), new Vector2(300, 84));
         ui.Image(ui.Rect(worn.Owner, "Check", new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(60, 60)), "ui.check");
         ui.Text(ui.Rect(worn.Owner, "Label", new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(210, 60)), "WEARING", 36, TextAlignment.MiddleCenter, UiKit.Ink);
-        var locked = kit.TextButton(screen, "Locked", Centre, new Vector2(0, -248), new Vector2(260, 68), "LOCKED", menu.LockedSkin, size: 30).Owner;
-        ui.Image(ui.Rect(locked, "Lock", new Vector2(0, 0.5f), new Vector2(34, 0), new Vector2(40, 40)), "ui.lock");
+        var locked = kit.TextButton(screen, "Locked", Centre, new Vector2(0, -248), new Vector2(310, 68), "LOCKED", menu.LockedSkin, size: 30).Owner;
+        ui.Image(ui.Rect(locked, "Lock", new Vector2(0, 0.5f), new Vector2(44, 0), new Vector2(40, 40)), "ui.lock");
         menu.wardrobe = new Wardrobe
         {
             skinName = skinName,
