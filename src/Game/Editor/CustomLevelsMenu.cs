@@ -74,11 +74,12 @@ public static class CustomLevelsMenu
         return component;
     }
 
+    // 26: "CUSTOM LEVELS" fills its button at 30, edge to edge.
     private static Button Button(UiKit ui, SceneObject parent, string name, Vector2 at, Vector2 size, string label, Action click, bool green = false)
     {
         var rect = ui.Rect(parent, name, Bottom, at, size);
         return green
-            ? ui.Button(rect, "ui.button.green", "ui.button.green.pressed", click, label, 30)
-            : ui.Button(rect, "ui.button", "ui.button.pressed", click, label, 30);
+            ? ui.Button(rect, "ui.button.green", "ui.button.green.pressed", click, label, 26)
+            : ui.Button(rect, "ui.button", "ui.button.pressed", click, label, 26);
     }
 }
