@@ -5,8 +5,8 @@ namespace EndzoneDash.Game.Settings;
 
 /// <summary>
 /// The play assists and their saved values: reduced motion ("ReducedMotion") and the speed assist ("GameSpeed"). A
-/// value that is not one the game offers (a hand-edited file) reads as the default. Anything that shakes, flashes or
-/// fades asks <see cref="ReducedMotion"/> first.
+/// value that is not one the game offers (a hand-edited file) reads as the default. Reduced motion itself is
+/// <see cref="Motion"/>'s, the one check anything that shakes, flashes or fades asks.
 /// </summary>
 public static class Assists
 {
@@ -15,12 +15,6 @@ public static class Assists
 
     /// <summary>A screen fade's length, and with reduced motion the shorter one.</summary>
     public const float FadeSeconds = 0.5f, ReducedFadeSeconds = 0.2f;
-
-    /// <summary>Whether the player asked for reduced motion: no camera shake or flashes, shorter fades.</summary>
-    public static bool ReducedMotion(Engine engine) => engine.Prefs.GetInt(PrefKeys.ReducedMotion, 0) == 1;
-
-    /// <summary>Turns reduced motion on or off.</summary>
-    public static void SetReducedMotion(Engine engine, bool on) => engine.Prefs.SetInt(PrefKeys.ReducedMotion, on ? 1 : 0);
 
     /// <summary>The pace a run is played at, in percent: one of <see cref="Speeds"/>.</summary>
     public static int GameSpeed(Engine engine)
@@ -33,7 +27,7 @@ public static class Assists
     public static void SetGameSpeed(Engine engine, int percent) => engine.Prefs.SetInt(PrefKeys.GameSpeed, Speeds.Contains(percent) ? percent : 100);
 
     /// <summary>How long a screen fade takes now.</summary>
-    public static float Fade(Engine engine) => ReducedMotion(engine) ? ReducedFadeSeconds : FadeSeconds;
+    public static float Fade(Engine engine) => Motion.Reduced(engine) ? ReducedFadeSeconds : FadeSeconds;
 
     /// <summary>The mark an assisted run's time carries: " (at 80% speed)".</summary>
     public static string Mark(int percent) => " (at " + Numbers.Percent(percent) + " speed)";

@@ -1,4 +1,5 @@
 using System.Numerics;
+using EndzoneDash.Game.Common;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Ui;
 
@@ -16,7 +17,7 @@ public static class AssistsPage
         var engine = parent.Scene.Engine;
         kit.Label(parent, "MotionLabel", new Vector2(-260, top), 380, "Reduced motion");
         var motion = kit.Choice(parent, "ReducedMotion", new Vector2(200, top), 300, ["OFF", "ON"],
-            () => Assists.ReducedMotion(engine) ? 1 : 0, i => Assists.SetReducedMotion(engine, i == 1));
+            () => Motion.Reduced(engine) ? 1 : 0, i => Motion.SetReduced(engine, i == 1));
         var y = top - SettingsKit.RowHeight - 24;
         kit.Label(parent, "SpeedLabel", new Vector2(-260, y), 380, "Game speed");
         string[] speeds = [.. Assists.Speeds.Select(p => Common.Numbers.Percent(p))];

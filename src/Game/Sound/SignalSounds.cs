@@ -170,24 +170,6 @@ internal static class SignalSounds
         return output;
     }
 
-    /// <summary>A press on something locked: two dull, falling knocks, short and low, unlike any press that works.</summary>
-    public static float[] Locked(int sr)
-    {
-        var output = new float[(int)(0.2f * sr)];
-        foreach (var (at, hz) in new[] { (0f, 240f), (0.085f, 180f) })
-        {
-            for (var i = (int)(at * sr); i < output.Length; i++)
-            {
-                var t = (float)i / sr - at;
-                // A soft square: the odd harmonics give it the buzz of a refusal, the fast decay keeps it a knock.
-                var w = MathF.Tau * hz * t;
-                output[i] += 0.5f * (MathF.Sin(w) + MathF.Sin(3 * w) / 3 + MathF.Sin(5 * w) / 5) * Dsp.AttackDecay(t, 0.002f, 0.03f);
-            }
-        }
-        Dsp.FadeEdges(output, sr, 0.0005f, 0.02f);
-        return output;
-    }
-
     private static void AddAt(float[] output, int at, ReadOnlySpan<float> sound)
     {
         for (var i = 0; i < sound.Length && at + i < output.Length; i++) output[at + i] += sound[i];

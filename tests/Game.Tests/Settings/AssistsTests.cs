@@ -35,7 +35,7 @@ public class AssistsTests
         }
         using (var again = new GameFixture("menu", dataDirectory: dataDir))
         {
-            Assert.True(Assists.ReducedMotion(again.Engine));
+            Assert.True(Motion.Reduced(again.Engine));
             Assert.Equal(80, Assists.GameSpeed(again.Engine));
         }
         try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
@@ -54,7 +54,7 @@ public class AssistsTests
         using (var game = new GameFixture("menu", dataDirectory: dataDir))
         {
             Assert.Equal(speed, Assists.GameSpeed(game.Engine));
-            Assert.Equal(reduced, Assists.ReducedMotion(game.Engine));
+            Assert.Equal(reduced, Motion.Reduced(game.Engine));
         }
         try { Directory.Delete(dataDir, recursive: true); } catch (IOException) { }
     }

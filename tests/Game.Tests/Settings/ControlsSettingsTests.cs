@@ -187,13 +187,15 @@ public class ControlsSettingsTests
     {
         using var game = new GameFixture("lvl1-1");
         game.Engine.Input.Bindings.SetKey(InputAction.Skip, 0, Key.G);
-        game.Step(2);
-        var hint = game.Manager.intro.Transform.Find("SkipHint")!.Owner.GetComponent<TextWidget>()!;
-        Assert.Equal("Press G to skip the intro", hint.Text);
-        Assert.True(hint.Color.A > 0.5f);
+        game.Engine.Input.Bindings.SetKey(InputAction.Skip, 1, Key.H);
+        game.Engine.Input.Bindings.SetButton(InputAction.Skip, PadButton.North);
+        game.RunFor(1.5f);
+        var hint = game.Manager.intro.Owner.GetComponentInChildren<Game.Run.SkipHint>(includeInactive: true)!;
+        Assert.Equal("G / Y / click to skip", hint.text.Text);
+        Assert.Equal(1f, hint.Shown);
         game.Press(Key.G);
         game.Step(2);
-        Assert.Equal(0f, hint.Color.A);
+        Assert.Equal(0f, hint.Shown);
         Assert.True(game.RunUntil(() => game.Manager.gameStarted, 10));
 
         game.Runner.speed = 10;
