@@ -47,6 +47,9 @@ public partial class GameManager : Behaviour
     public bool isPerfect = true;
     /// <summary>The level's time trial (recording, ghost, splits); none in the arena and the training level.</summary>
     public TimeTrialRun? timeTrial;
+    /// <summary>The speed assist of this scene's run.</summary>
+    public RunSpeed runSpeed = null!;
+
     /// <summary>What a change in the runner's energy shows: the figure over him, a bite's jolt.</summary>
     public EnergyFeedback energyFeedback = null!;
 

@@ -10,7 +10,7 @@ namespace EndzoneDash.Game.TimeTrial;
 
 /// <summary>
 /// A stage panel's line about ghosts and its Watch button: for the level button last focused (by the keys, the pad
-/// or the mouse), which ghost a run of it will race (the player's best run, else the gold run), and a button that
+/// or the mouse; a locked one is passed over), which ghost a run of it will race (the player's best run, else the gold run), and a button that
 /// plays that ghost back on its level.
 /// </summary>
 public sealed class LevelGhostTip : Behaviour
@@ -39,9 +39,16 @@ public sealed class LevelGhostTip : Behaviour
 
     protected override void Start()
     {
+        // Only the open levels (beaten, or the stage's current one, as the panel opens them): a locked button keeps its
+        // focus to say what opens it, and its ghost is not offered before the level is.
+        var prefs = Engine.Prefs;
+        var current = prefs.GetInt(LevelId.StageProgressKey(stage), 1);
         var level = 0;
         foreach (var button in LevelPanels.LevelButtons(menu.levels.stages[stage - 1]))
-            _levels[button.Owner.GetComponent<Button>()!] = new LevelId(stage, ++level);
+        {
+            var id = new LevelId(stage, ++level);
+            if (level == current || prefs.GetInt(id.BeatenKey, 0) != 0) _levels[button.Owner.GetComponent<Button>()!] = id;
+        }
         watch.Interactable = false;
     }
 

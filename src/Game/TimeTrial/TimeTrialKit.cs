@@ -73,10 +73,11 @@ internal static class TimeTrialKit
         return ghost;
     }
 
-    // On a pill of its own under the run clock, like the clock, so the field's chalk never reads as part of it.
+    // On a pill of its own under the run clock, like the clock, so the field's chalk never reads as part of it; below
+    // the place the speed assist's mark takes under the clock, so a slowed run shows both.
     private static SplitLabel Split(UiKit ui, SceneObject header)
     {
-        var pill = ui.Rect(header, "Split", TopRight, new Vector2(-116, -88), new Vector2(170, 52));
+        var pill = ui.Rect(header, "Split", TopRight, new Vector2(-116, -124), new Vector2(170, 52));
         ui.Image(pill, "ui.header");
         var label = pill.Owner.AddComponent<SplitLabel>();
         label.text = ui.Text(ui.Rect(pill.Owner, "Gap", Centre, Vector2.Zero, new Vector2(150, 44)), "", 30);

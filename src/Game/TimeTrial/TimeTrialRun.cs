@@ -89,6 +89,8 @@ public sealed class TimeTrialRun : Behaviour
         foreach (var button in watchButtons) button.SetActive(LastRun is not null);
         if (!isWin || LastRun is null) return;
         if (raced is not null) FinalGap = tenths - raced.FinalTenths;
+        // A run slowed by the speed assist sets no best time, so it is no best run to race either.
+        if (gameManager.runSpeed is { Assisted: true }) return;
         if (bestPath is not null && !_recorder.Full && (!racedIsBest || tenths < raced!.FinalTenths)) GhostStore.SaveBest(Engine, bestPath, LastRun);
     }
 

@@ -168,6 +168,17 @@ public class GhostRaceTests
     }
 
     [Fact]
+    public void A_win_slowed_by_the_speed_assist_is_not_kept_as_the_best_run()
+    {
+        using var game = Race(null, e => Game.Settings.Assists.SetGameSpeed(e, 80));
+        Win(game, 0.5f);
+
+        Assert.True(game.Manager.runSpeed.Assisted);
+        Assert.NotNull(game.Manager.timeTrial!.LastRun);
+        Assert.False(File.Exists(GhostStore.BestPath(game.Engine, Level)));
+    }
+
+    [Fact]
     public void Without_a_best_run_the_level_races_its_gold_run()
     {
         using var game = Race(null);

@@ -6,19 +6,21 @@ namespace EndzoneDash.Game.Tests.TimeTrial;
 public class GhostSwitchTests
 {
     [Fact]
-    public void The_settings_ghost_switch_turns_the_ghost_off_and_on_under_its_own_key()
+    public void The_ghost_switch_on_the_play_assists_turns_the_ghost_off_and_on_under_its_own_key()
     {
         using var menu = new MenuGame();
         menu.Press("Main/Settings");
-        Assert.Equal("GHOST: ON", menu.Text("Settings/Ghost/Label"));
+        menu.Press("Settings/Assists");
+        Assert.Equal("Ghost", menu.Text("Assists/GhostLabel"));
+        Assert.Equal("‹  ON  ›", menu.Text("Assists/Ghost/Label"));
 
-        menu.Press("Settings/Ghost");
+        menu.Press("Assists/Ghost");
         Assert.Equal(0, menu.Engine.Prefs.GetInt(PrefKeys.Ghost, 1));
-        Assert.Equal("GHOST: OFF", menu.Text("Settings/Ghost/Label"));
-        Assert.Equal(1, menu.Engine.Prefs.GetInt(PrefKeys.Music, 1));
+        Assert.Equal("‹  OFF  ›", menu.Text("Assists/Ghost/Label"));
+        Assert.False(menu.Engine.Prefs.HasKey(PrefKeys.GameSpeed));
 
-        menu.Press("Settings/Ghost");
+        menu.Press("Assists/Ghost");
         Assert.Equal(1, menu.Engine.Prefs.GetInt(PrefKeys.Ghost, 0));
-        Assert.Equal("GHOST: ON", menu.Text("Settings/Ghost/Label"));
+        Assert.Equal("‹  ON  ›", menu.Text("Assists/Ghost/Label"));
     }
 }

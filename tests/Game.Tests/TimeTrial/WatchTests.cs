@@ -91,7 +91,11 @@ public class WatchTests
         Assert.Equal(ownBest ? "You will race your best run, 20.0 s." : $"You will race the gold run, {Numbers.SecondsText(gold.FinalTenths)}.",
             menu.Text("Levels/Stage1Panel/GhostTip"));
 
-        // The lower row is still locked, so down goes straight to Watch, which keeps to the level last focused.
+        // The lower row is still locked: its button takes the focus to say what opens it, but the tip and Watch keep
+        // to the open level last focused.
+        Tap(game, Key.Down);
+        Assert.Equal("Level 1-6", game.Engine.Ui.FocusedButton?.Owner.Name);
+        Assert.Equal("WATCH 1-1", menu.Text("Levels/Stage1Panel/Watch/Label"));
         Tap(game, Key.Down);
         Assert.Equal("Watch", game.Engine.Ui.FocusedButton?.Owner.Name);
         Assert.Equal("WATCH 1-1", menu.Text("Levels/Stage1Panel/Watch/Label"));
