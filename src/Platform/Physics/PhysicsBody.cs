@@ -25,6 +25,7 @@ public sealed class PhysicsBody : Behaviour
     private float? _mass;
     private float _linearDamping;
     private bool _fixedRotation = true;
+    private bool _canSleep;
     private Vector2 _velocity;           // held until the body is built
     private bool _hasMoveTarget;
     private Vector2 _moveTarget;
@@ -104,6 +105,24 @@ public sealed class PhysicsBody : Behaviour
         }
     }
 
+    /// <summary>
+    /// Whether the body may rest once still (off by default). A body that has barely moved for half a second, with
+    /// everything it touches, leaves the steps until something moving touches it, or it is moved, given a velocity or
+    /// asked for a <see cref="MovePosition"/>; a body asked for a move in a step never rests in it. While it rests its
+    /// contacts with static shapes and trigger areas are not updated: an area switched on or off under it reports no
+    /// enter or leave. Leave it off for anything an area must notice standing still (the runner on a zone); contacts
+    /// with a moving body are reported as ever.
+    /// </summary>
+    public bool CanSleep
+    {
+        get => _canSleep;
+        set
+        {
+            _canSleep = value;
+            if (Body is not null) Body.SleepingAllowed = value;
+        }
+    }
+
     /// <summary>Velocity in world units per second.</summary>
     public Vector2 Velocity
     {
@@ -175,6 +194,7 @@ public sealed class PhysicsBody : Behaviour
         body.FixedRotation = _fixedRotation;
         body.LinearDamping = _linearDamping;
         body.LinearVelocity = AetherMath.ToAether(_velocity);
+        body.SleepingAllowed = _canSleep;
         body.Tag = this;
         Body = body;
         _syncedPosition = new Vector2(p.X, p.Y);
@@ -223,6 +243,10 @@ public sealed class PhysicsBody : Behaviour
         var t = Transform;
         var p = t.Position;
         if (TransformMoved(new Vector2(p.X, p.Y), t.Rotation)) TeleportToTransform(body);
+        // A body pushed by a move is kept from resting (and its island with it): pressed against a wall it barely
+        // moves, yet it is asking to.
+        var mayRest = _canSleep && !_hasMoveTarget;
+        if (body.SleepingAllowed != mayRest) body.SleepingAllowed = mayRest;
         if (!_hasMoveTarget)
         {
             ChooseSweep(dt);
