@@ -1,52 +1,57 @@
 using System.Diagnostics;
 using System.Globalization;
-using EndzoneDash.Game.Common;
-using EndzoneDash.Platform.Core;
-using EndzoneDash.Platform.Host;
+using EndzoneDash.Bench.Arena;
 
 namespace EndzoneDash.Bench;
 
 /// <summary>
-/// The crowd's level frame and its raw Aether anchor (<see cref="CrowdUpdateBenchmarks"/>'s two cases) timed frame by
-/// frame in one process, alternating which goes first, so a load spike on the shared machine falls on both alike.
-/// Usage: crowd-frames FRAMES SIZE... ; with FRAMES negative only the game's frames run, untimed (for a profiler).
+/// The crowd benchmarks' game frame and raw Aether anchor (<see cref="CrowdUpdateBenchmarks"/>,
+/// <see cref="ArenaCrowdBenchmarks"/>) timed frame by frame in one process, alternating which goes first, so a load
+/// spike on the shared machine falls on both alike. Usage: crowd-frames|arena-frames FRAMES SIZE... ; with FRAMES
+/// negative only the game's frames run, untimed (for a profiler).
 /// </summary>
 internal static class CrowdInterleaved
 {
-    public static int Run(string[] args)
+    public static int Run(string[] args, bool arena)
     {
         var frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 600;
-        int[] sizes = args.Length > 1 ? [.. args[1..].Select(a => int.Parse(a, CultureInfo.InvariantCulture))] : [100, 400, 800, 1600, 3200];
-        Console.WriteLine($"load average at start: {File.ReadAllText("/proc/loadavg").Trim()}");
-        Console.WriteLine("zombies | raw p50 mean (µs) | game p50 mean (µs) | ratio p50 mean | raw µs/zombie game µs/zombie | game - raw µs/zombie | touching");
-        foreach (var n in sizes) RunCase(n, frames);
+        int[] sizes = args.Length > 1 ? [.. args[1..].Select(a => int.Parse(a, CultureInfo.InvariantCulture))] : arena ? [100, 400, 800] : [30, 100, 400, 800, 1600, 3200];
+        Console.WriteLine($"load average at start: {File.ReadAllText("/proc/loadavg").Trim()}; {(arena ? "arena" : "crowd on a barrier")}, {frames} frames each");
+        Console.WriteLine("zombies | raw p50 mean (µs) | game p50 mean (µs) | ratio p50 mean | raw µs/zombie game µs/zombie | game - raw µs/zombie");
+        foreach (var n in sizes)
+        {
+            if (arena)
+            {
+                var b = new ArenaCrowdBenchmarks { Crowd = n };
+                b.Setup();
+                if (Environment.GetEnvironmentVariable("ENDZONE_CENSUS") is not null)
+                {
+                    Census(b.Engine);
+                    Console.WriteLine($"raw: {b.RawTouching()} touching");
+                }
+                // ENDZONE_PHYSICS_ONLY: the game's side is its zombies' fixed steps and the physics alone, on the game's world.
+                if (Environment.GetEnvironmentVariable("ENDZONE_PHYSICS_ONLY") is not null) RunCase(n, frames, () => b.RawAether(), () => b.PhysicsStep());
+                else RunCase(n, frames, () => b.RawAether(), () => b.Frame());
+                b.Cleanup();
+            }
+            else
+            {
+                var b = new CrowdUpdateBenchmarks { Zombies = n };
+                b.Setup();
+                if (Environment.GetEnvironmentVariable("ENDZONE_CENSUS") is not null) Census(b.Engine);
+                RunCase(n, frames, b.Raw, b.Game);
+                b.Cleanup();
+            }
+        }
         Console.WriteLine($"load average at end: {File.ReadAllText("/proc/loadavg").Trim()}");
         return 0;
     }
 
-    private static void RunCase(int zombies, int frames)
+    private static void RunCase(int zombies, int frames, Action raw, Action game)
     {
-        using var host = new HeadlessHost(new EngineOptions { Seed = 3, DataDirectory = Path.Combine(Path.GetTempPath(), "endzone-bench") }, frameTime: RawCrowd.Dt);
-        var engine = host.Engine;
-        var content = GameContent.Load(engine);
-        GameScenes.Register(engine, content);
-        engine.Scenes.LoadNow(CrowdLevel.Register(engine, content, zombies));
-        CrowdLevel.StartRun(engine, () => host.Step(), 300);
-        var raw = new RawCrowd(RawCrowd.Chasing(engine, zombies));
-        void Game()
-        {
-            CrowdLevel.KeepClockShort(engine);
-            engine.Tick(RawCrowd.Dt);
-        }
-        for (var i = 0; i < 120; i++)
-        {
-            raw.Step();
-            Game();
-        }
-        if (Environment.GetEnvironmentVariable("ENDZONE_CENSUS") is not null) Census(engine);
         if (frames < 0)
         {
-            for (var i = 0; i < -frames; i++) Game();
+            for (var i = 0; i < -frames; i++) game();
             return;
         }
         var rawTimes = new double[frames];
@@ -55,30 +60,30 @@ internal static class CrowdInterleaved
         {
             if (i % 2 == 0)
             {
-                rawTimes[i] = Time(raw.Step);
-                gameTimes[i] = Time(Game);
+                rawTimes[i] = Time(raw);
+                gameTimes[i] = Time(game);
             }
             else
             {
-                gameTimes[i] = Time(Game);
-                rawTimes[i] = Time(raw.Step);
+                gameTimes[i] = Time(game);
+                rawTimes[i] = Time(raw);
             }
         }
         var (r50, rMean) = Figures(rawTimes);
         var (g50, gMean) = Figures(gameTimes);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{zombies,7} | {r50,8:F0} {rMean,8:F0} | {g50,8:F0} {gMean,8:F0} | {g50 / r50,5:F2} {gMean / rMean,5:F2} | {r50 / zombies,13:F2} {g50 / zombies,14:F2} | {(g50 - r50) / zombies,20:F2} | {raw.Touching(),8}"));
+            $"{zombies,7} | {r50,8:F0} {rMean,8:F0} | {g50,8:F0} {gMean,8:F0} | {g50 / r50,5:F2} {gMean / rMean,5:F2} | {r50 / zombies,13:F2} {g50 / zombies,14:F2} | {(g50 - r50) / zombies,20:F2}"));
     }
 
     // What the game's world holds beside the crowd: every contact Aether keeps, by the kinds of its two sides.
-    private static void Census(Engine engine)
+    private static void Census(Platform.Core.Engine engine)
     {
-        var field = typeof(EndzoneDash.Platform.Physics.PhysicsWorld).GetField("_world", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
+        var field = typeof(Platform.Physics.PhysicsWorld).GetField("_world", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
         var world = (nkast.Aether.Physics2D.Dynamics.World)field.GetValue(engine.Physics)!;
         var kinds = new Dictionary<string, (int All, int Touching)>();
         foreach (var c in world.ContactList)
         {
-            static string Kind(nkast.Aether.Physics2D.Dynamics.Fixture f) => f.Tag is EndzoneDash.Platform.Physics.Collider col
+            static string Kind(nkast.Aether.Physics2D.Dynamics.Fixture f) => f.Tag is Platform.Physics.Collider col
                 ? (col.IsTrigger ? "trigger:" : col.AttachedBody is null ? "static:" : "body:") + col.Owner.Name
                 : "?";
             var a = Kind(c.FixtureA);
@@ -87,7 +92,9 @@ internal static class CrowdInterleaved
             var (all, touching) = kinds.GetValueOrDefault(key);
             kinds[key] = (all + 1, touching + (c.IsTouching ? 1 : 0));
         }
-        Console.WriteLine($"bodies {world.BodyList.Count}, contacts {world.ContactCount}");
+        var awake = 0;
+        foreach (var b in world.BodyList) if (b.Awake && b.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static) awake++;
+        Console.WriteLine($"bodies {world.BodyList.Count} ({awake} awake, not static), contacts {world.ContactCount}");
         foreach (var (k, v) in kinds.OrderByDescending(kv => kv.Value.All)) Console.WriteLine($"  {k}: {v.All} ({v.Touching} touching)");
     }
 

@@ -41,6 +41,8 @@ public class CrowdUpdateBenchmarks
     [GlobalCleanup]
     public void Cleanup() => _host.Dispose();
 
+    internal Engine Engine => _host.Engine;
+
     [Benchmark(Baseline = true)]
     public void Raw() => _raw.Step();
 

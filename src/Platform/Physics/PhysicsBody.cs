@@ -31,6 +31,7 @@ public sealed class PhysicsBody : Behaviour
     private Vector2 _moveTarget;
     private bool _moveApplied;
     private AetherVector2 _velocityBeforeMove;
+
     private Vector2 _syncedPosition;     // the transform as the last sync left it
     private float _syncedRotation;
 
@@ -160,6 +161,9 @@ public sealed class PhysicsBody : Behaviour
     /// <summary>True while the body takes part in physics steps (built, enabled and its object active).</summary>
     public bool IsSimulated => WorldIndex >= 0;
 
+    /// <summary>True while the body rests (see <see cref="CanSleep"/>): simulated, but out of the steps until woken.</summary>
+    public bool IsResting => IsSimulated && Body is { Awake: false };
+
     /// <summary>
     /// Moves the body to <paramref name="target"/> during the next physics step, colliding on the way: a body driven
     /// into a wall stops at the wall. The body's own velocity is left as it was. Moves longer than two units per step
@@ -243,10 +247,9 @@ public sealed class PhysicsBody : Behaviour
         var t = Transform;
         var p = t.Position;
         if (TransformMoved(new Vector2(p.X, p.Y), t.Rotation)) TeleportToTransform(body);
-        // A body pushed by a move is kept from resting (and its island with it): pressed against a wall it barely
-        // moves, yet it is asking to.
-        var mayRest = _canSleep && !_hasMoveTarget;
-        if (body.SleepingAllowed != mayRest) body.SleepingAllowed = mayRest;
+        // A body pushed by a move is kept from resting (and its island with it): pressed against a pack or a wall it
+        // barely moves, yet it is asking to.
+        AllowRest(body, _canSleep && !_hasMoveTarget);
         if (!_hasMoveTarget)
         {
             ChooseSweep(dt);
@@ -262,6 +265,12 @@ public sealed class PhysicsBody : Behaviour
         body.LinearVelocity = new AetherVector2((_moveTarget.X - from.X) * k, (_moveTarget.Y - from.Y) * k);
         _moveApplied = true;
         ChooseSweep(dt);
+    }
+
+    // Switching resting off wakes the body (and so its island).
+    private static void AllowRest(Body body, bool allowed)
+    {
+        if (body.SleepingAllowed != allowed) body.SleepingAllowed = allowed;
     }
 
     /// <summary>
