@@ -54,6 +54,12 @@ internal static class CrowdInterleaved
             for (var i = 0; i < -frames; i++) game();
             return;
         }
+        // Past the tiered compiler's first passes: the first case of a run would otherwise time unoptimised code.
+        for (var i = 0; i < 300; i++)
+        {
+            raw();
+            game();
+        }
         var rawTimes = new double[frames];
         var gameTimes = new double[frames];
         for (var i = 0; i < frames; i++)
