@@ -109,15 +109,31 @@ public sealed class GameContent
         }
         engine.Ui.DefaultFont = parts.Font;
         engine.Ui.FocusRingSprite = parts.Atlas.Get("ui.focus");
-        foreach (var clip in sounds.GetAwaiter().GetResult()) engine.Audio.AddClip(clip);
-        if (withSounds && early is not null) while (early.SoundWarnings.TryDequeue(out var warning)) engine.Log.Warning(warning);
+        if (withSounds && early is not null)
+        {
+            // A window's start draws its first frame without waiting for the sounds: the menu plays none before its
+            // music, which starts when they come.
+            engine.Audio.AddClipsWhenReady(sounds, () =>
+            {
+                while (early.SoundWarnings.TryDequeue(out var warning)) engine.Log.Warning(warning);
+            });
+        }
+        else
+        {
+            foreach (var clip in sounds.GetAwaiter().GetResult()) engine.Audio.AddClip(clip);
+        }
         if (parts.CacheWarning is { } cacheWarning) engine.Log.Warning(cacheWarning);
         var invariant = System.Globalization.CultureInfo.InvariantCulture;
         engine.Log.Info(parts.FromCache
-            ? string.Create(invariant, $"content: atlas read from the art cache in {parts.AtlasMs:F0} ms, animations {parts.AnimationsMs:F0} ms, sounds ready at {clock.Elapsed.TotalMilliseconds:F0} ms")
-            : string.Create(invariant, $"content: art {parts.Drawn:F0} ms, atlas {parts.AtlasMs:F0} ms, animations {parts.AnimationsMs:F0} ms, sounds ready at {clock.Elapsed.TotalMilliseconds:F0} ms"));
+            ? string.Create(invariant, $"content: atlas read from the art cache in {parts.AtlasMs:F0} ms, animations {parts.AnimationsMs:F0} ms, {SoundsState(engine, clock)}")
+            : string.Create(invariant, $"content: art {parts.Drawn:F0} ms, atlas {parts.AtlasMs:F0} ms, animations {parts.AnimationsMs:F0} ms, {SoundsState(engine, clock)}"));
         return new GameContent(parts.Atlas, parts.Animations, parts.Font);
     }
+
+    private static string SoundsState(Engine engine, Stopwatch clock) =>
+        engine.Audio.ClipsPending
+            ? string.Create(System.Globalization.CultureInfo.InvariantCulture, $"ready at {clock.Elapsed.TotalMilliseconds:F0} ms; the sounds follow")
+            : string.Create(System.Globalization.CultureInfo.InvariantCulture, $"sounds ready at {clock.Elapsed.TotalMilliseconds:F0} ms");
 
     // The early pages were numbered from a fresh store's first free id, so only an engine whose store would number
     // them the same can take them; any other builds its own (the drawn art is shared either way).
