@@ -71,7 +71,8 @@ internal static class Program
 
     private static int RunWindow(AppOptions options, EngineOptions engineOptions)
     {
-        GameContent.StartLoading(engineOptions.DataDirectory);
+        // The pages hold the art at the resolution this window shows, not more: less to read, upload and keep.
+        GameContent.StartLoading(engineOptions.DataDirectory, ArtScale.ForScreen(options.Width, options.Height, options.Fullscreen));
         MenuScene.StartReadingMedals();
         WindowHost window;
         try

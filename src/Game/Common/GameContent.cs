@@ -65,7 +65,10 @@ public sealed class GameContent
     /// the sounds), so it overlaps the window opening; the next <see cref="Load"/> for an engine on
     /// <paramref name="dataDirectory"/> then only hands the atlas pages to the engine's texture store.
     /// </summary>
-    public static void StartLoading(string? dataDirectory)
+    public static void StartLoading(string? dataDirectory) => StartLoading(dataDirectory, 1f);
+
+    /// <summary>As <see cref="StartLoading(string?)"/>, with the art drawn at <paramref name="artScale"/> of its full resolution.</summary>
+    public static void StartLoading(string? dataDirectory, float artScale)
     {
         var clock = Stopwatch.StartNew();
         // No engine, so no log yet: the sounds' warnings wait for the one Load is given.
@@ -73,7 +76,7 @@ public sealed class GameContent
         var sounds = Task.Run(() => LoadSounds(dataDirectory, warnings.Enqueue));
         var pages = new TextureStore();
         var firstPage = pages.Count;
-        var parts = Task.Run(() => BuildOrRead(dataDirectory, pages, clock));
+        var parts = Task.Run(() => BuildOrRead(dataDirectory, pages, clock, artScale));
         lock (ArtLock) _early = new Early(dataDirectory, pages, firstPage, parts, sounds, warnings, clock);
     }
 
@@ -150,10 +153,12 @@ public sealed class GameContent
 
     // A start with a data folder reads the atlas its first start drew and packed (a tenth of the time, and the cores
     // stay free for the window); without a usable file it draws, packs and keeps the result for the next start.
-    private static Parts BuildOrRead(string? dataDirectory, TextureStore textures, Stopwatch clock)
+    private static Parts BuildOrRead(string? dataDirectory, TextureStore textures, Stopwatch clock, float scale)
     {
-        if (dataDirectory is null) return Build(SharedArt().GetAwaiter().GetResult(), textures, clock);
-        var cache = new ArtCache(dataDirectory);
+        // Art at another scale than the shared set's is this start's own.
+        ArtSet Art() => scale == 1f ? SharedArt().GetAwaiter().GetResult() : GameArt.Draw(scale);
+        if (dataDirectory is null) return Build(Art(), textures, clock);
+        var cache = new ArtCache(dataDirectory, scale);
         if (cache.TryLoad(textures) is { } cached)
         {
             var read = clock.Elapsed.TotalMilliseconds;
@@ -161,7 +166,7 @@ public sealed class GameContent
             var animations = new GameAnimations(cached);
             return new Parts(cached, animations, font, 0, read, clock.Elapsed.TotalMilliseconds - read, FromCache: true);
         }
-        var parts = Build(SharedArt().GetAwaiter().GetResult(), textures, clock);
+        var parts = Build(Art(), textures, clock);
         try
         {
             cache.Save(parts.Atlas, textures);
