@@ -159,13 +159,16 @@ public sealed class GameContent
         ArtSet Art() => scale == 1f ? SharedArt().GetAwaiter().GetResult() : GameArt.Draw(scale);
         if (dataDirectory is null) return Build(Art(), textures, clock);
         var cache = new ArtCache(dataDirectory, scale);
+        // Loading the font brings up the drawing library; on its own core that overlaps reading the pages.
+        var loadingFont = Task.Run(() => Font.FromFile(ArtFont.Locate()));
         if (cache.TryLoad(textures) is { } cached)
         {
             var read = clock.Elapsed.TotalMilliseconds;
-            var font = Font.FromFile(ArtFont.Locate());
             var animations = new GameAnimations(cached);
-            return new Parts(cached, animations, font, 0, read, clock.Elapsed.TotalMilliseconds - read, FromCache: true);
+            var animated = clock.Elapsed.TotalMilliseconds - read;
+            return new Parts(cached, animations, loadingFont.GetAwaiter().GetResult(), 0, read, animated, FromCache: true);
         }
+        loadingFont.GetAwaiter().GetResult().Dispose();
         var parts = Build(Art(), textures, clock);
         try
         {
