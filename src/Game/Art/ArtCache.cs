@@ -15,13 +15,17 @@ public sealed class ArtCache
     public const int Version = 1;
     private const string FilePrefix = "art-";
 
-    /// <summary>Uses the cache file of this build in <paramref name="directory"/>.</summary>
-    public ArtCache(string directory)
+    /// <summary>Uses the cache file of this build in <paramref name="directory"/>, for art drawn at <paramref name="scale"/>.</summary>
+    public ArtCache(string directory, float scale = 1f)
     {
         ArgumentException.ThrowIfNullOrEmpty(directory);
         Directory = directory;
-        FilePath = Path.Combine(directory, FilePrefix + Key.ToString("x8", System.Globalization.CultureInfo.InvariantCulture) + ".bin");
+        // The scale is part of the key: a start in a window of another size draws its own, and keeps only that.
+        _key = scale == 1f ? Key : Key ^ (int)MathF.Round(scale * 1000) * 7919;
+        FilePath = Path.Combine(directory, FilePrefix + _key.ToString("x8", System.Globalization.CultureInfo.InvariantCulture) + ".bin");
     }
+
+    private readonly int _key;
 
     /// <summary>The build's key: <see cref="Version"/> with the identity of the code that draws the art.</summary>
     public static int Key { get; } = BuildKey.Of(Version);
@@ -34,12 +38,12 @@ public sealed class ArtCache
 
     /// <summary>The cached atlas with its pages added to <paramref name="textures"/>; null when there is no usable file.</summary>
     public TextureAtlas? TryLoad(TextureStore textures) =>
-        CacheFile.TryReadAll(FilePath) is { } bytes ? AtlasFile.TryRead(bytes, textures, Key) : null;
+        CacheFile.TryReadAll(FilePath) is { } bytes ? AtlasFile.TryRead(bytes, textures, _key) : null;
 
     /// <summary>Writes <paramref name="atlas"/> (its pages as packed, before any upload) and removes other builds' files.</summary>
     public void Save(TextureAtlas atlas, TextureStore textures)
     {
-        CacheFile.WriteAtomically(FilePath, AtlasFile.Write(atlas, textures, Key));
+        CacheFile.WriteAtomically(FilePath, AtlasFile.Write(atlas, textures, _key));
         CacheFile.RemoveOthers(Directory, FilePrefix + "*.bin", FilePath);
     }
 }

@@ -15,12 +15,6 @@ public sealed class PreferenceStore
     /// <summary>File name of the store inside the data folder.</summary>
     public const string FileName = "prefs.json";
 
-    private static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        WriteIndented = true,
-        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-    };
-
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
@@ -127,7 +121,7 @@ public sealed class PreferenceStore
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                JsonSerializer.Serialize(fs, data, JsonOptions);
+                JsonSerializer.Serialize(fs, data, PreferenceJson.Default.PrefsFile);
                 fs.Flush(flushToDisk: true);
             }
             File.Move(tmp, FilePath, overwrite: true);
@@ -258,7 +252,7 @@ public sealed class PreferenceStore
         }
     }
 
-    private sealed class PrefsFile
+    internal sealed class PrefsFile
     {
         [JsonPropertyName("ints")] public Dictionary<string, int>? Ints { get; set; }
         [JsonPropertyName("floats")] public Dictionary<string, float>? Floats { get; set; }

@@ -51,6 +51,8 @@ public class EarlyContentTests
         Assert.Equal(artFromCache && !storeAlreadyUsed, engine.Log.Lines.Any(line => line.Contains("content: atlas read from the art cache", StringComparison.Ordinal)));
         Assert.Same(content.Font, engine.Ui.DefaultFont);
         Assert.Same(content.Atlas.Get("ui.focus"), engine.Ui.FocusRingSprite);
+        // The sounds come after the first frame; once they have, every cue is there.
+        engine.Audio.FinishAddingClips();
         Assert.All(SoundBank.CueNames, cue => Assert.True(engine.Audio.HasClip(cue), cue));
     }
 
@@ -64,6 +66,7 @@ public class EarlyContentTests
         GameContent.StartLoading(dir.Path);
         using var engine = new Engine(new EngineOptions { DataDirectory = dir.Path });
         GameContent.Load(engine);
+        engine.Audio.FinishAddingClips();
 
         Assert.Contains(engine.Log.Lines, line => line.Contains($"Sound cache {cache.FilePath} is damaged or incomplete; rebuilding it.", StringComparison.Ordinal));
         Assert.True(cache.TryLoad(out var rebuilt));
