@@ -11,13 +11,11 @@ namespace EndzoneDash.Game.TimeTrial;
 /// </summary>
 public static class LevelHash
 {
-    private static readonly JsonSerializerOptions Options = new() { WriteIndented = false };
-
     /// <summary>The hash of <paramref name="file"/>.</summary>
     public static ulong Of(LevelFile file)
     {
         ArgumentNullException.ThrowIfNull(file);
         var shape = file with { description = "", medals = null };
-        return Checksum.Of(JsonSerializer.SerializeToUtf8Bytes(shape, Options));
+        return Checksum.Of(JsonSerializer.SerializeToUtf8Bytes(shape, CampaignJson.Default.LevelFile));
     }
 }

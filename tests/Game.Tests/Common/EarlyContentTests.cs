@@ -10,6 +10,7 @@ namespace EndzoneDash.Game.Tests.Common;
 /// The app prepares the content before its engine exists; the engine that takes it must end up with the content it
 /// would have built itself, and one it does not fit must build its own.
 /// </summary>
+[Collection(FullBuildCollection.Name)]
 public class EarlyContentTests
 {
     [Theory]
@@ -106,4 +107,15 @@ public class EarlyContentTests
         bytes[at] ^= 0x10;
         return bytes;
     }
+}
+
+/// <summary>
+/// The tests that draw the whole art and synthesise every sound for themselves, rather than sharing the process's
+/// set: each build holds a few hundred megabytes at its peak, so they run on their own, after the rest, rather than
+/// meet the other tests at the heap's limit.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class FullBuildCollection
+{
+    public const string Name = "full builds";
 }
