@@ -45,7 +45,7 @@ internal sealed class EditorSelection(EditorDocument doc, EditorTools tools)
         if (SelectedId is { } id && doc.Level.Find(id) is null) SelectedId = null;
     }
 
-    public void ChooseRow(int index) => RowIndex = index;
+    public void PickRow(int index) => RowIndex = index;
 
     public void SelectNext(int direction)
     {

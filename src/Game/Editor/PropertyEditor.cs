@@ -13,7 +13,7 @@ internal sealed class PropertyEditor(EditorDocument doc, EditorSelection selecti
         var rows = Properties;
         var count = rows.Count;
         if (count == 0) return;
-        selection.ChooseRow(((selection.RowIndex + direction) % count + count) % count);
+        selection.PickRow(((selection.RowIndex + direction) % count + count) % count);
         doc.Say(rows[selection.RowIndex].Label);
     }
 
@@ -23,7 +23,7 @@ internal sealed class PropertyEditor(EditorDocument doc, EditorSelection selecti
         if (row < 0 || row >= rows.Count) return;
         // What is held is put down first: its move is one step of the history and this change the next.
         drag.EndDrag();
-        selection.ChooseRow(row);
+        selection.PickRow(row);
         var command = rows[row].Change(steps);
         if (command is null) doc.Say(rows[row].Label + " is as far as it goes");
         else doc.Apply(command);
