@@ -1,5 +1,6 @@
 using System.Numerics;
 using EndzoneDash.Game.Campaign;
+using EndzoneDash.Game.TimeTrial;
 
 namespace EndzoneDash.Game.Editor;
 
@@ -244,6 +245,9 @@ public sealed class EditorDocument
 
     /// <summary>The winning run's way through the level, stored beside it as its route.</summary>
     public RouteFile RouteToSave() => _proof.RouteToSave();
+
+    /// <summary>The winning run as a ghost, to race on the saved level as its gold run; null when it was not recorded.</summary>
+    public GhostRun? GhostToSave() => _proof.GhostToSave();
 
     /// <summary>Notes that the level is now saved as <paramref name="name"/>.</summary>
     public void MarkSaved(string name) => _proof.MarkSaved(name);

@@ -1,11 +1,13 @@
 using EndzoneDash.Game.Campaign;
 using EndzoneDash.Game.Common;
+using EndzoneDash.Game.TimeTrial;
 
 namespace EndzoneDash.Game.Editor;
 
 /// <summary>
 /// What a save needs and what it writes: the test plays' results, the last win from the start (which must be on the
-/// level's current text), the name the level is saved as and whether it changed since.
+/// level's current text) and the run it leaves as the level's gold ghost, the name the level is saved as and whether
+/// it changed since.
 /// </summary>
 internal sealed class SaveProof(EditorDocument doc, string? openedAs)
 {
@@ -55,6 +57,12 @@ internal sealed class SaveProof(EditorDocument doc, string? openedAs)
     {
         if (SaveRefusal() is { } refusal) throw new InvalidOperationException(refusal);
         return new RouteFile { win = RouteFile.Stored(LastWin!.Route) };
+    }
+
+    public GhostRun? GhostToSave()
+    {
+        if (SaveRefusal() is { } refusal) throw new InvalidOperationException(refusal);
+        return LastWin!.Run?.As(GhostKind.Gold);
     }
 
     public void MarkSaved(string name)
