@@ -3,19 +3,25 @@ using EndzoneDash.Game.Common;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Rendering;
 using EndzoneDash.Platform.Ui;
+using static EndzoneDash.Game.Editor.EditorScene;
 
 namespace EndzoneDash.Game.Editor;
 
-public sealed partial class EditorScene
+/// <summary>
+/// Builds the editor's two panels: the palette of tools on the left, and on the right the side panel with the
+/// selection's rows and their step buttons, the delete button, the problems and the proof a save needs.
+/// </summary>
+internal sealed class EditorPanels(EditorKit kit)
 {
-    /// <summary>Lines the side panel has room for (a stronger zombie needs eight, the level eight).</summary>
-    public const int PanelRows = 8;
+    private readonly UiKit _ui = kit.Ui;
+    private readonly EditorWidgets _w = kit.Widgets;
+    private readonly EditorController _controller = kit.Controller;
 
     private static readonly Vector2 TopLeft = new(0, 1);
 
-    private void BuildPalette(SceneObject canvas)
+    public void BuildPalette(SceneObject canvas)
     {
-        var palette = Band(canvas, "Palette", Vector2.Zero, new Vector2(0, 1), Vector2.Zero, new Vector2(PaletteWidth, -TopBarHeight));
+        var palette = kit.Band(canvas, "Palette", Vector2.Zero, new Vector2(0, 1), Vector2.Zero, new Vector2(PaletteWidth, -TopBarHeight));
         _ui.Image(palette, null, PanelColour, raycast: true);
         _w.palette = palette;
         _ui.Text(_ui.Rect(palette.Owner, "Title", TopLeft, new Vector2(14, -8), new Vector2(190, 34)), "TOOLS", 24, TextAlignment.MiddleLeft, UiKit.Gold);
@@ -40,9 +46,9 @@ public sealed partial class EditorScene
         _ui.Text(_ui.Rect(palette.Owner, "Hint", new Vector2(0.5f, 0), new Vector2(0, 14), new Vector2(210, 30)), "F1 or ?  every key", 17, TextAlignment.MiddleCenter, Color.White.WithAlpha(0.75f));
     }
 
-    private void BuildSidePanel(SceneObject canvas)
+    public void BuildSidePanel(SceneObject canvas)
     {
-        var panel = Band(canvas, "SidePanel", new Vector2(1, 0), Vector2.One, new Vector2(-SidePanelWidth, 0), new Vector2(0, -TopBarHeight));
+        var panel = kit.Band(canvas, "SidePanel", new Vector2(1, 0), Vector2.One, new Vector2(-SidePanelWidth, 0), new Vector2(0, -TopBarHeight));
         _ui.Image(panel, null, PanelColour, raycast: true);
         _w.sidePanel = panel;
         _w.panelTitle = _ui.Text(_ui.Rect(panel.Owner, "Title", TopLeft, new Vector2(14, -8), new Vector2(300, 38)), "LEVEL", 26, TextAlignment.MiddleLeft, UiKit.Gold);
@@ -61,7 +67,7 @@ public sealed partial class EditorScene
             rows[i] = new EditorWidgets.Row(rect.Owner, backing, label, value, minus, plus);
         }
         _w.rows = rows;
-        _w.deleteButton = TextButton(panel.Owner, "Delete", TopLeft, new Vector2(8, -52 - PanelRows * 46 - 6), new Vector2(200, 44), "DELETE", () => _controller.document.DeleteSelected()).Owner;
+        _w.deleteButton = kit.TextButton(panel.Owner, "Delete", TopLeft, new Vector2(8, -52 - PanelRows * 46 - 6), new Vector2(200, 44), "DELETE", () => _controller.document.DeleteSelected()).Owner;
 
         var problems = _ui.Rect(panel.Owner, "Problems", TopLeft, new Vector2(10, -52 - PanelRows * 46 - 60), new Vector2(310, 72));
         _w.problems = _ui.Text(problems, "", 16, TextAlignment.UpperLeft, Ink.Problem);

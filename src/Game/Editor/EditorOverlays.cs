@@ -7,11 +7,20 @@ using EndzoneDash.Platform.Ui;
 
 namespace EndzoneDash.Game.Editor;
 
-public sealed partial class EditorScene
+/// <summary>
+/// Builds what rises over the editor and dims it: the help with every key, the prompt for a name or a
+/// description, and the question before leaving with changes unsaved.
+/// </summary>
+internal sealed class EditorOverlays(EditorKit kit)
 {
     private static readonly Color Dim = new(0.02f, 0.05f, 0.03f, 0.7f);
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    private void BuildHelp(SceneObject canvas)
+    private readonly UiKit _ui = kit.Ui;
+    private readonly EditorWidgets _w = kit.Widgets;
+    private readonly EditorController _controller = kit.Controller;
+
+    public void BuildHelp(SceneObject canvas)
     {
         var help = _ui.Fill(canvas, "Help").Owner;
         _ui.Image(_ui.Fill(help, "Dim"), null, Dim, raycast: true);
@@ -21,7 +30,7 @@ public sealed partial class EditorScene
         _ui.Text(_ui.Rect(panel.Owner, "Title", new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(600, 42)), "EDITOR KEYS", 32, TextAlignment.MiddleCenter, UiKit.Gold);
         Column(panel.Owner, "Keyboard", new Vector2(22, -58), 574, "KEYBOARD AND MOUSE", EditorHelp.Keyboard);
         Column(panel.Owner, "Pad", new Vector2(614, -58), 310, "PAD", EditorHelp.Pad);
-        TextButton(panel.Owner, "Close", new Vector2(1, 1), new Vector2(-22, -14), new Vector2(120, 40), "CLOSE", () => _controller.ToggleHelp(), labelSize: 20).Owner
+        kit.TextButton(panel.Owner, "Close", new Vector2(1, 1), new Vector2(-22, -14), new Vector2(120, 40), "CLOSE", () => _controller.ToggleHelp(), labelSize: 20).Owner
             .GetComponent<LayoutRect>()!.Pivot = new Vector2(1, 1);
         help.SetActive(false);
         _w.help = help;
@@ -37,7 +46,7 @@ public sealed partial class EditorScene
         widget.Wrap = true;
     }
 
-    private void BuildPrompt(SceneObject canvas)
+    public void BuildPrompt(SceneObject canvas)
     {
         var root = _ui.Fill(canvas, "Prompt").Owner;
         _ui.Image(_ui.Fill(root, "Dim"), null, Dim, raycast: true);
@@ -53,13 +62,13 @@ public sealed partial class EditorScene
         var problem = _ui.Text(_ui.Rect(panel.Owner, "Problem", new Vector2(0.5f, 1), new Vector2(0, -140), new Vector2(720, 56)), "", 20, TextAlignment.MiddleCenter, Ink.Problem);
         problem.Wrap = true;
         TextPrompt? prompt = null;
-        TextButton(panel.Owner, "Ok", new Vector2(0.5f, 0), new Vector2(-110, 20), new Vector2(190, 54), "OK  Enter", () => prompt!.Confirm(), green: true);
-        TextButton(panel.Owner, "Cancel", new Vector2(0.5f, 0), new Vector2(110, 20), new Vector2(190, 54), "CANCEL  Esc", () => prompt!.Cancel());
+        kit.TextButton(panel.Owner, "Ok", new Vector2(0.5f, 0), new Vector2(-110, 20), new Vector2(190, 54), "OK  Enter", () => prompt!.Confirm(), green: true);
+        kit.TextButton(panel.Owner, "Cancel", new Vector2(0.5f, 0), new Vector2(110, 20), new Vector2(190, 54), "CANCEL  Esc", () => prompt!.Cancel());
         prompt = new TextPrompt(root, title, field, problem);
         _w.prompt = prompt;
     }
 
-    private void BuildConfirm(SceneObject canvas)
+    public void BuildConfirm(SceneObject canvas)
     {
         var root = _ui.Fill(canvas, "Confirm").Owner;
         _ui.Image(_ui.Fill(root, "Dim"), null, Dim, raycast: true);
@@ -68,8 +77,8 @@ public sealed partial class EditorScene
         var question = _ui.Text(_ui.Rect(panel.Owner, "Question", new Vector2(0.5f, 1), new Vector2(0, -24), new Vector2(640, 110)), "", 26);
         question.Wrap = true;
         ConfirmBox? box = null;
-        var yes = TextButton(panel.Owner, "Yes", new Vector2(0.5f, 0), new Vector2(-120, 24), new Vector2(210, 56), "YES", () => box!.Yes(), green: true);
-        TextButton(panel.Owner, "No", new Vector2(0.5f, 0), new Vector2(120, 24), new Vector2(210, 56), "STAY  Esc", () => box!.No());
+        var yes = kit.TextButton(panel.Owner, "Yes", new Vector2(0.5f, 0), new Vector2(-120, 24), new Vector2(210, 56), "YES", () => box!.Yes(), green: true);
+        kit.TextButton(panel.Owner, "No", new Vector2(0.5f, 0), new Vector2(120, 24), new Vector2(210, 56), "STAY  Esc", () => box!.No());
         box = new ConfirmBox(root, question, yes.Owner.GetComponentInChildren<TextWidget>()!);
         _w.confirm = box;
     }
