@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using EndzoneDash.Game.Campaign;
 using EndzoneDash.Game.Run;
+using EndzoneDash.LevelTool.Pilots;
 
 namespace EndzoneDash.LevelTool;
 
@@ -14,6 +15,13 @@ internal static class Program
         "                                                         awake zombies every second\n" +
         "       EndzoneDash.LevelTool table                      replay every route; write the difficulty table\n" +
         "                                                         into docs/LEVELS.md and the medal times into the levels\n" +
+        "       EndzoneDash.LevelTool pilots WHAT... [--runs N] [--jobs J] [--pilot good|casual] [--set NAME=VALUE]...\n" +
+        "                                       [--write [LABEL]]\n" +
+        "                                                         play N seeded runs (1..N) with the reference pilots and\n" +
+        "                                                         print points, times and wins; WHAT is arena, campaign\n" +
+        "                                                         or a LEVEL. --set gives the arena a designer value for\n" +
+        "                                                         these runs; --write puts the tables into docs/BALANCE.md\n" +
+        "                                                         (the arena's under LABEL, default shipped)\n" +
         "LEVEL is a scene name such as lvl1-3.";
 
     private static int Main(string[] args)
@@ -25,6 +33,7 @@ internal static class Program
         }
         // The source tree's levels, not the build's copy, so what the tool writes is what gets committed.
         var levels = Path.Combine(RepositoryRoot(), "content", "levels");
+        if (args[0] == "pilots") return PilotCommand.Run(args[1..], levels, Path.Combine(RepositoryRoot(), "docs", "BALANCE.md"));
         var names = args.Skip(1).Where(a => !a.StartsWith("--", StringComparison.Ordinal)).ToList();
         var perfect = args.Contains("--perfect");
         using var sim = new Simulator(levels);

@@ -1,0 +1,187 @@
+using System.Numerics;
+
+namespace EndzoneDash.LevelTool.Pilots;
+
+/// <summary>
+/// The good player: quick (150 ms), and he looks ahead. He reckons where he and every zombie in sight are by now,
+/// tries each way the keys can take him for half a second and every way on from there for a second more, with each
+/// chaser closing on him as he goes, and takes the way that gets him furthest towards food or the end zone for the
+/// least danger. He weighs mud, pads and food as a player who knows the game does.
+/// </summary>
+internal sealed class GoodPilot(int seed, int[] foodEnergy) : Pilot(0.15f, seed, foodEnergy)
+{
+    private const float StepTime = 0.1f;
+    private const int FirstLeg = 5;
+    private const int Steps = 20;
+
+    // In the arena a wall at his back is where the crowd pins him: room to run counts, up to this far.
+    private const float Room = 4f;
+    private const float CornerCost = 0.4f;
+
+    // Danger in units of way: a touch costs as much as a long detour; coming close costs a little, more the closer.
+    private const float TouchCost = 30f;
+    private const float NearCost = 2f;
+    private const float NearScale = 0.6f;
+
+    // The later part of a look ahead is a guess: it counts for less.
+    private const float Doubt = 0.93f;
+
+    // He keeps his way unless another is clearly better, as a player does not twitch between two equal ones.
+    private const float Steadiness = 0.3f;
+
+    // A zombie he has not yet seen move: how fast he expects it to come.
+    private const float UnknownSpeed = 2.5f;
+
+    // Zombies of a level wake when the runner comes this close up or down the field.
+    private const float WakeReach = 10f;
+
+    private readonly Navigator _navigator = new();
+    private Threat[] _threats = new Threat[64];
+    private Vector2[] _at = new Vector2[64];
+    private bool[] _live = new bool[64];
+    private int _count;
+
+    private enum Kind { Chaser, Pacer, Sleeper }
+
+    private record struct Threat(Vector2 At, Vector2 Velocity, float Speed, Kind Kind);
+
+    protected override Vector2 Decide(View seen, View earlier, float age)
+    {
+        var dt = seen.Time - earlier.Time;
+        var moved = dt > 0 ? (seen.Runner - earlier.Runner) / dt : Vector2.Zero;
+        var me = Step(seen, seen.Runner, moved.LengthSquared() > 0 ? Vector2.Normalize(moved) : Vector2.Zero, moved.Length() * age);
+
+        _count = 0;
+        foreach (var z in seen.Zombies)
+        {
+            if (z.Bursting) continue;
+            var v = Motion(seen, earlier, z);
+            var speed = v.Length();
+            var kind = z.Strong ? Kind.Pacer : speed > 0.3f ? Kind.Chaser : IsArena ? Kind.Chaser : Kind.Sleeper;
+            if (kind == Kind.Chaser && speed <= 0.3f) speed = UnknownSpeed;
+            Add(new Threat(z.At + v * age, v, speed, kind));
+        }
+
+        var goal = Goal(seen, _navigator, mud: 1.45f, boost: 0.6f, f => Worth(seen, f));
+        var here = goal.Cost(me);
+        var best = float.MinValue;
+        var choice = Vector2.Zero;
+        foreach (var first in Choices)
+        {
+            var d1 = Unit(first);
+            var score = float.MinValue;
+            foreach (var then in Choices)
+                score = MathF.Max(score, Rollout(seen, goal, here, me, d1, Unit(then)));
+            if (first == Keys) score += Steadiness;
+            if (score > best)
+            {
+                best = score;
+                choice = first;
+            }
+        }
+        return choice;
+    }
+
+    // Food is worth the running it pays for, in full when the bar runs low, half while there is plenty.
+    private float Worth(View v, SeenFood f)
+    {
+        var gain = Gain(v, f);
+        if (gain <= 0) return 0;
+        var pace = Pace(v.Energy, v.MaxEnergy, false, false);
+        return gain / 5f * pace * (v.Energy < v.MaxEnergy * 0.5f ? 1f : 0.5f);
+    }
+
+    private void Add(Threat t)
+    {
+        if (_count == _threats.Length)
+        {
+            Array.Resize(ref _threats, _count * 2);
+            Array.Resize(ref _at, _count * 2);
+            Array.Resize(ref _live, _count * 2);
+        }
+        _threats[_count++] = t;
+    }
+
+    private float Rollout(View v, Aim goal, float here, Vector2 me, Vector2 d1, Vector2 d2)
+    {
+        for (var i = 0; i < _count; i++)
+        {
+            _at[i] = _threats[i].At;
+            _live[i] = true;
+        }
+        var p = me;
+        var danger = 0f;
+        var weight = 1f;
+        var energy = v.Energy;
+        for (var k = 0; k < Steps; k++)
+        {
+            var dir = k < FirstLeg ? d1 : d2;
+            var pace = Pace(energy, v.MaxEnergy, In(v.Mud, p), In(v.Boost, p));
+            p = Step(v, p, dir, pace * StepTime);
+            // There: the rest of the look ahead goes on at this pace towards whatever comes next.
+            if (goal.Reached(p)) return here - goal.Cost(p) + pace * StepTime * (Steps - k) - danger;
+            for (var i = 0; i < _count; i++)
+            {
+                if (!_live[i]) continue;
+                ref readonly var t = ref _threats[i];
+                var z = _at[i];
+                switch (t.Kind)
+                {
+                    case Kind.Pacer:
+                        z += t.Velocity * StepTime;
+                        break;
+                    case Kind.Chaser:
+                        z = Towards(z, p, t.Speed * StepTime);
+                        break;
+                    case Kind.Sleeper:
+                        if (MathF.Abs(z.Y - p.Y) < WakeReach) z = Towards(z, p, 2f * StepTime);
+                        break;
+                }
+                _at[i] = z;
+                var gap = Vector2.Distance(z, p) - Touch;
+                if (gap <= 0)
+                {
+                    danger += TouchCost * weight;
+                    _live[i] = false;
+                }
+                else
+                {
+                    danger += weight * NearCost * MathF.Exp(-gap / NearScale);
+                }
+            }
+            if (IsArena) danger += weight * CornerCost * Cornered(v, p);
+            weight *= Doubt;
+        }
+        return here - goal.Cost(p) - danger;
+    }
+
+    // How little room the walls in sight leave him: 0 with Room or more on every side, up to 2 in a corner.
+    private static float Cornered(View v, Vector2 p)
+    {
+        var left = Room;
+        var right = Room;
+        var down = Room;
+        var up = Room;
+        foreach (var b in v.Solid)
+        {
+            if (p.Y >= b.Min.Y && p.Y <= b.Max.Y)
+            {
+                if (b.Max.X <= p.X) left = MathF.Min(left, p.X - b.Max.X);
+                else if (b.Min.X >= p.X) right = MathF.Min(right, b.Min.X - p.X);
+            }
+            if (p.X >= b.Min.X && p.X <= b.Max.X)
+            {
+                if (b.Max.Y <= p.Y) down = MathF.Min(down, p.Y - b.Max.Y);
+                else if (b.Min.Y >= p.Y) up = MathF.Min(up, b.Min.Y - p.Y);
+            }
+        }
+        return (Room - MathF.Min(left, right) + Room - MathF.Min(down, up)) / Room;
+    }
+
+    private static Vector2 Towards(Vector2 from, Vector2 to, float distance)
+    {
+        var d = to - from;
+        var len = d.Length();
+        return len <= distance || len < 1e-5f ? to : from + d / len * distance;
+    }
+}
