@@ -9,31 +9,38 @@ namespace EndzoneDash.LevelTool.Pilots;
 /// </summary>
 internal sealed class CasualPilot(int seed, int[] foodEnergy) : Pilot(0.35f, seed, foodEnergy)
 {
-    // How far ahead he looks when he picks a way.
-    private const float Glance = 1f;
+    // How far ahead he looks when he picks a way, in seconds of running.
+    private static readonly float Glance = E("CGlance", 0.5f);
 
     // Zombies closer than this push him away, harder the closer.
-    private const float Fear = 3f;
-    private const float FearWeight = 4f;
+    private static readonly float Fear = E("CFear", 3f);
+    private static readonly float FearWeight = E("CFearWeight", 2f);
 
     private const float Steadiness = 0.3f;
+
+    // He sees which way a zombie is going, and shies from where it will be in a moment, not only from where it is.
+    private static readonly float Foresight = E("CForesight", 0.5f);
+
+    private static float E(string n, float d) => float.TryParse(Environment.GetEnvironmentVariable("P_" + n), System.Globalization.CultureInfo.InvariantCulture, out var v) ? v : d;
 
     private readonly Navigator _navigator = new();
 
     protected override Vector2 Decide(View seen, View earlier, float age)
     {
-        var goal = Goal(seen, _navigator, mud: 1.15f, boost: 1f, f => Worth(seen, f));
+        // He steps on a pad that lies handy, as the third level taught him.
+        var goal = Goal(seen, _navigator, mud: 1.15f, boost: 0.85f, f => Worth(seen, f));
         var me = seen.Runner;
         var best = float.MinValue;
         var choice = Vector2.Zero;
         foreach (var c in Choices)
         {
-            var p = Step(seen, me, Unit(c), Glance);
-            var score = goal.Reached(p) ? -goal.Cost(me) + Glance * 2 : -goal.Cost(p);
+            var reach = MathF.Max(Pace(seen.Energy, seen.MaxEnergy, false, false), 1f) * Glance;
+            var p = Step(seen, me, Unit(c), reach);
+            var score = goal.Reached(p) ? -goal.Cost(me) + reach * 2 : -goal.Cost(p);
             foreach (var z in seen.Zombies)
             {
                 if (z.Bursting) continue;
-                var d = Vector2.Distance(p, z.At);
+                var d = Vector2.Distance(p, z.At + Motion(seen, earlier, z) * (Glance + Foresight));
                 if (d < Fear) score -= (Fear - d) * FearWeight;
             }
             if (c == Keys) score += Steadiness;

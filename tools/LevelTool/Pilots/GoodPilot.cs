@@ -10,24 +10,27 @@ namespace EndzoneDash.LevelTool.Pilots;
 /// </summary>
 internal sealed class GoodPilot(int seed, int[] foodEnergy) : Pilot(0.15f, seed, foodEnergy)
 {
-    private const float StepTime = 0.1f;
-    private const int FirstLeg = 5;
-    private const int Steps = 20;
+    private static readonly float StepTime = E("StepTime", 0.125f);
+    private static readonly int FirstLeg = (int)E("FirstLeg", 4);
+    private static readonly int Steps = (int)E("Steps", 24);
+
+    // On a level, where there are few zombies to reckon with, he thinks one turn further.
+    private static readonly int ThirdLeg = (int)E("ThirdLeg", 12);
 
     // In the arena a wall at his back is where the crowd pins him: room to run counts, up to this far.
     private const float Room = 4f;
-    private const float CornerCost = 0.4f;
+    private static readonly float CornerCost = E("CornerCost", 0.4f);
 
     // Danger in units of way: a touch costs as much as a long detour; coming close costs a little, more the closer.
-    private const float TouchCost = 30f;
-    private const float NearCost = 2f;
-    private const float NearScale = 0.6f;
+    private static readonly float TouchCost = E("TouchCost", 20f);
+    private static readonly float NearCost = E("NearCost", 0.5f);
+    private static readonly float NearScale = E("NearScale", 0.3f);
 
     // The later part of a look ahead is a guess: it counts for less.
-    private const float Doubt = 0.93f;
+    private static readonly float Doubt = E("Doubt", 0.95f);
 
     // He keeps his way unless another is clearly better, as a player does not twitch between two equal ones.
-    private const float Steadiness = 0.3f;
+    private static readonly float Steadiness = E("Steadiness", 0.3f);
 
     // A zombie he has not yet seen move: how fast he expects it to come.
     private const float UnknownSpeed = 2.5f;
@@ -35,11 +38,27 @@ internal sealed class GoodPilot(int seed, int[] foodEnergy) : Pilot(0.15f, seed,
     // Zombies of a level wake when the runner comes this close up or down the field.
     private const float WakeReach = 10f;
 
+    private static float E(string n, float d) => float.TryParse(Environment.GetEnvironmentVariable("P_" + n), System.Globalization.CultureInfo.InvariantCulture, out var v) ? v : d;
+    private static readonly float FoodLow = E("FoodLow", 1f);
+    private static readonly float FoodHigh = E("FoodHigh", 0.5f);
+
     private readonly Navigator _navigator = new();
     private Threat[] _threats = new Threat[64];
     private Vector2[] _at = new Vector2[64];
     private bool[] _live = new bool[64];
     private int _count;
+
+    private static readonly float TouchWeight = E("TouchWeight", 3000f);
+
+    // Food with a zombie this near it (or one it would wake) is bait: worth little.
+    private static readonly float Guarded = E("Guarded", 5f);
+    private static readonly float BaitShare = E("BaitShare", 1f);
+
+    private float _touchCost;
+
+
+    // The big ones are broader.
+    private const float StrongTouch = 0.9f;
 
     private enum Kind { Chaser, Pacer, Sleeper }
 
@@ -62,6 +81,8 @@ internal sealed class GoodPilot(int seed, int[] foodEnergy) : Pilot(0.15f, seed,
             Add(new Threat(z.At + v * age, v, speed, kind));
         }
 
+        // A touch takes a bite out of the bar: the emptier it is, the more that bite matters.
+        _touchCost = TouchCost + TouchWeight / MathF.Max(seen.Energy, 30f);
         var goal = Goal(seen, _navigator, mud: 1.45f, boost: 0.6f, f => Worth(seen, f));
         var here = goal.Cost(me);
         var best = float.MinValue;
@@ -71,7 +92,16 @@ internal sealed class GoodPilot(int seed, int[] foodEnergy) : Pilot(0.15f, seed,
             var d1 = Unit(first);
             var score = float.MinValue;
             foreach (var then in Choices)
-                score = MathF.Max(score, Rollout(seen, goal, here, me, d1, Unit(then)));
+            {
+                var d2 = Unit(then);
+                if (IsArena || ThirdLeg >= Steps)
+                {
+                    score = MathF.Max(score, Rollout(seen, goal, here, me, d1, d2, d2));
+                    continue;
+                }
+                foreach (var last in Choices)
+                    score = MathF.Max(score, Rollout(seen, goal, here, me, d1, d2, Unit(last)));
+            }
             if (first == Keys) score += Steadiness;
             if (score > best)
             {
@@ -88,7 +118,14 @@ internal sealed class GoodPilot(int seed, int[] foodEnergy) : Pilot(0.15f, seed,
         var gain = Gain(v, f);
         if (gain <= 0) return 0;
         var pace = Pace(v.Energy, v.MaxEnergy, false, false);
-        return gain / 5f * pace * (v.Energy < v.MaxEnergy * 0.5f ? 1f : 0.5f);
+        var worth = gain / 5f * pace * (v.Energy < v.MaxEnergy * 0.5f ? FoodLow : FoodHigh);
+        for (var i = 0; i < _count; i++)
+        {
+            var t = _threats[i];
+            var near = Vector2.Distance(t.At, f.At) < Guarded;
+            if (near && (t.Kind != Kind.Sleeper || MathF.Abs(f.At.Y - t.At.Y) < WakeReach)) return worth * BaitShare;
+        }
+        return worth;
     }
 
     private void Add(Threat t)
@@ -102,7 +139,7 @@ internal sealed class GoodPilot(int seed, int[] foodEnergy) : Pilot(0.15f, seed,
         _threats[_count++] = t;
     }
 
-    private float Rollout(View v, Aim goal, float here, Vector2 me, Vector2 d1, Vector2 d2)
+    private float Rollout(View v, Aim goal, float here, Vector2 me, Vector2 d1, Vector2 d2, Vector2 d3)
     {
         for (var i = 0; i < _count; i++)
         {
@@ -115,7 +152,7 @@ internal sealed class GoodPilot(int seed, int[] foodEnergy) : Pilot(0.15f, seed,
         var energy = v.Energy;
         for (var k = 0; k < Steps; k++)
         {
-            var dir = k < FirstLeg ? d1 : d2;
+            var dir = k < FirstLeg ? d1 : k < ThirdLeg ? d2 : d3;
             var pace = Pace(energy, v.MaxEnergy, In(v.Mud, p), In(v.Boost, p));
             p = Step(v, p, dir, pace * StepTime);
             // There: the rest of the look ahead goes on at this pace towards whatever comes next.
@@ -138,10 +175,10 @@ internal sealed class GoodPilot(int seed, int[] foodEnergy) : Pilot(0.15f, seed,
                         break;
                 }
                 _at[i] = z;
-                var gap = Vector2.Distance(z, p) - Touch;
+                var gap = Vector2.Distance(z, p) - (t.Kind == Kind.Pacer ? StrongTouch : Touch);
                 if (gap <= 0)
                 {
-                    danger += TouchCost * weight;
+                    danger += _touchCost * weight;
                     _live[i] = false;
                 }
                 else
@@ -152,7 +189,25 @@ internal sealed class GoodPilot(int seed, int[] foodEnergy) : Pilot(0.15f, seed,
             if (IsArena) danger += weight * CornerCost * Cornered(v, p);
             weight *= Doubt;
         }
-        return here - goal.Cost(p) - danger;
+        return here - goal.Cost(p) - danger - weight * Trailing(v, p, energy);
+    }
+
+    private static readonly float TrailCost = E("TrailCost", 3f);
+    private static readonly float TrailScale = E("TrailScale", 2f);
+
+    // Beyond the look ahead: a chaser close behind who runs as fast as he does will be on him in the end.
+    private float Trailing(View v, Vector2 p, float energy)
+    {
+        var pace = MathF.Max(Pace(energy, v.MaxEnergy, false, false), 0.1f);
+        var cost = 0f;
+        for (var i = 0; i < _count; i++)
+        {
+            if (!_live[i] || _threats[i].Kind != Kind.Chaser) continue;
+            var gap = Vector2.Distance(_at[i], p) - Touch;
+            var ratio = _threats[i].Speed / pace;
+            cost += TrailCost * ratio * ratio * MathF.Exp(-MathF.Max(gap, 0) / TrailScale);
+        }
+        return cost;
     }
 
     // How little room the walls in sight leave him: 0 with Room or more on every side, up to 2 in a corner.

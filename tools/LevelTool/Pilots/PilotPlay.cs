@@ -30,6 +30,8 @@ internal static class PilotPlay
     private const float StuckDistance = 0.3f;
     private const float StuckSeconds = 3f;
 
+    private static readonly int TraceEvery = int.TryParse(Environment.GetEnvironmentVariable("PILOT_TRACE_FRAMES"), out var n) ? n : 60;
+
     /// <summary>The arena's designer values the tool may set, by field name.</summary>
     public static readonly string[] ArenaValues =
         ["fixedInterval", "spawnSpeed", "spawnCloseness", "spawnDamage", "spawnRange", "powerupRange", "powerupCloseness", "smallWeight", "mediumWeight", "bigWeight"];
@@ -68,7 +70,7 @@ internal static class PilotPlay
             pilot.Drive(eyes, engine.Input, host.FrameTime);
             engine.Tick(host.FrameTime);
             frames++;
-            if (trace is not null && frames % 60 == 0) Trace(trace, frames * host.FrameTime, eyes, pilot, arena);
+            if (trace is not null && frames % TraceEvery == 0) Trace(trace, frames * host.FrameTime, eyes, pilot, arena);
             if (gm.player.speed < last - 1f) hits++;
             last = gm.player.speed;
             var p = gm.player.Transform.Position;
@@ -98,7 +100,7 @@ internal static class PilotPlay
         if (arena is not null) line.Append(string.Create(CultureInfo.InvariantCulture, $"  points {arena.points}  food {(v.Food.Count > 0 ? "seen" : v.Arrow is not null ? "arrow" : "none")}"));
         line.Append(string.Create(CultureInfo.InvariantCulture, $"  zombies {v.Zombies.Count}:"));
         foreach (var z in v.Zombies.Where(z => !z.Bursting).OrderBy(z => System.Numerics.Vector2.Distance(z.At, v.Runner)).Take(4))
-            line.Append(string.Create(CultureInfo.InvariantCulture, $" {System.Numerics.Vector2.Distance(z.At, v.Runner):F1}"));
+            line.Append(string.Create(CultureInfo.InvariantCulture, $" {System.Numerics.Vector2.Distance(z.At, v.Runner):F1}{(z.Strong ? "S" : "")}({z.At.X:F1},{z.At.Y:F1})"));
         to.WriteLine(line);
     }
 
