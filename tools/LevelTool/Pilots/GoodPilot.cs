@@ -12,10 +12,13 @@ internal sealed class GoodPilot(int seed, int[] foodEnergy) : Pilot(0.15f, seed,
 {
     private static readonly float StepTime = E("StepTime", 0.125f);
     private static readonly int FirstLeg = (int)E("FirstLeg", 4);
-    private static readonly int Steps = (int)E("Steps", 24);
+    private static readonly int ArenaSteps = (int)E("Steps", 24);
 
-    // On a level, where there are few zombies to reckon with, he thinks one turn further.
-    private static readonly int ThirdLeg = (int)E("ThirdLeg", 12);
+    // On a level, where there are few zombies to reckon with, he thinks one turn and a second further.
+    private static readonly int LevelSteps = (int)E("LevelSteps", 32);
+    private static readonly int ThirdLeg = (int)E("ThirdLeg", 16);
+
+    private int Steps => IsArena ? ArenaSteps : LevelSteps;
 
     // In the arena a wall at his back is where the crowd pins him: room to run counts, up to this far.
     private const float Room = 4f;
@@ -66,9 +69,7 @@ internal sealed class GoodPilot(int seed, int[] foodEnergy) : Pilot(0.15f, seed,
 
     protected override Vector2 Decide(View seen, View earlier, float age)
     {
-        var dt = seen.Time - earlier.Time;
-        var moved = dt > 0 ? (seen.Runner - earlier.Runner) / dt : Vector2.Zero;
-        var me = Step(seen, seen.Runner, moved.LengthSquared() > 0 ? Vector2.Normalize(moved) : Vector2.Zero, moved.Length() * age);
+        var me = Reckon(seen);
 
         _count = 0;
         foreach (var z in seen.Zombies)

@@ -23,6 +23,12 @@ internal abstract class Pilot
     private float _untilDecision;
     private Vector2 _keys;
 
+    // The keys held in each of the last frames, newest last: a player knows what his own fingers did since.
+    private readonly Vector2[] _held = new Vector2[64];
+    private int _frame;
+    private float _frameTime;
+    private int _age;
+
     protected Pilot(float reaction, int seed, int[] foodEnergy)
     {
         Reaction = reaction;
@@ -50,8 +56,11 @@ internal abstract class Pilot
             var delay = Reaction * (0.8f + 0.4f * (float)_dice.NextDouble());
             var seen = eyes.Back(delay);
             var earlier = eyes.Back(delay + MotionGlance);
+            _frameTime = frameTime;
+            _age = Math.Min((int)MathF.Round((eyes.Back(0).Time - seen.Time) / frameTime), Math.Min(_frame, _held.Length - 1));
             _keys = Decide(seen, earlier, delay);
         }
+        _held[_frame++ % _held.Length] = _keys;
         input.SetKey(Key.Left, _keys.X < 0);
         input.SetKey(Key.Right, _keys.X > 0);
         input.SetKey(Key.Down, _keys.Y < 0);
@@ -69,6 +78,18 @@ internal abstract class Pilot
     /// glance before it.
     /// </summary>
     protected abstract Vector2 Decide(View seen, View earlier, float age);
+
+    /// <summary>
+    /// Where the runner is now, reckoned from where the picture <paramref name="seen"/> showed him and the keys held
+    /// since (at the pace of his energy then).
+    /// </summary>
+    protected Vector2 Reckon(View seen)
+    {
+        var p = seen.Runner;
+        var pace = Pace(seen.Energy, seen.MaxEnergy, In(seen.Mud, p), In(seen.Boost, p)) * _frameTime;
+        for (var i = _age; i >= 1; i--) p = Step(seen, p, Unit(_held[(_frame - i) % _held.Length]), pace);
+        return p;
+    }
 
     /// <summary>Velocity of a zombie between two pictures, zero when it was not on the earlier one.</summary>
     protected static Vector2 Motion(View seen, View earlier, SeenZombie z)
