@@ -8,7 +8,7 @@ namespace EndzoneDash.LevelTool.Pilots;
 /// chaser closing on him as he goes, and takes the way that gets him furthest towards food or the end zone for the
 /// least danger. He weighs mud, pads and food as a player who knows the game does.
 /// </summary>
-internal sealed class GoodPilot(int seed, int[] foodEnergy) : Pilot(0.15f, seed, foodEnergy)
+internal sealed class GoodPilot : Pilot
 {
     private static readonly float StepTime = E("StepTime", 0.125f);
     private static readonly int FirstLeg = (int)E("FirstLeg", 4);
@@ -58,10 +58,30 @@ internal sealed class GoodPilot(int seed, int[] foodEnergy) : Pilot(0.15f, seed,
     private static readonly float BaitShare = E("BaitShare", 1f);
 
     private float _touchCost;
+    private readonly Func<Vector2, float> _crowding;
+
+    // Beyond his look ahead he plans his way up the field round the zombies in sight: a way close by one is longer.
+    private static readonly float CrowdCost = E("CrowdCost", 2f);
+    private static readonly float CrowdScale = E("CrowdScale", 1.5f);
+
+    public GoodPilot(int seed, int[] foodEnergy) : base(0.15f, seed, foodEnergy) => _crowding = Crowding;
+
+    private float Crowding(Vector2 c)
+    {
+        var cost = 0f;
+        for (var i = 0; i < _count; i++)
+        {
+            var d = Vector2.DistanceSquared(_threats[i].At, c);
+            if (d < 16 * CrowdScale * CrowdScale) cost += CrowdCost * MathF.Exp(-MathF.Sqrt(d) / CrowdScale);
+        }
+        return cost;
+    }
 
 
     // The big ones are broader.
     private const float StrongTouch = 0.9f;
+
+    private static readonly bool Debug = Environment.GetEnvironmentVariable("PILOT_DEBUG") == "1";
 
     private enum Kind { Chaser, Pacer, Sleeper }
 
@@ -84,7 +104,7 @@ internal sealed class GoodPilot(int seed, int[] foodEnergy) : Pilot(0.15f, seed,
 
         // A touch takes a bite out of the bar: the emptier it is, the more that bite matters.
         _touchCost = TouchCost + TouchWeight / MathF.Max(seen.Energy, 30f);
-        var goal = Goal(seen, _navigator, mud: 1.45f, boost: 0.6f, f => Worth(seen, f));
+        var goal = Goal(seen, _navigator, mud: 1.45f, boost: 0.6f, f => Worth(seen, f), _crowding);
         var here = goal.Cost(me);
         var best = float.MinValue;
         var choice = Vector2.Zero;
@@ -109,6 +129,12 @@ internal sealed class GoodPilot(int seed, int[] foodEnergy) : Pilot(0.15f, seed,
                 best = score;
                 choice = first;
             }
+        }
+        if (Debug)
+        {
+            var nearest = float.MaxValue;
+            for (var i = 0; i < _count; i++) nearest = MathF.Min(nearest, Vector2.Distance(_threats[i].At, me) - Touch);
+            Console.WriteLine($"  t {seen.Time + age:F2} me {me.X:F2},{me.Y:F2} seenRunner {seen.Runner.X:F2},{seen.Runner.Y:F2} choice {choice} best {best:F2} nearestGapNow {nearest:F2}");
         }
         return choice;
     }

@@ -24,9 +24,10 @@ internal sealed class Navigator
 
     /// <summary>
     /// Plans over <paramref name="v"/>: a step through mud counts <paramref name="mud"/> steps of grass, one on a pad
-    /// <paramref name="boost"/>; food is a way's end worth <paramref name="foodWorth"/> (units of grass, by food type).
+    /// <paramref name="boost"/>, and each step <paramref name="extra"/> more where that is given; food is a way's end
+    /// worth <paramref name="foodWorth"/> (units of grass, by food type).
     /// </summary>
-    public void Plan(View v, float mud, float boost, Func<SeenFood, float> foodWorth)
+    public void Plan(View v, float mud, float boost, Func<SeenFood, float> foodWorth, Func<Vector2, float>? extra = null)
     {
         _origin = v.Screen.Min;
         _top = v.Screen.Max;
@@ -49,7 +50,7 @@ internal sealed class Navigator
                 _blocked[k] = false;
                 foreach (var s in v.Solid)
                     if (s.Grow(Clearance).Contains(c)) { _blocked[k] = true; break; }
-                factor[k] = InAny(v.Mud, c) ? mud : InAny(v.Boost, c) ? boost : 1f;
+                factor[k] = (InAny(v.Mud, c) ? mud : InAny(v.Boost, c) ? boost : 1f) + (extra?.Invoke(c) ?? 0f);
             }
 
         _open.Clear();

@@ -107,11 +107,11 @@ internal abstract class Pilot
     /// either); on a level the way up the field that <paramref name="navigator"/> plans over the picture, food on it
     /// as <paramref name="foodWorth"/> has it.
     /// </summary>
-    protected Aim Goal(View seen, Navigator navigator, float mud, float boost, Func<SeenFood, float> foodWorth)
+    protected Aim Goal(View seen, Navigator navigator, float mud, float boost, Func<SeenFood, float> foodWorth, Func<Vector2, float>? extra = null)
     {
         if (!IsArena)
         {
-            navigator.Plan(seen, mud, boost, foodWorth);
+            navigator.Plan(seen, mud, boost, foodWorth, extra);
             return new FieldAim(navigator, seen, foodWorth);
         }
         var best = float.MaxValue;

@@ -71,7 +71,11 @@ internal static class PilotPlay
             engine.Tick(host.FrameTime);
             frames++;
             if (trace is not null && frames % TraceEvery == 0) Trace(trace, frames * host.FrameTime, eyes, pilot, arena);
-            if (gm.player.speed < last - 1f) hits++;
+            if (gm.player.speed < last - 1f)
+            {
+                hits++;
+                if (trace is not null) trace.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  TOUCH at {frames * host.FrameTime:F2} s, runner {gm.player.Transform.Position.X:F2},{gm.player.Transform.Position.Y:F2}"));
+            }
             last = gm.player.speed;
             var p = gm.player.Transform.Position;
             if (System.Numerics.Vector3.Distance(p, anchor) > StuckDistance)
