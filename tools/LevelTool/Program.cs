@@ -46,7 +46,11 @@ internal static class Program
                     foreach (var name in names) Find(sim, name, perfect);
                     break;
                 case "replay":
-                    foreach (var name in names.Count > 0 ? names : CampaignLevels.All()) Console.WriteLine(Describe(name, Replay(sim, name)));
+                    foreach (var name in names.Count > 0 ? names : CampaignLevels.All())
+                    {
+                        var bumps = new List<string>();
+                        Console.WriteLine(Describe(name, Replay(sim, name, bumps)) + (bumps.Count > 0 ? "  ran into " + string.Join(", ", bumps) : ""));
+                    }
                     break;
                 case "trace":
                     foreach (var name in names) Trace(sim, name, perfect);
@@ -90,14 +94,26 @@ internal static class Program
         Console.WriteLine($"{name}: {(perfect ? "perfect" : "win")} route, energy {found.Result.EnergyLeft:F0}, {found.Result.Time:F1} s, {found.Result.Hits} hits");
     }
 
-    internal static (RouteResult Win, RouteResult? Perfect) Replay(Simulator sim, string name)
+    internal static (RouteResult Win, RouteResult? Perfect) Replay(Simulator sim, string name, List<string>? bumps = null)
     {
         var path = RoutePath(sim, name);
         if (!File.Exists(path)) throw new InvalidDataException($"{Path.GetFileName(path)}: no stored route");
         var file = RouteFile.Read(path);
-        var win = sim.Play(name, RouteFile.Points(file.win));
-        var perfect = file.perfect is null ? null : sim.Play(name, RouteFile.Points(file.perfect));
+        var win = sim.Play(name, RouteFile.Points(file.win), watch: bumps is null ? null : Noting(bumps, "win"));
+        var perfect = file.perfect is null ? null : sim.Play(name, RouteFile.Points(file.perfect), watch: bumps is null ? null : Noting(bumps, "perfect"));
         return (win, perfect);
+    }
+
+    // Puts a bump log on the runner in the play's first frame and copies what it noted, tagged with the route, at the end.
+    private static Action<GameManager> Noting(List<string> into, string route)
+    {
+        BumpLog? log = null;
+        var copied = 0;
+        return gm =>
+        {
+            log ??= gm.player.Owner.AddComponent<BumpLog>();
+            for (; copied < log.Seen.Count; copied++) into.Add($"{log.Seen[copied]} ({route})");
+        };
     }
 
     // Once a second of run time: where the runner is, his energy, and each awake zombie's place and distance.

@@ -2,9 +2,7 @@ using System.Globalization;
 using System.Reflection;
 using EndzoneDash.Game.Run;
 using EndzoneDash.Game.Survival;
-using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Input;
-using EndzoneDash.Platform.Physics;
 
 namespace EndzoneDash.LevelTool.Pilots;
 
@@ -131,19 +129,5 @@ internal static class PilotPlay
         var name = text[..at];
         Field(name);
         return (name, value);
-    }
-
-    /// <summary>Notes every prop the runner runs into, once per touch.</summary>
-    private sealed class BumpLog : Behaviour
-    {
-        public List<string> Seen { get; } = [];
-
-        protected override void OnCollisionEnter(Collision collision)
-        {
-            var other = collision.OtherObject;
-            if (collision.OtherBody is not null || other.Name is not ("bench" or "cone" or "cooler")) return;
-            var p = other.Transform.Position;
-            Seen.Add(string.Create(CultureInfo.InvariantCulture, $"{other.Name} ({p.X:0.#}, {p.Y:0.#})"));
-        }
     }
 }
