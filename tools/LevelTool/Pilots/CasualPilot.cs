@@ -4,24 +4,23 @@ namespace EndzoneDash.LevelTool.Pilots;
 
 /// <summary>
 /// The casual player: slower (350 ms) and without a plan beyond the next step. He heads for the food or up the field
-/// round what is in the way, shies away from any zombie that comes near what he saw, and does not mind mud or look
-/// for pads; he eats what lies on his way, and goes out of his way for food only once the bar runs low.
+/// round what is in the way, shies away from any zombie that comes near where he saw it going, makes little of mud and
+/// takes a pad only when it lies handy; he eats what lies on his way, and goes out of his way for food only once the
+/// bar runs low. He acts on where he saw his runner, without reckoning the keys he has pressed since.
 /// </summary>
 internal sealed class CasualPilot(int seed, int[] foodEnergy) : Pilot(0.35f, seed, foodEnergy)
 {
     // How far ahead he looks when he picks a way, in seconds of running.
-    private static readonly float Glance = E("CGlance", 0.5f);
+    private const float Glance = 0.5f;
 
     // Zombies closer than this push him away, harder the closer.
-    private static readonly float Fear = E("CFear", 3f);
-    private static readonly float FearWeight = E("CFearWeight", 2f);
+    private const float Fear = 3f;
+    private const float FearWeight = 2f;
 
     private const float Steadiness = 0.3f;
 
     // He sees which way a zombie is going, and shies from where it will be in a moment, not only from where it is.
-    private static readonly float Foresight = E("CForesight", 0.5f);
-
-    private static float E(string n, float d) => float.TryParse(Environment.GetEnvironmentVariable("P_" + n), System.Globalization.CultureInfo.InvariantCulture, out var v) ? v : d;
+    private const float Foresight = 0.5f;
 
     private readonly Navigator _navigator = new();
 

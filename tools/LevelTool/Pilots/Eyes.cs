@@ -117,10 +117,31 @@ internal sealed class Eyes
             v.Arrow = new Vector2(MathF.Cos(a), MathF.Sin(a));
         }
 
-        Clip(_solid, v.Solid, v.Screen);
+        ClipSolid(_solid, v.Solid, v.Screen);
         Clip(_mud, v.Mud, v.Screen);
         Clip(_boost, v.Boost, v.Screen);
         if (_goalLine is { } g && g >= v.Screen.Min.Y && g <= v.Screen.Max.Y) v.GoalLine = g;
+    }
+
+    // How far a player takes a wall that runs off the screen to go on: he cannot see its end, and does not guess
+    // one close by.
+    private const float Beyond = 8f;
+
+    // A wall cut by the screen's edge is taken to go on past it: what is seen of it, stretched beyond each cut edge.
+    private static void ClipSolid(List<Box> all, List<Box> into, Box screen)
+    {
+        foreach (var b in all)
+        {
+            if (!b.Overlaps(screen)) continue;
+            var c = b.Clip(screen);
+            var min = c.Min;
+            var max = c.Max;
+            if (b.Min.X < screen.Min.X) min.X -= Beyond;
+            if (b.Min.Y < screen.Min.Y) min.Y -= Beyond;
+            if (b.Max.X > screen.Max.X) max.X += Beyond;
+            if (b.Max.Y > screen.Max.Y) max.Y += Beyond;
+            into.Add(new Box(min, max));
+        }
     }
 
     private static void Clip(List<Box> all, List<Box> into, Box screen)

@@ -3,85 +3,77 @@ using System.Numerics;
 namespace EndzoneDash.LevelTool.Pilots;
 
 /// <summary>
-/// The good player: quick (150 ms), and he looks ahead. He reckons where he and every zombie in sight are by now,
-/// tries each way the keys can take him for half a second and every way on from there for a second more, with each
-/// chaser closing on him as he goes, and takes the way that gets him furthest towards food or the end zone for the
-/// least danger. He weighs mud, pads and food as a player who knows the game does.
+/// The good player: quick (150 ms), and he looks ahead. He reckons where he (from the keys he held since) and every
+/// zombie in sight are by now, tries each way the keys can take him for half a second and every way on from there
+/// (on a level with one more turn), with each chaser closing on him as he goes and walls stopping both, and takes the
+/// way that gets him furthest towards food or the end zone for the least danger. He weighs mud, pads and food as a
+/// player who knows the game does, and plans his way up the field round the zombies he sees.
 /// </summary>
 internal sealed class GoodPilot : Pilot
 {
-    private static readonly float StepTime = E("StepTime", 0.125f);
-    private static readonly int FirstLeg = (int)E("FirstLeg", 4);
-    private static readonly int ArenaSteps = (int)E("Steps", 24);
+    // The look ahead: steps of an eighth of a second; the first turn after half a second, on a level a second turn
+    // after two seconds. In the arena, with a crowd to reckon with, three seconds; on a level four.
+    private const float StepTime = 0.125f;
+    private const int FirstLeg = 4;
+    private const int ThirdLeg = 16;
+    private const int ArenaSteps = 24;
+    private const int LevelSteps = 32;
 
-    // On a level, where there are few zombies to reckon with, he thinks one turn and a second further.
-    private static readonly int LevelSteps = (int)E("LevelSteps", 32);
-    private static readonly int ThirdLeg = (int)E("ThirdLeg", 16);
+    // Danger in units of way: a touch costs as much as a long detour, and more the emptier the bar it bites into;
+    // coming close costs a little, more the closer.
+    private const float TouchCost = 20f;
+    private const float TouchWeight = 3000f;
+    private const float NearCost = 0.5f;
+    private const float NearScale = 0.3f;
 
-    private int Steps => IsArena ? ArenaSteps : LevelSteps;
+    // The big ones are broader.
+    private const float StrongTouch = 0.9f;
+
+    // The later part of a look ahead is a guess: it counts for less.
+    private const float Doubt = 0.95f;
+
+    // Beyond the look ahead: a chaser close behind who runs as fast as he does will be on him in the end.
+    private const float TrailCost = 3f;
+    private const float TrailScale = 2f;
 
     // In the arena a wall at his back is where the crowd pins him: room to run counts, up to this far.
     private const float Room = 4f;
-    private static readonly float CornerCost = E("CornerCost", 0.4f);
+    private const float CornerCost = 0.4f;
 
-    // Danger in units of way: a touch costs as much as a long detour; coming close costs a little, more the closer.
-    private static readonly float TouchCost = E("TouchCost", 20f);
-    private static readonly float NearCost = E("NearCost", 0.5f);
-    private static readonly float NearScale = E("NearScale", 0.3f);
+    // Beyond his look ahead he plans his way up the field round the zombies in sight: a way close by one is longer.
+    private const float CrowdCost = 2f;
+    private const float CrowdScale = 1.5f;
 
-    // The later part of a look ahead is a guess: it counts for less.
-    private static readonly float Doubt = E("Doubt", 0.95f);
+    // On a level a unit of way now is worth this much more than a second later, and he stands still only when going
+    // on would be this much worse.
+    private const float Hurry = 0.2f;
+    private const float Patience = 3f;
 
     // He keeps his way unless another is clearly better, as a player does not twitch between two equal ones.
-    private static readonly float Steadiness = E("Steadiness", 0.3f);
+    private const float Steadiness = 0.3f;
 
     // A zombie he has not yet seen move: how fast he expects it to come.
     private const float UnknownSpeed = 2.5f;
 
     // Zombies of a level wake when the runner comes this close up or down the field.
     private const float WakeReach = 10f;
+    private const float WakeSpeed = 2f;
 
-    private static float E(string n, float d) => float.TryParse(Environment.GetEnvironmentVariable("P_" + n), System.Globalization.CultureInfo.InvariantCulture, out var v) ? v : d;
-    private static readonly float FoodLow = E("FoodLow", 1f);
-    private static readonly float FoodHigh = E("FoodHigh", 0.5f);
+    // Food is worth the running it pays for, in full when the bar is below half, half while there is plenty.
+    private const float FoodLow = 1f;
+    private const float FoodHigh = 0.5f;
 
     private readonly Navigator _navigator = new();
+    private readonly Func<Vector2, float> _crowding;
     private Threat[] _threats = new Threat[64];
     private Vector2[] _at = new Vector2[64];
     private bool[] _live = new bool[64];
     private int _count;
-
-    private static readonly float TouchWeight = E("TouchWeight", 3000f);
-
-    // Food with a zombie this near it (or one it would wake) is bait: worth little.
-    private static readonly float Guarded = E("Guarded", 5f);
-    private static readonly float BaitShare = E("BaitShare", 1f);
-
     private float _touchCost;
-    private readonly Func<Vector2, float> _crowding;
-
-    // Beyond his look ahead he plans his way up the field round the zombies in sight: a way close by one is longer.
-    private static readonly float CrowdCost = E("CrowdCost", 2f);
-    private static readonly float CrowdScale = E("CrowdScale", 1.5f);
 
     public GoodPilot(int seed, int[] foodEnergy) : base(0.15f, seed, foodEnergy) => _crowding = Crowding;
 
-    private float Crowding(Vector2 c)
-    {
-        var cost = 0f;
-        for (var i = 0; i < _count; i++)
-        {
-            var d = Vector2.DistanceSquared(_threats[i].At, c);
-            if (d < 16 * CrowdScale * CrowdScale) cost += CrowdCost * MathF.Exp(-MathF.Sqrt(d) / CrowdScale);
-        }
-        return cost;
-    }
-
-
-    // The big ones are broader.
-    private const float StrongTouch = 0.9f;
-
-    private static readonly bool Debug = Environment.GetEnvironmentVariable("PILOT_DEBUG") == "1";
+    private int Steps => IsArena ? ArenaSteps : LevelSteps;
 
     private enum Kind { Chaser, Pacer, Sleeper }
 
@@ -108,6 +100,9 @@ internal sealed class GoodPilot : Pilot
         var here = goal.Cost(me);
         var best = float.MinValue;
         var choice = Vector2.Zero;
+        var standing = float.MinValue;
+        var bestMove = float.MinValue;
+        var move = Vector2.Zero;
         foreach (var first in Choices)
         {
             var d1 = Unit(first);
@@ -124,35 +119,39 @@ internal sealed class GoodPilot : Pilot
                     score = MathF.Max(score, Rollout(seen, goal, here, me, d1, d2, Unit(last)));
             }
             if (first == Keys) score += Steadiness;
+            if (first == Vector2.Zero) standing = score;
+            else if (score > bestMove)
+            {
+                bestMove = score;
+                move = first;
+            }
             if (score > best)
             {
                 best = score;
                 choice = first;
             }
         }
-        if (Debug)
-        {
-            var nearest = float.MaxValue;
-            for (var i = 0; i < _count; i++) nearest = MathF.Min(nearest, Vector2.Distance(_threats[i].At, me) - Touch);
-            Console.WriteLine($"  t {seen.Time + age:F2} me {me.X:F2},{me.Y:F2} seenRunner {seen.Runner.X:F2},{seen.Runner.Y:F2} choice {choice} best {best:F2} nearestGapNow {nearest:F2}");
-        }
+        // He stands only to let danger pass: a wait that merely lines up a later turn better is no reason to stop.
+        if (!IsArena && choice == Vector2.Zero && bestMove >= standing - Patience) choice = move;
         return choice;
     }
 
-    // Food is worth the running it pays for, in full when the bar runs low, half while there is plenty.
     private float Worth(View v, SeenFood f)
     {
         var gain = Gain(v, f);
         if (gain <= 0) return 0;
-        var pace = Pace(v.Energy, v.MaxEnergy, false, false);
-        var worth = gain / 5f * pace * (v.Energy < v.MaxEnergy * 0.5f ? FoodLow : FoodHigh);
+        return gain / 5f * Pace(v.Energy, v.MaxEnergy, false, false) * (v.Energy < v.MaxEnergy * 0.5f ? FoodLow : FoodHigh);
+    }
+
+    private float Crowding(Vector2 c)
+    {
+        var cost = 0f;
         for (var i = 0; i < _count; i++)
         {
-            var t = _threats[i];
-            var near = Vector2.Distance(t.At, f.At) < Guarded;
-            if (near && (t.Kind != Kind.Sleeper || MathF.Abs(f.At.Y - t.At.Y) < WakeReach)) return worth * BaitShare;
+            var d = Vector2.DistanceSquared(_threats[i].At, c);
+            if (d < 16 * CrowdScale * CrowdScale) cost += CrowdCost * MathF.Exp(-MathF.Sqrt(d) / CrowdScale);
         }
-        return worth;
+        return cost;
     }
 
     private void Add(Threat t)
@@ -177,6 +176,7 @@ internal sealed class GoodPilot : Pilot
         var danger = 0f;
         var weight = 1f;
         var energy = v.Energy;
+        var furthest = float.MinValue;
         for (var k = 0; k < Steps; k++)
         {
             var dir = k < FirstLeg ? d1 : k < ThirdLeg ? d2 : d3;
@@ -195,10 +195,10 @@ internal sealed class GoodPilot : Pilot
                         z += t.Velocity * StepTime;
                         break;
                     case Kind.Chaser:
-                        z = Towards(z, p, t.Speed * StepTime);
+                        z = Chase(v, z, p, t.Speed * StepTime);
                         break;
                     case Kind.Sleeper:
-                        if (MathF.Abs(z.Y - p.Y) < WakeReach) z = Towards(z, p, 2f * StepTime);
+                        if (MathF.Abs(z.Y - p.Y) < WakeReach) z = Chase(v, z, p, WakeSpeed * StepTime);
                         break;
                 }
                 _at[i] = z;
@@ -214,15 +214,15 @@ internal sealed class GoodPilot : Pilot
                 }
             }
             if (IsArena) danger += weight * CornerCost * Cornered(v, p);
+            // On a level he counts the furthest he gets along the way, the sooner the better: a plan that stands and
+            // then goes is worth less than one that goes now, and one that passes its best point is not marked down.
+            if (!IsArena) furthest = MathF.Max(furthest, here - goal.Cost(p) - Hurry * StepTime * (k + 1));
             weight *= Doubt;
         }
-        return here - goal.Cost(p) - danger - weight * Trailing(v, p, energy);
+        var progress = IsArena ? here - goal.Cost(p) : furthest;
+        return progress - danger - weight * Trailing(v, p, energy);
     }
 
-    private static readonly float TrailCost = E("TrailCost", 3f);
-    private static readonly float TrailScale = E("TrailScale", 2f);
-
-    // Beyond the look ahead: a chaser close behind who runs as fast as he does will be on him in the end.
     private float Trailing(View v, Vector2 p, float energy)
     {
         var pace = MathF.Max(Pace(energy, v.MaxEnergy, false, false), 0.1f);
@@ -260,10 +260,13 @@ internal sealed class GoodPilot : Pilot
         return (Room - MathF.Min(left, right) + Room - MathF.Min(down, up)) / Room;
     }
 
-    private static Vector2 Towards(Vector2 from, Vector2 to, float distance)
+    // A chaser runs straight at him and no cleverer: a wall between them stops it (it slides along, as bodies do).
+    private static Vector2 Chase(View v, Vector2 z, Vector2 p, float distance)
     {
-        var d = to - from;
+        var d = p - z;
         var len = d.Length();
-        return len <= distance || len < 1e-5f ? to : from + d / len * distance;
+        if (len < 1e-5f) return z;
+        if (v.Solid.Count == 0) return len <= distance ? p : z + d / len * distance;
+        return Step(v, z, d / len, MathF.Min(distance, len));
     }
 }

@@ -24,7 +24,7 @@ internal static class PilotPlay
     /// <summary>Longest level run played.</summary>
     public const float LevelLimit = 150f;
 
-    // A runner who has not moved this far in this long is pressed against a wall or prop.
+    // A runner steered for this long without moving this far is pressed against a wall or prop.
     private const float StuckDistance = 0.3f;
     private const float StuckSeconds = 3f;
 
@@ -76,7 +76,8 @@ internal static class PilotPlay
             }
             last = gm.player.speed;
             var p = gm.player.Transform.Position;
-            if (System.Numerics.Vector3.Distance(p, anchor) > StuckDistance)
+            // Standing to let a zombie pass is play; holding a key and going nowhere is being stuck.
+            if (pilot.Keys == System.Numerics.Vector2.Zero || System.Numerics.Vector3.Distance(p, anchor) > StuckDistance)
             {
                 anchor = p;
                 anchorFrame = frames;

@@ -50,7 +50,10 @@ internal sealed class View
     /// <summary>The arena's arrow towards food off the screen, as a unit direction, while it shows.</summary>
     public Vector2? Arrow;
 
-    /// <summary>Solid things (walls, props, the field's edges), clipped to the screen.</summary>
+    /// <summary>
+    /// Solid things (walls, props, the field's edges): what the screen shows of them, a wall cut by the screen's edge
+    /// taken to go on a way beyond it.
+    /// </summary>
     public readonly List<Box> Solid = [];
     public readonly List<Box> Mud = [];
     public readonly List<Box> Boost = [];
