@@ -110,7 +110,7 @@ internal sealed class Eyes
             if (seen.Contains(at)) v.Food.Add(new SeenFood(at, f.level));
         }
 
-        if (_arena is { pointer: { } arrow } && arrow.Owner.ActiveInHierarchy)
+        if (_arena?.arrow?.pointer is { } arrow && arrow.Owner.ActiveInHierarchy)
         {
             // The arrow's drawing points up at no rotation.
             var a = (arrow.Transform.LocalRotation + 90f) * MathF.PI / 180f;

@@ -90,7 +90,7 @@ internal static class PilotPlay
         }
         Pilot.Release(engine.Input);
         var time = arena is not null ? frames * host.FrameTime : gm.timer;
-        var won = arena is null && gm.gameEnded && gm.winStatus.ActiveSelf;
+        var won = arena is null && gm.gameEnded && gm.outro.ShowsWin;
         return new PilotRun(scene, kind.Name, seed, won, arena?.points ?? 0, time, gm.player.speed, hits, stuck, bumps.Seen);
     }
 
