@@ -34,7 +34,11 @@ internal static class PilotPlay
     public static readonly string[] ArenaValues =
         ["fixedInterval", "spawnSpeed", "spawnCloseness", "spawnDamage", "spawnRange", "powerupRange", "powerupCloseness", "smallWeight", "mediumWeight", "bigWeight"];
 
-    public static PilotRun Play(Simulator sim, string scene, PilotKind kind, int seed, IReadOnlyDictionary<string, float>? arenaValues = null, TextWriter? trace = null)
+    /// <summary>
+    /// One run of <paramref name="kind"/> on <paramref name="scene"/> with <paramref name="seed"/>; <paramref name="seconds"/>
+    /// cuts it short (game time), <paramref name="trace"/> gets a line a second and one for each touch.
+    /// </summary>
+    public static PilotRun Play(Simulator sim, string scene, PilotKind kind, int seed, IReadOnlyDictionary<string, float>? arenaValues = null, TextWriter? trace = null, float? seconds = null)
     {
         using var game = sim.Open(scene, seed);
         var host = game.Host;
@@ -55,7 +59,7 @@ internal static class PilotPlay
         var bumps = gm.player.Owner.AddComponent<BumpLog>();
         var eyes = new Eyes(engine, host.FrameTime);
         var pilot = kind.Create(kind.DiceFor(seed), gm.powerupBoosts, arena is not null);
-        var limit = arena is not null ? ArenaLimit : LevelLimit;
+        var limit = seconds ?? (arena is not null ? ArenaLimit : LevelLimit);
         var frames = 0;
         var hits = 0;
         var last = gm.player.speed;
