@@ -16,6 +16,7 @@ internal static class BalanceDocument
         body.Append(F($"Arena, {label}: {seeds} seeds (1 to {seeds}) for each pilot; load average at the end {load}.\n\n"));
         body.Append("Values: ").Append(string.Join(", ", values.Select(v => F($"`{v.Name}` {v.Value:0.###}")))).Append(".\n\n");
         body.Append(PilotReport.ArenaTable(runs));
+        body.Append('\n').Append(PilotReport.MilestoneTable(runs));
         Replace(document, "arena " + label, body.ToString());
     }
 

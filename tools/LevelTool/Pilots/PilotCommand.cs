@@ -73,6 +73,8 @@ internal static class PilotCommand
             Console.Error.WriteLine();
             Console.WriteLine("arena: " + string.Join(", ", used.Select(v => F($"{v.Name} {v.Item2:0.###}"))));
             Console.Write(PilotReport.ArenaTable(played));
+            Console.WriteLine();
+            Console.Write(PilotReport.MilestoneTable(played));
             if (write) BalanceDocument.WriteArena(document, label ?? "shipped", used, played, Load());
         }
         if (what.Count > 0)

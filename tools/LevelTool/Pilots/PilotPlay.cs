@@ -7,7 +7,17 @@ using EndzoneDash.Platform.Input;
 namespace EndzoneDash.LevelTool.Pilots;
 
 /// <summary>How one pilot's run went: a level won or lost, or the arena's points; the props he ran into.</summary>
-internal sealed record PilotRun(string Scene, string Pilot, int Seed, bool Won, int Points, float Time, float EnergyLeft, int Hits, bool Stuck, IReadOnlyList<string> Bumps);
+internal sealed record PilotRun(string Scene, string Pilot, int Seed, bool Won, int Points, float Time, float EnergyLeft, int Hits, bool Stuck, IReadOnlyList<string> Bumps)
+{
+    /// <summary>In the arena: the time each milestone's points were reached (NaN where not), in the order of <see cref="PilotPlay.Milestones"/>.</summary>
+    public IReadOnlyList<float> MilestoneTimes { get; init; } = [];
+
+    /// <summary>In the arena: where the difficulty stood as the run ended.</summary>
+    public ArenaRamp? Ramp { get; init; }
+}
+
+/// <summary>The arena's ramping values at one moment: the mean wait between zombies, a new zombie's speed and bite.</summary>
+internal sealed record ArenaRamp(float Interval, float ZombieSpeed, float Bite);
 
 /// <summary>
 /// Plays one run with a pilot in a fresh headless game of its own: the arena from its start button, a level from a
@@ -20,6 +30,9 @@ internal static class PilotPlay
 
     /// <summary>Longest arena run played; a pilot still going then is recorded as he stands.</summary>
     public const float ArenaLimit = 30 * 60f;
+
+    /// <summary>The arena's milestone points.</summary>
+    public static IReadOnlyList<int> Milestones => ArenaMilestones.Points;
 
     /// <summary>Longest level run played.</summary>
     public const float LevelLimit = 150f;
@@ -66,6 +79,7 @@ internal static class PilotPlay
         var anchor = gm.player.Transform.Position;
         var anchorFrame = 0;
         var stuck = false;
+        var milestoneTimes = Milestones.Select(_ => float.NaN).ToArray();
         while (!gm.gameEnded && frames * host.FrameTime < limit)
         {
             eyes.Look();
@@ -79,6 +93,9 @@ internal static class PilotPlay
                 if (trace is not null) trace.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  TOUCH at {frames * host.FrameTime:F2} s, runner {gm.player.Transform.Position.X:F2},{gm.player.Transform.Position.Y:F2}"));
             }
             last = gm.player.speed;
+            if (arena is not null)
+                for (var m = 0; m < Milestones.Count; m++)
+                    if (float.IsNaN(milestoneTimes[m]) && arena.points >= Milestones[m]) milestoneTimes[m] = frames * host.FrameTime;
             var p = gm.player.Transform.Position;
             // Standing to let a zombie pass is play; holding a key and going nowhere is being stuck.
             if (pilot.Keys == System.Numerics.Vector2.Zero || System.Numerics.Vector3.Distance(p, anchor) > StuckDistance)
@@ -95,7 +112,11 @@ internal static class PilotPlay
         Pilot.Release(engine.Input);
         var time = arena is not null ? frames * host.FrameTime : gm.timer;
         var won = arena is null && gm.gameEnded && gm.outro.ShowsWin;
-        return new PilotRun(scene, kind.Name, seed, won, arena?.points ?? 0, time, gm.player.speed, hits, stuck, bumps.Seen);
+        return new PilotRun(scene, kind.Name, seed, won, arena?.points ?? 0, time, gm.player.speed, hits, stuck, bumps.Seen)
+        {
+            MilestoneTimes = arena is not null ? milestoneTimes : [],
+            Ramp = arena is not null ? new ArenaRamp(arena.fixedInterval, arena.spawnSpeed, arena.spawnDamage) : null,
+        };
     }
 
     // Once a second: the runner, his energy, the keys held, the points, and the zombies on the screen nearest him.

@@ -33,18 +33,48 @@ internal static class PilotReport
         return (Quantile(sorted, 0.1f), Quantile(sorted, 0.5f), Quantile(sorted, 0.9f));
     }
 
-    /// <summary>The arena's lines, one per pilot, as a Markdown table.</summary>
+    /// <summary>The arena's lines, one per pilot, as a Markdown table; the last columns count the runs reaching each milestone.</summary>
     public static string ArenaTable(IReadOnlyList<PilotRun> runs)
     {
         var t = new StringBuilder();
-        t.Append("| Pilot | Runs | Points p10 | Points median | Points p90 | Time p10 | Time median | Time p90 | Shortest | 25+ | 50+ | 75+ | 100+ |\n");
-        t.Append("|---|---|---|---|---|---|---|---|---|---|---|---|---|\n");
+        var milestones = PilotPlay.Milestones;
+        t.Append("| Pilot | Runs | Points p10 | Points median | Points p90 | Time p10 | Time median | Time p90 | Shortest |");
+        foreach (var m in milestones) t.Append(F($" {m}+ |"));
+        t.Append("\n|---|---|---|---|---|---|---|---|---|").Append(string.Concat(milestones.Select(_ => "---|"))).Append('\n');
         foreach (var g in runs.GroupBy(r => r.Pilot))
         {
             var points = Spread(g.Select(r => (float)r.Points));
             var time = Spread(g.Select(r => r.Time));
-            int Reached(int n) => g.Count(r => r.Points >= n);
-            t.Append(F($"| {g.Key} | {g.Count()} | {points.P10:F0} | {points.Median:F0} | {points.P90:F0} | {time.P10:F1} s | {time.Median:F1} s | {time.P90:F1} s | {g.Min(r => r.Time):F1} s | {Reached(25)} | {Reached(50)} | {Reached(75)} | {Reached(100)} |\n"));
+            t.Append(F($"| {g.Key} | {g.Count()} | {points.P10:F0} | {points.Median:F0} | {points.P90:F0} | {time.P10:F1} s | {time.Median:F1} s | {time.P90:F1} s | {g.Min(r => r.Time):F1} s |"));
+            foreach (var m in milestones) t.Append(F($" {g.Count(r => r.Points >= m)} |"));
+            t.Append('\n');
+        }
+        return t.ToString();
+    }
+
+    /// <summary>
+    /// Where the milestones fall for each pilot: how many runs reach each and when (median and p90 of the runs that
+    /// do), then where the difficulty stood as his longest run ended.
+    /// </summary>
+    public static string MilestoneTable(IReadOnlyList<PilotRun> runs)
+    {
+        var t = new StringBuilder();
+        t.Append("| Pilot | Milestone | Runs reaching it | Reached at (median) | Reached at (p90) |\n");
+        t.Append("|---|---|---|---|---|\n");
+        foreach (var g in runs.GroupBy(r => r.Pilot))
+            for (var m = 0; m < PilotPlay.Milestones.Count; m++)
+            {
+                var times = g.Where(r => r.MilestoneTimes.Count > m && !float.IsNaN(r.MilestoneTimes[m])).Select(r => r.MilestoneTimes[m]).ToList();
+                var spread = times.Count > 0 ? Spread(times) : (float.NaN, float.NaN, float.NaN);
+                t.Append(F($"| {g.Key} | {PilotPlay.Milestones[m]} points | {times.Count} of {g.Count()} | {Time(spread.Item2)} | {Time(spread.Item3)} |\n"));
+            }
+        t.Append("\n| Pilot | Longest run | Mean wait between zombies then | New zombies' speed then | A bite then |\n");
+        t.Append("|---|---|---|---|---|\n");
+        foreach (var g in runs.GroupBy(r => r.Pilot))
+        {
+            var longest = g.MaxBy(r => r.Time)!;
+            if (longest.Ramp is not { } ramp) continue;
+            t.Append(F($"| {g.Key} | {longest.Time:F1} s (seed {longest.Seed}) | {ramp.Interval:0.###} s | {ramp.ZombieSpeed:0.##} | {ramp.Bite:0.#} |\n"));
         }
         return t.ToString();
     }
