@@ -11,6 +11,7 @@ internal sealed record AppOptions
     public bool Fullscreen { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
+    public bool SizeGiven { get; init; }
     public bool Mute { get; init; }
     public bool Stats { get; init; }
     public int? Seed { get; init; }
@@ -136,7 +137,7 @@ internal static class CommandLine
             throw new FormatException($"--size wants WIDTHxHEIGHT, such as 1280x720, not '{value}'");
         if (w < 640 || h < 360 || w > 16384 || h > 16384)
             throw new FormatException($"--size {value} is out of range (640x360 up to 16384x16384)");
-        return o with { Width = w, Height = h };
+        return o with { Width = w, Height = h, SizeGiven = true };
     }
 
     private static int ParseInt(string option, string value) =>

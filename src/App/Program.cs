@@ -92,6 +92,9 @@ internal static class Program
             audioOut?.AttachLog(engine.Log);
             using var renderer = new RaylibRenderer(engine.Log);
             StartScenes(engine, options);
+            // The command line speaks for this run alone: over the saved display settings, and saving nothing.
+            if (options.SizeGiven || options.Fullscreen) engine.Display.Fullscreen = options.Fullscreen;
+            if (options.SizeGiven) engine.Display.SetWindowSize(options.Width, options.Height);
             GameContent.ForgetDrawnArt();
             window.Run(engine, renderer, audioOut);
             return options.Screenshot is not null && !window.ScreenshotWritten ? 1 : 0;

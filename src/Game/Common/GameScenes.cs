@@ -2,6 +2,7 @@ using EndzoneDash.Game.Campaign;
 using EndzoneDash.Game.Editor;
 using EndzoneDash.Game.Menu;
 using EndzoneDash.Game.Run;
+using EndzoneDash.Game.Settings;
 using EndzoneDash.Game.Survival;
 using EndzoneDash.Game.Tutorial;
 using EndzoneDash.Platform.Core;
@@ -30,6 +31,9 @@ public static class GameScenes
             (name, scene) => LevelScene.Build(scene, content, LevelFileReader.Read(LevelPath(levels, name)!)),
             () => LevelNames(levels));
         engine.Scenes.LoadFailed = (name, error) => BackToMenu(engine, name, error);
+        // The player's own settings that live in the engine rather than in a scene: read once, as the game starts.
+        BindingPrefs.Load(engine);
+        DisplayPrefs.Load(engine);
     }
 
     /// <summary>The level file behind a scene name, or null when the name is not a level's.</summary>

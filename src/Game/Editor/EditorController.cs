@@ -56,7 +56,7 @@ public sealed class EditorController : Behaviour
         {
             session.PendingTry = null;
             document.RecordTry(result);
-            if (document.IsValidated) _notice.NotifDown("Touchdown! The level is proven: save it with Ctrl+S");
+            if (document.IsValidated) _notice.NotifDown("Touchdown! The level is proven: SAVE (Ctrl+S) keeps it");
         }
     }
 

@@ -21,7 +21,7 @@ public sealed partial class EditorDocument
         else
         {
             LastWin = result;
-            Say("Touchdown in " + seconds + " s: the gold time. Save it with Ctrl+S");
+            Say("Touchdown in " + seconds + " s: the gold time. SAVE or Ctrl+S keeps it");
         }
     }
 

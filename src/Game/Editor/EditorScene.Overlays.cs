@@ -15,12 +15,13 @@ public sealed partial class EditorScene
     {
         var help = _ui.Fill(canvas, "Help").Owner;
         _ui.Image(_ui.Fill(help, "Dim"), null, Dim, raycast: true);
-        var panel = _ui.Rect(help, "Panel", Centre, Vector2.Zero, new Vector2(1220, 680));
+        // Sized for the narrowest canvas (960 x 720 units), so a 4:3 or a tall window shows all of it too.
+        var panel = _ui.Rect(help, "Panel", Centre, Vector2.Zero, new Vector2(944, 704));
         _ui.Image(panel, "ui.panel.dark");
-        _ui.Text(_ui.Rect(panel.Owner, "Title", new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(1100, 44)), "EDITOR KEYS", 34, TextAlignment.MiddleCenter, UiKit.Gold);
-        Column(panel.Owner, "Keyboard", new Vector2(28, -66), 740, "KEYBOARD AND MOUSE", EditorHelp.Keyboard);
-        Column(panel.Owner, "Pad", new Vector2(800, -66), 400, "PAD", EditorHelp.Pad);
-        TextButton(panel.Owner, "Close", new Vector2(1, 1), new Vector2(-30, -22), new Vector2(120, 44), "CLOSE", () => _controller.ToggleHelp()).Owner
+        _ui.Text(_ui.Rect(panel.Owner, "Title", new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(600, 42)), "EDITOR KEYS", 32, TextAlignment.MiddleCenter, UiKit.Gold);
+        Column(panel.Owner, "Keyboard", new Vector2(22, -58), 574, "KEYBOARD AND MOUSE", EditorHelp.Keyboard);
+        Column(panel.Owner, "Pad", new Vector2(614, -58), 310, "PAD", EditorHelp.Pad);
+        TextButton(panel.Owner, "Close", new Vector2(1, 1), new Vector2(-22, -14), new Vector2(120, 40), "CLOSE", () => _controller.ToggleHelp(), labelSize: 20).Owner
             .GetComponent<LayoutRect>()!.Pivot = new Vector2(1, 1);
         help.SetActive(false);
         _w.help = help;
@@ -31,8 +32,8 @@ public sealed partial class EditorScene
         var text = new StringBuilder();
         text.Append("<color=#4AFCFF>").Append(title).Append("</color>\n");
         foreach (var (keys, does) in lines) text.Append("<color=#FFC83D>").Append(keys).Append("</color>  ").Append(does).Append('\n');
-        var rect = _ui.Rect(parent, name, new Vector2(0, 1), at, new Vector2(width, 600));
-        var widget = _ui.Text(rect, text.ToString(), 17, TextAlignment.UpperLeft);
+        var rect = _ui.Rect(parent, name, new Vector2(0, 1), at, new Vector2(width, 640));
+        var widget = _ui.Text(rect, text.ToString(), 16, TextAlignment.UpperLeft);
         widget.Wrap = true;
     }
 

@@ -12,11 +12,10 @@ public sealed partial class EditorScene
     public const int PanelRows = 8;
 
     private static readonly Vector2 TopLeft = new(0, 1);
-    private static readonly Vector2 TopRight = new(1, 1);
 
     private void BuildPalette(SceneObject canvas)
     {
-        var palette = _ui.Rect(canvas, "Palette", TopLeft, new Vector2(0, -TopBarHeight), new Vector2(PaletteWidth, 720 - TopBarHeight));
+        var palette = Band(canvas, "Palette", Vector2.Zero, new Vector2(0, 1), Vector2.Zero, new Vector2(PaletteWidth, -TopBarHeight));
         _ui.Image(palette, null, PanelColour, raycast: true);
         _w.palette = palette;
         _ui.Text(_ui.Rect(palette.Owner, "Title", TopLeft, new Vector2(14, -8), new Vector2(190, 34)), "TOOLS", 24, TextAlignment.MiddleLeft, UiKit.Gold);
@@ -43,7 +42,7 @@ public sealed partial class EditorScene
 
     private void BuildSidePanel(SceneObject canvas)
     {
-        var panel = _ui.Rect(canvas, "SidePanel", TopRight, new Vector2(0, -TopBarHeight), new Vector2(SidePanelWidth, 720 - TopBarHeight));
+        var panel = Band(canvas, "SidePanel", new Vector2(1, 0), Vector2.One, new Vector2(-SidePanelWidth, 0), new Vector2(0, -TopBarHeight));
         _ui.Image(panel, null, PanelColour, raycast: true);
         _w.sidePanel = panel;
         _w.panelTitle = _ui.Text(_ui.Rect(panel.Owner, "Title", TopLeft, new Vector2(14, -8), new Vector2(300, 38)), "LEVEL", 26, TextAlignment.MiddleLeft, UiKit.Gold);

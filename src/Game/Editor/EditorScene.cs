@@ -22,6 +22,15 @@ public sealed partial class EditorScene
     /// <summary>Width of the side panel.</summary>
     public const float SidePanelWidth = 330;
 
+    /// <summary>Height of the status line under the field.</summary>
+    public const float StatusBarHeight = 44;
+
+    /// <summary>The status line's largest font size.</summary>
+    public const float StatusSize = 17;
+
+    /// <summary>The title's largest font size; a long name in a narrow window is set smaller.</summary>
+    public const float TitleSize = 26;
+
     /// <summary>The panels' backing: dark, nearly opaque, so the turf does not show through the text.</summary>
     public static readonly Color PanelColour = new(0.04f, 0.1f, 0.06f, 0.93f);
 
@@ -94,10 +103,14 @@ public sealed partial class EditorScene
 
     private void BuildTopBar(SceneObject canvas)
     {
-        var bar = _ui.Rect(canvas, "TopBar", new Vector2(0.5f, 1), Vector2.Zero, new Vector2(1280, TopBarHeight));
+        // Across the whole canvas, which is 960 units wide in a 4:3 window and wider in a wide one: the buttons keep
+        // to the right edge and the title takes what room is left (PanelView shortens it to fit).
+        var bar = Band(canvas, "TopBar", new Vector2(0, 1), Vector2.One, new Vector2(0, -TopBarHeight), Vector2.Zero);
         _ui.Image(bar, null, PanelColour, raycast: true);
         _w.topBar = bar;
-        _w.title = _ui.Text(_ui.Rect(bar.Owner, "Title", new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(440, 48)), "LEVEL EDITOR", 26, TextAlignment.MiddleLeft, UiKit.Gold);
+        var titleRect = _ui.Fill(bar.Owner, "Title");
+        _w.title = _ui.Text(titleRect, "LEVEL EDITOR", TitleSize, TextAlignment.MiddleLeft, UiKit.Gold);
+        _w.title.Wrap = false;
         var x = -10f;
         Button Add(string name, string label, float width, Action click, bool green = false)
         {
@@ -115,18 +128,31 @@ public sealed partial class EditorScene
         _w.undo = Add("Undo", "UNDO", 96, () => _controller.document.Undo());
         _w.saveFace = Add("Save", "SAVE", 96, () => _controller.Save()).TargetImage!;
         Add("Try", "TRY IT  F5", 150, () => _controller.Try(fromCursor: false), green: true);
+        titleRect.OffsetMin = new Vector2(16, 0);
+        titleRect.OffsetMax = new Vector2(x - 4, 0);
+    }
+
+    // A rectangle held between two anchors of its parent, its edges this far from them.
+    private LayoutRect Band(SceneObject parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 offsetMin, Vector2 offsetMax)
+    {
+        var rect = _ui.Fill(parent, name);
+        rect.AnchorMin = anchorMin;
+        rect.AnchorMax = anchorMax;
+        rect.OffsetMin = offsetMin;
+        rect.OffsetMax = offsetMax;
+        return rect;
     }
 
     private void BuildStatusBar(SceneObject canvas)
     {
-        var bar = _ui.Rect(canvas, "StatusBar", Vector2.Zero, new Vector2(PaletteWidth, 0), new Vector2(1280 - PaletteWidth - SidePanelWidth, 34));
+        var bar = Band(canvas, "StatusBar", Vector2.Zero, new Vector2(1, 0), new Vector2(PaletteWidth, 0), new Vector2(-SidePanelWidth, StatusBarHeight));
         _ui.Image(bar, null, PanelColour.WithAlpha(0.8f), raycast: true);
         _w.statusBar = bar;
         var text = _ui.Fill(bar.Owner, "Text");
         text.OffsetMin = new Vector2(12, 0);
         text.OffsetMax = new Vector2(-12, 0);
-        _w.status = _ui.Text(text, "", 17, TextAlignment.MiddleLeft);
-        _w.status.Wrap = false;
+        // Two lines when a message is long for a narrow window; PanelView sets it smaller when even that is short.
+        _w.status = _ui.Text(text, "", StatusSize, TextAlignment.MiddleLeft);
     }
 
     // Notes beside refused items; drawn under the panels, so one near an edge slides beneath them rather than over.

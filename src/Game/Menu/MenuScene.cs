@@ -64,6 +64,8 @@ public sealed class MenuScene
         ControlsScreen.Build(kit, b.Screen(AnimPaths.ControlsScreen));
         CalibrateScreen.Build(kit, b.Screen(AnimPaths.CalibrateScreen));
         CreditsScreen.Build(kit, b.Screen(AnimPaths.CreditsScreen));
+        DisplayScreen.Build(kit, b.Screen(AnimPaths.DisplayScreen));
+        AssistsScreen.Build(kit, b.Screen(AnimPaths.AssistsScreen));
         PopupScreens.BuildRatingPopup(kit, b.Screen(AnimPaths.RatingPopup));
         PopupScreens.BuildDiscordPopup(kit, b.Screen(AnimPaths.DiscordPopup));
         CustomLevelsMenu.Build(scene, content, b._menu, b._screens);

@@ -25,6 +25,12 @@ public sealed class BestTimeLine : Behaviour
         if (decided || !gameManager.gameEnded) return;
         decided = true;
         var prefs = Engine.Prefs;
+        if (gameManager.runSpeed.Assisted)
+        {
+            // A slowed run is the player's own: it counts for nothing on the record.
+            text.Text = "Played at " + Numbers.Percent(gameManager.runSpeed.Slowest) + " speed: no best time or medal";
+            return;
+        }
         var won = gameManager.outro.ShowsWin;
         var beatOld = false;
         // The time the result screen shows, so the best never differs from what the player saw by a rounding.

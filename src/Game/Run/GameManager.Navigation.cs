@@ -24,7 +24,8 @@ public partial class GameManager
     {
         audioManager.ResumeSFX();
         audioManager.PlaySFX(Cues.ButtonPress);
-        Clock.TimeScale = 1;
+        // Back at the run's pace: full speed, or the speed assist's.
+        Clock.TimeScale = runSpeed.Scale;
         Engine.Screen.SleepTimeout = ScreenInfo.NeverSleep;
         IsPaused = false;
         pauseMenu.Hide();

@@ -43,6 +43,9 @@ public partial class GameManager : Behaviour
     public AnimatorGraph[] skins = [];
     public Notification notif = null!;
     public bool isPerfect = true;
+    /// <summary>The speed assist of this scene's run.</summary>
+    public RunSpeed runSpeed = null!;
+
     /// <summary>What a change in the runner's energy shows: the figure over him, a bite's jolt.</summary>
     public EnergyFeedback energyFeedback = null!;
 

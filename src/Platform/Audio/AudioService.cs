@@ -234,6 +234,15 @@ public sealed class AudioService : IAudioSource, IFrameSystem
     }
 
     /// <summary>
+    /// Writes the four sound settings now, as the shutdown does, and saves the store: a volume the player has just set
+    /// is then not lost to a crash.
+    /// </summary>
+    public void SaveSettings()
+    {
+        if (!_shutDown) _settings.Save();
+    }
+
+    /// <summary>
     /// Writes "SFXVol", "BGMVol", "SFXMute", "BGMMute" in that order from the current state (the mute keys hold the on
     /// state: 1 on, 0 off), flushes the store, and silences everything. Later calls do nothing. The output stays its
     /// creator's to dispose.

@@ -2,7 +2,7 @@ using System.Numerics;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Ui;
 
-namespace EndzoneDash.Game.Menu;
+namespace EndzoneDash.Game.Settings;
 
 /// <summary>Keeps the shown children of its object in one row, evenly spaced and centred, whichever are hidden.</summary>
 public sealed class CentredRow : Behaviour

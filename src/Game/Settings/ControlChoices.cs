@@ -1,6 +1,6 @@
 using EndzoneDash.Platform.Core;
 
-namespace EndzoneDash.Game.Menu;
+namespace EndzoneDash.Game.Settings;
 
 /// <summary>
 /// The controls screen's three choices (joystick left, joystick right, tilt): the current choice's button is the one

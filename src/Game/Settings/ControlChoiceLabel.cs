@@ -2,7 +2,7 @@ using EndzoneDash.Game.Common;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Ui;
 
-namespace EndzoneDash.Game.Menu;
+namespace EndzoneDash.Game.Settings;
 
 /// <summary>Says which control is chosen now, since the choice's own button is the one hidden.</summary>
 public sealed class ControlChoiceLabel : Behaviour
