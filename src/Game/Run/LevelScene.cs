@@ -118,10 +118,11 @@ public sealed class LevelScene
     private void BuildActors()
     {
         var zombies = _scene.CreateObject("Zombies").Transform;
+        var spots = new StartSpots();
         for (var i = 0; i < _file.zombies.Length; i++)
         {
             var z = _file.zombies[i];
-            var enemy = _world.Zombie<Enemy>(zombies, "Zombie", ArtNames.ZombieKinds[0], new Vector2(z.x, z.y), WorldKit.ZombieRadius, _content.Animations.Zombie());
+            var enemy = _world.Zombie<Enemy>(zombies, "Zombie", ArtNames.ZombieKinds[0], spots.Place(new Vector2(z.x, z.y)), WorldKit.ZombieRadius, _content.Animations.Zombie());
             enemy.moveSpeed = z.moveSpeed;
             enemy.damage = z.damage;
             _zombies.Add(enemy);
@@ -129,7 +130,7 @@ public sealed class LevelScene
         for (var i = 0; i < _file.strongerZombies.Length; i++)
         {
             var z = _file.strongerZombies[i];
-            var at = new Vector2(z.pt1.x, z.pt1.y);
+            var at = spots.Place(new Vector2(z.pt1.x, z.pt1.y));
             var enemy = _world.Zombie<StrongerEnemy>(zombies, "StrongerZombie", ArtNames.ZombieKinds[1], at, WorldKit.StrongZombieRadius, _content.Animations.StrongZombie());
             enemy.moveSpeed = z.moveSpeed;
             enemy.damage = z.damage;

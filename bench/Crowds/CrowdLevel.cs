@@ -20,13 +20,21 @@ internal static class CrowdLevel
         return name;
     }
 
-    /// <summary>Skips the intro and runs until the run is on and the crowd has reached the barrier.</summary>
-    public static void StartRun(Engine engine, Action step, int settleFrames = 240)
+    /// <summary>
+    /// Skips the intro and runs until the run is on and, with <paramref name="wakeAll"/>, the whole crowd chases and
+    /// has reached the barrier; without it the zombies wake by the level's own rule.
+    /// </summary>
+    public static void StartRun(Engine engine, Action step, int settleFrames = 240, bool wakeAll = true)
     {
         var gm = engine.Scene.FindFirst<GameManager>() ?? throw new InvalidOperationException("the scene has no game manager");
         engine.Input.TapKey(Key.Space);
         for (var i = 0; i < 600 && !gm.gameStarted; i++) step();
         if (!gm.gameStarted) throw new InvalidOperationException("the run did not start");
+        if (!wakeAll)
+        {
+            for (var i = 0; i < settleFrames; i++) step();
+            return;
+        }
         // Rows beyond waking distance are woken too: the whole crowd chases, as in the arena.
         var zombies = new List<Enemy>();
         engine.Scene.FindAll(zombies);
