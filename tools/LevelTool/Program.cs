@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using EndzoneDash.Game.Campaign;
 using EndzoneDash.Game.Run;
+using EndzoneDash.Game.TimeTrial;
 using EndzoneDash.LevelTool.Pilots;
 
 namespace EndzoneDash.LevelTool;
@@ -10,7 +11,9 @@ internal static class Program
 {
     private const string Usage =
         "usage: EndzoneDash.LevelTool find LEVEL... [--perfect]   search a route and store it beside the level\n" +
-        "       EndzoneDash.LevelTool replay [LEVEL...]          replay the stored routes and print how they end\n" +
+        "       EndzoneDash.LevelTool replay [LEVEL...]          replay the stored routes, print how they end, and write\n" +
+        "                                                         the fastest win as the level's gold ghost in content/ghosts\n" +
+        "                                                         (no LEVEL: every level; run it after a level or route changes)\n" +
         "       EndzoneDash.LevelTool trace LEVEL [--perfect]    replay one stored route, printing the runner and the\n" +
         "                                                         awake zombies every second\n" +
         "       EndzoneDash.LevelTool table                      replay every route; write the difficulty table\n" +
@@ -99,8 +102,10 @@ internal static class Program
         var path = RoutePath(sim, name);
         if (!File.Exists(path)) throw new InvalidDataException($"{Path.GetFileName(path)}: no stored route");
         var file = RouteFile.Read(path);
-        var win = sim.Play(name, RouteFile.Points(file.win), watch: bumps is null ? null : Noting(bumps, "win"));
-        var perfect = file.perfect is null ? null : sim.Play(name, RouteFile.Points(file.perfect), watch: bumps is null ? null : Noting(bumps, "perfect"));
+        GhostRun? winRun = null, perfectRun = null;
+        var win = sim.Play(name, RouteFile.Points(file.win), watch: bumps is null ? null : Noting(bumps, "win"), atEnd: gm => winRun = gm.timeTrial?.LastRun);
+        var perfect = file.perfect is null ? null : sim.Play(name, RouteFile.Points(file.perfect), watch: bumps is null ? null : Noting(bumps, "perfect"), atEnd: gm => perfectRun = gm.timeTrial?.LastRun);
+        GoldGhosts.Write(Path.Combine(sim.LevelsFolder, "..", GhostStore.FolderName), (win, winRun), (perfect, perfectRun));
         return (win, perfect);
     }
 

@@ -4,6 +4,7 @@ using EndzoneDash.Game.Menu;
 using EndzoneDash.Game.Run;
 using EndzoneDash.Game.Settings;
 using EndzoneDash.Game.Survival;
+using EndzoneDash.Game.TimeTrial;
 using EndzoneDash.Game.Tutorial;
 using EndzoneDash.Platform.Core;
 
@@ -16,7 +17,7 @@ public static class GameScenes
     public const string First = SceneNames.Menu;
 
     /// <summary>
-    /// Registers the menu, the arena and every campaign level found in content/levels, or in <paramref name="levelsFolder"/> when
+    /// Registers the menu, the arena, the watch of a run and every campaign level found in content/levels, or in <paramref name="levelsFolder"/> when
     /// given (tests play level files of their own).
     /// </summary>
     public static void Register(Engine engine, GameContent content, string? levelsFolder = null)
@@ -25,6 +26,7 @@ public static class GameScenes
         engine.Scenes.Register(SceneNames.Menu, scene => MenuScene.Build(scene, content, levels));
         engine.Scenes.Register(SceneNames.Tutorial, scene => TutorialScene.Build(scene, content));
         engine.Scenes.Register(SceneNames.Survival, scene => SurvivalScene.Build(scene, content));
+        engine.Scenes.Register(SceneNames.Watch, scene => WatchScene.Build(scene, content, levels));
         EditorScenes.Register(engine, content);
         engine.Scenes.RegisterFamily(
             name => LevelPath(levels, name) is { } path && File.Exists(path),

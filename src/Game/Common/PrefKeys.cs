@@ -46,6 +46,9 @@ public static class PrefKeys
     public const string Music = "Music";
     public const string Sfx = "SFX";
 
+    /// <summary>Whether a level's run races its ghost (1, as when absent) or runs alone (0).</summary>
+    public const string Ghost = "Ghost";
+
     /// <summary>Reduced motion: 1 for no camera shake or flashes and shorter fades; 0 (the default) for the full show.</summary>
     public const string ReducedMotion = "ReducedMotion";
 

@@ -202,7 +202,7 @@ public sealed class EditorController : Behaviour
         ArgumentNullException.ThrowIfNull(store);
         try
         {
-            store.Save(name, document.FileToSave(), document.RouteToSave());
+            store.Save(name, document.FileToSave(), document.RouteToSave(), document.GhostToSave());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,5 +1,6 @@
 using EndzoneDash.Game.Campaign;
 using EndzoneDash.Game.Common;
+using EndzoneDash.Game.TimeTrial;
 
 namespace EndzoneDash.Game.Editor;
 
@@ -45,6 +46,13 @@ public sealed partial class EditorDocument
     {
         if (SaveRefusal() is { } refusal) throw new InvalidOperationException(refusal);
         return new RouteFile { win = RouteFile.Stored(LastWin!.Route) };
+    }
+
+    /// <summary>The winning run as a ghost, to race on the saved level as its gold run; null when it was not recorded.</summary>
+    public GhostRun? GhostToSave()
+    {
+        if (SaveRefusal() is { } refusal) throw new InvalidOperationException(refusal);
+        return LastWin!.Run?.As(GhostKind.Gold);
     }
 
     /// <summary>Notes that the level is now saved as <paramref name="name"/>.</summary>

@@ -259,6 +259,9 @@ public sealed class MenuManager : Behaviour
 
     public IEnumerator SelectLevelE(LevelId level) => departure.FadeAndLoad(level.SceneName);
 
+    /// <summary>Darkens the screen and loads <paramref name="sceneName"/> (the watch of a run).</summary>
+    public void LeaveFor(string sceneName) => departure.Leave(sceneName, sceneName, departure.FadeAndLoad(sceneName));
+
     /// <summary>Darkens the screen and starts the arena.</summary>
     public void SelectSurvival() => departure.Leave(SceneNames.Survival, "The arena", SelectSurvivalE());
 

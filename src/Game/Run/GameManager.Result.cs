@@ -31,6 +31,7 @@ public partial class GameManager
         }
         header.Hide();
         gameStarted = false;
+        timeTrial?.End(isWin);
     }
 
     // The tenth the header's clock last showed, so the result never contradicts it; the run timer when the scene has

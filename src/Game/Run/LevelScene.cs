@@ -2,6 +2,7 @@ using System.Numerics;
 using EndzoneDash.Game.Art;
 using EndzoneDash.Game.Campaign;
 using EndzoneDash.Game.Common;
+using EndzoneDash.Game.TimeTrial;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Rendering;
 
@@ -43,9 +44,13 @@ public sealed class LevelScene
         _screens = new PlayScreens(_ui);
     }
 
-    /// <summary>Builds the level described by <paramref name="file"/> into <paramref name="scene"/>.</summary>
-    public static GameManager Build(Scene scene, GameContent content, LevelFile file) =>
-        Build(scene, content, file, obj => obj.AddComponent<GameManager>()).Manager;
+    /// <summary>Builds the level described by <paramref name="file"/> into <paramref name="scene"/>, with its time trial.</summary>
+    public static GameManager Build(Scene scene, GameContent content, LevelFile file)
+    {
+        var level = Build(scene, content, file, obj => obj.AddComponent<GameManager>());
+        TimeTrialKit.Attach(level, content, file);
+        return level.Manager;
+    }
 
     /// <summary>
     /// Builds a field laid out by <paramref name="file"/> whose manager <paramref name="createManager"/> adds (one

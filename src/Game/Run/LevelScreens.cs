@@ -145,15 +145,16 @@ internal sealed class LevelScreens
         lose.SetActive(false);
         view.loseStatus = lose;
 
-        view.timeElapsed = _ui.Text(_ui.Rect(panel.Owner, "Time", Centre, new Vector2(0, -30), new Vector2(640, 44)), "", 32);
-        var best = _ui.Text(_ui.Rect(panel.Owner, "BestTime", Centre, new Vector2(0, -72), new Vector2(660, 40)), "", 24, TextAlignment.MiddleCenter, UiKit.Gold);
+        view.timeElapsed = _ui.Text(_ui.Rect(panel.Owner, "Time", Centre, new Vector2(0, -24), new Vector2(640, 44)), "", 32);
+        // Two lines high: after a race the gap to the ghost takes the first, the medals the second.
+        var best = _ui.Text(_ui.Rect(panel.Owner, "BestTime", Centre, new Vector2(0, -75), new Vector2(660, 56)), "", 24, TextAlignment.MiddleCenter, UiKit.Gold);
         var line = best.Owner.AddComponent<BestTimeLine>();
         line.gameManager = _gm;
         line.text = best;
         line.medalTimes = _file.medals;
 
         // The rows sit low enough to leave the best-time line its own band above them.
-        var winButtons = _ui.Rect(panel.Owner, "WinButtons", new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(600, 110)).Owner;
+        var winButtons = _ui.Rect(panel.Owner, "WinButtons", new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(600, 110)).Owner;
         _screens.IconButton(winButtons, "Replay", new Vector2(-190, 0), "replay", _gm.ReplayLevel);
         _screens.IconButton(winButtons, "Menu", new Vector2(0, 0), "menu", _gm.GoToMenu);
         var next = _screens.IconButton(winButtons, "Next", new Vector2(190, 0), "next", _gm.NextLevel);
@@ -165,7 +166,7 @@ internal sealed class LevelScreens
         winButtons.SetActive(false);
         view.winButtons = winButtons;
 
-        var loseButtons = _ui.Rect(panel.Owner, "LoseButtons", new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(600, 110)).Owner;
+        var loseButtons = _ui.Rect(panel.Owner, "LoseButtons", new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(600, 110)).Owner;
         var replay = _screens.IconButton(loseButtons, "Replay", new Vector2(-95, 0), "replay", _gm.ReplayLevel);
         var loseFocus = loseButtons.AddComponent<FocusGroup>();
         loseFocus.InitialFocus = replay;

@@ -198,6 +198,7 @@ public sealed class PlayerController : Behaviour
         var before = speed;
         AddSpeed(energy);
         animator.SetTrigger(AnimParams.EatPowerup);
+        gameManager.timeTrial?.Mark(TimeTrial.GhostEventKind.Ate, energy);
         gameManager.energyFeedback.Show(speed - before, bite: false);
     }
 
@@ -207,6 +208,7 @@ public sealed class PlayerController : Behaviour
         var before = speed;
         AddSpeed(-damage);
         animator.SetTrigger(AnimParams.TakeDamage);
+        gameManager.timeTrial?.Mark(TimeTrial.GhostEventKind.Hit, damage);
         gameManager.energyFeedback.Show(speed - before, bite: true);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using EndzoneDash.Game.Common;
+using EndzoneDash.Game.TimeTrial;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Ui;
 
@@ -7,7 +8,7 @@ namespace EndzoneDash.Game.Settings;
 
 /// <summary>
 /// The play assists: reduced motion (no camera shake or flashes, shorter fades) and the speed assist (a run at 90, 80
-/// or 70 % of its pace, which then sets no best time, medal or record). A third row is free for one more switch.
+/// or 70 % of its pace, which then sets no best time, medal or record), and whether a level's run races its ghost.
 /// </summary>
 public static class AssistsPage
 {
@@ -23,8 +24,11 @@ public static class AssistsPage
         string[] speeds = [.. Assists.Speeds.Select(p => Common.Numbers.Percent(p))];
         kit.Choice(parent, "GameSpeed", new Vector2(200, y), 300, speeds,
             () => Assists.Speeds.IndexOf(Assists.GameSpeed(engine)), i => Assists.SetGameSpeed(engine, Assists.Speeds[i]));
-        // Below the row left free.
-        kit.Note(parent, "AssistsNote", new Vector2(0, y - 2 * (SettingsKit.RowHeight + 24) - 20), new Vector2(860, 100),
+        y -= SettingsKit.RowHeight + 24;
+        kit.Label(parent, "GhostLabel", new Vector2(-260, y), 380, "Ghost");
+        kit.Choice(parent, "Ghost", new Vector2(200, y), 300, ["OFF", "ON"],
+            () => GhostSwitch.IsOn(engine.Prefs) ? 1 : 0, i => GhostSwitch.Set(engine.Prefs, i == 1));
+        kit.Note(parent, "AssistsNote", new Vector2(0, y - (SettingsKit.RowHeight + 24) - 20), new Vector2(860, 100),
             "Reduced motion stops the camera's shake and the flashes and shortens the fades. A run played below 100% speed is marked as such and sets no best time, medal or high score.");
         return motion.button;
     }

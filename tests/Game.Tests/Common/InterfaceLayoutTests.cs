@@ -49,7 +49,8 @@ public class InterfaceLayoutTests
         game.Engine.Screen.Resize(width, height);
         game.Step();
         var pieces = Pieces(game.Manager.header.Owner);
-        Assert.Equal(["EnergyBar", "Distance", "TimerBack", "SpeedMark", "ZoneLabel", "PauseButton"], pieces.Select(p => p.Name));
+        // lvl1-1 races its gold ghost, so the split stands under the clock.
+        Assert.Equal(["EnergyBar", "Distance", "TimerBack", "SpeedMark", "ZoneLabel", "PauseButton", "Split"], pieces.Select(p => p.Name));
         AssertApartAndInside(pieces, width, height);
     }
 

@@ -25,6 +25,7 @@ public class PrefKeysTests
         [nameof(PrefKeys.RatingPromptShown)] = "requestAndroidreview",
         [nameof(PrefKeys.Music)] = "Music",
         [nameof(PrefKeys.Sfx)] = "SFX",
+        [nameof(PrefKeys.Ghost)] = "Ghost",
         [nameof(PrefKeys.ReducedMotion)] = "ReducedMotion",
         [nameof(PrefKeys.GameSpeed)] = "GameSpeed",
         [nameof(PrefKeys.Fullscreen)] = "Fullscreen",
