@@ -17,7 +17,7 @@ namespace EndzoneDash.Platform.Physics;
 /// behaviour of both objects, each told the other side's collider; a pair whose collider was taken out earlier in the
 /// same delivery is skipped. A contact begins in the step after the one that brought the shapes together.
 /// </remarks>
-public sealed partial class PhysicsWorld : IFixedStepSystem
+public sealed class PhysicsWorld : IFixedStepSystem
 {
     /// <summary>Smallest side or radius a shape is built with, so a zero scale still gives a valid shape.</summary>
     internal const float MinExtent = 1e-3f;
@@ -25,15 +25,14 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     private readonly AetherWorld _world;
     private readonly List<PhysicsBody> _bodies = [];     // simulated bodies
     private readonly List<Collider> _colliders = [];     // colliders with a fixture
+    private readonly ContactEvents _contacts = new();
     private bool _stepping;
 
     internal PhysicsWorld(Engine engine)
     {
         Engine = engine;
         _world = new AetherWorld(AetherVector2.Zero);
-        _world.ContactManager.BeginContact = OnBeginContact;
-        _world.ContactManager.EndContact = OnEndContact;
-        _world.ContactManager.PreSolve = OnPreSolve;
+        _contacts.Listen(_world.ContactManager);
     }
 
     internal Engine Engine { get; }
@@ -48,6 +47,15 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     {
         Step(dt);
         DispatchEvents();
+    }
+
+    /// <summary>Delivers the contacts the last step queued to the behaviours that listen.</summary>
+    internal void DispatchEvents() => _contacts.Dispatch();
+
+    // Leaves made outside a step (a collider disabled in Update, say) are delivered at once.
+    private void FlushIfIdle()
+    {
+        if (!_stepping) _contacts.FlushUnlessDispatching();
     }
 
     internal void Step(float dt)
@@ -107,7 +115,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         var comps = b.Owner.Components;
         for (var i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is Collider c && c.Host == b) ReleaseTriggers(c);
+            if (comps[i] is Collider c && c.Host == b) _contacts.ReleaseTriggers(c);
         }
         SetEnabled(b.Body!, false);
         FlushIfIdle();
@@ -192,12 +200,12 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     internal void Detach(Collider c)
     {
         if (c.Fixture is not { } fixture) return;
-        ReleaseTriggers(c);
+        _contacts.ReleaseTriggers(c);
         SwapRemove(_colliders, c.WorldIndex, static (x, i) => x.WorldIndex = i);
         c.WorldIndex = -1;
         c.Fixture = null;
         c.Generation++;
-        _quiet = true;
+        _contacts.Quiet = true;
         var body = fixture.Body;
         try
         {
@@ -207,7 +215,7 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
         }
         finally
         {
-            _quiet = false;
+            _contacts.Quiet = false;
         }
         var host = c.Host;
         c.Host = null;
@@ -251,27 +259,27 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     private void SetEnabled(Body body, bool enabled)
     {
         if (body.Enabled == enabled) return;
-        _quiet = true;
+        _contacts.Quiet = true;
         try
         {
             body.Enabled = enabled;
         }
         finally
         {
-            _quiet = false;
+            _contacts.Quiet = false;
         }
     }
 
     private void RemoveBody(Body body)
     {
-        _quiet = true;
+        _contacts.Quiet = true;
         try
         {
             _world.Remove(body);
         }
         finally
         {
-            _quiet = false;
+            _contacts.Quiet = false;
         }
     }
 

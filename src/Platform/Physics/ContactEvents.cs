@@ -5,11 +5,26 @@ using nkast.Aether.Physics2D.Dynamics.Contacts;
 
 namespace EndzoneDash.Platform.Physics;
 
-public sealed partial class PhysicsWorld
+/// <summary>
+/// The world's contacts turned into the behaviours' callbacks: Aether's begin and end of each contact are queued
+/// during a step, with each collider's generation, and delivered after it, so a callback that moves, disables or
+/// destroys something never runs inside Aether's solve, and a collider rebuilt meanwhile hears nothing stale.
+/// </summary>
+internal sealed class ContactEvents
 {
     private readonly List<PhysicsEvent> _events = new(64);
     private bool _dispatching;
-    private bool _quiet;   // set while we remove or switch off shapes ourselves: those leaves are made by ReleaseTriggers
+
+    /// <summary>Set while the world removes or switches off shapes itself: those leaves are made by <see cref="ReleaseTriggers"/>.</summary>
+    public bool Quiet { get; set; }
+
+    /// <summary>Has Aether report its contacts here.</summary>
+    public void Listen(ContactManager contacts)
+    {
+        contacts.BeginContact = OnBeginContact;
+        contacts.EndContact = OnEndContact;
+        contacts.PreSolve = OnPreSolve;
+    }
 
     // Trigger areas are solid shapes to Aether whose contacts are switched off before every solve. Its own sensors
     // would do the same job, but their overlap test allocates on every step for every pair.
@@ -22,7 +37,7 @@ public sealed partial class PhysicsWorld
 
     private bool OnBeginContact(Contact contact)
     {
-        if (_quiet) return true;
+        if (Quiet) return true;
         if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b) return true;
         if (a.IsTrigger && b.IsTrigger) return true;
         var kind = a.IsTrigger || b.IsTrigger ? PhysicsEventKind.TriggerEnter : PhysicsEventKind.CollisionEnter;
@@ -32,7 +47,7 @@ public sealed partial class PhysicsWorld
 
     private void OnEndContact(Contact contact)
     {
-        if (_quiet) return;
+        if (Quiet) return;
         if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b) return;
         if (a.IsTrigger == b.IsTrigger) return;
         _events.Add(new PhysicsEvent(PhysicsEventKind.TriggerExit, a, a.Generation, b, b.Generation));
@@ -42,7 +57,7 @@ public sealed partial class PhysicsWorld
     /// Takes <paramref name="c"/> out of every trigger pair it is part of and queues a leave for each; both sides hear
     /// it even though the collider is no longer in the world.
     /// </summary>
-    private void ReleaseTriggers(Collider c)
+    public void ReleaseTriggers(Collider c)
     {
         var partners = c.TriggerPartners;
         for (var i = partners.Count - 1; i >= 0; i--)
@@ -55,12 +70,13 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Leaves made outside a step (a collider disabled in Update, say) are delivered at once.</summary>
-    private void FlushIfIdle()
+    public void FlushUnlessDispatching()
     {
-        if (!_stepping && !_dispatching && _events.Count > 0) DispatchEvents();
+        if (!_dispatching && _events.Count > 0) Dispatch();
     }
 
-    internal void DispatchEvents()
+    /// <summary>Delivers what the step queued, in the order it happened.</summary>
+    public void Dispatch()
     {
         if (_dispatching) return;
         _dispatching = true;
