@@ -73,6 +73,7 @@ public sealed record LevelFile
     public PropSetup[] props { get; init; } = [];
 
     /// <summary>Run times in seconds for a gold, a silver and a bronze medal (rising); null when the level has none.</summary>
+    [System.Text.Json.Serialization.JsonConverter(typeof(MedalTimesConverter))]
     public float[]? medals { get; init; }
 }
 

@@ -125,7 +125,7 @@ public sealed class GameContent
     {
         if (dataDirectory is null) return Build(SharedArt().GetAwaiter().GetResult(), textures, clock);
         var cache = new ArtCache(dataDirectory);
-        if (cache.TryLoad(textures) is { } cached)
+        if (cache.TryLoad(textures, out var damage) is { } cached)
         {
             var read = clock.Elapsed.TotalMilliseconds;
             var font = Font.FromFile(ArtFont.Locate());
@@ -136,11 +136,11 @@ public sealed class GameContent
         try
         {
             cache.Save(parts.Atlas, textures);
-            return parts;
+            return parts with { CacheWarning = damage };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return parts with { CacheWarning = $"The drawn art could not be kept for the next start ({e.Message}); it will be drawn again." };
+            return parts with { CacheWarning = (damage is null ? "" : damage + " ") + $"The drawn art could not be kept for the next start ({e.Message}); it will be drawn again." };
         }
     }
 

@@ -25,6 +25,7 @@ public static partial class GameScenes
     public static void Register(Engine engine, GameContent content, string? levelsFolder = null)
     {
         var levels = levelsFolder ?? ContentFolder.Find("levels");
+        SavedValues.Check(engine.Prefs, engine.Log); // before any scene reads a saved value
         engine.Scenes.Register("menu", scene => MenuScene.Build(scene, content, levels));
         engine.Scenes.Register("tutorial", scene => TutorialScene.Build(scene, content));
         engine.Scenes.Register("survival", scene => SurvivalScene.Build(scene, content));

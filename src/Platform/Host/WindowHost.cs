@@ -5,6 +5,7 @@ using System.Runtime;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Diagnostics;
 using EndzoneDash.Platform.Input;
+using EndzoneDash.Platform.Storage;
 using Raylib_cs;
 
 namespace EndzoneDash.Platform.Host;
@@ -47,11 +48,14 @@ public sealed class WindowHost : IDisposable
     {
         _options = options;
         _overlay.Visible = options.ShowStats;
-        if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException(problem);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // No multisampling: every edge is a textured quad's, smoothed by bilinear sampling, so it would only cost fill.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        OpenWindow(options);
+        using (var display = DisplayCheck.Open())
+        {
+            if (display.Problem is { } problem) throw new InvalidOperationException(problem);
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            // No multisampling: every edge is a textured quad's, smoothed by bilinear sampling, so it would only cost fill.
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            OpenWindow(options);
+        }
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Cannot open a window: is a display available (DISPLAY or WAYLAND_DISPLAY)?");
         _open = true;
         Raylib.SetWindowMinSize(options.MinWidth, options.MinHeight);
@@ -88,6 +92,7 @@ public sealed class WindowHost : IDisposable
     public bool ScreenshotWritten { get; private set; }
 
     private bool _screenshotAsked;
+    private bool _screenshotTried;
     private int _screenshots;
 
     /// <summary>
@@ -123,10 +128,12 @@ public sealed class WindowHost : IDisposable
             Raylib.BeginDrawing();
             renderer.Submit(engine.DrawList, engine.Rendering.Textures);
             _overlay.Draw(now, stats, memory, engine, renderer);
-            if (_options.ScreenshotPath is { } shot && !ScreenshotWritten && now >= _options.ScreenshotAt)
+            // Tried once: a path that cannot be written now will not be writable a frame later, and the renderer has
+            // already logged why.
+            if (_options.ScreenshotPath is { } shot && !_screenshotTried && now >= _options.ScreenshotAt)
             {
+                _screenshotTried = true;
                 ScreenshotWritten = renderer.SaveScreenshot(shot);
-                if (!ScreenshotWritten) engine.Log.Warning($"could not write the screenshot {shot}");
             }
             if (_screenshotAsked) SaveAskedScreenshot(engine, renderer);
             Raylib.EndDrawing(); // swaps and polls input once
@@ -191,9 +198,8 @@ public sealed class WindowHost : IDisposable
         _screenshotAsked = false;
         var folder = engine.Options.DataDirectory ?? EngineOptions.DefaultDataDirectory();
         string path;
-        do path = Path.Combine(folder, $"screenshot-{++_screenshots}.png"); while (File.Exists(path));
+        do path = Path.Combine(folder, $"screenshot-{++_screenshots}.png"); while (File.Exists(path) || PlainFile.IsLink(path));
         if (renderer.SaveScreenshot(path)) engine.Log.Info($"screenshot saved: {path}");
-        else engine.Log.Warning($"could not write the screenshot {path}");
     }
 
     private void HandleWindowKeys(Engine engine)
