@@ -115,6 +115,7 @@ public sealed class WindowHost : IDisposable
         ReturnStartupMemory();
         Sample(engine);
         var previousStart = last;
+        var nextMemoryLine = last + 60;
         while (!_signals.Raised && !engine.QuitRequested && !Raylib.WindowShouldClose())
         {
             var now = clock.Elapsed.TotalSeconds;
@@ -150,6 +151,11 @@ public sealed class WindowHost : IDisposable
                 stats.Record(done - now, now - previousStart);
             }
             previousStart = now;
+            if (_options.ShowStats && done >= nextMemoryLine)
+            {
+                LogMemory(engine, memory, done);
+                nextMemoryLine = done + 60;
+            }
             Sample(engine);
             audio?.Pump();
 
@@ -167,6 +173,12 @@ public sealed class WindowHost : IDisposable
         engine.Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"window closed after {Frames} frames, {clock.Elapsed.TotalSeconds:F1} s, {Presses} pointer presses; frame time p50 {stats.RunPercentileMs(50):F1} ms, p99 {stats.RunPercentileMs(99):F1} ms; peak memory {memory.Peak() >> 20} MB; {Collections(gcAtStart)}"));
     }
+
+    // With --stats, a line a minute: a long session's memory told apart into what the managed heap holds (now, not
+    // at the last collection) and the rest, which is native (textures, audio, glyph rasteriser, drivers).
+    private static void LogMemory(Engine engine, ResidentMemory memory, double seconds) =>
+        engine.Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"memory at {seconds / 60:F0} min: resident {memory.Current() >> 20} MB, managed {GC.GetTotalMemory(forceFullCollection: false) >> 20} MB ({GC.GetGCMemoryInfo().TotalCommittedBytes >> 20} MB committed at the last collection), {GC.GetTotalAllocatedBytes() >> 20} MB allocated in all; collections gen0 {GC.CollectionCount(0)}, gen1 {GC.CollectionCount(1)}, gen2 {GC.CollectionCount(2)}"));
 
     // Steady play should allocate nothing per frame, so a run's collections after start-up tell a bug report whether
     // something does; the managed heap beside the resident figure tells managed holders from native ones.

@@ -64,8 +64,13 @@ internal static class PreferenceFile
                 }
             }
             // A key holds one kind at a time; should a file hold it twice, the int wins, then the float.
-            foreach (var k in c.Ints.Keys) { c.Floats.Remove(k); c.Strings.Remove(k); }
-            foreach (var k in c.Floats.Keys) c.Strings.Remove(k);
+            foreach (var k in c.Ints.Keys)
+            {
+                if (c.Floats.Remove(k)) c.Dropped.Add($"floats.{Shorten(k)} (also among the ints, which win)");
+                if (c.Strings.Remove(k)) c.Dropped.Add($"strings.{Shorten(k)} (also among the ints, which win)");
+            }
+            foreach (var k in c.Floats.Keys)
+                if (c.Strings.Remove(k)) c.Dropped.Add($"strings.{Shorten(k)} (also among the floats, which win)");
             return c;
         }
     }
