@@ -116,6 +116,7 @@ public sealed class WindowHost : IDisposable
         Sample(engine);
         var previousStart = last;
         var nextMemoryLine = last + 60;
+        var loadsSeen = engine.Scenes.LoadCount;
         while (!_signals.Raised && !engine.QuitRequested && !Raylib.WindowShouldClose())
         {
             var now = clock.Elapsed.TotalSeconds;
@@ -151,6 +152,11 @@ public sealed class WindowHost : IDisposable
                 stats.Record(done - now, now - previousStart);
             }
             previousStart = now;
+            if (engine.Scenes.LoadCount != loadsSeen)
+            {
+                loadsSeen = engine.Scenes.LoadCount;
+                ReturnSceneMemory();
+            }
             if (_options.ShowStats && done >= nextMemoryLine)
             {
                 LogMemory(engine, memory, done);
@@ -182,12 +188,27 @@ public sealed class WindowHost : IDisposable
 
     // Steady play should allocate nothing per frame, so a run's collections after start-up tell a bug report whether
     // something does; the managed heap beside the resident figure tells managed holders from native ones.
-    private static string Collections((int Gen0, int Gen1, int Gen2) atStart)
+    // The heap is given now, not as the last collection left it: with collections minutes apart, that figure showed a
+    // managed heap "flat at 19 MB" while it grew, and sent a search for a native leak that was not there.
+    private string Collections((int Gen0, int Gen1, int Gen2) atStart)
     {
         var info = GC.GetGCMemoryInfo();
         return string.Create(CultureInfo.InvariantCulture,
-            $"collections after the first frame: gen0 {GC.CollectionCount(0) - atStart.Gen0}, gen1 {GC.CollectionCount(1) - atStart.Gen1}, gen2 {GC.CollectionCount(2) - atStart.Gen2}; managed heap {info.HeapSizeBytes >> 20} MB, {info.TotalCommittedBytes >> 20} MB committed");
+            $"collections after the first frame: gen0 {GC.CollectionCount(0) - atStart.Gen0}, gen1 {GC.CollectionCount(1) - atStart.Gen1}, gen2 {GC.CollectionCount(2) - atStart.Gen2} ({_sceneCollections} of them after scene loads); managed heap {GC.GetTotalMemory(forceFullCollection: false) >> 20} MB, {info.TotalCommittedBytes >> 20} MB committed");
     }
+
+    // What a scene load leaves behind is the whole old scene, and nothing else makes much garbage: steady play
+    // allocates nothing a frame. Left to itself the collector let it pile up for minutes (about 2.5 MB a minute of
+    // menu and levels, in new heap regions, so the resident memory grew by as much) and then promoted what the next
+    // scene still held. A background collection after each load returns the old scene at once, while the screen is
+    // still dark from the fade; its pause is a fraction of the load's own frame.
+    private void ReturnSceneMemory()
+    {
+        GC.Collect(2, GCCollectionMode.Forced, blocking: false, compacting: false);
+        _sceneCollections++;
+    }
+
+    private int _sceneCollections;
 
     // Start-up leaves large buffers behind (the drawn art, sound synthesis, then atlas pixels now on the GPU); a
     // collection that compacts the large-object heap and decommits gives them back to the system instead of keeping
