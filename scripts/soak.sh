@@ -4,7 +4,7 @@
 # of the arena (steered at random, replayed whenever the runner is exhausted), driven by xdotool keys. Every minute it
 # prints VmRSS (and its anonymous and file-backed parts) from /proc/PID/status and the scene loads so far, then the
 # growth over the whole run and over its second half.
-# Usage: [MINUTES=60] [PHASE_SECONDS=150] [MUTE=0] scripts/soak.sh [DISPLAY_NUMBER] [OUT_FILE]   (default :87)
+# Usage: [MINUTES=60] [PHASE_SECONDS=150] [MUTE=0] [WRAP=tool] scripts/soak.sh [DISPLAY_NUMBER] [OUT_FILE]   (default :87)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 display=":${1:-87}"
@@ -41,7 +41,8 @@ EOF
 mute=()
 [ "${MUTE:-0}" = 1 ] && mute=(--mute)
 # --stats: the game logs its managed heap once a minute, which tells managed growth from native.
-"$app" --data-dir "$work/data" "${mute[@]}" --stats --quit-after $((minutes * 60 + 60)) >"$work/stdout" 2>&1 &
+# WRAP runs the game under a tool (WRAP="heaptrack -o /tmp/game" to see where native memory goes).
+${WRAP:-} "$app" --data-dir "$work/data" "${mute[@]}" --stats --quit-after $((minutes * 60 + 60)) >"$work/stdout" 2>&1 &
 pid=$!
 log=$work/data/endzone-dash.log
 for _ in $(seq 600); do grep -q "first frame drawn" "$log" 2>/dev/null && break; sleep 0.1; done

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using System.Runtime;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Diagnostics;
 using EndzoneDash.Platform.Input;
@@ -107,16 +106,13 @@ public sealed class WindowHost : IDisposable
         var last = clock.Elapsed.TotalSeconds;
         var nextFrame = last;
         var stats = new FrameStats();
-        var gcAtStart = (Gen0: 0, Gen1: 0, Gen2: 0);
-        using var memory = new ResidentMemory();
+        using var memory = new SessionMemory(_options.ShowStats);
         // The drawn art and the sound synthesis are garbage by now; given back before the first frame uploads the
         // atlas pages, they do not add to the driver's copies of them at the process's peak (about 100 MB less, for
         // some 30 ms of start-up).
-        ReturnStartupMemory();
+        SessionMemory.ReturnStartupMemory();
         Sample(engine);
         var previousStart = last;
-        var nextMemoryLine = last + 60;
-        var loadsSeen = engine.Scenes.LoadCount;
         while (!_signals.Raised && !engine.QuitRequested && !Raylib.WindowShouldClose())
         {
             var now = clock.Elapsed.TotalSeconds;
@@ -129,7 +125,7 @@ public sealed class WindowHost : IDisposable
 
             Raylib.BeginDrawing();
             renderer.Submit(engine.DrawList, engine.Rendering.Textures);
-            _overlay.Draw(now, stats, memory, engine, renderer);
+            _overlay.Draw(now, stats, memory.Resident, engine, renderer);
             // Tried once: a path that cannot be written now will not be writable a frame later, and the renderer has
             // already logged why.
             if (_options.ScreenshotPath is { } shot && !_screenshotTried && now >= _options.ScreenshotAt)
@@ -144,24 +140,14 @@ public sealed class WindowHost : IDisposable
             if (Frames == 1)
             {
                 engine.Log.Info($"first frame drawn {(done - now) * 1000:F0} ms after it began (textures uploaded), {SinceProcessStart():F0} ms after the process started");
-                ReturnStartupMemory(); // the CPU copies of the pages just uploaded
-                gcAtStart = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+                memory.FirstFrameDrawn();
             }
             else
             {
                 stats.Record(done - now, now - previousStart);
             }
             previousStart = now;
-            if (engine.Scenes.LoadCount != loadsSeen)
-            {
-                loadsSeen = engine.Scenes.LoadCount;
-                ReturnSceneMemory();
-            }
-            if (_options.ShowStats && done >= nextMemoryLine)
-            {
-                LogMemory(engine, memory, done);
-                nextMemoryLine = done + 60;
-            }
+            memory.FrameDone(engine, done);
             Sample(engine);
             audio?.Pump();
 
@@ -177,46 +163,7 @@ public sealed class WindowHost : IDisposable
             }
         }
         engine.Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"window closed after {Frames} frames, {clock.Elapsed.TotalSeconds:F1} s, {Presses} pointer presses; frame time p50 {stats.RunPercentileMs(50):F1} ms, p99 {stats.RunPercentileMs(99):F1} ms; peak memory {memory.Peak() >> 20} MB; {Collections(gcAtStart)}"));
-    }
-
-    // With --stats, a line a minute: a long session's memory told apart into what the managed heap holds (now, not
-    // at the last collection) and the rest, which is native (textures, audio, glyph rasteriser, drivers).
-    private static void LogMemory(Engine engine, ResidentMemory memory, double seconds) =>
-        engine.Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"memory at {seconds / 60:F0} min: resident {memory.Current() >> 20} MB, managed {GC.GetTotalMemory(forceFullCollection: false) >> 20} MB ({GC.GetGCMemoryInfo().TotalCommittedBytes >> 20} MB committed at the last collection), {GC.GetTotalAllocatedBytes() >> 20} MB allocated in all; collections gen0 {GC.CollectionCount(0)}, gen1 {GC.CollectionCount(1)}, gen2 {GC.CollectionCount(2)}"));
-
-    // Steady play should allocate nothing per frame, so a run's collections after start-up tell a bug report whether
-    // something does; the managed heap beside the resident figure tells managed holders from native ones.
-    // The heap is given now, not as the last collection left it: with collections minutes apart, that figure showed a
-    // managed heap "flat at 19 MB" while it grew, and sent a search for a native leak that was not there.
-    private string Collections((int Gen0, int Gen1, int Gen2) atStart)
-    {
-        var info = GC.GetGCMemoryInfo();
-        return string.Create(CultureInfo.InvariantCulture,
-            $"collections after the first frame: gen0 {GC.CollectionCount(0) - atStart.Gen0}, gen1 {GC.CollectionCount(1) - atStart.Gen1}, gen2 {GC.CollectionCount(2) - atStart.Gen2} ({_sceneCollections} of them after scene loads); managed heap {GC.GetTotalMemory(forceFullCollection: false) >> 20} MB, {info.TotalCommittedBytes >> 20} MB committed");
-    }
-
-    // What a scene load leaves behind is the whole old scene, and nothing else makes much garbage: steady play
-    // allocates nothing a frame. Left to itself the collector let it pile up for minutes (about 2.5 MB a minute of
-    // menu and levels, in new heap regions, so the resident memory grew by as much) and then promoted what the next
-    // scene still held. A background collection after each load returns the old scene at once, while the screen is
-    // still dark from the fade; its pause is a fraction of the load's own frame.
-    private void ReturnSceneMemory()
-    {
-        GC.Collect(2, GCCollectionMode.Forced, blocking: false, compacting: false);
-        _sceneCollections++;
-    }
-
-    private int _sceneCollections;
-
-    // Start-up leaves large buffers behind (the drawn art, sound synthesis, then atlas pixels now on the GPU); a
-    // collection that compacts the large-object heap and decommits gives them back to the system instead of keeping
-    // them resident.
-    private static void ReturnStartupMemory()
-    {
-        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            $"window closed after {Frames} frames, {clock.Elapsed.TotalSeconds:F1} s, {Presses} pointer presses; frame time p50 {stats.RunPercentileMs(50):F1} ms, p99 {stats.RunPercentileMs(99):F1} ms; {memory.ClosingFigures()}"));
     }
 
     private static double SinceProcessStart()

@@ -3,12 +3,13 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using System.Text;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using System.Text.Unicode;
 
 namespace EndzoneDash.Platform.Storage;
 
 /// <summary>
-/// Reads <c>prefs.json</c> entry by entry, so one wrong value costs that entry alone: every entry of the right kind
+/// Writes <c>prefs.json</c>, and reads it entry by entry, so one wrong value costs that entry alone: every entry of the right kind
 /// is kept, the others are listed by their section and key. A name or text that is not valid UTF-8 (a flipped bit in
 /// a key) is such a wrong entry too; the JSON reader only notices it when the text is taken out, so each entry is
 /// checked before it is.
@@ -17,6 +18,34 @@ internal static class PreferenceFile
 {
     /// <summary>Largest settings file read; anything bigger is not one the game wrote.</summary>
     public const long MaxBytes = 16 * 1024 * 1024;
+
+    private static readonly JsonSerializerOptions WriteOptions = new()
+    {
+        WriteIndented = true,
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+    };
+
+    /// <summary>A copy of the store's entries as the file writes them, taken at once so a save may write it later.</summary>
+    public static Written Snapshot(Dictionary<string, int> ints, Dictionary<string, float> floats, Dictionary<string, string> strings) =>
+        new(new Written.Model { Ints = new(ints), Floats = new(floats), Strings = strings.ToDictionary(p => p.Key, p => (string?)p.Value, StringComparer.Ordinal) });
+
+    /// <summary>The entries of one save, ready to be written.</summary>
+    public sealed class Written
+    {
+        private readonly Model _model;
+
+        internal Written(Model model) => _model = model;
+
+        /// <summary>Writes the file's JSON to <paramref name="stream"/>.</summary>
+        public void WriteTo(Stream stream) => JsonSerializer.Serialize(stream, _model, WriteOptions);
+
+        internal sealed class Model
+        {
+            [JsonPropertyName("ints")] public Dictionary<string, int>? Ints { get; set; }
+            [JsonPropertyName("floats")] public Dictionary<string, float>? Floats { get; set; }
+            [JsonPropertyName("strings")] public Dictionary<string, string?>? Strings { get; set; }
+        }
+    }
 
     /// <summary>What a file held: its good entries and a description of each bad one.</summary>
     public sealed record Contents(

@@ -1,5 +1,3 @@
-using System.Text.Json;
-using System.Text.Json.Serialization;
 using EndzoneDash.Platform.Diagnostics;
 
 namespace EndzoneDash.Platform.Storage;
@@ -16,12 +14,6 @@ public sealed class PreferenceStore : IDisposable
 {
     /// <summary>File name of the store inside the data folder.</summary>
     public const string FileName = "prefs.json";
-
-    private static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        WriteIndented = true,
-        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-    };
 
     private readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
@@ -130,10 +122,10 @@ public sealed class PreferenceStore : IDisposable
     {
         // Every scene load saves; one with nothing new would rewrite the same file and wait for the disk for nothing.
         if (FilePath is null || _leaveFileAlone || _disposed || !_unsaved) return;
-        var data = new PrefsFile { Ints = new(_ints), Floats = new(_floats), Strings = _strings.ToDictionary(p => p.Key, p => (string?)p.Value, StringComparer.Ordinal) };
+        var contents = PreferenceFile.Snapshot(_ints, _floats, _strings);
         try
         {
-            PlainFile.Replace(FilePath, stream => JsonSerializer.Serialize(stream, data, JsonOptions));
+            PlainFile.Replace(FilePath, contents.WriteTo);
             SaveCount++;
             _saveWarned = false;
             _unsaved = false;
@@ -234,9 +226,8 @@ public sealed class PreferenceStore : IDisposable
         CanSave = false;
     }
 
-    // Keeps the damaged original under the next free number, so an earlier copy is never overwritten, and removes
-    // copies older than the last few: moved aside when nothing of it is used (null bytes), else written as a copy of
-    // the bytes read, which on a full disk leaves no empty or cut copy behind. Returns whether the original is safe.
+    // Keeps the damaged original aside (DamagedCopies) and says what was done; a file this store must leave alone
+    // (another copy's, a read-only one) is only named. Returns whether the original is safe aside.
     private bool KeepAside(string why, byte[]? copyOf)
     {
         var path = FilePath!;
@@ -248,9 +239,7 @@ public sealed class PreferenceStore : IDisposable
         }
         try
         {
-            var copy = NextCopyName();
-            if (move) File.Move(path, copy);
-            else PlainFile.WriteNew(copy, copyOf);
+            var copy = DamagedCopies.Keep(path, copyOf, KeptCopies);
             _log.Warning($"settings file {path} is damaged: {why}; kept the original as {Path.GetFileName(copy)}{(move ? " and started from defaults" : "")}");
             return true;
         }
@@ -259,20 +248,6 @@ public sealed class PreferenceStore : IDisposable
             _log.Warning($"settings file {path} is damaged: {why}; could not keep the original aside ({e.Message}){(move ? "; starting from defaults" : "")}");
             return false;
         }
-    }
-
-    private string NextCopyName()
-    {
-        var dir = Path.GetDirectoryName(FilePath)!;
-        var prefix = FileName + ".bad-";
-        var numbers = Directory.EnumerateFiles(dir, prefix + "*")
-            .Select(f => int.TryParse(Path.GetFileName(f).AsSpan(prefix.Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) ? n : 0)
-            .Where(n => n > 0)
-            .Order()
-            .ToList();
-        var next = numbers.Count == 0 ? 1 : numbers[^1] + 1;
-        foreach (var old in numbers.Where(n => n <= next - KeptCopies)) TryDelete(Path.Combine(dir, prefix + old.ToString(System.Globalization.CultureInfo.InvariantCulture)));
-        return Path.Combine(dir, prefix + next.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     // A settings path that is a folder, or a data folder that cannot be written, would fail every save: say so once, now.
@@ -330,12 +305,5 @@ public sealed class PreferenceStore : IDisposable
         {
             // Left behind; the next save overwrites it.
         }
-    }
-
-    private sealed class PrefsFile
-    {
-        [JsonPropertyName("ints")] public Dictionary<string, int>? Ints { get; set; }
-        [JsonPropertyName("floats")] public Dictionary<string, float>? Floats { get; set; }
-        [JsonPropertyName("strings")] public Dictionary<string, string?>? Strings { get; set; }
     }
 }
