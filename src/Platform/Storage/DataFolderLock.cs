@@ -12,6 +12,9 @@ public sealed class DataFolderLock : IDisposable
     /// <summary>Name of the lock file in the data folder.</summary>
     public const string FileName = "endzone-dash.lock";
 
+    // Tries over about a second: far longer than any fork's way to its exec, short beside a start.
+    private const int HeldRetries = 50, RetryMilliseconds = 20;
+
     private readonly SafeFileHandle? _handle;
     private readonly FileStream? _stream;
 
@@ -53,6 +56,13 @@ public sealed class DataFolderLock : IDisposable
                 return null;
             }
             error = Posix.TryLock(handle);
+            // A process that starts another program copies every open file into the child for the moment between
+            // fork and exec, a lock just let go included: a lock found held is tried again for a little while.
+            for (var wait = 0; error == Posix.WouldBlock && wait < HeldRetries; wait++)
+            {
+                Thread.Sleep(RetryMilliseconds);
+                error = Posix.TryLock(handle);
+            }
             if (error == 0)
             {
                 outcome = Outcome.Taken;
