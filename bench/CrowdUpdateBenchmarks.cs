@@ -12,9 +12,11 @@ namespace EndzoneDash.Bench;
 /// One level frame of one physics step with a crowd of awake zombies pressing on a barrier: the whole game frame
 /// (updates, the step and its callbacks, routines, animation, the draw list) against raw Aether stepping the same
 /// bodies (the crowd's settled positions, the same radius, mass and damping, the same walls), each pushed towards the
-/// runner as the zombies push themselves, with Aether configured as the game configures it.
+/// runner as the zombies push themselves, with Aether configured as the game configures it. The median sits beside the
+/// mean: on a machine shared with other work a few slow iterations pull the mean of the larger frame further.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class CrowdUpdateBenchmarks
 {
     private const float Dt = 0.02f;

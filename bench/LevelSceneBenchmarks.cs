@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using EndzoneDash.Game.Campaign;
 using EndzoneDash.Game.Common;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Host;
@@ -17,12 +18,12 @@ public class LevelSceneBenchmarks
         _host = new HeadlessHost(new EngineOptions { Seed = 1 });
         var content = GameContent.Load(_host.Engine, withSounds: false);
         GameScenes.Register(_host.Engine, content);
-        _host.Engine.Scenes.LoadNow("lvl1-1");
+        _host.Engine.Scenes.LoadNow(CampaignLevels.First.SceneName);
     }
 
     [GlobalCleanup]
     public void Cleanup() => _host.Dispose();
 
     [Benchmark(Description = "load lvl1-1 (unload the last one, build, wake)")]
-    public void LoadLevel() => _host.Engine.Scenes.LoadNow("lvl1-1");
+    public void LoadLevel() => _host.Engine.Scenes.LoadNow(CampaignLevels.First.SceneName);
 }

@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Running;
 using EndzoneDash.Bench.Arena;
 using EndzoneDash.Bench.Window;
+using EndzoneDash.Game.Campaign;
 
 // Run all with: dotnet run -c Release --project bench -- --filter '*'
 // The file fuzz run (not a benchmark): dotnet run -c Release --project bench -- fuzz [COUNT] [SEED]
@@ -10,7 +11,7 @@ using EndzoneDash.Bench.Window;
 return args.Length > 0 ? args[0] switch
 {
     "fuzz" => EndzoneDash.Bench.Fuzz.FuzzRun.Start(args[1..]),
-    "draw" => DrawComparison.Run(args.Length > 1 ? args[1..] : ["lvl1-1", "crowd200", "crowd400", "crowd800"]),
+    "draw" => DrawComparison.Run(args.Length > 1 ? args[1..] : [CampaignLevels.First.SceneName, "crowd200", "crowd400", "crowd800"]),
     "raw-memory" => RawMemory.Run(args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 10),
     "bare-window" => BareWindow.Run(args.Length > 1 ? double.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 0),
     "arena-look" when args.Length >= 3 => ArenaLook.Run(args[1..]),

@@ -26,7 +26,7 @@ public sealed class ArenaRun
     {
         var content = GameContent.Load(engine);
         GameScenes.Register(engine, content);
-        engine.Scenes.LoadNow("survival");
+        engine.Scenes.LoadNow(SceneNames.Survival);
         var arena = engine.Scene.FindFirst<SurvivalManager>()!;
         var pilot = engine.Scene.CreateObject("Pilot").AddComponent<ArenaPilot>();
         pilot.arena = arena;

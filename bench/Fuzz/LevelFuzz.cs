@@ -18,7 +18,7 @@ internal sealed class LevelFuzz(string levelsSource, string workDir, int seed)
     public FuzzTally Run(int count)
     {
         var tally = new FuzzTally("level files");
-        var seeds = Directory.GetFiles(levelsSource, "lvl*.json").Select(f => (Name: Path.GetFileName(f), Text: File.ReadAllText(f))).ToArray();
+        var seeds = Directory.GetFiles(levelsSource, LevelId.FileSearchPattern).Select(f => (Name: Path.GetFileName(f), Text: File.ReadAllText(f))).ToArray();
         var mutator = new Mutator(seed);
         var random = new Random(seed + 1);
         Directory.CreateDirectory(workDir);
@@ -63,7 +63,7 @@ internal sealed class LevelFuzz(string levelsSource, string workDir, int seed)
         var engine = host.Engine;
         Exception? failed = null;
         engine.Scenes.LoadFailed = (_, e) => failed = e;
-        var scene = Path.GetFileNameWithoutExtension(name);
+        var scene = LevelId.TryParse(name, LevelIdForm.FileName, out var id) ? id.SceneName : throw new InvalidOperationException($"{name} is not a level file's name");
         engine.Scenes.LoadNow(scene);
         if (failed is not null) throw new InvalidOperationException($"a checked level failed to build: {failed}", failed);
         host.Step(30);
@@ -74,8 +74,8 @@ internal sealed class LevelFuzz(string levelsSource, string workDir, int seed)
     private HeadlessHost NewHost()
     {
         var host = new HeadlessHost(new EngineOptions { Seed = 1 });
-        GameScenes.Register(host.Engine, GameContent.Load(host.Engine, withSounds: false), workDir);
-        host.Engine.Scenes.LoadNow("menu");
+        GameScenes.Register(host.Engine, GameContent.LoadShared(host.Engine, withSounds: false), workDir);
+        host.Engine.Scenes.LoadNow(SceneNames.Menu);
         _ = GameData.Of(host.Engine);
         return host;
     }

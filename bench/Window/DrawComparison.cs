@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using EndzoneDash.Game.Campaign;
 using EndzoneDash.Game.Common;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Host;
@@ -55,7 +56,7 @@ internal static class DrawComparison
         engine.Scenes.LoadNow(name);
         using var raw = new RawQuadLoop(engine.Rendering.Textures); // before the renderer lets the pages' pixels go
         using var renderer = new RaylibRenderer(engine.Log);
-        if (name != "menu") CrowdLevel.StartRun(engine, () => engine.Tick(1f / 60f), name == "lvl1-1" ? 30 : 240);
+        if (name != SceneNames.Menu) CrowdLevel.StartRun(engine, () => engine.Tick(1f / 60f), name == CampaignLevels.First.SceneName ? 30 : 240);
 
         var game = new Part();
         var rawPart = new Part();

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime;
+using EndzoneDash.Game.Campaign;
 using EndzoneDash.Game.Common;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Diagnostics;
@@ -45,7 +46,7 @@ internal static class RawMemory
         using var engine = new Engine(new EngineOptions { Seed = 3, ScreenWidth = 1280, ScreenHeight = 720 });
         var content = GameContent.Load(engine, withSounds: false);
         GameScenes.Register(engine, content);
-        engine.Scenes.LoadNow("lvl1-1");
+        engine.Scenes.LoadNow(CampaignLevels.First.SceneName);
         CrowdLevel.StartRun(engine, () => engine.Tick(1f / 60f), 30);
         var raw = new RawQuadLoop(engine.Rendering.Textures);
         raw.Capture(engine.DrawList);

@@ -38,15 +38,15 @@ internal static class CommandLine
         "                   [--art-sheet FILE] [--sound-sheet DIR] [--help]";
 
     public const string Help = Usage + "\n\n" +
-        "  --scene NAME          start in this scene (menu, lvl1-1 ... lvl2-30 where a level file exists, demo)\n" +
+        "  --scene NAME          start in this scene (menu, editor, lvl1-1 ... lvl2-30 where a level file exists, demo)\n" +
         "  --data-dir DIR        keep prefs.json and the log here (default: $XDG_DATA_HOME/endzone-dash)\n" +
         "  --touch               phone mode: on-screen joystick and tilt, driven by mouse or touch\n" +
         "  --fullscreen          start fullscreen (F11 or Alt+Enter toggles; F12 saves a screenshot in the data folder)\n" +
         "  --size WxH            window size in pixels (default 1280x720, at least 640x360)\n" +
         "  --mute                no sound device: run silent\n" +
         "  --seed N              seed the random numbers (repeatable runs)\n" +
-        "  --screenshot FILE     write a PNG of the window after --at SECONDS (default 1)\n" +
-        "  --quit-after SECONDS  quit cleanly, saving, after this much real time (at most 86400); with --headless,\n" +
+        "  --screenshot FILE     write a PNG of the window --at SECONDS on screen (default 1)\n" +
+        "  --quit-after SECONDS  quit cleanly, saving, after this much real time on screen (at most 86400); with --headless,\n" +
         "                        after this much game time, simulated in 1/60 s frames as fast as the machine goes\n" +
         "                        (60 takes about a second; at most 3600)\n" +
         "  --headless            run without a window (needs --quit-after); SIGTERM or Ctrl+C save and quit\n" +

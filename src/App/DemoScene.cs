@@ -1,5 +1,6 @@
 using System.Numerics;
 using EndzoneDash.Game.Art;
+using EndzoneDash.Game.Sound;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Physics;
 using EndzoneDash.Platform.Rendering;
@@ -66,7 +67,7 @@ internal static class DemoScene
         var button = buttonObject.AddComponent<Button>();
         button.TargetImage = face;
         button.PressedColor = new Color(0.8f, 0.8f, 0.8f);
-        button.OnClick.AddListener(() => engine.Audio.PlayEffect("countdown_end", Vector2.Zero));
+        button.OnClick.AddListener(() => engine.Audio.PlayEffect(Cues.CountdownEnd, Vector2.Zero));
         var label = Rect(scene, buttonObject, "label", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(360, 90)).AddComponent<TextWidget>();
         label.Font = font;
         label.FontSize = 34;

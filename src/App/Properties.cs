@@ -1,3 +1,3 @@
 using System.Runtime.CompilerServices;
 
-[assembly: InternalsVisibleTo("EndzoneDash.Platform.Tests")]
+[assembly: InternalsVisibleTo("EndzoneDash.App.Tests")]

@@ -2,6 +2,7 @@ using System.Numerics;
 using EndzoneDash.Game.Common;
 using EndzoneDash.Game.Run;
 using EndzoneDash.Platform.Core;
+using EndzoneDash.Platform.Diagnostics;
 using EndzoneDash.Platform.Host;
 using EndzoneDash.Platform.Input;
 
@@ -15,12 +16,12 @@ public sealed class GameFixture : IDisposable
 {
     private readonly string _dataDir;
 
-    public GameFixture(string scene = "lvl1-1", bool mobile = false, Action<Engine>? beforeLoad = null, string? levelsFolder = null)
+    public GameFixture(string scene = "lvl1-1", bool mobile = false, Action<Engine>? beforeLoad = null, string? levelsFolder = null, ILinkOpener? links = null)
     {
         _dataDir = Path.Combine(Path.GetTempPath(), "endzone-game-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_dataDir);
-        Host = new HeadlessHost(new EngineOptions { DataDirectory = _dataDir, Seed = 7, IsMobilePlatform = mobile });
-        Content = GameContent.Load(Engine);
+        Host = new HeadlessHost(new EngineOptions { DataDirectory = _dataDir, Seed = 7, IsMobilePlatform = mobile }, links: links);
+        Content = GameContent.LoadShared(Engine);
         GameScenes.Register(Engine, Content, levelsFolder);
         Engine.Scenes.LoadFailed = (name, e) => throw new InvalidOperationException($"scene {name} failed", e);
         beforeLoad?.Invoke(Engine);

@@ -3,8 +3,11 @@ using EndzoneDash.Game.Campaign;
 namespace EndzoneDash.LevelTool;
 
 /// <summary>One level's line of the difficulty table: its file and how its stored routes ended.</summary>
-internal sealed record DifficultyRow(string Name, LevelFile Level, (RouteResult Win, RouteResult? Perfect) Replays)
+internal sealed record DifficultyRow(LevelId Id, LevelFile Level, (RouteResult Win, RouteResult? Perfect) Replays)
 {
+    /// <summary>The level's scene name, as the tool prints it.</summary>
+    public string Name => Id.SceneName;
+
     /// <summary>Energy all the food on the field gives.</summary>
     public int FoodEnergy => Level.pickups.Sum(p => Level.powerupBoosts[p.level]);
 

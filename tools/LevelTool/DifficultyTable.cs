@@ -20,7 +20,7 @@ internal static class DifficultyTable
         {
             var w = r.Replays.Win;
             var perfect = r.Replays.Perfect is { } p ? F($"{p.Time:F1} s") : "";
-            table.Append(F($"| {r.Level.stage}-{r.Level.level} | {r.FieldLength:F0} | {r.Level.runner.speed:F0} | {r.Level.zombies.Length} | {r.Level.strongerZombies.Length} | {r.FoodEnergy} | {(w.Won ? w.EnergyLeft.ToString("F0", CultureInfo.InvariantCulture) : "lost")} | {w.Time:F1} s | {perfect} |\n"));
+            table.Append(F($"| {r.Id.Signature} | {r.FieldLength:F0} | {r.Level.runner.speed:F0} | {r.Level.zombies.Length} | {r.Level.strongerZombies.Length} | {r.FoodEnergy} | {(w.Won ? w.EnergyLeft.ToString("F0", CultureInfo.InvariantCulture) : "lost")} | {w.Time:F1} s | {perfect} |\n"));
         }
         table.Append(End);
         var start = text.IndexOf(Begin, StringComparison.Ordinal);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using EndzoneDash.Game.Campaign;
 
 namespace EndzoneDash.LevelTool;
 
@@ -21,12 +22,9 @@ internal static partial class MedalWriter
         {
             var times = new[] { row.Replays.Win, row.Replays.Perfect }.Where(r => r is { Won: true }).Select(r => r!.Time).ToList();
             if (times.Count == 0) continue;
-            var fastest = times.Min();
-            var gold = MathF.Ceiling(fastest * 1.08f + 1f);
-            var silver = MathF.Ceiling(gold * 1.25f);
-            var bronze = MathF.Ceiling(gold * 1.6f);
-            var line = string.Create(CultureInfo.InvariantCulture, $"  \"medals\": [{gold}, {silver}, {bronze}],\n");
-            var path = Path.Combine(levelsFolder, row.Name + ".json");
+            var medals = MedalTimes.FromFastestRoute(times.Min());
+            var line = string.Create(CultureInfo.InvariantCulture, $"  \"medals\": [{medals[0]}, {medals[1]}, {medals[2]}],\n");
+            var path = Path.Combine(levelsFolder, row.Id.FileName);
             var text = File.ReadAllText(path);
             text = MedalLine().IsMatch(text)
                 ? MedalLine().Replace(text, line, 1)

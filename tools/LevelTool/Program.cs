@@ -43,7 +43,7 @@ internal static class Program
                     foreach (var name in names) Trace(sim, name, perfect);
                     break;
                 case "table":
-                    var rows = CampaignLevels.All().Select(n => new DifficultyRow(n, sim.Level(n), Replay(sim, n))).ToList();
+                    var rows = CampaignLevels.Ids().Select(id => new DifficultyRow(id, sim.Level(id.SceneName), Replay(sim, id.SceneName))).ToList();
                     DifficultyTable.Write(Path.Combine(levels, "..", "..", "docs", "LEVELS.md"), rows);
                     MedalWriter.Write(levels, rows);
                     foreach (var row in rows) Console.WriteLine(Describe(row.Name, row.Replays));
@@ -126,11 +126,10 @@ internal static class Program
         throw new InvalidOperationException("run the level tool inside the repository (no EndzoneDash.slnx found above the current folder)");
     }
 
-    private static string RoutePath(Simulator sim, string name)
-    {
-        var level = sim.Level(name);
-        return Path.Combine(sim.LevelsFolder, "routes", RouteFile.FileName(level.stage, level.level));
-    }
+    private static string RoutePath(Simulator sim, string name) =>
+        LevelId.TryParse(name, LevelIdForm.SceneName, out var id)
+            ? Path.Combine(sim.LevelsFolder, "routes", id.RouteFileName)
+            : throw new InvalidDataException($"{name} is not a level's scene name (such as lvl1-3)");
 
     private static string Describe(string name, (RouteResult Win, RouteResult? Perfect) r)
     {

@@ -52,7 +52,7 @@ internal sealed class Simulator : IDisposable
         {
             File.Delete(Path.Combine(dataDir, PreferenceStore.FileName));
             using var host = new HeadlessHost(new EngineOptions { DataDirectory = dataDir, Seed = Seed });
-            var content = GameContent.Load(host.Engine);
+            var content = GameContent.LoadShared(host.Engine);
             GameScenes.Register(host.Engine, content, LevelsFolder);
             host.Engine.Scenes.LoadFailed = (name, e) => throw new InvalidOperationException($"level {name} failed to build: {e.Message}", e);
             host.Engine.Scenes.LoadNow(scene);

@@ -7,10 +7,10 @@ namespace EndzoneDash.Game.Art;
 public static class ArtNames
 {
     /// <summary>Runner skins by skin index (0 team uniform, 1 gold, 2 ghost).</summary>
-    public static readonly string[] Skins = ["uniform", "gold", "ghost"];
+    public static readonly ImmutableArray<string> Skins = ["uniform", "gold", "ghost"];
 
     /// <summary>Facings, in the order of <see cref="Facing"/>.</summary>
-    public static readonly string[] Facings = ["up", "right", "down", "left"];
+    public static readonly ImmutableArray<string> Facings = ["up", "right", "down", "left"];
 
     /// <summary>Frames of the runner's run cycle.</summary>
     public const int RunFrames = 8;
@@ -46,10 +46,10 @@ public static class ArtNames
     public const int BoostFrames = 4;
 
     /// <summary>Zombie kinds: the campaign's ordinary and stronger zombies and the arena's tiring one.</summary>
-    public static readonly string[] ZombieKinds = ["zombie", "strong", "arena"];
+    public static readonly ImmutableArray<string> ZombieKinds = ["zombie", "strong", "arena"];
 
     /// <summary>Food by pickup type (0 small, 1 medium, 2 big).</summary>
-    public static readonly string[] Foods = ["watermelon", "burger", "ham"];
+    public static readonly ImmutableArray<string> Foods = ["watermelon", "burger", "ham"];
 
     /// <summary>
     /// The facing for a direction of travel (the animation floats "Horizontal" and "Vertical"): the larger component
@@ -96,17 +96,17 @@ public static class ArtNames
     public static string Icon(string icon, bool pressed = false) => pressed ? $"ui.icon.{icon}.pressed" : $"ui.icon.{icon}";
 
     /// <summary>Icon buttons of the interface (each also exists pressed).</summary>
-    public static readonly string[] Icons =
+    public static readonly ImmutableArray<string> Icons =
         ["music.on", "music.off", "sound.on", "sound.off", "pause", "play", "replay", "next", "menu", "back", "close", "settings", "tilt", "joystick.left", "joystick.right"];
 
     /// <summary>Field pieces that have one frame.</summary>
-    public static readonly string[] FieldPieces =
+    public static readonly ImmutableArray<string> FieldPieces =
         ["field.grass", "field.line", "field.sideline", "field.hash", "field.endzone", "field.checkpoint",
          "field.mud.0", "field.mud.1", "field.mud.2", "arena.wall.h", "arena.wall.v", "arena.wall.corner", "arena.stands", "arena.stands.side",
          "prop.bench", "prop.cone", "prop.cooler", "field.shadow"];
 
     /// <summary>Interface pieces that have one frame (sliced ones carry a border).</summary>
-    public static readonly string[] UiPieces =
+    public static readonly ImmutableArray<string> UiPieces =
         ["ui.panel", "ui.panel.dark", "ui.button", "ui.button.pressed", "ui.button.green", "ui.button.green.pressed", "ui.button.level", "ui.button.level.pressed",
          "ui.lock", "ui.arrow.left", "ui.arrow.right", "ui.dot.on", "ui.dot.off", "ui.energy.frame", "ui.energy.fill", "ui.arrow.pickup",
          "ui.joystick.base", "ui.joystick.knob", "ui.star", "ui.star.empty", "ui.medal", "ui.medal.gold", "ui.medal.silver", "ui.medal.bronze", "ui.trophy", "ui.banner", "ui.check", "ui.header",
@@ -118,7 +118,7 @@ public static class ArtNames
     /// behind a whole screen, and the coach's bust, which stands on the bottom edge of the screen. Every other piece
     /// keeps a clear margin, so nothing is cut off by a straight edge.
     /// </summary>
-    public static readonly string[] EdgeToEdge =
+    public static readonly ImmutableArray<string> EdgeToEdge =
         ["field.grass", "field.line", "field.sideline", "field.hash", "field.endzone", "field.checkpoint",
          "arena.wall.h", "arena.wall.v", "arena.wall.corner", "arena.stands", "arena.stands.side",
          "coach.screen", "coach.idle.0", "coach.talk.0", "coach.talk.1"];

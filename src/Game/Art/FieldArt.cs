@@ -1,5 +1,6 @@
 using System.Numerics;
 using SkiaSharp;
+using EndzoneDash.Game.Common;
 
 namespace EndzoneDash.Game.Art;
 
@@ -20,7 +21,7 @@ internal static class FieldArt
         list.Add(PieceRecipe.World("field.hash", 0.08f, 0.4f, Centre, w, (c, rng) => Chalk(c, rng, 0.04f, 0.2f)));
         for (var n = 0; n <= 100; n += 10)
         {
-            var text = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var text = Numbers.Integer(n);
             list.Add(PieceRecipe.World(ArtNames.YardNumber(n), 1.8f, 1.1f, Centre, w, (c, rng) => Number(c, typeface, text)));
         }
         list.Add(PieceRecipe.World("field.endzone", 10f, 3f, Centre, w, (c, rng) => EndZone(c, typeface)));

@@ -19,8 +19,6 @@ internal static class Palette
 
     public static readonly SKColor Grass = new(0x3F, 0xA3, 0x3C);
     public static readonly SKColor GrassLight = new(0x4C, 0xB4, 0x46);
-    public static readonly SKColor GrassBlade = new(0x2F, 0x86, 0x2F);
-
     public static readonly SKColor Mud = new(0x6B, 0x46, 0x27);
     public static readonly SKColor MudDark = new(0x4A, 0x2F, 0x19);
     public static readonly SKColor MudWet = new(0x87, 0x5C, 0x36);

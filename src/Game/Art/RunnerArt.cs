@@ -7,7 +7,7 @@ namespace EndzoneDash.Game.Art;
 /// The runner from above: helmet, shoulder pads, the ball tucked under his right arm. He is drawn facing up and turned
 /// for the other three facings, with the shadow and the shine kept where the stadium lights put them.
 /// </summary>
-internal static partial class RunnerArt
+internal static class RunnerArt
 {
     public const float Size = 1.4f;
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -39,7 +39,7 @@ internal static partial class RunnerArt
             {
                 var facing = (Facing)f;
                 var frame = i;
-                list.Add(PieceRecipe.World(ArtNames.Streak(facing, i), Size, Size, Centre, ArtScale.World, (c, rng) => Streaks(c, rng, facing, frame)));
+                list.Add(PieceRecipe.World(ArtNames.Streak(facing, i), Size, Size, Centre, ArtScale.World, (c, rng) => RunnerEffects.Streaks(c, rng, facing, frame)));
             }
         }
     }
@@ -89,7 +89,7 @@ internal static partial class RunnerArt
         {
             c.SaveLayer();
         }
-        if (look.Finish == RunnerFinish.Spectral) Wisp(c, look);
+        if (look.Finish == RunnerFinish.Spectral) RunnerEffects.Wisp(c, look);
         Body(c, look, pose);
         if (pose.Action == RunnerAction.Hit) Figure.Wash(c, new SKColor(0xFF, 0xEC, 0xEC, 0x88), Size);
         if (layered) c.Restore();
@@ -101,10 +101,10 @@ internal static partial class RunnerArt
         var deg = Figure.Degrees(facing);
         var helmet = Figure.Turn(0, -0.05f, deg);
         Figure.Shine(c, new SKPoint(helmet.X - 0.06f, helmet.Y - 0.06f), 0.1f, look.Finish == RunnerFinish.Gleam ? 0.95f : 0.55f);
-        if (look.Finish == RunnerFinish.Gleam) Sparkles(c, rng, pose);
-        if (pose.Action == RunnerAction.Hit) HitStars(c);
-        if (pose.Action == RunnerAction.Mud) MudSplash(c, rng, deg, pose);
-        if (pose.Action == RunnerAction.Munch) Crumbs(c, rng, deg, pose.Frame);
+        if (look.Finish == RunnerFinish.Gleam) RunnerEffects.Sparkles(c, rng, pose);
+        if (pose.Action == RunnerAction.Hit) RunnerEffects.HitStars(c);
+        if (pose.Action == RunnerAction.Mud) RunnerEffects.MudSplash(c, rng, deg, pose);
+        if (pose.Action == RunnerAction.Munch) RunnerEffects.Crumbs(c, rng, deg, pose.Frame);
     }
 
     private static void Body(SKCanvas c, RunnerLook look, RunnerPose pose)
@@ -129,7 +129,7 @@ internal static partial class RunnerArt
         if (pose.Action == RunnerAction.Munch)
         {
             Figure.Limb(c, new SKPoint(-0.3f, -0.02f), new SKPoint(-0.34f, -0.22f), new SKPoint(-0.1f, -0.27f + pose.Frame * 0.03f), 0.1f, look.Skin, o);
-            FoodBite(c, -0.08f, -0.3f + pose.Frame * 0.03f, pose.Frame);
+            RunnerEffects.FoodBite(c, -0.08f, -0.3f + pose.Frame * 0.03f, pose.Frame);
             Ink.CircleOutlined(c, -0.1f, -0.26f + pose.Frame * 0.03f, 0.06f, look.Glove, o);
         }
         else

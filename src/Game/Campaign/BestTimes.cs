@@ -9,15 +9,12 @@ namespace EndzoneDash.Game.Campaign;
 public static class BestTimes
 {
     /// <summary>The medal names, from the best: index 0 gold, 1 silver, 2 bronze.</summary>
-    public static readonly string[] MedalNames = ["Gold", "Silver", "Bronze"];
-
-    /// <summary>The key of a level's best time, such as "1-3-best".</summary>
-    public static string Key(int stage, int level) => FormattableString.Invariant($"{stage}-{level}-best");
+    public static readonly ImmutableArray<string> MedalNames = ["Gold", "Silver", "Bronze"];
 
     /// <summary>The level's best time in seconds, or null when it was never won (or the saved value is no time).</summary>
     public static float? Get(PreferenceStore prefs, int stage, int level)
     {
-        var key = Key(stage, level);
+        var key = new LevelId(stage, level).BestTimeKey;
         if (!prefs.HasKey(key)) return null;
         var t = prefs.GetFloat(key, float.NaN);
         return IsTime(t) ? t : null;
@@ -34,7 +31,7 @@ public static class BestTimes
         if (!IsTime(seconds)) return false;
         var old = Get(prefs, stage, level);
         if (old is { } o && seconds >= o) return false;
-        prefs.SetFloat(Key(stage, level), seconds);
+        prefs.SetFloat(new LevelId(stage, level).BestTimeKey, seconds);
         beatOld = old is not null;
         return true;
     }

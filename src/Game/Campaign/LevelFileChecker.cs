@@ -17,19 +17,19 @@ public static partial class LevelFileReader
 
         public void Run()
         {
-            if (f.stage < 1 || f.stage > GameData.numStages) Fail("$.stage", $"must be 1 to {GameData.numStages} (was {f.stage})");
+            if (f.stage < 1 || f.stage > GameData.numStages) Fail("$.stage", $"must be 1 to {N(GameData.numStages)} (was {N(f.stage)})");
             var levels = GameData.stageLevelAmounts[f.stage - 1];
-            if (f.level < 1 || f.level > levels) Fail("$.level", $"stage {f.stage} has levels 1 to {levels} (was {f.level})");
-            var expected = FileName(f.stage, f.level);
-            if (!string.Equals(name, expected, StringComparison.Ordinal) && name.StartsWith("lvl", StringComparison.Ordinal))
-                Fail("$.stage", $"says level {f.stage}-{f.level}, which belongs in {expected}");
+            if (f.level < 1 || f.level > levels) Fail("$.level", $"stage {N(f.stage)} has levels 1 to {N(levels)} (was {N(f.level)})");
+            var id = new LevelId(f.stage, f.level);
+            if (!string.Equals(name, id.FileName, StringComparison.Ordinal) && name.StartsWith(LevelId.ScenePrefix, StringComparison.Ordinal))
+                Fail("$.stage", $"says level {id.Signature}, which belongs in {id.FileName}");
             if (string.IsNullOrWhiteSpace(f.description)) Fail("$.description", "must not be empty");
             if (f.description.Length > MaxDescriptionLength)
-                Fail("$.description", $"is {f.description.Length} characters long, more than the cap of {MaxDescriptionLength}");
+                Fail("$.description", $"is {N(f.description.Length)} characters long, more than the cap of {N(MaxDescriptionLength)}");
             if (f.powerupBoosts is null || f.powerupBoosts.Length != 3) Fail("$.powerupBoosts", "must list three amounts: small, medium, big");
             for (var i = 0; i < 3; i++)
             {
-                if (f.powerupBoosts[i] < 0) Fail($"$.powerupBoosts[{i}]", $"must not be negative (was {f.powerupBoosts[i]})");
+                if (f.powerupBoosts[i] < 0) Fail($"$.powerupBoosts[{i}]", $"must not be negative (was {N(f.powerupBoosts[i])})");
                 Range($"$.powerupBoosts[{i}]", f.powerupBoosts[i], 0, MaxBoost);
             }
 
@@ -78,14 +78,14 @@ public static partial class LevelFileReader
                 var at = $"$.pickups[{i}]";
                 var p = pickups[i] ?? Fail<PickupSetup>(at, "is null");
                 Point(new FieldPoint(p.x, p.y), at);
-                if (p.level is < 0 or > 2) Fail(at + ".level", $"must be 0 (watermelon), 1 (burger) or 2 (ham shank) (was {p.level})");
+                if (p.level is < 0 or > 2) Fail(at + ".level", $"must be 0 (watermelon), 1 (burger) or 2 (ham shank) (was {N(p.level)})");
             }
             var props = List(f.props, "$.props", MaxProps);
             for (var i = 0; i < props.Length; i++)
             {
                 var at = $"$.props[{i}]";
                 var p = props[i] ?? Fail<PropSetup>(at, "is null");
-                if (Array.IndexOf(PropKinds, p.kind) < 0) Fail(at + ".kind", $"must be one of {string.Join(", ", PropKinds)} (was \"{p.kind}\")");
+                if (!PropKinds.Contains(p.kind)) Fail(at + ".kind", $"must be one of {string.Join(", ", PropKinds)} (was \"{p.kind}\")");
                 Point(new FieldPoint(p.x, p.y), at);
             }
         }
@@ -93,7 +93,7 @@ public static partial class LevelFileReader
         private T[] List<T>(T[]? list, string field, int cap)
         {
             if (list is null) Fail(field, "must be a list, not null (leave it out for none)");
-            if (list.Length > cap) Fail(field, $"has {list.Length} entries, more than the cap of {cap}");
+            if (list.Length > cap) Fail(field, $"has {N(list.Length)} entries, more than the cap of {N(cap)}");
             return list;
         }
 
@@ -130,6 +130,9 @@ public static partial class LevelFileReader
 
         [DoesNotReturn]
         private T Fail<T>(string field, string problem) => throw new LevelFileException(name, field, problem);
+
+        // The messages reach the banner, so their numbers follow the game's one format.
+        private static string N(int v) => Numbers.Integer(v);
 
         private static string N(float v) =>
             float.IsFinite(v) && MathF.Abs(v) < 1e15f

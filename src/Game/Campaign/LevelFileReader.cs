@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
@@ -10,7 +9,7 @@ namespace EndzoneDash.Game.Campaign;
 public static partial class LevelFileReader
 {
     /// <summary>Prop kinds the scene builder knows how to place.</summary>
-    public static readonly string[] PropKinds = ["bench", "cone", "cooler"];
+    public static readonly ImmutableArray<string> PropKinds = ["bench", "cone", "cooler"];
 
     private static readonly JsonSerializerOptions Options = new()
     {
@@ -22,9 +21,6 @@ public static partial class LevelFileReader
         RespectRequiredConstructorParameters = true,
         Converters = { new LevelNumberConverter() },
     };
-
-    /// <summary>The level file's name for a scene, such as "lvl1-3.json".</summary>
-    public static string FileName(int stage, int level) => string.Create(CultureInfo.InvariantCulture, $"lvl{stage}-{level}.json");
 
     /// <summary>Reads <paramref name="path"/>; throws <see cref="LevelFileException"/> naming the field at fault.</summary>
     public static LevelFile Read(string path)

@@ -23,9 +23,6 @@ public sealed record RouteFile
         AllowTrailingCommas = true,
     };
 
-    /// <summary>The route file's name for a level, such as "lvl1-3.route.json".</summary>
-    public static string FileName(int stage, int level) => FormattableString.Invariant($"lvl{stage}-{level}.route.json");
-
     /// <summary>Reads a route file; a malformed one fails with its name and the reason.</summary>
     public static RouteFile Read(string path)
     {

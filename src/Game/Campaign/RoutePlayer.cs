@@ -81,7 +81,7 @@ public static class RoutePlayer
         }, maxSeconds);
         foreach (var key in (ReadOnlySpan<Key>)[Key.Up, Key.Down, Key.Left, Key.Right]) engine.Input.SetKey(key, false);
 
-        var won = gm.gameEnded && gm.winStatus.ActiveSelf && !stuck;
+        var won = gm.gameEnded && gm.outro.ShowsWin && !stuck;
         return new RouteResult(won, gm.isPerfect, gm.player.speed, gm.timer, farthest, hits, reachedLast && !gm.gameEnded, firstHit, stuck);
     }
 }

@@ -1,28 +1,30 @@
 using System.Numerics;
+using EndzoneDash.Game.Sound;
 using EndzoneDash.Platform.Audio;
 using EndzoneDash.Platform.Core;
 
 namespace EndzoneDash.Game.Common;
 
 /// <summary>
-/// The one way the game plays sound. Every scene carries one; callers take the first of the scene at their creation.
-/// It keeps no state: the audio service behind it survives scene loads.
+/// The one way the game plays sound. Every scene carries one; callers take it from the scene's SceneServices.
+/// It keeps no state: the audio service behind it survives scene loads. Cues are named by <see cref="Cues"/>; a name
+/// without a row there plays nothing and is reported once per game in the log.
 /// </summary>
 public sealed class Audio : Behaviour
 {
     private AudioService Service => Engine.Audio;
 
     /// <summary>Plays "theme" as the music with a 0.3 s cross-fade; nothing changes when it already plays.</summary>
-    public void StartBGM() => Service.PlayMusic("theme", 0.3f, 1f);
+    public void StartBGM() => Service.PlayMusic(Cues.Theme, 0.3f, 1f);
 
     /// <summary>Plays a cue once at full effect volume.</summary>
-    public void PlaySFX(string clipName) => Service.PlayEffect(clipName, Vector2.Zero, 1f, 1f, null);
+    public void PlaySFX(string clipName) => Service.PlayEffect(Checked(clipName), Vector2.Zero, 1f, 1f, null);
 
     /// <summary>Starts an endless loop of a cue; every call starts one more.</summary>
-    public void PlaySFXLoop(string clipName) => Service.PlayLoop(clipName, Vector2.Zero, 1f, 1f);
+    public void PlaySFXLoop(string clipName) => Service.PlayLoop(Checked(clipName), Vector2.Zero, 1f, 1f);
 
     /// <summary>Ends the first playing sound of that cue by the end of the frame.</summary>
-    public void StopOneSFX(string clipName) => Service.EndFirst(clipName);
+    public void StopOneSFX(string clipName) => Service.EndFirst(Checked(clipName));
 
     /// <summary>
     /// Plays a cue at <paramref name="pos2"/>, louder the nearer <paramref name="pos1"/> is: factor
@@ -32,7 +34,7 @@ public sealed class Audio : Behaviour
     public void PlaySFXDistanceBased(string clipName, Vector2 pos1, Vector2 pos2, float radius, Action callback)
     {
         var v = DistanceFactor(pos1, pos2, radius);
-        Service.PlayEffect(clipName, pos2, v, 1f, callback);
+        Service.PlayEffect(Checked(clipName), pos2, v, 1f, callback);
     }
 
     /// <summary>The volume factor of a sound heard from <paramref name="pos1"/> and made at <paramref name="pos2"/>.</summary>
@@ -59,4 +61,19 @@ public sealed class Audio : Behaviour
 
     /// <summary>Effects on or off (off mutes every effect, also those started while off).</summary>
     public void ToggleSFX(bool isOn) => Service.EffectsOn = isOn;
+
+    // A misspelt cue would otherwise be silence nobody notices. Once per name and game, so a cue played every frame
+    // cannot flood the log.
+    private string Checked(string clipName)
+    {
+        ArgumentNullException.ThrowIfNull(clipName);
+        if (!Cues.IsKnown(clipName) && Engine.State<UnknownCues>().Names.Add(clipName))
+            Engine.Log.Warning($"no sound cue is named \"{clipName}\"; it plays nothing");
+        return clipName;
+    }
+
+    private sealed class UnknownCues
+    {
+        public readonly HashSet<string> Names = new(StringComparer.Ordinal);
+    }
 }

@@ -19,6 +19,7 @@ public sealed class GameContent
     private static readonly Lock ArtLock = new();
     private static Task<ArtSet>? _sharedArt;
     private static Early? _early;
+    private static Task<Packed>? _packed;
 
     private GameContent(TextureAtlas atlas, GameAnimations animations, Font font)
     {
@@ -77,17 +78,29 @@ public sealed class GameContent
     }
 
     /// <summary>Builds the content into <paramref name="engine"/>: atlas, graphs, font, and sounds (cached under the data folder when there is one).</summary>
-    public static GameContent Load(Engine engine, bool withSounds = true)
+    public static GameContent Load(Engine engine, bool withSounds = true) => LoadInto(engine, withSounds, share: false);
+
+    /// <summary>
+    /// Loads the content for one of many engines in this process (tests, tools): the art is packed into pages once,
+    /// and every engine whose texture store is fresh takes those same pages and atlas instead of packing its own
+    /// (about 92 MB of pixels each). The pages stay with the process, so a game's single engine uses <see cref="Load"/>.
+    /// </summary>
+    public static GameContent LoadShared(Engine engine, bool withSounds = true) => LoadInto(engine, withSounds, share: true);
+
+    private static GameContent LoadInto(Engine engine, bool withSounds, bool share)
     {
         var early = TakeEarly(engine);
         var clock = early?.Clock ?? Stopwatch.StartNew();
         // The sounds come from their own cores while the art is drawn and packed.
+        // Many engines in one process share the one synthesised set; the disk cache is for a game's next start.
         var sounds = !withSounds ? Task.FromResult<IReadOnlyList<AudioClip>>([])
-            : early?.Sounds ?? Task.Run(() => LoadSounds(engine.Options.DataDirectory, engine.Log.Warning));
+            : early?.Sounds ?? (share ? Task.FromResult(SharedSounds.Value)
+                : Task.Run(() => LoadSounds(engine.Options.DataDirectory, engine.Log.Warning)));
         Parts parts;
         if (early is null)
         {
-            parts = Build(SharedArt().GetAwaiter().GetResult(), engine.Rendering.Textures, clock);
+            parts = (share ? TakePacked(engine.Rendering.Textures, clock) : null)
+                ?? Build(SharedArt().GetAwaiter().GetResult(), engine.Rendering.Textures, clock);
         }
         else
         {
@@ -142,6 +155,45 @@ public sealed class GameContent
         {
             return parts with { CacheWarning = (damage is null ? "" : damage + " ") + $"The drawn art could not be kept for the next start ({e.Message}); it will be drawn again." };
         }
+    }
+
+    // Pages are numbered by the store they were packed into, so only a store that would number them the same takes
+    // them; the pixels are only read once packed, so one copy serves every engine.
+    private static Parts? TakePacked(TextureStore textures, Stopwatch clock)
+    {
+        var packed = SharedPacked();
+        if (textures.Count != packed.FirstPage) return null;
+        foreach (var page in packed.Pages) textures.Add(page);
+        var start = clock.Elapsed.TotalMilliseconds;
+        var font = Font.FromFile(ArtFont.Locate());
+        var animations = new GameAnimations(packed.Atlas);
+        return new Parts(packed.Atlas, animations, font, 0, 0, clock.Elapsed.TotalMilliseconds - start);
+    }
+
+    private static Packed Pack()
+    {
+        var store = new TextureStore();
+        var first = store.Count;
+        var builder = new AtlasBuilder(4096);
+        foreach (var piece in SharedArt().GetAwaiter().GetResult()) builder.Add(piece.Name, piece.Image, piece.Pivot, piece.PixelsPerUnit, piece.Border);
+        var atlas = builder.Build(store, out var filled);
+        filled.GetAwaiter().GetResult();
+        return new Packed(first, [.. atlas.PageTextures.Select(store.Get)], atlas);
+    }
+
+    private sealed record Packed(int FirstPage, ImageData[] Pages, TextureAtlas Atlas);
+
+    /// <summary>The process's one drawn art set, drawn on first use (tests and tools that look at the pieces).</summary>
+    internal static ArtSet DrawnArt() => SharedArt().GetAwaiter().GetResult();
+
+    /// <summary>The process's one packed atlas, which <see cref="LoadShared"/> hands to every fresh engine.</summary>
+    internal static TextureAtlas PackedAtlas() => SharedPacked().Atlas;
+
+    private static Packed SharedPacked()
+    {
+        Task<Packed> packing;
+        lock (ArtLock) packing = _packed ??= Task.Run(Pack);
+        return packing.GetAwaiter().GetResult();
     }
 
     private static Parts Build(ArtSet art, TextureStore textures, Stopwatch clock)

@@ -13,7 +13,7 @@ public sealed class GameData
     public static GameData Of(Engine engine) => engine.State<GameData>();
 
     /// <summary>Levels in stage 1 and stage 2 (index = stage − 1).</summary>
-    public static readonly int[] stageLevelAmounts = [10, 30];
+    public static readonly ImmutableArray<int> stageLevelAmounts = [10, 30];
 
     /// <summary>The stage whose level panel the menu opens on; -1 for none.</summary>
     public int comingFromLevel = -1;
@@ -37,10 +37,10 @@ public sealed class GameData
     public static readonly int numSkins = 3;
 
     /// <summary>Title of each skin in the wardrobe.</summary>
-    public static readonly string[] skinNames = ["Rookie", "Golden Boy", "The Spectre"];
+    public static readonly ImmutableArray<string> skinNames = ["Rookie", "Golden Boy", "The Spectre"];
 
     /// <summary>Line under each skin in the wardrobe.</summary>
-    public static readonly string[] skinDetails =
+    public static readonly ImmutableArray<string> skinDetails =
     [
         "You already own this skin!",
         "Beat Stage 2 to unlock!",
@@ -48,5 +48,5 @@ public sealed class GameData
     ];
 
     /// <summary>Animation trigger that shows each skin on the wardrobe figures.</summary>
-    public static readonly string[] skinTriggers = [AnimParams.Uniform, AnimParams.Gold, AnimParams.Ghost];
+    public static readonly ImmutableArray<string> skinTriggers = [AnimParams.Uniform, AnimParams.Gold, AnimParams.Ghost];
 }

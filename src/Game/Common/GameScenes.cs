@@ -1,6 +1,5 @@
-using System.Globalization;
-using System.Text.RegularExpressions;
 using EndzoneDash.Game.Campaign;
+using EndzoneDash.Game.Editor;
 using EndzoneDash.Game.Menu;
 using EndzoneDash.Game.Run;
 using EndzoneDash.Game.Survival;
@@ -10,13 +9,10 @@ using EndzoneDash.Platform.Core;
 namespace EndzoneDash.Game.Common;
 
 /// <summary>Registers every scene of the game with an engine.</summary>
-public static partial class GameScenes
+public static class GameScenes
 {
     /// <summary>The scene the game opens on.</summary>
-    public const string First = "menu";
-
-    [GeneratedRegex(@"^lvl([1-9][0-9]?)-([1-9][0-9]?)$", RegexOptions.CultureInvariant)]
-    private static partial Regex LevelName();
+    public const string First = SceneNames.Menu;
 
     /// <summary>
     /// Registers the menu, the arena and every campaign level found in content/levels, or in <paramref name="levelsFolder"/> when
@@ -26,9 +22,10 @@ public static partial class GameScenes
     {
         var levels = levelsFolder ?? ContentFolder.Find("levels");
         SavedValues.Check(engine.Prefs, engine.Log); // before any scene reads a saved value
-        engine.Scenes.Register("menu", scene => MenuScene.Build(scene, content, levels));
-        engine.Scenes.Register("tutorial", scene => TutorialScene.Build(scene, content));
-        engine.Scenes.Register("survival", scene => SurvivalScene.Build(scene, content));
+        engine.Scenes.Register(SceneNames.Menu, scene => MenuScene.Build(scene, content, levels));
+        engine.Scenes.Register(SceneNames.Tutorial, scene => TutorialScene.Build(scene, content));
+        engine.Scenes.Register(SceneNames.Survival, scene => SurvivalScene.Build(scene, content));
+        EditorScenes.Register(engine, content);
         engine.Scenes.RegisterFamily(
             name => LevelPath(levels, name) is { } path && File.Exists(path),
             (name, scene) => LevelScene.Build(scene, content, LevelFileReader.Read(LevelPath(levels, name)!)),
@@ -39,26 +36,18 @@ public static partial class GameScenes
     /// <summary>The level file behind a scene name, or null when the name is not a level's.</summary>
     public static string? LevelPath(string levelsFolder, string sceneName)
     {
-        var m = LevelName().Match(sceneName);
-        if (!m.Success) return null;
-        var stage = int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
-        var level = int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture);
-        return Path.Combine(levelsFolder, LevelFileReader.FileName(stage, level));
+        return LevelId.TryParse(sceneName, LevelIdForm.SceneName, out var id) ? Path.Combine(levelsFolder, id.FileName) : null;
     }
 
     /// <summary>The level scenes whose files are in <paramref name="levelsFolder"/>, by stage, then level.</summary>
     public static IEnumerable<string> LevelNames(string levelsFolder)
     {
         if (!Directory.Exists(levelsFolder)) return [];
-        var found = new List<(int Stage, int Level, string Name)>();
-        foreach (var file in Directory.EnumerateFiles(levelsFolder, "lvl*.json"))
-        {
-            var m = LevelName().Match(Path.GetFileNameWithoutExtension(file));
-            if (!m.Success) continue;
-            found.Add((int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture), m.Value));
-        }
+        var found = new List<LevelId>();
+        foreach (var file in Directory.EnumerateFiles(levelsFolder, LevelId.FileSearchPattern))
+            if (LevelId.TryParse(Path.GetFileName(file), LevelIdForm.FileName, out var id)) found.Add(id);
         found.Sort();
-        return found.Select(f => f.Name);
+        return found.Select(id => id.SceneName);
     }
 
     /// <summary>
@@ -69,8 +58,8 @@ public static partial class GameScenes
     {
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(error);
-        if (name == "menu") throw new InvalidOperationException("The menu scene failed to build.", error);
-        engine.Scenes.LoadNow("menu");
+        if (name == SceneNames.Menu) throw new InvalidOperationException("The menu scene failed to build.", error);
+        engine.Scenes.LoadNow(SceneNames.Menu);
         var text = error switch
         {
             SceneNotFoundException => $"There is no scene named '{name}'.",

@@ -3,8 +3,10 @@ using System.Globalization;
 namespace EndzoneDash.Game.Common;
 
 /// <summary>
-/// The game's number texts. Its words are English, so its numbers are too: the same "42.5" and "1,234" under every
-/// system culture. Small integers come from a table, so the per-frame display allocates nothing.
+/// Every number a player reads goes through here: scores, the record, times, percentages, distances, counts such as
+/// "3/10", level and stage numbers. The game's words are English, so its numbers are too: the same "42.5" and
+/// "1,234" under every system culture (a German system would otherwise show "1.234" on one screen and "1,234" on
+/// the next). Small integers come from a table, so the per-frame display allocates nothing.
 /// </summary>
 public static class Numbers
 {
@@ -35,6 +37,9 @@ public static class Numbers
     /// <summary>Tenths of a second as "12.3 s"; the first hour's texts are ready made, so a running clock allocates nothing.</summary>
     public static string SecondsText(int tenths) =>
         tenths >= 0 && tenths < Seconds.Length ? Seconds[tenths] : OneDecimal(tenths / 10f) + " s";
+
+    /// <summary>A part of a whole, as a stage card counts its beaten levels: "3/10".</summary>
+    public static string OutOf(int part, int whole) => Integer(part) + "/" + Integer(whole);
 
     /// <summary>0..100 followed by "%".</summary>
     public static string Percent(int value) => value >= 0 && value <= 100 ? Percents[value] : Integer(value) + "%";

@@ -45,27 +45,28 @@ public static class SavedValues
         {
             new(SoundToggle.MusicKey, Rule.Flag),
             new(SoundToggle.SfxKey, Rule.Flag),
-            new("Control", Rule.InRange, 0, 2), // 0 joystick left, 1 right, 2 tilt
-            new("SelectedSkin", Rule.InRange, 0, GameData.numSkins - 1),
-            new("hiscore", Rule.Clamped, 0, int.MaxValue),
-            new("achieve25", Rule.Flag),
-            new("achieve50", Rule.Flag),
-            new("achieve75", Rule.Flag),
-            new("achieve100", Rule.Flag),
-            new("rotX", Rule.Finite, Max: 100),
-            new("rotY", Rule.Finite, Max: 100),
-            new("rotZ", Rule.Finite, Max: 100),
+            new(PrefKeys.Control, Rule.InRange, 0, 2), // 0 joystick left, 1 right, 2 tilt
+            new(PrefKeys.SelectedSkin, Rule.InRange, 0, GameData.numSkins - 1),
+            new(PrefKeys.HighScore, Rule.Clamped, 0, int.MaxValue),
+            new(PrefKeys.Achieve25, Rule.Flag),
+            new(PrefKeys.Achieve50, Rule.Flag),
+            new(PrefKeys.Achieve75, Rule.Flag),
+            new(PrefKeys.Achieve100, Rule.Flag),
+            new(PrefKeys.RotX, Rule.Finite, Max: 100),
+            new(PrefKeys.RotY, Rule.Finite, Max: 100),
+            new(PrefKeys.RotZ, Rule.Finite, Max: 100),
         };
-        for (var n = 1; n < GameData.numSkins; n++) keys.Add(new("Skin" + n.ToString(CultureInfo.InvariantCulture), Rule.Owned));
+        for (var n = 1; n < GameData.numSkins; n++) keys.Add(new(PrefKeys.Skin(n), Rule.Owned));
         for (var s = 1; s <= GameData.numStages; s++)
         {
             var levels = GameData.stageLevelAmounts[s - 1];
             // The next level to play; one past the last once the stage is done.
-            keys.Add(new(string.Create(CultureInfo.InvariantCulture, $"{s}-curLevel"), Rule.Clamped, 1, levels + 1));
+            keys.Add(new(LevelId.StageProgressKey(s), Rule.Clamped, 1, levels + 1));
             for (var l = 1; l <= levels; l++)
             {
-                keys.Add(new(string.Create(CultureInfo.InvariantCulture, $"{s}-{l}"), Rule.Flag));
-                keys.Add(new(BestTimes.Key(s, l), Rule.Time));
+                var level = new LevelId(s, l);
+                keys.Add(new(level.BeatenKey, Rule.Flag));
+                keys.Add(new(level.BestTimeKey, Rule.Time));
             }
         }
         return [.. keys];

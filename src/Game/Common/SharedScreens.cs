@@ -18,9 +18,10 @@ public static class SharedScreens
     /// <summary>Sort order of the banner: above the game's interface, below the fade.</summary>
     public const int BannerOrder = 90;
 
-    /// <summary>Adds the fade overlay and the banner to <paramref name="scene"/>.</summary>
-    public static void Build(Scene scene, GameContent content, UiKit ui)
+    /// <summary>Opens the services of <paramref name="scene"/> and adds the fade overlay and the banner to it.</summary>
+    public static SceneServices Build(Scene scene, GameContent content, UiKit ui)
     {
+        var services = SceneServices.Open(scene);
         var fade = ui.Canvas("Fade", FadeOrder);
         var screen = ui.Image(ui.Fill(fade, "Screen"), null, Color.FromHex("#0B1A10"), raycast: true);
         var loading = fade.AddComponent<Loading>();
@@ -28,7 +29,7 @@ public static class SharedScreens
 
         var banner = ui.Canvas("Banner", BannerOrder);
         // The banner's animation slides the panel from above down to its rest at (0, 0), just under the top edge.
-        var panel = ui.Rect(banner, "Panel", new Vector2(0.5f, 0.98f), new Vector2(0, 200), new Vector2(1040, 116));
+        var panel = ui.Rect(banner, "Panel", new Vector2(0.5f, 0.98f), new Vector2(0, 200), new Vector2(920, 116));
         ui.Image(panel, "ui.panel.dark", Color.White.WithAlpha(0.94f));
         var textRect = ui.Fill(panel.Owner, "Text");
         textRect.OffsetMin = new Vector2(28, 10);
@@ -41,5 +42,6 @@ public static class SharedScreens
         anim.Graph = content.Animations.Banner();
         anim.UseUnscaledTime = true;
         notification.anim = anim;
+        return services;
     }
 }

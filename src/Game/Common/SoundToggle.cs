@@ -1,3 +1,4 @@
+using EndzoneDash.Game.Sound;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Rendering;
 using EndzoneDash.Platform.Ui;
@@ -12,10 +13,10 @@ namespace EndzoneDash.Game.Common;
 public sealed class SoundToggle : Behaviour
 {
     /// <summary>The music switch's saved key.</summary>
-    public const string MusicKey = "Music";
+    public const string MusicKey = PrefKeys.Music;
 
     /// <summary>The sound-effect switch's saved key.</summary>
-    public const string SfxKey = "SFX";
+    public const string SfxKey = PrefKeys.Sfx;
 
     /// <summary>"Music" or "SFX": the setting this switch shows and flips.</summary>
     public string key = MusicKey;
@@ -45,11 +46,11 @@ public sealed class SoundToggle : Behaviour
     /// <summary>Applies the saved setting (<paramref name="noToggle"/> true) or flips it first (a press).</summary>
     public void Toggle(bool noToggle)
     {
-        audio ??= Owner.Scene.FindFirst<Audio>(includeInactive: true)!;
+        audio ??= SceneServices.Of(Engine).Audio;
         var v = Engine.Prefs.GetInt(key, 1);
         if (!noToggle)
         {
-            audio.PlaySFX("button_press");
+            audio.PlaySFX(Cues.ButtonPress);
             v = v != 0 ? v - 1 : 1;
             Engine.Prefs.SetInt(key, v);
         }

@@ -9,6 +9,15 @@ namespace EndzoneDash.Game.Common;
 /// <summary>Small helpers that lay out interface objects in the canvas's reference units (1280×720).</summary>
 public sealed class UiKit(Scene scene, GameContent content)
 {
+    /// <summary>
+    /// The narrowest a screen may be, in reference units: every layout fits in 960 (a 4:3 window's width at the full
+    /// height), so a window narrower than 16:9 is drawn larger instead of shrinking everything to its width.
+    /// </summary>
+    public const float MinimumWidth = 960;
+
+    /// <summary>The lowest a screen may be, in reference units: the reference height.</summary>
+    public const float MinimumHeight = 720;
+
     /// <summary>Bright text on dark panels.</summary>
     public static readonly Color Ink = Color.FromHex("#FFFFFF");
 
@@ -22,9 +31,13 @@ public sealed class UiKit(Scene scene, GameContent content)
         var canvas = obj.AddComponent<Canvas>();
         canvas.ReferenceWidth = 1280;
         canvas.ReferenceHeight = 720;
-        // Every screen is laid out for 1280×720; fitting that area inside the window keeps a screen from overlapping
-        // itself at any shape from 9:16 to 21:9 (a blend of the two ratios let the header collide at 4:3 and 4:5).
+        // Every screen is laid out for 1280×720 and fits in 960×720; fitting that smaller area inside the window takes
+        // the scale from both sides: a wide window's height sets it as before, and a tall one's width no longer
+        // shrinks the interface to a 1280-unit row (720×900 drew it at 0.56, now 0.75). Layouts anchored to the edges
+        // take up the room that is left; a blend of the two ratios let the header collide at 4:3 and 4:5.
         canvas.FitInside = true;
+        canvas.FitWidth = MinimumWidth;
+        canvas.FitHeight = MinimumHeight;
         canvas.SortOrder = sortOrder;
         obj.AddComponent<LayoutRect>();
         return obj;

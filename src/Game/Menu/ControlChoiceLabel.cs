@@ -1,3 +1,4 @@
+using EndzoneDash.Game.Common;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Ui;
 
@@ -16,7 +17,7 @@ public sealed class ControlChoiceLabel : Behaviour
 
     protected override void Update()
     {
-        var control = Engine.Prefs.GetInt("Control", 1);
+        var control = Engine.Prefs.GetInt(PrefKeys.Control, 1);
         if (control == _shown) return;
         _shown = control;
         _text.Text = Names[control is 0 or 1 ? control : 2];

@@ -22,16 +22,16 @@ internal static class MenuClips
     /// <summary>How far below its place a popup waits: more than the tallest window is high in reference units.</summary>
     public const float PopupDrop = 900f;
 
-    public static readonly string[] Screens =
+    public static readonly ImmutableArray<string> Screens =
     [
         AnimPaths.MainScreen, AnimPaths.StagesScreen, AnimPaths.LevelsScreen, AnimPaths.SkinsScreen,
         AnimPaths.SettingsScreen, AnimPaths.ControlsScreen, AnimPaths.CalibrateScreen, AnimPaths.CreditsScreen,
     ];
 
-    public static readonly string[] Popups = [AnimPaths.RatingPopup, AnimPaths.DiscordPopup];
+    public static readonly ImmutableArray<string> Popups = [AnimPaths.RatingPopup, AnimPaths.DiscordPopup];
 
     /// <summary>Every screen move: its trigger, the screen it leaves, the one it lands on, and whether it goes deeper.</summary>
-    public static readonly (string Trigger, string From, string To, bool Deeper)[] Moves =
+    public static readonly ImmutableArray<(string Trigger, string From, string To, bool Deeper)> Moves =
     [
         (AnimParams.MenuToStage, AnimPaths.MainScreen, AnimPaths.StagesScreen, true),
         (AnimParams.StageToMenu, AnimPaths.StagesScreen, AnimPaths.MainScreen, false),
@@ -50,7 +50,7 @@ internal static class MenuClips
     ];
 
     /// <summary>Each popup with the trigger that brings it up and the one that sends it away.</summary>
-    public static readonly (string Popup, string Up, string Away)[] PopupTriggers =
+    public static readonly ImmutableArray<(string Popup, string Up, string Away)> PopupTriggers =
     [
         (AnimPaths.RatingPopup, AnimParams.PopupOut, AnimParams.PopupAway),
         (AnimPaths.DiscordPopup, AnimParams.PopupOutDiscord, AnimParams.PopupAwayDiscord),

@@ -1,13 +1,13 @@
 namespace EndzoneDash.Game.Menu;
 
-/// <summary>
-/// The addresses the menu opens, in one place: the store page (built from the application identifier) and the
-/// community and social pages.
-/// </summary>
+/// <summary>The addresses the menu opens, in one place: the game's own page and the community and social pages.</summary>
 public sealed record MenuLinks
 {
-    /// <summary>The game's identifier in the store.</summary>
-    public string ApplicationId { get; init; } = "com.endzonedash.game";
+    /// <summary>
+    /// The game's page, where the rating popup sends a player to rate it. A desktop has no app store to open, so this
+    /// is a web page, rated there like any other desktop game.
+    /// </summary>
+    public string WebPage { get; init; } = "https://endzonedash.itch.io/endzone-dash";
 
     /// <summary>Invite to the game's community server.</summary>
     public string Discord { get; init; } = "https://discord.gg/endzonedash";
@@ -20,9 +20,6 @@ public sealed record MenuLinks
 
     /// <summary>The studio's channel on YouTube.</summary>
     public string Youtube { get; init; } = "https://www.youtube.com/@endzonedash";
-
-    /// <summary>The game's page in the store.</summary>
-    public string Store => "market://details?id=" + ApplicationId;
 
     /// <summary>The links the game ships with.</summary>
     public static readonly MenuLinks Default = new();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using EndzoneDash.Game.Animations;
 using EndzoneDash.Game.Art;
+using EndzoneDash.Game.Common;
 using EndzoneDash.Platform.Animation;
 using EndzoneDash.Platform.Rendering;
 
@@ -24,16 +25,14 @@ internal static class WardrobeClips
     /// <summary>How far beside the middle a figure waits, out of the window.</summary>
     public const float FigureSlide = 900f;
 
-    public static readonly string[] SkinTriggers = [AnimParams.Uniform, AnimParams.Gold, AnimParams.Ghost];
-
     public static AnimatorGraph Figure(TextureAtlas atlas)
     {
         var b = new AnimatorGraphBuilder("WardrobeFigure");
-        foreach (var t in SkinTriggers) b.Trigger(t);
-        for (var skin = 0; skin < SkinTriggers.Length; skin++)
-            b.State(SkinTriggers[skin], new AnimationClip(SkinTriggers[skin], 0).Sprites("", (0, atlas.Get(ArtNames.SkinPortrait(skin)))));
+        foreach (var t in GameData.skinTriggers) b.Trigger(t);
+        for (var skin = 0; skin < GameData.skinTriggers.Length; skin++)
+            b.State(GameData.skinTriggers[skin], new AnimationClip(GameData.skinTriggers[skin], 0).Sprites("", (0, atlas.Get(ArtNames.SkinPortrait(skin)))));
         // Any trigger re-dresses, even in the skin it already wears: a swipe sets one on each figure.
-        foreach (var t in SkinTriggers) b.FromAny(t).When(t);
+        foreach (var t in GameData.skinTriggers) b.FromAny(t).When(t);
         return b.Build();
     }
 

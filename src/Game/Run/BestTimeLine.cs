@@ -25,7 +25,7 @@ public sealed class BestTimeLine : Behaviour
         if (decided || !gameManager.gameEnded) return;
         decided = true;
         var prefs = Engine.Prefs;
-        var won = gameManager.winStatus.ActiveSelf;
+        var won = gameManager.outro.ShowsWin;
         var beatOld = false;
         // The time the result screen shows, so the best never differs from what the player saw by a rounding.
         if (won) BestTimes.RecordWin(prefs, gameManager.stage, gameManager.level, gameManager.RunTenths() / 10f, out beatOld);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using EndzoneDash.Game.Common;
 using EndzoneDash.Platform.Core;
 
 namespace EndzoneDash.Game.Run;
@@ -41,16 +42,16 @@ public static class Calibration
 
     private static void SaveRotation(Engine engine, Vector3 rotation)
     {
-        engine.Prefs.SetFloat("rotX", rotation.X);
-        engine.Prefs.SetFloat("rotY", rotation.Y);
-        engine.Prefs.SetFloat("rotZ", rotation.Z);
+        engine.Prefs.SetFloat(PrefKeys.RotX, rotation.X);
+        engine.Prefs.SetFloat(PrefKeys.RotY, rotation.Y);
+        engine.Prefs.SetFloat(PrefKeys.RotZ, rotation.Z);
     }
 
     private static Vector3 GetRotation(Engine engine)
     {
         var now = engine.Input.Accelerometer;
         var prefs = engine.Prefs;
-        return new Vector3(prefs.GetFloat("rotX", now.X), prefs.GetFloat("rotY", now.Y), prefs.GetFloat("rotZ", now.Z));
+        return new Vector3(prefs.GetFloat(PrefKeys.RotX, now.X), prefs.GetFloat(PrefKeys.RotY, now.Y), prefs.GetFloat(PrefKeys.RotZ, now.Z));
     }
 
     /// <summary>The reference pose of one running game.</summary>

@@ -1,6 +1,7 @@
 using System.Numerics;
 using EndzoneDash.Game.Animations;
 using EndzoneDash.Game.Common;
+using EndzoneDash.Game.Sound;
 using EndzoneDash.Platform.Animation;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Physics;
@@ -14,14 +15,8 @@ namespace EndzoneDash.Game.Run;
 /// </summary>
 public class Enemy : Behaviour
 {
-    /// <summary>How many growls there are: the cues "zombie-1" to "zombie-24".</summary>
-    public const int GrowlCount = 24;
-
-    // Built once, so picking a growl allocates no string.
-    private static readonly string[] ClipNames;
-
-    // An explicit type initialiser runs before the first zombie is built, not at the first growl in the middle of a run.
-    static Enemy() => ClipNames = GrowlNames();
+    /// <summary>How many growls there are (<see cref="Cues.Growl"/>).</summary>
+    public const int GrowlCount = Cues.GrowlCount;
 
     public float moveSpeed;
     public float damage;
@@ -43,8 +38,9 @@ public class Enemy : Behaviour
     protected override void Awake()
     {
         rb = GetComponent<PhysicsBody>()!;
-        gameManager = Owner.Scene.FindFirst<GameManager>()!;
-        audioManager = Owner.Scene.FindFirst<Audio>(includeInactive: true)!;
+        var services = SceneServices.Of(Engine);
+        gameManager = services.GameManager!;
+        audioManager = services.Audio;
         _clipEnded = SetClipPlayingFalse;
     }
 
@@ -78,7 +74,7 @@ public class Enemy : Behaviour
         }
         timeTillNextSound -= Clock.Delta;
         if (timeTillNextSound > 0) return;
-        currentClip = ClipNames[Engine.Random.Range(1, GrowlCount + 1) - 1];
+        currentClip = Cues.Growl(Engine.Random.Range(1, GrowlCount + 1));
         var runner = gameManager.player.Transform.Position;
         var self = Transform.Position;
         audioManager.PlaySFXDistanceBased(currentClip, new Vector2(runner.X, runner.Y), new Vector2(self.X, self.Y), radius, _clipEnded!);
@@ -108,7 +104,7 @@ public class Enemy : Behaviour
     private void Explode()
     {
         Burst();
-        audioManager.PlaySFX("squish");
+        audioManager.PlaySFX(Cues.Squish);
     }
 
     /// <summary>Bursts without a sound of its own: the burst animation, no more collisions, its growl cut short.</summary>
@@ -123,13 +119,6 @@ public class Enemy : Behaviour
             audioManager.StopOneSFX(currentClip!);
             clipPlaying = false;
         }
-    }
-
-    private static string[] GrowlNames()
-    {
-        var names = new string[GrowlCount];
-        for (var i = 0; i < GrowlCount; i++) names[i] = "zombie-" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return names;
     }
 
     /// <summary>Animation event: the burst is over.</summary>

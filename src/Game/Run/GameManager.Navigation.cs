@@ -1,6 +1,7 @@
 using System.Collections;
-using System.Globalization;
+using EndzoneDash.Game.Campaign;
 using EndzoneDash.Game.Common;
+using EndzoneDash.Game.Sound;
 using EndzoneDash.Platform.Core;
 
 namespace EndzoneDash.Game.Run;
@@ -11,22 +12,22 @@ public partial class GameManager
     public void Pause()
     {
         audioManager.PauseSFX();
-        audioManager.PlaySFX("button_press");
+        audioManager.PlaySFX(Cues.ButtonPress);
         Clock.TimeScale = 0;
         Engine.Screen.SleepTimeout = ScreenInfo.SystemSetting;
         IsPaused = true;
-        pauseMenu.SetActive(true);
+        pauseMenu.Show();
     }
 
     /// <summary>Hides the pause menu and lets the run go on.</summary>
     public void Unpause()
     {
         audioManager.ResumeSFX();
-        audioManager.PlaySFX("button_press");
+        audioManager.PlaySFX(Cues.ButtonPress);
         Clock.TimeScale = 1;
         Engine.Screen.SleepTimeout = ScreenInfo.NeverSleep;
         IsPaused = false;
-        pauseMenu.SetActive(false);
+        pauseMenu.Hide();
     }
 
     /// <summary>Whether the run is paused (the pause menu is up).</summary>
@@ -62,7 +63,7 @@ public partial class GameManager
     {
         if (IsLeaving) return false;
         IsLeaving = true;
-        audioManager.PlaySFX("button_press");
+        audioManager.PlaySFX(Cues.ButtonPress);
         return true;
     }
 
@@ -78,7 +79,7 @@ public partial class GameManager
     {
         yield return loading.DarkenFor(this);
         GameData.Of(Engine).comingFromLevel = stage;
-        Engine.Scenes.Load("menu");
+        Engine.Scenes.Load(SceneNames.Menu);
     }
 
     private IEnumerator NextLevelE()
@@ -90,7 +91,7 @@ public partial class GameManager
     /// <summary>The scene after level <paramref name="level"/> of <paramref name="stage"/>.</summary>
     public static string NextLevelName(int stage, int level) =>
         level == GameData.stageLevelAmounts[stage - 1]
-            ? string.Create(CultureInfo.InvariantCulture, $"lvl{stage + 1}-1")
-            : string.Create(CultureInfo.InvariantCulture, $"lvl{stage}-{level + 1}");
+            ? new LevelId(stage + 1, 1).SceneName
+            : new LevelId(stage, level + 1).SceneName;
 
 }

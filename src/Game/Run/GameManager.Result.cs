@@ -1,6 +1,6 @@
-using System.Globalization;
-using EndzoneDash.Game.Animations;
+using EndzoneDash.Game.Campaign;
 using EndzoneDash.Game.Common;
+using EndzoneDash.Game.Sound;
 
 namespace EndzoneDash.Game.Run;
 
@@ -11,39 +11,36 @@ public partial class GameManager
     {
         if (gameEnded) return;
         gameEnded = true;
-        outro.SetActive(true);
+        var line = "And it took you " + Numbers.SecondsText(RunTenths());
         if (isWin)
         {
-            winStatus.SetActive(true);
-            if (isPerfect) notif.NotifDown("What a player! No zombies touched!");
             var lastLevel = level == GameData.stageLevelAmounts[stage - 1] && stage == GameData.numStages;
-            (lastLevel ? loseButtons : winButtons).SetActive(true);
+            outro.ShowWin(offerNext: !lastLevel, line);
+            if (isPerfect) notif.NotifDown("What a player! No zombies touched!");
             SaveProgress();
-            audioManager.PlaySFX("success");
-            audioManager.PlaySFX("applause");
+            audioManager.PlaySFX(Cues.Success);
+            audioManager.PlaySFX(Cues.Applause);
         }
         else
         {
-            loseStatus.SetActive(true);
-            loseButtons.SetActive(true);
-            audioManager.PlaySFX("fail");
-            audioManager.PlaySFX("disappointed_crowd");
+            outro.ShowLoss(line);
+            audioManager.PlaySFX(Cues.Fail);
+            audioManager.PlaySFX(Cues.DisappointedCrowd);
         }
-        timeElapsed.Text = "And it took you " + Numbers.SecondsText(RunTenths());
-        header.SetActive(false);
+        header.Hide();
         gameStarted = false;
-        outroAnim.SetTrigger(AnimParams.AnimOutro);
     }
 
     // The tenth the header's clock last showed, so the result never contradicts it; the run timer when the scene has
     // no clock or it has not been shown yet.
-    public int RunTenths() => clock is { ShownTenths: >= 0 } c ? c.ShownTenths : Numbers.Tenths(timer);
+    public int RunTenths() => header.clock is { ShownTenths: >= 0 } c ? c.ShownTenths : Numbers.Tenths(timer);
 
-    private void SaveProgress()
+    /// <summary>Marks a won level beaten and opens the next; a level outside the campaign keeps no progress.</summary>
+    protected virtual void SaveProgress()
     {
-        var key = string.Create(CultureInfo.InvariantCulture, $"{stage}-{level}");
+        var key = new LevelId(stage, level).BeatenKey;
         if (Engine.Prefs.GetInt(key, 0) != 0) return;
         Engine.Prefs.SetInt(key, 1);
-        Engine.Prefs.SetInt(string.Create(CultureInfo.InvariantCulture, $"{stage}-curLevel"), level + 1);
+        Engine.Prefs.SetInt(LevelId.StageProgressKey(stage), level + 1);
     }
 }

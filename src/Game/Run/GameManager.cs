@@ -1,9 +1,7 @@
-using System.Globalization;
 using EndzoneDash.Game.Common;
+using EndzoneDash.Game.Sound;
 using EndzoneDash.Platform.Animation;
 using EndzoneDash.Platform.Core;
-using EndzoneDash.Platform.Rendering;
-using EndzoneDash.Platform.Ui;
 
 namespace EndzoneDash.Game.Run;
 
@@ -19,12 +17,6 @@ public partial class GameManager : Behaviour
     public int level;
     public string description = "";
     public PlayerController player = null!;
-    public ImageWidget energyBar = null!;
-    public TextWidget energyAmount = null!;
-    public TextWidget zoneText = null!;
-    public TextWidget distanceText = null!;
-    public Color slowColor;
-    public Color fastColor;
     public Transform endZone = null!;
     /// <summary>The world distance the distance display maps to 100; the level's builder hands it on.</summary>
     public float fullLength = 78.7f;
@@ -32,45 +24,31 @@ public partial class GameManager : Behaviour
     public float goalLineOffset = 2.8f;
     public bool gameEnded;
     public int[] powerupBoosts = [];
-    public SceneObject header = null!;
-    public SceneObject intro = null!;
-    public TextWidget stageAndLevel = null!;
-    public TextWidget descriptionText = null!;
+    /// <summary>The heads-up display shown during the run.</summary>
+    public RunHeader header = null!;
+    /// <summary>The intro's title card and countdown; gone once the run begins.</summary>
+    public IntroPanel intro = null!;
     public CameraManager camManager = null!;
-    public Transform cam = null!;
-    public TextWidget countdownText = null!;
-    public AnimationController introAnim = null!;
-    private RoutineHandle? coroutine;
-    private bool skippable;
+    /// <summary>The camera's pan before the run; none in the arena.</summary>
+    public IntroPan? introPan;
     public bool gameStarted;
-    public SceneObject outro = null!;
-    public AnimationController outroAnim = null!;
-    public SceneObject winStatus = null!;
-    public SceneObject loseStatus = null!;
-    public TextWidget timeElapsed = null!;
-    public SceneObject winButtons = null!;
-    public SceneObject loseButtons = null!;
+    /// <summary>The result screen.</summary>
+    public ResultPanel outro = null!;
     public float timer;
     public bool skipIntroAnimation;
     public Loading loading = null!;
-    public SceneObject pauseMenu = null!;
-    /// <summary>The pause menu's music switch.</summary>
-    public SoundToggle musicToggle = null!;
-    /// <summary>The pause menu's sound-effect switch.</summary>
-    public SoundToggle sfxToggle = null!;
+    /// <summary>The pause menu, with its sound switches.</summary>
+    public PausePanel pauseMenu = null!;
     public Audio audioManager = null!;
     public AnimatorGraph[] skins = [];
     public Notification notif = null!;
     public bool isPerfect = true;
-    /// <summary>The header's run clock, when the scene has one; the result line shows the time it last showed.</summary>
-    public HudTimer? clock;
 
     /// <summary>At creation: clear the fade, write the intro texts, dress the runner.</summary>
     protected override void Awake()
     {
         TakeSharedScreens();
-        stageAndLevel.Text = string.Create(CultureInfo.InvariantCulture, $"Stage {stage}, Level {level}");
-        descriptionText.Text = "\"" + description + "\"";
+        intro.ShowTitle(stage, level, description);
         DressRunner();
     }
 
@@ -78,8 +56,8 @@ public partial class GameManager : Behaviour
     protected override void Start()
     {
         StartPlaying();
-        TextWarmup.Prepare(distanceText);
-        coroutine = StartRoutine(IntroCoroutine(1f, true));
+        TextWarmup.Prepare(header.distanceText);
+        introPan!.Begin();
     }
 
     /// <summary>Each frame: the header's figures, then the run timer.</summary>
@@ -90,15 +68,16 @@ public partial class GameManager : Behaviour
     }
 
     /// <summary>
-    /// The creation steps every playing scene's manager shares: full speed, the fade, banner and audio found (active or
-    /// not), and the screen clearing.
+    /// The creation steps every playing scene's manager shares: full speed, the fade, banner and audio taken from the
+    /// scene's services, and the screen clearing.
     /// </summary>
     protected void TakeSharedScreens()
     {
         Clock.TimeScale = 1;
-        loading = Owner.Scene.FindFirst<Loading>(includeInactive: true)!;
-        notif = Owner.Scene.FindFirst<Notification>(includeInactive: true)!;
-        audioManager = Owner.Scene.FindFirst<Audio>(includeInactive: true)!;
+        var services = SceneServices.Of(Engine);
+        loading = services.Loading;
+        notif = services.Notification;
+        audioManager = services.Audio;
         loading.FadeOut();
     }
 
@@ -111,22 +90,55 @@ public partial class GameManager : Behaviour
         ToggleMusicButton(true);
         ToggleSFXButton(true);
         audioManager.StopSFX();
-        audioManager.PlaySFXLoop("stadium_ambience");
+        audioManager.PlaySFXLoop(Cues.StadiumAmbience);
         ShowEnergyNow();
-        TextWarmup.Prepare(energyAmount);
+        TextWarmup.Prepare(header.energyAmount);
         Engine.Screen.SleepTimeout = ScreenInfo.NeverSleep;
     }
 
+    /// <summary>Whether a level's intro is under way: the pan or the count, before the run and its result.</summary>
+    public bool InIntro => introPan is { Begun: true } && !gameStarted && !gameEnded;
+
+    /// <summary>Skips the intro pan while it may be skipped: the camera then runs to the runner at 64 units/s.</summary>
+    public void SkipIntro() => introPan?.Skip();
+
+    /// <summary>The intro is over: the header shows, the camera follows, the run begins.</summary>
+    public void EndAnimStartGame()
+    {
+        // A runner exhausted during the intro already has his result; the run must not start behind it.
+        if (gameEnded) return;
+        intro.Close();
+        header.Show();
+        camManager.active = true;
+        gameStarted = true;
+    }
+
     /// <summary>Applies the saved music state (<paramref name="noToggle"/> true) or flips it (a press).</summary>
-    public void ToggleMusicButton(bool noToggle) => musicToggle.Toggle(noToggle);
+    public void ToggleMusicButton(bool noToggle) => pauseMenu.musicToggle.Toggle(noToggle);
 
     /// <summary>Applies the saved sound-effect state (<paramref name="noToggle"/> true) or flips it (a press).</summary>
-    public void ToggleSFXButton(bool noToggle) => sfxToggle.Toggle(noToggle);
+    public void ToggleSFXButton(bool noToggle) => pauseMenu.sfxToggle.Toggle(noToggle);
 
     /// <summary>Gives the runner the animation graph of the saved skin.</summary>
     protected void DressRunner()
     {
-        var skin = Engine.Prefs.GetInt("SelectedSkin", 0);
+        var skin = Engine.Prefs.GetInt(PrefKeys.SelectedSkin, 0);
         if (skin >= 0 && skin < skins.Length) player.animator.Graph = skins[skin];
+    }
+
+    /// <summary>Sets the energy bar and its percent to the runner's energy at once.</summary>
+    protected void ShowEnergyNow() => header.ShowEnergyNow(player.speed / player.maxSpeed);
+
+    /// <summary>Glides the energy bar towards the runner's energy; the percent shows the target at once.</summary>
+    protected void GlideEnergyBar() => header.GlideEnergy(player.speed / player.maxSpeed);
+
+    private void UpdateHeader()
+    {
+        var left = (endZone.Position.Y - goalLineOffset - player.Transform.Position.Y) * 100f / fullLength;
+        // Float rounding leaves a runner standing exactly on a mark (the goal line, say) a hair short of it, and the
+        // ceiling would then show him one km farther away.
+        header.ShowDistance((int)Math.Clamp(MathF.Ceiling(left - 0.001f), 0f, 100f));
+        GlideEnergyBar();
+        header.ShowGround(player.Ground);
     }
 }

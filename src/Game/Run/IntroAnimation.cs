@@ -1,3 +1,4 @@
+using EndzoneDash.Game.Sound;
 using EndzoneDash.Platform.Core;
 
 namespace EndzoneDash.Game.Run;
@@ -9,16 +10,16 @@ public sealed class IntroAnimation : Behaviour
     public GameManager gameManager = null!;
 
     /// <summary>At the snap.</summary>
-    public void SetHike() => gameManager.countdownText.Text = "Hiiike!!!";
+    public void SetHike() => gameManager.intro.ShowHike();
 
     /// <summary>With each count.</summary>
-    public void PlayCountdown() => gameManager.audioManager.PlaySFX("countdown");
+    public void PlayCountdown() => gameManager.audioManager.PlaySFX(Cues.Countdown);
 
     /// <summary>Early in the animation: a skipped intro starts the run here.</summary>
     public void SkipAnim()
     {
         if (!gameManager.skipIntroAnimation) return;
-        gameManager.audioManager.PlaySFX("countdown_end");
+        gameManager.audioManager.PlaySFX(Cues.CountdownEnd);
         gameManager.EndAnimStartGame();
     }
 

@@ -1,18 +1,17 @@
 using System.Numerics;
+using EndzoneDash.Game.Art;
 using EndzoneDash.Game.Campaign;
 using EndzoneDash.Game.Common;
-using EndzoneDash.Platform.Animation;
 using EndzoneDash.Platform.Core;
-using EndzoneDash.Platform.Physics;
 using EndzoneDash.Platform.Rendering;
 
 namespace EndzoneDash.Game.Run;
 
 /// <summary>
-/// Builds a campaign level's scene from its level file: the field and its zones in the world, the runner, and the
-/// interface (heads-up display, intro, result screen, pause menu, banner, fade).
+/// Builds a campaign level's scene from its level file: the camera, the ground and its zones (<see cref="LevelField"/>),
+/// the runner, the zombies and the food, and the interface (<see cref="LevelScreens"/>), with the banner and fade.
 /// </summary>
-public sealed partial class LevelScene
+public sealed class LevelScene
 {
     /// <summary>How far the camera looks ahead of the runner.</summary>
     public const float CameraOffset = 3f;
@@ -73,24 +72,25 @@ public sealed partial class LevelScene
 
     private void BuildAll()
     {
-        var audio = _scene.CreateObject("Audio").AddComponent<Audio>();
-        SharedScreens.Build(_scene, _content, _ui);
+        _scene.CreateObject("Audio").AddComponent<Audio>();
+        var services = SharedScreens.Build(_scene, _content, _ui);
         _gm = _createManager(_scene.CreateObject("GameManager"));
+        services.GameManager = _gm;
         _gm.stage = _file.stage;
         _gm.level = _file.level;
         _gm.description = _file.description;
         _gm.powerupBoosts = (int[])_file.powerupBoosts.Clone();
         _gm.fullLength = _file.fullLength;
         _gm.goalLineOffset = GoalLineOffset;
-        _gm.audioManager = audio;
         _gm.skins = [_content.Animations.Runner(0), _content.Animations.Runner(1), _content.Animations.Runner(2)];
 
         BuildCamera();
-        BuildField();
-        BuildZones();
-        BuildProps();
+        var field = new LevelField(_scene, _content, _file, _world, _gm);
+        field.BuildGround();
+        field.BuildZones();
+        field.BuildProps();
         BuildRunner();
-        BuildInterface();
+        new LevelScreens(_ui, _screens, _content, _file, _gm).Build();
         BuildActors();
     }
 
@@ -107,74 +107,41 @@ public sealed partial class LevelScene
         var follow = obj.AddComponent<CameraManager>();
         follow.offset = CameraOffset;
         _gm.camManager = follow;
-        _gm.cam = obj.Transform;
-    }
-
-    private SpriteRenderer Sprite(string name, string sprite, Vector2 at, int order, Vector2? size = null, Transform? parent = null, float rotation = 0) =>
-        _world.Sprite(name, sprite, at, order, size, parent, rotation);
-
-    private void StaticBox(string name, Vector2 centre, Vector2 size, Transform? parent = null) => _world.StaticBox(name, centre, size, parent);
-
-    private void BuildZones()
-    {
-        var zones = _scene.CreateObject("Zones");
-        foreach (var m in _file.mud)
-        {
-            var mud = Zone(zones, "Mud", m.x, m.y, m.width, m.height, Zones.Mud);
-            var r = mud.AddComponent<SpriteRenderer>();
-            r.Sprite = _content.Sprite($"field.mud.{(int)MathF.Abs(m.x * 7 + m.y * 3) % 3}");
-            r.DrawSize = new Vector2(m.width * 1.15f, m.height * 1.2f);
-            r.SortingOrder = -7;
-        }
-        foreach (var b in _file.boost)
-        {
-            var pad = Zone(zones, "Boost", b.x, b.y, b.width, b.height, Zones.Boost);
-            var r = pad.AddComponent<SpriteRenderer>();
-            r.Sprite = _content.Sprite("field.boost.0");
-            r.DrawSize = new Vector2(b.width, b.height);
-            r.SortingOrder = -7;
-            pad.AddComponent<AnimationController>().Graph = _content.Animations.BoostPad();
-        }
-        // The touchdown counts when the runner's centre (the ball) crosses the goal line, where the distance reads 0:
-        // the area starts a body's radius beyond the line.
-        var goal = _file.endZoneY - GoalLineOffset;
-        const float depth = EndZoneDepth - WorldKit.RunnerRadius;
-        var end = Zone(zones, "EndZone", 0, goal + WorldKit.RunnerRadius + depth / 2, _file.fieldWidth, depth, Zones.EndZone);
-        _gm.endZone = Transform(end, new Vector2(0, _file.endZoneY));
-    }
-
-    private SceneObject Zone(SceneObject parent, string name, float x, float y, float w, float h, int type)
-    {
-        var obj = _scene.CreateObject(name, parent.Transform);
-        obj.Transform.LocalPosition = new Vector3(x, y, 0);
-        var box = obj.AddComponent<BoxCollider>();
-        box.Size = new Vector2(w, h);
-        box.IsTrigger = true;
-        var zone = obj.AddComponent<Zones>();
-        zone.zoneType = type;
-        zone.gameManager = _gm;
-        return obj;
-    }
-
-    // The end zone's reference point (its centre line), a child of the zone so it moves with it.
-    private Transform Transform(SceneObject parent, Vector2 world)
-    {
-        var marker = _scene.CreateObject("EndZonePosition", parent.Transform);
-        marker.Transform.Position = new Vector3(world, 0);
-        return marker.Transform;
-    }
-
-    private void BuildProps()
-    {
-        var props = _scene.CreateObject("Props");
-        foreach (var p in _file.props)
-        {
-            var r = Sprite(p.kind, "prop." + p.kind, new Vector2(p.x, p.y), 1, parent: props.Transform);
-            var size = r.WorldDrawSize;
-            r.Owner.AddComponent<BoxCollider>().Size = size * 0.8f;
-        }
+        var pan = obj.AddComponent<IntroPan>();
+        pan.gameManager = _gm;
+        _gm.introPan = pan;
     }
 
     private void BuildRunner() =>
         _world.Runner(_gm, new Vector2(_file.runner.start.x, _file.runner.start.y), _file.runner.speed, _file.runner.maxSpeed);
+
+    private void BuildActors()
+    {
+        var zombies = _scene.CreateObject("Zombies").Transform;
+        for (var i = 0; i < _file.zombies.Length; i++)
+        {
+            var z = _file.zombies[i];
+            var enemy = _world.Zombie<Enemy>(zombies, "Zombie", ArtNames.ZombieKinds[0], new Vector2(z.x, z.y), WorldKit.ZombieRadius, _content.Animations.Zombie());
+            enemy.moveSpeed = z.moveSpeed;
+            enemy.damage = z.damage;
+            _zombies.Add(enemy);
+        }
+        for (var i = 0; i < _file.strongerZombies.Length; i++)
+        {
+            var z = _file.strongerZombies[i];
+            var at = new Vector2(z.pt1.x, z.pt1.y);
+            var enemy = _world.Zombie<StrongerEnemy>(zombies, "StrongerZombie", ArtNames.ZombieKinds[1], at, WorldKit.StrongZombieRadius, _content.Animations.StrongZombie());
+            enemy.moveSpeed = z.moveSpeed;
+            enemy.damage = z.damage;
+            enemy.pt1 = new Vector3(at, 0);
+            enemy.pt2 = new Vector3(z.pt2.x, z.pt2.y, 0);
+        }
+
+        var pickups = _scene.CreateObject("Pickups").Transform;
+        for (var i = 0; i < _file.pickups.Length; i++)
+        {
+            var p = _file.pickups[i];
+            _world.Pickup(pickups, new Vector2(p.x, p.y), p.level);
+        }
+    }
 }

@@ -5,7 +5,8 @@ namespace EndzoneDash.Game.Run;
 
 /// <summary>
 /// The pause action (Esc, P, the pad's Start) pauses the run and resumes it, as the pause button and the resume button
-/// do. On the pause menu Esc is taken first by the menu's own back action, which resumes as well.
+/// do; it pauses a level's intro too. On the pause menu Esc is taken first by the menu's own back action, which resumes
+/// as well.
 /// </summary>
 public sealed class PauseKeys : Behaviour
 {
@@ -16,10 +17,12 @@ public sealed class PauseKeys : Behaviour
     {
         var input = Engine.Input;
         if (!input.WasPressed(InputAction.Pause)) return;
-        // Only during the run: the intro and the result screen have their own controls, and a departure from the
-        // pause menu keeps the game frozen while the screen darkens.
+        // A departure from the pause menu keeps the game frozen while the screen darkens.
         if (gameManager.IsLeaving) return;
         if (gameManager.IsPaused) gameManager.Unpause();
-        else if (gameManager.gameStarted && !gameManager.gameEnded) gameManager.Pause();
+        // During the intro Esc stops it where it is, as in the run, rather than skipping like Space: a player who
+        // reaches for Esc wants the game to hold (or a way out to the menu), and Space already skips. The result
+        // screen has its own buttons.
+        else if (!gameManager.gameEnded && (gameManager.gameStarted || gameManager.InIntro)) gameManager.Pause();
     }
 }

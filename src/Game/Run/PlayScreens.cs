@@ -45,17 +45,18 @@ public sealed class PlayScreens(UiKit ui)
         gm.player.joystickPanel = panel;
     }
 
-    /// <summary>The energy bar at the top left, with its percent.</summary>
-    public void EnergyBar(SceneObject header, GameManager gm)
+    /// <summary>The energy bar at the top left of <paramref name="header"/>, with its percent; returns its frame.</summary>
+    public LayoutRect EnergyBar(RunHeader header)
     {
-        var frame = ui.Rect(header, "EnergyBar", TopLeft, new Vector2(28, -22), new Vector2(380, 56));
+        var frame = ui.Rect(header.Owner, "EnergyBar", TopLeft, new Vector2(28, -22), new Vector2(380, 56));
         ui.Image(frame, "ui.energy.frame");
         var fill = ui.Rect(frame.Owner, "Fill", new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(360, 36));
         var fillImage = ui.Image(fill, "ui.energy.fill");
         fillImage.Type = ImageType.Filled;
         fillImage.FillMethod = FillMethod.Horizontal;
-        gm.energyBar = fillImage;
-        gm.energyAmount = ui.Text(ui.Fill(frame.Owner, "Percent"), "100%", 28);
+        header.energyBar = fillImage;
+        header.energyAmount = ui.Text(ui.Fill(frame.Owner, "Percent"), "100%", 28);
+        return frame;
     }
 
     /// <summary>The pause button at the top right.</summary>
@@ -69,6 +70,7 @@ public sealed class PlayScreens(UiKit ui)
     public void PauseMenu(SceneObject hud, GameManager gm)
     {
         var menu = ui.Fill(hud, "PauseMenu").Owner;
+        var view = menu.AddComponent<PausePanel>();
         ui.Image(ui.Fill(menu, "Dim"), null, Dim, raycast: true);
         var panel = ui.Rect(menu, "Panel", Centre, Vector2.Zero, new Vector2(620, 420));
         ui.Image(panel, "ui.panel");
@@ -82,10 +84,10 @@ public sealed class PlayScreens(UiKit ui)
         IconButton(row, "Menu", new Vector2(180, 0), "menu", gm.GoToMenu);
 
         var toggles = ui.Rect(panel.Owner, "Toggles", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(300, 90)).Owner;
-        gm.musicToggle = ui.SoundToggleButton(ui.Rect(toggles, "Music", Centre, new Vector2(-70, 0), new Vector2(88, 88)), SoundToggle.MusicKey);
-        gm.sfxToggle = ui.SoundToggleButton(ui.Rect(toggles, "Sound", Centre, new Vector2(70, 0), new Vector2(88, 88)), SoundToggle.SfxKey);
+        view.musicToggle = ui.SoundToggleButton(ui.Rect(toggles, "Music", Centre, new Vector2(-70, 0), new Vector2(88, 88)), SoundToggle.MusicKey);
+        view.sfxToggle = ui.SoundToggleButton(ui.Rect(toggles, "Sound", Centre, new Vector2(70, 0), new Vector2(88, 88)), SoundToggle.SfxKey);
         menu.SetActive(false);
-        gm.pauseMenu = menu;
+        gm.pauseMenu = view;
         hud.AddComponent<PauseKeys>().gameManager = gm;
     }
 

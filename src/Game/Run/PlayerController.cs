@@ -1,6 +1,7 @@
 using System.Numerics;
 using EndzoneDash.Game.Animations;
 using EndzoneDash.Game.Common;
+using EndzoneDash.Game.Sound;
 using EndzoneDash.Platform.Animation;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Physics;
@@ -25,25 +26,23 @@ public sealed class PlayerController : Behaviour
     private Audio audioManager = null!;
     private bool isPlayingFootstepSFX;
     private bool isPlayingBreathingSFX;
-    private string footstepClip = "running_grass";
+    private string footstepClip = Cues.RunningGrass;
     public OnScreenJoystick joystick = null!;
     public LayoutRect joystickPanel = null!;
     private int controlType;
     private float survivalRateDecrease = 5;
     public bool isSurvivalMode;
 
-    /// <summary>The velocity the next physics steps apply.</summary>
-    internal Vector2 MoveVelocity => curMoveVelocity;
-
     /// <summary>The arena's present drain per second of movement.</summary>
     internal float SurvivalDrainRate => survivalRateDecrease;
 
     protected override void Awake()
     {
-        gameManager = Owner.Scene.FindFirst<GameManager>()!;
-        audioManager = Owner.Scene.FindFirst<Audio>(includeInactive: true)!;
+        var services = SceneServices.Of(Engine);
+        gameManager = services.GameManager!;
+        audioManager = services.Audio;
         rb = GetComponent<PhysicsBody>()!;
-        controlType = Engine.Prefs.GetInt("Control", 1);
+        controlType = Engine.Prefs.GetInt(PrefKeys.Control, 1);
         if (controlType == 1) SetJoystick(true);
         else if (controlType == 0) SetJoystick(false);
         else joystick.Owner.SetActive(false);
@@ -65,17 +64,17 @@ public sealed class PlayerController : Behaviour
         var s = speed;
         if (inSlowZone)
         {
-            if (footstepClip != "walking_mud") StopCurrentClipAndPlayNew("walking_mud");
+            if (footstepClip != Cues.WalkingMud) StopCurrentClipAndPlayNew(Cues.WalkingMud);
             s /= 1.45f;
         }
         else if (inFastZone)
         {
-            if (footstepClip != "running_hard") StopCurrentClipAndPlayNew("running_hard");
+            if (footstepClip != Cues.RunningHard) StopCurrentClipAndPlayNew(Cues.RunningHard);
             s += Boosted(s);
         }
-        else if (footstepClip != "running_grass")
+        else if (footstepClip != Cues.RunningGrass)
         {
-            StopCurrentClipAndPlayNew("running_grass");
+            StopCurrentClipAndPlayNew(Cues.RunningGrass);
         }
 
         var d = ReadDirection();
@@ -121,7 +120,7 @@ public sealed class PlayerController : Behaviour
         {
             if (!isPlayingBreathingSFX && running)
             {
-                audioManager.PlaySFXLoop("breathing");
+                audioManager.PlaySFXLoop(Cues.Breathing);
                 isPlayingBreathingSFX = true;
             }
             else if (isPlayingBreathingSFX && !running)
@@ -154,12 +153,12 @@ public sealed class PlayerController : Behaviour
         speed = MathF.Max(MathF.Min(speed + toAdd, maxSpeed), 0f);
         if (toAdd < 0)
         {
-            audioManager.PlaySFX(Engine.Random.Range(0, 2) == 1 ? "get_hit_2" : "get_hit");
+            audioManager.PlaySFX(Engine.Random.Range(0, 2) == 1 ? Cues.GetHit2 : Cues.GetHit);
         }
         else
         {
-            audioManager.PlaySFX("munch");
-            audioManager.PlaySFX("powerup");
+            audioManager.PlaySFX(Cues.Munch);
+            audioManager.PlaySFX(Cues.Powerup);
         }
     }
 
@@ -223,7 +222,7 @@ public sealed class PlayerController : Behaviour
 
     private void StopBreathing()
     {
-        audioManager.StopOneSFX("breathing");
+        audioManager.StopOneSFX(Cues.Breathing);
         isPlayingBreathingSFX = false;
     }
 }

@@ -14,14 +14,14 @@ public sealed class Powerup : Behaviour, IRevivable
     /// <summary>Size class: an index into the game manager's energy table.</summary>
     public int level;
 
-    protected override void Awake() => gameManager = Owner.Scene.FindFirst<GameManager>()!;
+    protected override void Awake() => gameManager = SceneServices.Of(Engine).GameManager!;
 
     protected override void OnTriggerEnter(Collider other)
     {
         var player = gameManager.player;
         if (other.Owner != player.Owner) return;
         // In the arena, eating places the next pickup and scores, while this one is still in the scene.
-        Owner.Scene.FindFirst<IPickupPlacer>()?.InitPowerup(-1);
+        (gameManager as IPickupPlacer)?.InitPowerup(-1);
         player.Eat(gameManager.powerupBoosts[level]);
         GetComponent<AnimationController>()?.SetTrigger(AnimParams.PowerupConsumed);
         var collider = GetComponent<Collider>();

@@ -43,7 +43,7 @@ public sealed partial class SurvivalManager
         spawnCloseness = MathF.Max(5f, spawnCloseness - dt);
         spawnDamage = MathF.Min(75f, spawnDamage + 0.1f * dt);
 
-        PointAtPickup();
+        arrow.Point(nextPowerup, player.Transform.Position);
     }
 
     /// <summary>Releases one zombie from its template (it then places itself) and returns it.</summary>
@@ -55,7 +55,7 @@ public sealed partial class SurvivalManager
         if (type is < -1 or > 2) throw new ArgumentOutOfRangeException(nameof(type), type, "A pickup type is -1 (random), 0, 1 or 2.");
         if (type == -1) type = DrawType();
         var at = PlacePickup();
-        powerupIcon.Sprite = powerupSprites[type];
+        arrow.ShowKind(type);
         AddPoint();
         if (powerupPools.Length != powerups.Length) powerupPools = Array.ConvertAll(powerups, p => new Recycler(p));
         nextPowerup = powerupPools[type].Take(Owner.Scene, new Vector3(at, 0)).Transform;
@@ -98,31 +98,4 @@ public sealed partial class SurvivalManager
     /// <summary>Whether a point lies strictly inside the arena's bounds (a point on a bound is outside).</summary>
     public bool IsInside(Vector2 at) =>
         x_left_bound < at.X && at.X < x_right_bound && y_bottom_bound < at.Y && at.Y < y_top_bound;
-
-    // The arrow on the screen's edge nearest the waiting pickup while it is off screen, its icon kept upright.
-    private void PointAtPickup()
-    {
-        var camera = Engine.Rendering.MainCamera;
-        if (nextPowerup is null || camera is null) return;
-        var s = camera.WorldToScreen(nextPowerup.Position);
-        float w = Engine.Screen.Width;
-        float h = Engine.Screen.Height;
-        var offScreen = s.X <= -35f || s.Y <= -120f || s.X >= w + 35f || s.Y >= h + 35f;
-        var arrow = pointer.Owner;
-        if (!offScreen)
-        {
-            if (arrow.ActiveSelf) arrow.SetActive(false);
-            return;
-        }
-        if (!arrow.ActiveSelf) arrow.SetActive(true);
-        var d = nextPowerup.Position - player.Transform.Position;
-        var v = d.LengthSquared() > 0 ? Vector3.Normalize(d) : Vector3.Zero;
-        pointer.Transform.LocalRotation = MathF.Atan2(v.Y, v.X) * 57.29578f - 90f;
-        var x = MathF.Max(s.X, 40f);
-        if (x >= w - 40f) x = w - 40f;
-        var y = MathF.Max(s.Y, 40f);
-        if (y >= h - 40f) y = h - 40f;
-        pointer.SetScreenPosition(new Vector2(x, y));
-        powerupIcon.Transform.Rotation = 0;
-    }
 }

@@ -1,11 +1,8 @@
 using System.Collections;
-using EndzoneDash.Game.Animations;
 using EndzoneDash.Game.Common;
 using EndzoneDash.Game.Run;
-using EndzoneDash.Platform.Animation;
+using EndzoneDash.Game.Sound;
 using EndzoneDash.Platform.Core;
-using EndzoneDash.Platform.Rendering;
-using EndzoneDash.Platform.Ui;
 
 namespace EndzoneDash.Game.Survival;
 
@@ -19,7 +16,8 @@ public sealed partial class SurvivalManager : GameManager, IPickupPlacer
     public Prefab smallPowerup = null!;
     public Prefab mediumPowerup = null!;
     public Prefab bigPowerup = null!;
-    public TextWidget scoreText = null!;
+    /// <summary>The points and the record line.</summary>
+    public Scoreboard scoreboard = null!;
     public float x_left_bound = -57;
     public float x_right_bound = 57;
     public float y_bottom_bound = -30;
@@ -35,36 +33,21 @@ public sealed partial class SurvivalManager : GameManager, IPickupPlacer
     public float spawnSpeed = 2;
     public Prefab[] powerups = [];
     public int points = -1;
-    public LayoutRect pointer = null!;
+    /// <summary>The arrow to an off-screen pickup.</summary>
+    public PickupArrow arrow = null!;
     public Transform? nextPowerup;
-    public ImageWidget powerupIcon = null!;
-    public Sprite?[] powerupSprites = [];
     public float smallWeight = 60;
     public float mediumWeight = 30;
     public float bigWeight = 10;
     private readonly float weightRate = 25;
-    public TextWidget highScore = null!;
-    public SceneObject startButton = null!;
-    public AnimationController survivalFadeAnim = null!;
-    public SceneObject instructions = null!;
+    /// <summary>The rules and the start button, shown before the run.</summary>
+    public StartScreen instructions = null!;
     private int hiscoreNum;
-    private int achieve25;
-    private int achieve50;
-    private int achieve75;
-    private int achieve100;
+    private ArenaMilestones milestones = null!;
     private bool startPressed;
 
     /// <summary>The tail of a result line that beats the saved record.</summary>
     public const string NewRecordTail = "  <color=#4AFCFF>New High Score!</color>";
-
-    // Highest first: a point that reaches several unearned milestones earns the highest, the rest on later points.
-    private static readonly (int Threshold, string Key, string Notice)[] Milestones =
-    [
-        (100, "achieve100", "Achievement unlocked: Reach 100 points!"),
-        (75, "achieve75", "Achievement unlocked: Reach 75 points!"),
-        (50, "achieve50", "Achievement unlocked: Reach 50 points!"),
-        (25, "achieve25", "Achievement unlocked: Reach 25 points!"),
-    ];
 
     /// <summary>At creation: clear the fade, read the record and the milestones, dress the runner.</summary>
     protected override void Awake()
@@ -73,13 +56,10 @@ public sealed partial class SurvivalManager : GameManager, IPickupPlacer
         powerups = [smallPowerup, mediumPowerup, bigPowerup];
         player.isSurvivalMode = true;
         var prefs = Engine.Prefs;
-        hiscoreNum = prefs.GetInt("hiscore", 0);
-        highScore.Text = HighScoreLine(hiscoreNum);
+        hiscoreNum = prefs.GetInt(PrefKeys.HighScore, 0);
+        scoreboard.ShowRecord(hiscoreNum);
         DressRunner();
-        achieve25 = prefs.GetInt("achieve25", 0);
-        achieve50 = prefs.GetInt("achieve50", 0);
-        achieve75 = prefs.GetInt("achieve75", 0);
-        achieve100 = prefs.GetInt("achieve100", 0);
+        milestones = new ArenaMilestones(prefs);
     }
 
     /// <summary>When first enabled: sound state, ambience, energy display; a replay starts the run at once.</summary>
@@ -101,9 +81,8 @@ public sealed partial class SurvivalManager : GameManager, IPickupPlacer
         // of the first (two first pickups, a score of 1 before anything was eaten).
         if (startPressed || gameStarted) return;
         startPressed = true;
-        audioManager.PlaySFX("button_press");
-        startButton.SetActive(false);
-        survivalFadeAnim.SetTrigger(AnimParams.FadeOut);
+        audioManager.PlaySFX(Cues.ButtonPress);
+        instructions.FadeAway();
         StartRoutine(PressStartE());
     }
 
@@ -117,73 +96,43 @@ public sealed partial class SurvivalManager : GameManager, IPickupPlacer
     public void StartGame()
     {
         startPressed = true;
-        instructions.SetActive(false);
-        audioManager.PlaySFX("countdown_end");
-        header.SetActive(true);
+        instructions.Hide();
+        audioManager.PlaySFX(Cues.CountdownEnd);
+        header.Show();
         camManager.active = true;
         gameStarted = true;
         InitPowerup(-1);
     }
 
-    /// <summary>Whether the arena waits for its start button.</summary>
-    public bool IsWaitingForStart => !startPressed && !gameStarted && !gameEnded;
-
     private void AddPoint()
     {
         points += 1;
-        scoreText.Text = Numbers.Grouped(points);
-        if (points > hiscoreNum) highScore.Text = HighScoreLine(points);
-        foreach (var (threshold, key, notice) in Milestones)
-        {
-            if (threshold > points) continue;
-            ref var flag = ref Flag(threshold);
-            if (flag != 0) continue;
-            flag = 1;
-            Engine.Prefs.SetInt(key, 1);
-            notif.NotifDown(notice);
-            return;
-        }
+        scoreboard.ShowPoints(points);
+        if (points > hiscoreNum) scoreboard.ShowRecord(points);
+        if (milestones.Reach(points) is { } notice) notif.NotifDown(notice);
     }
-
-    private ref int Flag(int threshold)
-    {
-        switch (threshold)
-        {
-            case 100: return ref achieve100;
-            case 75: return ref achieve75;
-            case 50: return ref achieve50;
-            default: return ref achieve25;
-        }
-    }
-
-    // Made up front for the scores a player reaches, so a record run that counts the line up allocates nothing.
-    private static readonly string[] HighScoreLines = Enumerable.Range(0, 1000).Select(i => "High Score: " + Numbers.Grouped(i)).ToArray();
-
-    private static string HighScoreLine(int score) =>
-        score >= 0 && score < HighScoreLines.Length ? HighScoreLines[score] : "High Score: " + Numbers.Grouped(score);
 
     /// <summary>The run is over (the runner is exhausted): the score, a new record saved, the outro.</summary>
     public override void EndGame(bool isWin)
     {
         if (gameEnded) return;
         gameEnded = true;
-        outro.SetActive(true);
+        var line = "Score: " + Numbers.Grouped(points);
         if (points > hiscoreNum)
         {
-            audioManager.PlaySFX("success");
-            audioManager.PlaySFX("applause");
-            Engine.Prefs.SetInt("hiscore", points);
-            timeElapsed.Text = "Score: " + Numbers.Grouped(points) + NewRecordTail;
+            audioManager.PlaySFX(Cues.Success);
+            audioManager.PlaySFX(Cues.Applause);
+            Engine.Prefs.SetInt(PrefKeys.HighScore, points);
+            line += NewRecordTail;
         }
         else
         {
-            audioManager.PlaySFX("fail");
-            audioManager.PlaySFX("disappointed_crowd");
-            timeElapsed.Text = "Score: " + Numbers.Grouped(points);
+            audioManager.PlaySFX(Cues.Fail);
+            audioManager.PlaySFX(Cues.DisappointedCrowd);
         }
-        header.SetActive(false);
+        outro.Show(line);
+        header.Hide();
         gameStarted = false;
-        outroAnim.SetTrigger(AnimParams.AnimOutro);
     }
 
     /// <summary>Darkens the screen and reloads the arena, which then starts at once.</summary>
@@ -198,6 +147,6 @@ public sealed partial class SurvivalManager : GameManager, IPickupPlacer
     public override IEnumerator GoToMenuE()
     {
         yield return loading.DarkenFor(this);
-        Engine.Scenes.Load("menu");
+        Engine.Scenes.Load(SceneNames.Menu);
     }
 }

@@ -11,13 +11,13 @@ namespace EndzoneDash.Game.Survival;
 /// Builds the survival arena: a walled pitch inside the bounds, packed stands around it, the runner in the middle,
 /// the templates of the arena's zombie and of the three foods, and the arena's interface.
 /// </summary>
-public sealed partial class SurvivalScene
+public sealed class SurvivalScene
 {
     /// <summary>The runner's energy at the start, and its maximum.</summary>
     public const float RunnerEnergy = 300f;
 
     /// <summary>Energy each food gives (watermelon, burger, ham shank); more than a level's, as the drain grows here.</summary>
-    public static readonly int[] PowerupBoosts = [50, 90, 150];
+    public static readonly ImmutableArray<int> PowerupBoosts = [50, 90, 150];
 
     /// <summary>Where the runner starts: the middle of the bounds.</summary>
     public static readonly Vector2 RunnerStart = new(0, 25);
@@ -54,18 +54,19 @@ public sealed partial class SurvivalScene
 
     private void BuildAll()
     {
-        var audio = _scene.CreateObject("Audio").AddComponent<Audio>();
-        SharedScreens.Build(_scene, _content, _ui);
+        _scene.CreateObject("Audio").AddComponent<Audio>();
+        var services = SharedScreens.Build(_scene, _content, _ui);
         _gm = _scene.CreateObject("SurvivalManager").AddComponent<SurvivalManager>();
-        _gm.audioManager = audio;
-        _gm.powerupBoosts = (int[])PowerupBoosts.Clone();
+        services.GameManager = _gm;
+        _gm.powerupBoosts = [.. PowerupBoosts];
         _gm.skins = [_content.Animations.Runner(0), _content.Animations.Runner(1), _content.Animations.Runner(2)];
         BuildTemplates();
         BuildCamera();
-        BuildPitch();
-        BuildStands();
+        var pitch = new ArenaPitch(_scene, _world, _gm);
+        pitch.BuildPitch();
+        pitch.BuildStands();
         _world.Runner(_gm, RunnerStart, RunnerEnergy, RunnerEnergy);
-        BuildInterface();
+        new ArenaScreens(_ui, _screens, _content, _gm).Build();
     }
 
     private void BuildTemplates()
@@ -77,7 +78,6 @@ public sealed partial class SurvivalScene
         _gm.smallPowerup = PickupTemplate(0);
         _gm.mediumPowerup = PickupTemplate(1);
         _gm.bigPowerup = PickupTemplate(2);
-        _gm.powerupSprites = [_content.Sprite(ArtNames.Food(0, 0)), _content.Sprite(ArtNames.Food(1, 0)), _content.Sprite(ArtNames.Food(2, 0))];
     }
 
     private Prefab PickupTemplate(int type) =>
@@ -102,6 +102,5 @@ public sealed partial class SurvivalScene
         var follow = obj.AddComponent<CameraManager>();
         follow.offset = CameraOffset;
         _gm.camManager = follow;
-        _gm.cam = obj.Transform;
     }
 }

@@ -7,7 +7,7 @@ namespace EndzoneDash.Game.Tutorial;
 public static class CoachScript
 {
     /// <summary>The opening, before the warm-up run.</summary>
-    public static readonly string[] Opening =
+    public static readonly ImmutableArray<string> Opening =
     [
         "Hey there, rookie! Welcome to your first training session.",
         "Since last season, players have been acting a bit...strange. Growling, biting, snarling, you know - nothing to be really scared of.",
@@ -17,7 +17,7 @@ public static class CoachScript
     ];
 
     /// <summary>Line 1, after the warm-up: energy, and the boost pads ahead.</summary>
-    public static readonly string[] Checkpoint1 =
+    public static readonly ImmutableArray<string> Checkpoint1 =
     [
         "Great work! The bar at the top left tracks your energy, and notice how it is lower now. You lose energy when running, so be careful!",
         "The less energy you have, the more weary you are and the slower you run. Once you can't move anymore, you're dead meat!",
@@ -25,21 +25,21 @@ public static class CoachScript
     ];
 
     /// <summary>Line 2, after the boost pads: the mud ahead.</summary>
-    public static readonly string[] Checkpoint2 =
+    public static readonly ImmutableArray<string> Checkpoint2 =
     [
         "Pretty neat, eh? Try to use these boost pads when you can. They can get you out of some tight situations!",
         "However, you should watch out for mud. They'll slow you down quite a bit. Go ahead and see for yourself!",
     ];
 
     /// <summary>Line 3, after the mud: the food ahead.</summary>
-    public static readonly string[] Checkpoint3 =
+    public static readonly ImmutableArray<string> Checkpoint3 =
     [
         "You don't like that? Me neither. Avoid them unless it's your only option.",
         "Hmm, you must be tired after all that running. Go and eat the treats ahead to replenish your body.",
     ];
 
     /// <summary>Line 4, after the food: the first zombie ahead.</summary>
-    public static readonly string[] Checkpoint4 =
+    public static readonly ImmutableArray<string> Checkpoint4 =
     [
         "Feeling better now? Each item gives you a certain amount of energy. The watermelon gives a small amount, the burger gives medium, and the ham shank gives a whole lot.",
         "Now that you've learned the basics, let's move to a real challenge.",
@@ -47,7 +47,7 @@ public static class CoachScript
     ];
 
     /// <summary>Line 5, after the first zombie: the stronger one ahead.</summary>
-    public static readonly string[] Checkpoint5 =
+    public static readonly ImmutableArray<string> Checkpoint5 =
     [
         "Well done! Don't get too excited, though - this is just the beginning. In real games, you'll face many more!",
         "Time for the final challenge. This one's a bit of a doozy. Unlike the previous player, this one makes up for his lack of brains with increased speed. He'll also hurt a lot more.",
@@ -55,7 +55,7 @@ public static class CoachScript
     ];
 
     /// <summary>The closing, after the touchdown.</summary>
-    public static readonly string[] Closing =
+    public static readonly ImmutableArray<string> Closing =
     [
         "TOUCHDOWN!!! You are truly the player to save this team. I'm so proud of you.",
         "If you ever want to come back to this tutorial, you can find it in the settings.",
@@ -63,5 +63,5 @@ public static class CoachScript
     ];
 
     /// <summary>Every routine's lines, in the order a whole training speaks them.</summary>
-    public static IEnumerable<string[]> All => [Opening, Checkpoint1, Checkpoint2, Checkpoint3, Checkpoint4, Checkpoint5, Closing];
+    public static IEnumerable<ImmutableArray<string>> All => [Opening, Checkpoint1, Checkpoint2, Checkpoint3, Checkpoint4, Checkpoint5, Closing];
 }

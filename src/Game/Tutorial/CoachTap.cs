@@ -19,7 +19,7 @@ public sealed class CoachTap : Behaviour, IPointerDownHandler
     protected override void Update()
     {
         // Only while a line is up: a key pressed between two lines or during the drills would only make a click.
-        if (!tutorial.paused || !tutorial.coachTalk.Owner.ActiveInHierarchy || tutorial.IsChoosing) return;
+        if (!tutorial.paused || !tutorial.coach.coachTalk.Owner.ActiveInHierarchy || tutorial.IsChoosing) return;
         if (Engine.Input.WasPressed(InputAction.Confirm)) tutorial.ContinueTutorial();
     }
 }

@@ -1,38 +1,21 @@
 using System.Collections;
 using EndzoneDash.Game.Common;
+using EndzoneDash.Game.Sound;
 using EndzoneDash.Platform.Core;
-using EndzoneDash.Platform.Rendering;
 
 namespace EndzoneDash.Game.Tutorial;
 
 public partial class Tutorial
 {
-    /// <summary>The guide after choosing the joystick on the left (the other side pauses; tilt is in the settings).</summary>
-    public const string LeftGuide =
-        "Great! Pause at any time by tapping the other side of the screen. You can change these controls later in settings. If you prefer tilt control, you can select it there.";
-
-    /// <summary>The guide after choosing the joystick on the right.</summary>
-    public const string RightGuide =
-        "Great! Pause at any time by tapping the other side of the screen. You can change these controls later in settings.";
-
-    private static readonly Color PressShade = new(0, 0, 0, 0.3f);
-    private static readonly Color NoShade = new(0, 0, 0, 0);
-
     private bool choosing = true;
 
     /// <summary>Whether the control choice still waits for the player.</summary>
-    public bool IsChoosing => choosing && selectControl.ActiveSelf;
-
-    /// <summary>The guide message shown after the choice; off phone mode it names the keyboard and pad controls.</summary>
-    public string guideLeft = LeftGuide;
-
-    /// <summary>The guide message after the right-hand choice.</summary>
-    public string guideRight = RightGuide;
+    public bool IsChoosing => choosing && coach.selectControl.ActiveSelf;
 
     /// <summary>The player's tap that lets the coach go on.</summary>
     public void ContinueTutorial()
     {
-        audioManager.PlaySFX("button_press");
+        audioManager.PlaySFX(Cues.ButtonPress);
         paused = false;
     }
 
@@ -48,40 +31,33 @@ public partial class Tutorial
         // button, a double click) would start a second guide and a second opening running side by side.
         if (!choosing) return;
         choosing = false;
-        audioManager.PlaySFX("button_press");
-        Engine.Prefs.SetInt("Control", right ? 1 : 0);
+        audioManager.PlaySFX(Cues.ButtonPress);
+        Engine.Prefs.SetInt(PrefKeys.Control, right ? 1 : 0);
         player.SetJoystick(right);
         StartRoutine(right ? SelectRightE() : SelectLeftE());
     }
 
     /// <summary>A pointer presses the left choice: its shade on.</summary>
-    public void SelectLeftDown() => leftButton.Color = PressShade;
+    public void SelectLeftDown() => coach.Shade(right: false, pressed: true);
 
     /// <summary>The pointer lets the left choice go: its shade off.</summary>
-    public void SelectLeftUp() => leftButton.Color = NoShade;
+    public void SelectLeftUp() => coach.Shade(right: false, pressed: false);
 
     /// <summary>A pointer presses the right choice: its shade on.</summary>
-    public void SelectRightDown() => rightButton.Color = PressShade;
+    public void SelectRightDown() => coach.Shade(right: true, pressed: true);
 
     /// <summary>The pointer lets the right choice go: its shade off.</summary>
-    public void SelectRightUp() => rightButton.Color = NoShade;
+    public void SelectRightUp() => coach.Shade(right: true, pressed: false);
 
     /// <summary>The guide after the left choice stays 3 s, then the opening starts.</summary>
-    public IEnumerator SelectLeftE() => Guide(guideLeft, 3f);
+    public IEnumerator SelectLeftE() => AfterChoice(right: false);
 
     /// <summary>The guide after the right choice stays 2.5 s, then the opening starts.</summary>
-    public IEnumerator SelectRightE() => Guide(guideRight, 2.5f);
+    public IEnumerator SelectRightE() => AfterChoice(right: true);
 
-    private IEnumerator Guide(string text, float stay)
+    private IEnumerator AfterChoice(bool right)
     {
-        anim.SetTrigger("SelectControlFadeOut");
-        yield return Wait.Seconds(0.5f);
-        selectControl.SetActive(false);
-        tutorialGuide.Text = text;
-        anim.SetTrigger("TutorialGuideFadeIn");
-        yield return Wait.Seconds(stay);
-        anim.SetTrigger("TutorialGuideFadeOut");
-        yield return Wait.Seconds(0.5f);
+        yield return coach.Guide(right);
         StartRoutine(StartTutorial());
     }
 
@@ -103,7 +79,7 @@ public partial class Tutorial
     {
         yield return loading.DarkenFor(this);
         GameData.Of(Engine).comingFromLevel = -1;
-        Engine.Scenes.Load("menu");
+        Engine.Scenes.Load(SceneNames.Menu);
     }
 
     private IEnumerator RetryE()

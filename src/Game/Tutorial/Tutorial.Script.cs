@@ -6,14 +6,12 @@ namespace EndzoneDash.Game.Tutorial;
 
 public partial class Tutorial
 {
-    private const float NextWait = 0.25f;
-
     /// <summary>The opening lines: the coach fades in over the coach screen the scene opens with, then play begins.</summary>
     private IEnumerator StartTutorial()
     {
         yield return Wait.Seconds(0.5f);
-        yield return Speech(CoachScript.Opening, screenToo: false);
-        yield return Close();
+        yield return coach.Speech(CoachScript.Opening, screenToo: false);
+        yield return coach.Close();
         OpeningRelease();
     }
 
@@ -34,7 +32,7 @@ public partial class Tutorial
 
     // One checkpoint line's routine: it becomes the retry point, the coach holds play, speaks and lets it go again.
     // The fourth drill's zombie runs from the fourth line's release to the fifth line.
-    private IEnumerator Drill(int number, string[] lines)
+    private IEnumerator Drill(int number, ImmutableArray<string> lines)
     {
         curCheckpoint = number;
         if (number == 5)
@@ -43,8 +41,8 @@ public partial class Tutorial
             enemyActive = false;
         }
         Hold();
-        yield return Speech(lines, screenToo: true);
-        yield return Close();
+        yield return coach.Speech(lines, screenToo: true);
+        yield return coach.Close();
         Release();
         if (number == 4)
         {
@@ -57,10 +55,10 @@ public partial class Tutorial
     public IEnumerator Checkpoint6()
     {
         Hold();
-        yield return Speech(CoachScript.Closing, screenToo: true);
+        yield return coach.Speech(CoachScript.Closing, screenToo: true);
         yield return loading.DarkenFor(this);
         GameData.Of(Engine).comingFromLevel = firstTime ? 1 : -1;
-        Engine.Scenes.Load("menu");
+        Engine.Scenes.Load(SceneNames.Menu);
     }
 
     /// <summary>The routine for checkpoint line <paramref name="number"/>, or null for a number that starts none.</summary>
@@ -73,38 +71,4 @@ public partial class Tutorial
         5 => Checkpoint5(),
         _ => null,
     };
-
-    // The lines of one routine, each waiting for the tap, with the talk fading out between two of them. The first
-    // brings the coach in (and the coach screen with him, except at the opening, which the screen is already up for).
-    private IEnumerator Speech(string[] lines, bool screenToo)
-    {
-        for (var i = 0; i < lines.Length; i++)
-        {
-            if (i > 0)
-            {
-                anim.SetTrigger("CoachTalkFadeOut");
-                yield return Wait.Seconds(NextWait);
-            }
-            coachTalk.Text = lines[i];
-            if (i > 0)
-            {
-                anim.SetTrigger("CoachTalkFadeIn");
-            }
-            else
-            {
-                anim.SetTrigger("CoachFadeIn");
-                if (screenToo) coachScreenAnim.SetTrigger("CoachScreenFadeIn");
-            }
-            // Set when the line shows, so a tap in the quarter second between two lines cannot skip the next one.
-            paused = true;
-            while (paused) yield return null;
-        }
-    }
-
-    private IEnumerator Close()
-    {
-        anim.SetTrigger("CoachFadeOut");
-        coachScreenAnim.SetTrigger("CoachScreenFadeOut");
-        yield return Wait.Seconds(NextWait);
-    }
 }

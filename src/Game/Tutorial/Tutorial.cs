@@ -1,9 +1,8 @@
 using System.Numerics;
 using EndzoneDash.Game.Common;
 using EndzoneDash.Game.Run;
-using EndzoneDash.Platform.Animation;
+using EndzoneDash.Game.Sound;
 using EndzoneDash.Platform.Core;
-using EndzoneDash.Platform.Ui;
 
 namespace EndzoneDash.Game.Tutorial;
 
@@ -14,14 +13,9 @@ namespace EndzoneDash.Game.Tutorial;
 /// </summary>
 public partial class Tutorial : GameManager
 {
-    public ImageWidget leftButton = null!;
-    public ImageWidget rightButton = null!;
-    public SceneObject selectControl = null!;
-    public AnimationController anim = null!;
-    public AnimationController coachScreenAnim = null!;
-    public TextWidget tutorialGuide = null!;
+    /// <summary>The coach's layer: the coach and his speech, the control choice and the guide.</summary>
+    public CoachPanel coach = null!;
     public SceneObject pauseBlocker = null!;
-    public TextWidget coachTalk = null!;
     public bool paused;
     public Enemy enemy = null!;
     private bool enemyActive;
@@ -33,9 +27,6 @@ public partial class Tutorial : GameManager
 
     /// <summary>The number of the last checkpoint whose coach routine has started (0 before the first): the retry point.</summary>
     public int CurrentCheckpoint => curCheckpoint;
-
-    /// <summary>Whether the scene started fresh with no saved control type.</summary>
-    public bool FirstTime => firstTime;
 
     /// <summary>Whether the drill zombie is let loose.</summary>
     public bool EnemyActive => enemyActive;
@@ -51,20 +42,20 @@ public partial class Tutorial : GameManager
         var data = GameData.Of(Engine);
         if (data.checkpoint == -1)
         {
-            if (Engine.Prefs.GetInt("Control", -1) == -1)
+            if (Engine.Prefs.GetInt(PrefKeys.Control, -1) == -1)
             {
                 // The choice screen stays as the scene shows it and waits for SelectLeft or SelectRight.
                 firstTime = true;
                 return;
             }
-            selectControl.SetActive(false);
+            coach.HideChoice();
             StartRoutine(StartTutorial());
             return;
         }
 
         var k = data.checkpoint;
-        coachScreenAnim.SetTrigger("CoachScreenFadeOut");
-        selectControl.SetActive(false);
+        coach.ClearScreen();
+        coach.HideChoice();
         var at = player.Transform.Position;
         if (k != 0)
         {
@@ -103,25 +94,24 @@ public partial class Tutorial : GameManager
     {
         if (gameEnded) return;
         gameEnded = true;
-        header.SetActive(false);
+        header.Hide();
         gameStarted = false;
         if (isWin)
         {
-            audioManager.PlaySFX("success");
-            audioManager.PlaySFX("applause");
+            audioManager.PlaySFX(Cues.Success);
+            audioManager.PlaySFX(Cues.Applause);
             StartRoutine(Checkpoint6());
             return;
         }
-        outro.SetActive(true);
-        audioManager.PlaySFX("fail");
-        audioManager.PlaySFX("disappointed_crowd");
-        outroAnim.SetTrigger("AnimOutro");
+        outro.Show();
+        audioManager.PlaySFX(Cues.Fail);
+        audioManager.PlaySFX(Cues.DisappointedCrowd);
     }
 
     // Header shown, camera following, play under way, pause reachable again.
     private void OpeningRelease()
     {
-        header.SetActive(true);
+        header.Show();
         camManager.active = true;
         gameStarted = true;
         pauseBlocker.SetActive(false);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using EndzoneDash.Game.Animations;
 using EndzoneDash.Game.Art;
 using EndzoneDash.Game.Campaign;
 using EndzoneDash.Game.Common;
@@ -6,6 +7,7 @@ using EndzoneDash.Game.Run;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Physics;
 using EndzoneDash.Platform.Rendering;
+using EndzoneDash.Platform.Ui;
 
 namespace EndzoneDash.Game.Tutorial;
 
@@ -14,20 +16,23 @@ namespace EndzoneDash.Game.Tutorial;
 /// first white line, boost pads, mud, food, one chasing zombie, one pacing zombie, the end zone), with the coach's
 /// screen, the control choice and an outro that offers a retry.
 /// </summary>
-public sealed partial class TutorialScene
+public sealed class TutorialScene
 {
     /// <summary>Where the runner starts, and where a retry before the first line puts him.</summary>
     public const float StartY = -3f;
 
     /// <summary>The white lines' heights, line 1 first.</summary>
     // Between the yard lines, so a white line never reads as a doubled yard line.
-    public static readonly float[] LineY = [5f, 28.5f, 44.5f, 60.5f, 76f];
+    public static readonly ImmutableArray<float> LineY = [5f, 28.5f, 44.5f, 60.5f, 76f];
 
     /// <summary>Width of the training field.</summary>
     public const float FieldWidth = 20f;
 
     /// <summary>How far behind its line the barrier rises once the line is passed.</summary>
     public const float BarrierBehind = 1.9f;
+
+    private static readonly Vector2 Top = new(0.5f, 1);
+    private static readonly Vector2 Bottom = new(0.5f, 0);
 
     private readonly Scene _scene;
     private readonly GameContent _content;
@@ -77,11 +82,11 @@ public sealed partial class TutorialScene
     private void BuildAll()
     {
         // No intro in the training: the coach opens it.
-        _tutorial.intro.SetActive(false);
+        _tutorial.intro.Owner.SetActive(false);
         _tutorial.enemy = _level.Zombies[0];
         BuildLines();
         BuildOverlay();
-        BuildCoach();
+        new CoachScreens(_ui, _content, _phone, _tutorial).Build();
         BuildTrainingOutro();
         RebindPauseMenu();
     }
@@ -119,6 +124,38 @@ public sealed partial class TutorialScene
         }
     }
 
+    // The loss: a headline, a retry from the last line (Enter) and a skip (Esc).
+    private void BuildTrainingOutro()
+    {
+        var panel = _tutorial.outro.Transform.Find(AnimPaths.Panel)!.Owner;
+        var group = _ui.Fill(panel, "Training").Owner;
+        _ui.Text(_ui.Rect(group, "Headline", Top, new Vector2(0, -50), new Vector2(660, 90)), "OUT OF ENERGY!", 60, TextAlignment.MiddleCenter, Color.FromHex("#FF6B5B"));
+        var hint = _ui.Text(_ui.Rect(group, "Hint", Top, new Vector2(0, -140), new Vector2(600, 80)), "Try again from the last white line you crossed, or skip the training.", 28);
+        hint.Wrap = true;
+        var retry = _level.Screens.IconButton(group, "Retry", new Vector2(-110, -85), "replay", _tutorial.Retry);
+        _level.Screens.IconButton(group, "Skip", new Vector2(110, -85), "next", _tutorial.SkipTutorial);
+        var focus = group.AddComponent<FocusGroup>();
+        focus.InitialFocus = retry;
+        focus.BackAction = _tutorial.SkipTutorial;
+        _ui.Text(_ui.Rect(group, "RetryLabel", Bottom, new Vector2(-110, 48), new Vector2(220, 40)), "Retry", 26);
+        _ui.Text(_ui.Rect(group, "SkipLabel", Bottom, new Vector2(110, 48), new Vector2(220, 40)), _phone ? "Skip" : "Skip (Esc)", 26);
+    }
+
+    // In the training the pause menu's replay is a retry from the last line, and its menu button skips the training.
+    private void RebindPauseMenu()
+    {
+        var buttons = _tutorial.pauseMenu.Transform.Find(AnimPaths.Panel)!.Find("Buttons")!;
+        Rebind(buttons.Find("Replay")!, _tutorial.Retry);
+        Rebind(buttons.Find("Menu")!, _tutorial.SkipTutorial);
+    }
+
+    private static void Rebind(Transform button, Action onClick)
+    {
+        var b = button.Owner.GetComponent<Button>()!;
+        b.OnClick.RemoveAllListeners();
+        b.OnClick.AddListener(onClick);
+    }
+
     private static readonly Color Cover = new(0, 0, 0, 0.55f);
 
     // Above the coach: the energy bar he talks about at the first line with the cover over the pause button while
@@ -128,7 +165,7 @@ public sealed partial class TutorialScene
         var overlay = _ui.Canvas("Overlay", OverlayOrder);
         _tutorial.header.Transform.SetParent(overlay.Transform, keepWorld: false);
         // Inside the header, over its pause button: it is seen only when the header is.
-        var blocker = _ui.Rect(_tutorial.header, "PauseBlocker", new Vector2(1, 1), new Vector2(-22, -18), new Vector2(84, 84));
+        var blocker = _ui.Rect(_tutorial.header.Owner, "PauseBlocker", new Vector2(1, 1), new Vector2(-22, -18), new Vector2(84, 84));
         _ui.Image(blocker, ArtNames.Icon("pause"), Cover, raycast: true);
         _tutorial.pauseBlocker = blocker.Owner;
         _tutorial.outro.Transform.SetParent(overlay.Transform, keepWorld: false);

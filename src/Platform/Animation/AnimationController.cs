@@ -77,9 +77,6 @@ public sealed class AnimationController : Behaviour
         }
     }
 
-    /// <summary>The state playing, or null without a graph.</summary>
-    public AnimatorState? CurrentState => _state;
-
     /// <summary>Name of the state playing ("" without a graph).</summary>
     public string CurrentStateName => _state?.Name ?? "";
 
@@ -177,9 +174,17 @@ public sealed class AnimationController : Behaviour
         var length = state.Clip.Length;
         var played = length > 0 ? _stateTime / length : double.PositiveInfinity;
         var candidates = state.Candidates;
-        for (var i = 0; i < candidates.Length; i++)
+        var gates = state.Gates;
+        var i = 0;
+        while (i < candidates.Length)
         {
-            var t = candidates[i];
+            var gate = gates[i];
+            if (!gate.Admits(_values))
+            {
+                i = gate.SkipTo;
+                continue;
+            }
+            var t = candidates[i++];
             if (t.To == state && !t.CanReenter) continue;
             if (!t.Holds(_values, played)) continue;
             var triggers = t.TriggerParameters;

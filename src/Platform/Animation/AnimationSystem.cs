@@ -7,7 +7,7 @@ namespace EndzoneDash.Platform.Animation;
 /// set in an update or a routine takes effect in the same frame and a camera following an animated object sees its
 /// final pose.
 /// </summary>
-public sealed class AnimationSystem
+public sealed class AnimationSystem : IFrameSystem
 {
     private readonly Engine _engine;
     private readonly List<AnimationController> _controllers = [];
@@ -28,6 +28,8 @@ public sealed class AnimationSystem
     internal void Register(AnimationController controller) => _controllers.Add(controller);
 
     internal void Unregister() => _hasRemovals = true;
+
+    void IFrameSystem.RunFrame(Clock clock) => Advance();
 
     internal void Advance()
     {

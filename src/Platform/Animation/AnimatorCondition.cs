@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace EndzoneDash.Platform.Animation;
 
 /// <summary>What a condition tests.</summary>
@@ -22,6 +24,7 @@ public enum AnimatorConditionKind
 /// <param name="Threshold">The float bound, or 1/0 for the expected bool.</param>
 public readonly record struct AnimatorCondition(AnimatorConditionKind Kind, int Parameter, float Threshold)
 {
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal bool Holds(float[] values) => Kind switch
     {
         AnimatorConditionKind.TriggerSet => values[Parameter] != 0,

@@ -46,7 +46,17 @@ public sealed class AnimatorGraph
     public bool HasParameter(string name) => _parameterIndex.ContainsKey(name);
 
     /// <summary>The index of the parameter called <paramref name="name"/>, or -1.</summary>
-    public int IndexOfParameter(string name) => _parameterIndex.TryGetValue(name, out var i) ? i : -1;
+    public int IndexOfParameter(string name)
+    {
+        // Callers name a parameter by the constant the graph was built from, so the same string object is the usual
+        // case, and a graph has a handful of parameters: cheaper than hashing on every set of every frame.
+        var parameters = ParameterArray;
+        for (var k = 0; k < parameters.Length; k++)
+        {
+            if (ReferenceEquals(parameters[k].Name, name)) return k;
+        }
+        return _parameterIndex.TryGetValue(name, out var i) ? i : -1;
+    }
 
     /// <summary>The state called <paramref name="name"/>, or null.</summary>
     public AnimatorState? FindState(string name) => _stateIndex.GetValueOrDefault(name);

@@ -3,6 +3,8 @@ namespace EndzoneDash.Platform.Animation;
 /// <summary>A state of a graph: the clip it plays, at what speed, and where it can go next.</summary>
 public sealed class AnimatorState
 {
+    private AnimatorTransition[] _candidates = [];
+
     internal AnimatorState(int index, string name, AnimationClip clip, float speed)
     {
         Index = index;
@@ -26,7 +28,18 @@ public sealed class AnimatorState
     /// <summary>Transitions that may leave this state, in the order they were declared (any-state ones included).</summary>
     public IReadOnlyList<AnimatorTransition> Transitions => Candidates;
 
-    internal AnimatorTransition[] Candidates { get; set; } = [];
+    internal AnimatorTransition[] Candidates
+    {
+        get => _candidates;
+        set
+        {
+            _candidates = value;
+            Gates = CandidateGate.For(value);
+        }
+    }
+
+    /// <summary>Each candidate's first condition, in the same order, in one table of its own.</summary>
+    internal CandidateGate[] Gates { get; private set; } = [];
 
     /// <inheritdoc/>
     public override string ToString() => Name;

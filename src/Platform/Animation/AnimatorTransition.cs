@@ -7,6 +7,8 @@ namespace EndzoneDash.Platform.Animation;
 public sealed class AnimatorTransition
 {
     private readonly AnimatorCondition[] _conditions;
+    private readonly float _exitTime;
+    private readonly bool _hasExitTime;
 
     internal AnimatorTransition(AnimatorState? from, AnimatorState to, AnimatorCondition[] conditions, float? exitTime)
     {
@@ -14,6 +16,8 @@ public sealed class AnimatorTransition
         To = to;
         _conditions = conditions;
         ExitTime = exitTime;
+        _exitTime = exitTime ?? 0;
+        _hasExitTime = exitTime.HasValue;
         var triggers = 0;
         foreach (var c in conditions)
         {
@@ -25,6 +29,7 @@ public sealed class AnimatorTransition
         {
             if (c.Kind == AnimatorConditionKind.TriggerSet) TriggerParameters[triggers++] = c.Parameter;
         }
+        CanReenter = from is not null || triggers > 0;
     }
 
     /// <summary>The source state, or null for a transition from any state.</summary>
@@ -48,11 +53,13 @@ public sealed class AnimatorTransition
     /// An any-state transition re-enters the state it leads to (restarting it) only when a trigger asks for it;
     /// without a trigger it would restart that state every frame.
     /// </summary>
-    internal bool CanReenter => From is not null || TriggerParameters.Length > 0;
+    internal bool CanReenter { get; }
 
+    // Every controller tests its state's transitions each frame (a zombie's facing ladder is some thirty of them), so
+    // the exit time is read from a plain field rather than through the nullable.
     internal bool Holds(float[] values, double playedLengths)
     {
-        if (ExitTime is { } exit && playedLengths < exit) return false;
+        if (_hasExitTime && playedLengths < _exitTime) return false;
         var conditions = _conditions;
         for (var i = 0; i < conditions.Length; i++)
         {

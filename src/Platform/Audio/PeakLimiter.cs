@@ -19,9 +19,6 @@ internal struct PeakLimiter
         _gain = 1f;
     }
 
-    /// <summary>Current gain, 1 when nothing is being held down.</summary>
-    public readonly float Gain => _gain;
-
     /// <summary>Limits interleaved stereo frames in place.</summary>
     public void Process(Span<float> stereo)
     {

@@ -20,7 +20,8 @@ namespace EndzoneDash.Platform.Core;
 /// <item><see cref="OnDisable"/>: whenever it stops being enabled and active, including just before destruction.</item>
 /// <item><see cref="OnDestroy"/>: once, at the end of the frame in which it was destroyed, if Awake ran.</item>
 /// </list>
-/// Hiding the object (not merely disabling the behaviour) also ends every timed routine the behaviour owns.
+/// Hiding the object (not merely disabling the behaviour) also ends every timed routine the behaviour owns. The engine
+/// calls the per-frame slots and the contact callbacks only on behaviours whose type overrides them.
 /// </remarks>
 public abstract class Behaviour : Component
 {
@@ -30,6 +31,10 @@ public abstract class Behaviour : Component
     internal bool Started;
     internal bool EnableCalled;
     internal List<RoutineHandle>? Routines;   // running routines this behaviour owns
+    internal readonly Callback Listens;        // the slots this type overrides; the others are never called
+
+    /// <summary>Notes, once per type, which slots the subclass overrides.</summary>
+    protected Behaviour() => Listens = CallbackOverrides.Of(GetType());
 
     /// <summary>Whether the behaviour takes part in the frame. Changing it calls OnEnable/OnDisable when due.</summary>
     public bool Enabled

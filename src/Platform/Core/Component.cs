@@ -6,12 +6,13 @@ namespace EndzoneDash.Platform.Core;
 public abstract class Component
 {
     private SceneObject? _owner;
+    private Transform? _transform;   // the owner's, kept here: the draw pass and most components read it every frame
 
     /// <summary>The scene object this component is attached to.</summary>
     public SceneObject Owner => _owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
 
     /// <summary>Shortcut for the owner's transform.</summary>
-    public Transform Transform => Owner.Transform;
+    public Transform Transform => _transform ?? Owner.Transform;
 
     /// <summary>The engine running the owner's scene.</summary>
     public Engine Engine => Owner.Scene.Engine;
@@ -21,11 +22,18 @@ public abstract class Component
 
     internal bool IsAttached => _owner is not null;
 
-    internal void Attach(SceneObject owner) => _owner = owner;
+    internal void Attach(SceneObject owner)
+    {
+        _owner = owner;
+        _transform = owner.Transform;
+    }
 
     /// <summary>The first component of type <typeparamref name="T"/> on the same object, or null.</summary>
     public T? GetComponent<T>() where T : class => Owner.GetComponent<T>();
 
     /// <summary>Called once when the component is removed for good; the object may already be leaving the scene.</summary>
     internal virtual void OnRemoved() { }
+
+    /// <summary>Called when the object's world pose may have changed, once the component asked (<see cref="Transform.WatchPose"/>).</summary>
+    internal virtual void OnPoseChanged() { }
 }

@@ -15,8 +15,13 @@ namespace EndzoneDash.Platform.Core;
 /// </summary>
 public sealed class Engine : IDisposable
 {
-    private readonly List<Behaviour> _behaviours;
     private readonly Dictionary<Type, object> _state = [];
+    private readonly CallbackLists _callbacks;
+    private readonly IFrameSystem _inputRouting;
+    private readonly IFixedStepSystem _fixedStep;
+    private readonly IFrameSystem[] _afterUpdate;
+    private readonly IDrawPass[] _drawPasses;
+    private readonly IFrameSystem _endOfFrame;
     private bool _disposed;
 
     /// <summary>Creates an engine; <paramref name="audioOutput"/> null runs silent.</summary>
@@ -34,13 +39,18 @@ public sealed class Engine : IDisposable
         Input = new InputState { IsMobilePlatform = options.IsMobilePlatform };
         Links = links ?? (options.OpenLinksOnDesktop ? new DesktopLinkOpener(Log) : new RecordingLinkOpener());
         Scene = new Scene(this);
-        _behaviours = Scene.Behaviours;
         Scenes = new SceneLoader(this);
         Physics = new PhysicsWorld(this);
         Animation = new AnimationSystem(this);
         Rendering = new RenderSystem(this);
         Ui = new UiSystem(this);
         Audio = new AudioService(Prefs, Log, audioOutput);
+        _callbacks = Scene.Callbacks;
+        _inputRouting = Ui;
+        _fixedStep = Physics;
+        _afterUpdate = [Routines, Animation];
+        _drawPasses = [Rendering, Ui];
+        _endOfFrame = Audio;
     }
 
     /// <summary>How the engine was set up.</summary>
@@ -114,7 +124,8 @@ public sealed class Engine : IDisposable
 
     /// <summary>
     /// Runs one frame of <paramref name="rawDelta"/> seconds: input, physics steps, updates, routines, animation, late
-    /// updates, drawing, then the end-of-frame work (ended sounds, destroyed objects, a requested scene load).
+    /// updates, drawing, then the end-of-frame work (ended sounds, destroyed objects, a requested scene load). Each
+    /// behaviour callback goes only to the behaviours that override it, in creation order.
     /// </summary>
     public void Tick(float rawDelta)
     {
@@ -122,8 +133,7 @@ public sealed class Engine : IDisposable
         Clock.BeginFrame(rawDelta);
         Input.BeginFrame();
         Scene.Flush();
-        Ui.ProcessPointers();
-        Ui.ProcessFocus();
+        _inputRouting.RunFrame(Clock);
 
         var fixedDelta = Clock.FixedDelta;
         for (var steps = 0; Clock.TakeFixedStep(steps); steps++)
@@ -131,14 +141,8 @@ public sealed class Engine : IDisposable
             Clock.EnterFixedStep();
             try
             {
-                var n = _behaviours.Count;
-                for (var i = 0; i < n; i++)
-                {
-                    var b = _behaviours[i];
-                    if (b.EnableCalled && !b.IsDestroyed) b.FixedUpdate();
-                }
-                Physics.Step(fixedDelta);
-                Physics.DispatchEvents();
+                _callbacks.FixedUpdate();
+                _fixedStep.RunFixedStep(fixedDelta);
             }
             finally
             {
@@ -147,38 +151,15 @@ public sealed class Engine : IDisposable
         }
         Scene.Flush();
 
-        var count = _behaviours.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var b = _behaviours[i];
-            if (b.EnableCalled && !b.Started && !b.IsDestroyed)
-            {
-                b.Started = true;
-                b.Start();
-            }
-        }
-        count = _behaviours.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var b = _behaviours[i];
-            if (b.EnableCalled && b.Started && !b.IsDestroyed) b.Update();
-        }
-
-        Routines.ResumeAll();
-        Animation.Advance();
-
-        count = _behaviours.Count;
-        for (var i = 0; i < count; i++)
-        {
-            var b = _behaviours[i];
-            if (b.EnableCalled && b.Started && !b.IsDestroyed) b.LateUpdate();
-        }
+        _callbacks.Start();
+        _callbacks.Update();
+        foreach (var system in _afterUpdate) system.RunFrame(Clock);
+        _callbacks.LateUpdate();
 
         DrawList.Clear();
-        Rendering.DrawWorld(DrawList);
-        Ui.Draw(DrawList);
+        foreach (var pass in _drawPasses) pass.Draw(DrawList);
 
-        Audio.EndOfFrame(Clock.UnscaledDelta);
+        _endOfFrame.RunFrame(Clock);
         Scene.ProcessDestroyed();
         Scenes.ProcessPendingLoad();
         Input.EndFrame();

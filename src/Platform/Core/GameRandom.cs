@@ -3,10 +3,7 @@ namespace EndzoneDash.Platform.Core;
 /// <summary>The engine's random numbers; seeded for tests and for <c>--seed</c>.</summary>
 public sealed class GameRandom(int? seed = null)
 {
-    private Random _random = seed is { } s ? new Random(s) : new Random();
-
-    /// <summary>Restarts the sequence from <paramref name="seed"/>.</summary>
-    public void Reseed(int seed) => _random = new Random(seed);
+    private readonly Random _random = seed is { } s ? new Random(s) : new Random();
 
     /// <summary>A uniform float in the closed range [<paramref name="min"/>, <paramref name="max"/>].</summary>
     public float Range(float min, float max)

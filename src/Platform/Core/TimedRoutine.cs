@@ -79,7 +79,7 @@ internal sealed class WaitCondition
 }
 
 /// <summary>Runs every timed routine of one engine. Routines resume once per frame, after the updates.</summary>
-public sealed class RoutineScheduler
+public sealed class RoutineScheduler : IFrameSystem
 {
     private readonly Clock _clock;
     private readonly List<RoutineHandle> _running = [];
@@ -133,6 +133,8 @@ public sealed class RoutineScheduler
             if (components[i] is Behaviour b) StopAllOf(b);
         }
     }
+
+    void IFrameSystem.RunFrame(Clock clock) => ResumeAll();
 
     /// <summary>Resumes every routine whose wait is over; called once per frame by the engine.</summary>
     internal void ResumeAll()

@@ -4,11 +4,25 @@ namespace EndzoneDash.Platform.Core;
 
 /// <summary>
 /// Position, rotation (degrees about the screen's z axis) and scale of a scene object, relative to its parent.
-/// World values are derived on each read; scenes here are shallow, so no caching is needed.
 /// </summary>
+/// <remarks>
+/// World values are kept once worked out and worked out again after a change up the chain: the draw pass reads every
+/// renderer's pose each frame, most of them (a field's markings) never move, and reading them afresh through their
+/// parents was most of that pass. A change marks the transform and its children stale; a transform that is stale
+/// already has stale children, so a run of sets walks the subtree once.
+/// </remarks>
 public sealed class Transform
 {
     private readonly List<Transform> _children = [];
+    private Vector3 _localPosition;
+    private float _localRotation;
+    private Vector3 _localScale = Vector3.One;
+    private bool _worldKnown;       // a known transform has known parents all the way up
+    private Vector3 _position;
+    private float _rotation;
+    private Vector3 _lossyScale;
+    private int _poseWatchers;      // components told of every change of the world pose; most transforms have none
+    private Component? _onlyPoseWatcher;
 
     internal Transform(SceneObject owner) => Owner = owner;
 
@@ -19,13 +33,37 @@ public sealed class Transform
     public Transform? Parent { get; private set; }
 
     /// <summary>Position relative to the parent (world units for world objects).</summary>
-    public Vector3 LocalPosition { get; set; }
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            Forget();
+        }
+    }
 
     /// <summary>Rotation about z relative to the parent, in degrees, counter-clockwise.</summary>
-    public float LocalRotation { get; set; }
+    public float LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = value;
+            Forget();
+        }
+    }
 
     /// <summary>Scale relative to the parent.</summary>
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            Forget();
+        }
+    }
 
     /// <summary>Number of children.</summary>
     public int ChildCount => _children.Count;
@@ -39,19 +77,34 @@ public sealed class Transform
     /// <summary>World position.</summary>
     public Vector3 Position
     {
-        get => Parent is null ? LocalPosition : Parent.TransformPoint(LocalPosition);
+        get
+        {
+            if (!_worldKnown) WorkOutWorld();
+            return _position;
+        }
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     /// <summary>World rotation in degrees.</summary>
     public float Rotation
     {
-        get => Parent is null ? LocalRotation : Parent.Rotation + LocalRotation;
+        get
+        {
+            if (!_worldKnown) WorkOutWorld();
+            return _rotation;
+        }
         set => LocalRotation = Parent is null ? value : value - Parent.Rotation;
     }
 
     /// <summary>Product of the scales along the parent chain.</summary>
-    public Vector3 LossyScale => Parent is null ? LocalScale : Parent.LossyScale * LocalScale;
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (!_worldKnown) WorkOutWorld();
+            return _lossyScale;
+        }
+    }
 
     /// <summary>Maps a point from this transform's local space to world space.</summary>
     public Vector3 TransformPoint(Vector3 local)
@@ -68,6 +121,9 @@ public sealed class Transform
         var origin = Position;
         var rotated = Rotate(new Vector2(world.X - origin.X, world.Y - origin.Y), -Rotation);
         var scale = LossyScale;
+        // Most parents are plain groups (the crowd's, the field's) with no scale: dividing by one changes nothing, so
+        // the divisions every moving body's step would pay are left out.
+        if (scale == Vector3.One) return new Vector3(rotated.X, rotated.Y, world.Z - origin.Z);
         return new Vector3(
             scale.X == 0 ? 0 : rotated.X / scale.X,
             scale.Y == 0 ? 0 : rotated.Y / scale.Y,
@@ -91,6 +147,7 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        Forget();
         if (keepWorld)
         {
             Position = worldPos;
@@ -107,6 +164,67 @@ public sealed class Transform
             if (child.Owner.Name == name) return child;
         }
         return null;
+    }
+
+    // The same sums as mapping the local position through the parent (TransformPoint), so a kept value is the value
+    // a fresh read would give, bit for bit.
+    private void WorkOutWorld()
+    {
+        if (Parent is not { } parent)
+        {
+            _position = _localPosition;
+            _rotation = _localRotation;
+            _lossyScale = _localScale;
+        }
+        else
+        {
+            var scale = parent.LossyScale;
+            var rotation = parent.Rotation;
+            var origin = parent.Position;
+            var scaled = _localPosition * scale;
+            var rotated = Rotate(new Vector2(scaled.X, scaled.Y), rotation);
+            _position = new Vector3(origin.X + rotated.X, origin.Y + rotated.Y, origin.Z + scaled.Z);
+            _rotation = rotation + _localRotation;
+            _lossyScale = scale * _localScale;
+        }
+        _worldKnown = true;
+    }
+
+    private void Forget()
+    {
+        if (!_worldKnown) return;
+        _worldKnown = false;
+        if (_poseWatchers != 0) TellPoseWatchers();
+        for (var i = 0; i < _children.Count; i++) _children[i].Forget();
+    }
+
+    /// <summary>
+    /// Has <paramref name="watcher"/> (a component of this object) told of every change of the world pose, through
+    /// <see cref="Component.OnPoseChanged"/>, until it stops. Told only when the pose was known: a watcher reads it
+    /// after each news, or it would miss the next.
+    /// </summary>
+    internal void WatchPose(Component watcher)
+    {
+        _poseWatchers++;
+        _onlyPoseWatcher = _poseWatchers == 1 ? watcher : null;
+    }
+
+    internal void StopWatchingPose(Component watcher)
+    {
+        _poseWatchers--;
+        if (_poseWatchers != 1 || ReferenceEquals(_onlyPoseWatcher, watcher)) _onlyPoseWatcher = null;
+    }
+
+    // Moving bodies move their transforms every step: the usual single watcher (a renderer) is told directly.
+    private void TellPoseWatchers()
+    {
+        if (_onlyPoseWatcher is { } only)
+        {
+            only.OnPoseChanged();
+            return;
+        }
+        var components = Owner.Components;
+        for (var i = 0; i < components.Count; i++) components[i].OnPoseChanged();
     }
 
     internal static Vector2 Rotate(Vector2 v, float degrees)

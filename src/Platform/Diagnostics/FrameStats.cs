@@ -11,7 +11,6 @@ public sealed class FrameStats
     private readonly double[] _sorted;
     private int _next;
     private int _count;
-    private double _allWorkSum;
     private long _allFrames;
     private readonly double[] _histogram = new double[HistogramBins];
 
@@ -42,9 +41,6 @@ public sealed class FrameStats
         }
     }
 
-    /// <summary>Mean work time of every frame of the run, in milliseconds.</summary>
-    public double MeanMs => _allFrames > 0 ? _allWorkSum / _allFrames * 1000 : 0;
-
     /// <summary>
     /// Records one frame: <paramref name="workSeconds"/> spent on it (update, drawing, swap) and
     /// <paramref name="intervalSeconds"/> since the previous frame began.
@@ -55,7 +51,6 @@ public sealed class FrameStats
         _intervals[_next] = intervalSeconds;
         _next = (_next + 1) % _work.Length;
         if (_count < _work.Length) _count++;
-        _allWorkSum += workSeconds;
         _allFrames++;
         var bin = (int)(workSeconds * 1000 / BinMs);
         _histogram[Math.Clamp(bin, 0, HistogramBins - 1)]++;

@@ -40,9 +40,6 @@ public static class LinkPolicy
             : uri.AbsoluteUri;
     }
 
-    /// <summary>Whether a link has a scheme the game opens.</summary>
-    public static bool IsAllowed(string? url) => Parse(url) is not null;
-
     /// <summary>A refused request for <paramref name="url"/>, with the reason.</summary>
     internal static LinkRequest Refuse(string? url) =>
         new(null, LinkStatus.Refused, $"refusing to open link '{url}': only http, https and market links are opened");

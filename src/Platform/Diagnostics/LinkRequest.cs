@@ -55,7 +55,11 @@ public sealed class LinkRequest
     /// <summary>Whether the link is known not to have opened.</summary>
     public bool HasFailed => _status is LinkStatus.Refused or LinkStatus.Failed;
 
-    internal void Finish(int exitCode)
+    /// <summary>
+    /// The opener has ended with <paramref name="exitCode"/>: 0 opened the link, anything else failed. The desktop's
+    /// opener reports here when its process exits; an opener of another kind reports the same way.
+    /// </summary>
+    public void Finish(int exitCode)
     {
         lock (this) _exitCode = exitCode;
         if (exitCode != 0) _problem = $"the opener exited with code {exitCode}";

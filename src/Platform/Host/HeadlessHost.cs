@@ -1,5 +1,6 @@
 using EndzoneDash.Platform.Audio;
 using EndzoneDash.Platform.Core;
+using EndzoneDash.Platform.Diagnostics;
 
 namespace EndzoneDash.Platform.Host;
 
@@ -9,11 +10,11 @@ namespace EndzoneDash.Platform.Host;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    /// <summary>Creates a host over a new engine.</summary>
-    public HeadlessHost(EngineOptions? options = null, IAudioOutput? audioOutput = null, float frameTime = 1f / 60f)
+    /// <summary>Creates a host over a new engine; <paramref name="links"/> null takes the one the options choose.</summary>
+    public HeadlessHost(EngineOptions? options = null, IAudioOutput? audioOutput = null, float frameTime = 1f / 60f, ILinkOpener? links = null)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frameTime);
-        Engine = new Engine(options ?? new EngineOptions { Seed = 1 }, audioOutput);
+        Engine = new Engine(options ?? new EngineOptions { Seed = 1 }, audioOutput, links);
         FrameTime = frameTime;
     }
 

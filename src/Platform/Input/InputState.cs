@@ -12,12 +12,17 @@ public sealed class InputState
     private static readonly PadButton[] AllPadButtons = Enum.GetValues<PadButton>();
     private readonly bool[] _down = new bool[AllKeys.Length];
     private readonly bool[] _pressed = new bool[AllKeys.Length];
-    private readonly bool[] _released = new bool[AllKeys.Length];
     private readonly bool[] _padDown = new bool[AllPadButtons.Length];
     private readonly bool[] _padPressed = new bool[AllPadButtons.Length];
+    // Held since before a screen opened: such a key makes no action until it has been released.
+    private readonly bool[] _stale = new bool[AllKeys.Length];
+    private readonly bool[] _padStale = new bool[AllPadButtons.Length];
     private readonly List<PointerEvent> _pending = [];
     private readonly List<PointerEvent> _frame = [];
     private float _pendingWheel;
+    private readonly System.Text.StringBuilder _pendingTyped = new();
+    private bool _secondaryDown;
+    private bool _secondaryPressed;
 
     /// <summary>Stick values below this magnitude count as centred.</summary>
     public const float StickDeadZone = 0.2f;
@@ -46,6 +51,15 @@ public sealed class InputState
     /// <summary>Mouse wheel turned this frame, in notches: positive away from the player (scroll up).</summary>
     public float Wheel { get; private set; }
 
+    /// <summary>The characters typed this frame, in order, as the keyboard layout makes them (text fields read these).</summary>
+    public string TypedText { get; private set; } = "";
+
+    /// <summary>Whether the mouse's secondary (right) button is held; the editor pans with it.</summary>
+    public bool IsSecondaryDown => _secondaryDown;
+
+    /// <summary>Whether the secondary button went down since the last frame.</summary>
+    public bool WasSecondaryPressed => _secondaryPressed;
+
     /// <summary>Pointer transitions delivered this frame, in the order they happened.</summary>
     public IReadOnlyList<PointerEvent> PointerEvents => _frame;
 
@@ -70,9 +84,6 @@ public sealed class InputState
     /// <summary>Whether the key went down since the last frame.</summary>
     public bool WasKeyPressed(Key key) => _pressed[(int)key];
 
-    /// <summary>Whether the key went up since the last frame.</summary>
-    public bool WasKeyReleased(Key key) => _released[(int)key];
-
     /// <summary>Whether a gamepad button went down since the last frame.</summary>
     public bool WasPadPressed(PadButton button) => _padPressed[(int)button];
 
@@ -87,14 +98,25 @@ public sealed class InputState
         {
             foreach (var k in InputBindings.KeysOf(action))
             {
-                if (_pressed[(int)k]) return true;
+                if (_pressed[(int)k] && !_stale[(int)k]) return true;
             }
         }
         foreach (var b in InputBindings.ButtonsOf(action))
         {
-            if (_padPressed[(int)b]) return true;
+            if (_padPressed[(int)b] && !_padStale[(int)b]) return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// Makes every key and pad button (stick edges included) held now act only once it has been released and pressed
+    /// again: a screen that opens under a held key, such as the arrow the runner was steering with when the result
+    /// came up, must not take it as a press of its own. Axes still read held keys; only actions ignore them.
+    /// </summary>
+    public void IgnoreHeld()
+    {
+        for (var i = 0; i < _down.Length; i++) _stale[i] |= _down[i];
+        for (var i = 0; i < _padDown.Length; i++) _padStale[i] |= _padDown[i];
     }
 
     /// <summary>
@@ -113,14 +135,15 @@ public sealed class InputState
         var i = (int)key;
         if (_down[i] == down) return;
         _down[i] = down;
-        if (down) _pressed[i] = true; else _released[i] = true;
+        if (down) _pressed[i] = true;
+        else _stale[i] = false;
     }
 
     /// <summary>Latches a press that the device reported without a lasting state (a tap inside one poll).</summary>
     public void TapKey(Key key)
     {
         _pressed[(int)key] = true;
-        _released[(int)key] = true;
+        _stale[(int)key] = false;
     }
 
     /// <summary>Records the gamepad as sampled now.</summary>
@@ -147,6 +170,7 @@ public sealed class InputState
         if (_padDown[i] == down) return;
         _padDown[i] = down;
         if (down) _padPressed[i] = true;
+        else _padStale[i] = false;
     }
 
     /// <summary>Queues a pointer transition for the next frame.</summary>
@@ -154,6 +178,16 @@ public sealed class InputState
     {
         if (e.PointerId == 0) MousePosition = e.Position;
         _pending.Add(e);
+    }
+
+    /// <summary>Queues a typed character for the next frame.</summary>
+    public void AddTypedChar(char c) => _pendingTyped.Append(c);
+
+    /// <summary>Records the secondary mouse button as sampled now; a press is latched until the frame ends.</summary>
+    public void SetSecondaryButton(bool down)
+    {
+        if (down && !_secondaryDown) _secondaryPressed = true;
+        _secondaryDown = down;
     }
 
     /// <summary>Adds wheel movement, in notches, for the next frame.</summary>
@@ -165,6 +199,7 @@ public sealed class InputState
         foreach (var k in AllKeys) SetKey(k, false);
         foreach (var b in AllPadButtons) SetPadButton(b, false);
         SetGamepad(false, Vector2.Zero);
+        _secondaryDown = false;
     }
 
     /// <summary>Makes the latched pointer events this frame's events. Called by the engine at the start of a frame.</summary>
@@ -175,14 +210,16 @@ public sealed class InputState
         _pending.Clear();
         Wheel = _pendingWheel;
         _pendingWheel = 0;
+        TypedText = _pendingTyped.Length == 0 ? "" : _pendingTyped.ToString();
+        _pendingTyped.Clear();
     }
 
     /// <summary>Clears this frame's transitions. Called by the engine at the end of a frame.</summary>
     internal void EndFrame()
     {
         Array.Clear(_pressed);
-        Array.Clear(_released);
         Array.Clear(_padPressed);
+        _secondaryPressed = false;
     }
 
     // The d-pad steers like the arrows, so a pad without a stick (or a player who prefers it) can run too.

@@ -41,6 +41,76 @@ public enum Key
     Tab,
     /// <summary>Either Shift key.</summary>
     Shift,
+    /// <summary>Either Ctrl key.</summary>
+    Ctrl,
+    /// <summary>Delete.</summary>
+    Delete,
+    /// <summary>F1.</summary>
+    F1,
+    /// <summary>F5.</summary>
+    F5,
+    /// <summary>Home.</summary>
+    Home,
+    /// <summary>Page up.</summary>
+    PageUp,
+    /// <summary>Page down.</summary>
+    PageDown,
+    /// <summary>Minus, or the keypad's minus.</summary>
+    Minus,
+    /// <summary>The equals and plus key, or the keypad's plus.</summary>
+    Equal,
+    /// <summary>Comma.</summary>
+    Comma,
+    /// <summary>Full stop.</summary>
+    Period,
+    /// <summary>Left square bracket.</summary>
+    LeftBracket,
+    /// <summary>Right square bracket.</summary>
+    RightBracket,
+    /// <summary>Slash (with Shift: the question mark on most layouts).</summary>
+    Slash,
+    /// <summary>B.</summary>
+    B,
+    /// <summary>C.</summary>
+    C,
+    /// <summary>E.</summary>
+    E,
+    /// <summary>F.</summary>
+    F,
+    /// <summary>G.</summary>
+    G,
+    /// <summary>H.</summary>
+    H,
+    /// <summary>I.</summary>
+    I,
+    /// <summary>J.</summary>
+    J,
+    /// <summary>K.</summary>
+    K,
+    /// <summary>L.</summary>
+    L,
+    /// <summary>M.</summary>
+    M,
+    /// <summary>N.</summary>
+    N,
+    /// <summary>O.</summary>
+    O,
+    /// <summary>Q.</summary>
+    Q,
+    /// <summary>R.</summary>
+    R,
+    /// <summary>T.</summary>
+    T,
+    /// <summary>U.</summary>
+    U,
+    /// <summary>V.</summary>
+    V,
+    /// <summary>X.</summary>
+    X,
+    /// <summary>Y.</summary>
+    Y,
+    /// <summary>Z.</summary>
+    Z,
 }
 
 /// <summary>Gamepad buttons the game reads (face buttons by position, as most pads label them differently).</summary>
@@ -72,4 +142,18 @@ public enum PadButton
     StickLeft,
     /// <summary>The left stick pushed past half way right.</summary>
     StickRight,
+    /// <summary>Left face button (X on most pads).</summary>
+    West,
+    /// <summary>Top face button (Y on most pads).</summary>
+    North,
+    /// <summary>Back / view / select button.</summary>
+    Back,
+    /// <summary>Left trigger.</summary>
+    LeftTrigger,
+    /// <summary>Right trigger.</summary>
+    RightTrigger,
+    /// <summary>Left stick pressed in.</summary>
+    LeftThumb,
+    /// <summary>Right stick pressed in.</summary>
+    RightThumb,
 }

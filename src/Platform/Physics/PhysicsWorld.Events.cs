@@ -109,13 +109,14 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    // Index loops over the live list: a callback may add components, and those join from the next event on.
+    // Index loops over the live list: a callback may add components, and those join from the next event on. Only the
+    // behaviours whose type overrides the callback hear it.
     private static void SendTriggerEnter(SceneObject obj, Collider other)
     {
         var comps = obj.Components;
         for (var i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is Behaviour { EnableCalled: true, IsDestroyed: false } b) b.OnTriggerEnter(other);
+            if (Listening(comps[i], Callback.TriggerEnter) is { } b) b.OnTriggerEnter(other);
         }
     }
 
@@ -124,7 +125,7 @@ public sealed partial class PhysicsWorld
         var comps = obj.Components;
         for (var i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is Behaviour { EnableCalled: true, IsDestroyed: false } b) b.OnTriggerExit(other);
+            if (Listening(comps[i], Callback.TriggerExit) is { } b) b.OnTriggerExit(other);
         }
     }
 
@@ -133,7 +134,10 @@ public sealed partial class PhysicsWorld
         var comps = obj.Components;
         for (var i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is Behaviour { EnableCalled: true, IsDestroyed: false } b) b.OnCollisionEnter(collision);
+            if (Listening(comps[i], Callback.CollisionEnter) is { } b) b.OnCollisionEnter(collision);
         }
     }
+
+    private static Behaviour? Listening(Component c, Callback callback) =>
+        c is Behaviour { EnableCalled: true, IsDestroyed: false } b && (b.Listens & callback) != 0 ? b : null;
 }

@@ -17,7 +17,7 @@ namespace EndzoneDash.Platform.Physics;
 /// behaviour of both objects, each told the other side's collider; a pair whose collider was taken out earlier in the
 /// same delivery is skipped. A contact begins in the step after the one that brought the shapes together.
 /// </remarks>
-public sealed partial class PhysicsWorld
+public sealed partial class PhysicsWorld : IFixedStepSystem
 {
     /// <summary>Smallest side or radius a shape is built with, so a zero scale still gives a valid shape.</summary>
     internal const float MinExtent = 1e-3f;
@@ -43,6 +43,12 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Number of colliders whose shapes are in the world.</summary>
     public int ColliderCount => _colliders.Count;
+
+    void IFixedStepSystem.RunFixedStep(float dt)
+    {
+        Step(dt);
+        DispatchEvents();
+    }
 
     internal void Step(float dt)
     {

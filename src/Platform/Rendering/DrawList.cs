@@ -71,6 +71,13 @@ public sealed class DrawList
     /// <summary>Records a command as it is.</summary>
     internal void Add(in DrawCommand command) => Next() = command;
 
+    internal void AddRange(ReadOnlySpan<DrawCommand> commands)
+    {
+        if (Count + commands.Length > _commands.Length) Array.Resize(ref _commands, Math.Max(_commands.Length * 2, Count + commands.Length));
+        commands.CopyTo(_commands.AsSpan(Count));
+        Count += commands.Length;
+    }
+
     /// <summary>Records a filled rectangle.</summary>
     public void Rect(RectF dest, Color color) => Quad(TextureStore.WhitePixel, new RectF(0, 0, 1, 1), dest, color);
 

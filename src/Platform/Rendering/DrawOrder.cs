@@ -4,11 +4,14 @@ namespace EndzoneDash.Platform.Rendering;
 /// The registered sprite renderers, kept sorted by sorting order and then creation sequence, in blocks of up to
 /// <see cref="BlockSize"/>. Adding or removing one renderer finds its block by binary search and shifts within that
 /// block only, so a crowd that spawns and dies every frame never re-sorts the whole list; walking it in order
-/// allocates nothing.
+/// allocates nothing. Each block also keeps world boxes round what it draws (see <see cref="CullBox"/>).
 /// </summary>
 internal sealed class DrawOrder
 {
     internal const int BlockSize = 64;
+
+    /// <summary>Renderers per world box: runs made in a row (a row of turf, a yard line's marks) lie close together.</summary>
+    internal const int BoxSize = 4;
 
     private readonly List<Block> _blocks = [];
 
@@ -16,6 +19,22 @@ internal sealed class DrawOrder
     {
         public readonly SpriteRenderer[] Items = new SpriteRenderer[BlockSize];
         public int Count;
+
+        /// <summary>One box per run of <see cref="BoxSize"/> renderers, in order.</summary>
+        public readonly CullBox[] Boxes = new CullBox[BlockSize / BoxSize];
+
+        /// <summary>What the pass read of each renderer when its box was measured; good while the box is known.</summary>
+        public readonly DrawnLook[] Looks = new DrawnLook[BlockSize];
+
+        /// <summary>Forgets the box of the renderer at <paramref name="index"/>: it moved, or changed sprite or size.</summary>
+        public void Forget(int index) => Boxes[index / BoxSize].Known = false;
+
+        // Renderers from `index` on have shifted: their indices and the boxes holding them are new.
+        public void Renumber(int index)
+        {
+            for (var i = index; i < Count; i++) Items[i].OrderIndex = i;
+            for (var b = index / BoxSize; b < Boxes.Length; b++) Boxes[b].Known = false;
+        }
     }
 
     /// <summary>Number of renderers held.</summary>
@@ -41,6 +60,7 @@ internal sealed class DrawOrder
         block.Items[at] = renderer;
         block.Count++;
         renderer.OrderBlock = block;
+        block.Renumber(at);
         Count++;
     }
 
@@ -53,6 +73,7 @@ internal sealed class DrawOrder
         Array.Copy(block.Items, at + 1, block.Items, at, block.Count - at - 1);
         block.Count--;
         block.Items[block.Count] = null!;
+        block.Renumber(at);
         renderer.OrderBlock = null;
         Count--;
         if (block.Count == 0) _blocks.Remove(block);
@@ -96,6 +117,8 @@ internal sealed class DrawOrder
         upper.Count = moved;
         block.Count = half;
         for (var i = 0; i < moved; i++) upper.Items[i].OrderBlock = upper;
+        block.Renumber(half);
+        upper.Renumber(0);
         _blocks.Insert(blockIndex + 1, upper);
         return upper;
     }

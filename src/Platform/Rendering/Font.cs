@@ -35,9 +35,6 @@ public sealed class Font : IDisposable
     /// <summary>The font's family name.</summary>
     public string FamilyName => _typeface.FamilyName;
 
-    /// <summary>Glyph pages created so far (each a texture).</summary>
-    internal int AtlasPages => _atlas?.PageCount ?? 0;
-
     /// <summary>Ascent, descent and line gap at a pixel size.</summary>
     public FontMetrics GetMetrics(int pixelSize)
     {

@@ -12,8 +12,6 @@ internal sealed class GlyphAtlas(TextureStore store, int pageSize = 512)
 
     public TextureStore Store { get; } = store;
 
-    public int PageCount => _pages.Count;
-
     /// <summary>Copies a coverage bitmap (one byte a pixel, rows from the top) into a page; returns its texture and texels.</summary>
     public (int Texture, RectF Source) Add(ReadOnlySpan<byte> coverage, int width, int height, int rowBytes)
     {

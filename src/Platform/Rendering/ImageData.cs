@@ -34,15 +34,4 @@ public sealed class ImageData
 
     /// <summary>RGBA bytes, row-major from the top-left.</summary>
     public byte[] Pixels { get; }
-
-    /// <summary>Copies <paramref name="source"/> into this image with its top-left at (x, y).</summary>
-    public void Blit(ImageData source, int x, int y)
-    {
-        ArgumentNullException.ThrowIfNull(source);
-        if (x < 0 || y < 0 || x + source.Width > Width || y + source.Height > Height) throw new ArgumentOutOfRangeException(nameof(source), "The image does not fit at that position.");
-        for (var row = 0; row < source.Height; row++)
-        {
-            Buffer.BlockCopy(source.Pixels, row * source.Width * 4, Pixels, ((y + row) * Width + x) * 4, source.Width * 4);
-        }
-    }
 }

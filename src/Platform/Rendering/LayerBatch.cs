@@ -24,6 +24,8 @@ internal sealed class LayerBatch
         c.Rotation = rotation;
         c.OriginX = originX;
         c.OriginY = originY;
+        // Runs of one page are the rule, so the page just added is checked before the list.
+        if (_textureCount > 0 && _textures[_textureCount - 1] == texture) return;
         if (Array.IndexOf(_textures, texture, 0, _textureCount) >= 0) return;
         if (_textureCount == _textures.Length) Array.Resize(ref _textures, _textures.Length * 2);
         _textures[_textureCount++] = texture;
@@ -33,7 +35,7 @@ internal sealed class LayerBatch
     {
         if (_textureCount == 1)
         {
-            for (var i = 0; i < _count; i++) list.Add(in _quads[i]);
+            list.AddRange(_quads.AsSpan(0, _count));
         }
         else
         {

@@ -6,9 +6,11 @@ namespace EndzoneDash.Platform.Rendering;
 /// Keeps the cameras and sprite renderers that are enabled and active, and records the world into the draw list
 /// through the main camera: by sorting order, off-screen sprites left out, converted to window pixels with y down.
 /// Within one sorting order the sprites are grouped by texture page (in creation order within each page), so a mixed
-/// crowd costs a draw call per page rather than one per change of page. Steady frames allocate nothing.
+/// crowd costs a draw call per page rather than one per change of page. Runs of four renderers in draw order keep a
+/// world box between frames (until one of them moves or changes), and a run whose box lies beyond the view is left out
+/// whole, counted as culled, without placing each sprite. Steady frames allocate nothing.
 /// </summary>
-public sealed class RenderSystem
+public sealed class RenderSystem : IDrawPass
 {
     private readonly DrawOrder _order = new();
     private readonly LayerBatch _layer = new();
@@ -65,12 +67,16 @@ public sealed class RenderSystem
 
     internal void AddRenderer(SpriteRenderer renderer)
     {
-        if (!renderer.Registered) _order.Add(renderer);
+        if (renderer.Registered) return;
+        _order.Add(renderer);
+        renderer.Transform.WatchPose(renderer);
     }
 
     internal void RemoveRenderer(SpriteRenderer renderer)
     {
-        if (renderer.Registered) _order.Remove(renderer);
+        if (!renderer.Registered) return;
+        _order.Remove(renderer);
+        renderer.Transform.StopWatchingPose(renderer);
     }
 
     internal void Reorder(SpriteRenderer renderer)
@@ -78,6 +84,8 @@ public sealed class RenderSystem
         _order.Remove(renderer);
         _order.Add(renderer);
     }
+
+    void IDrawPass.Draw(DrawList list) => DrawWorld(list);
 
     internal void DrawWorld(DrawList list)
     {
@@ -93,35 +101,71 @@ public sealed class RenderSystem
 
         var view = cam.ViewOf(out var screenW, out var screenH);
         var frame = new SpriteQuad.Frame(view, screenW, screenH);
+        var sight = new ViewBounds(frame);
         var layer = int.MinValue;
         foreach (var block in _order.Blocks)
         {
             var items = block.Items;
-            for (var i = 0; i < block.Count; i++)
+            var looks = block.Looks;
+            for (var start = 0; start < block.Count; start += DrawOrder.BoxSize)
             {
-                var r = items[i];
-                if (r.IsDestroyed) continue;
-                var sprite = r.Sprite;
-                if (sprite is null) continue;
-                var transform = r.Transform;
-                if (!SpriteQuad.TryBuild(frame, sprite, transform.Position, transform.Rotation, r.WorldDrawSize, r.FlipX, r.FlipY, out var quad))
+                ref var box = ref block.Boxes[start / DrawOrder.BoxSize];
+                var known = box.Known;
+                if (!known)
                 {
+                    box.Begin();
+                }
+                else if (sight.Misses(box))
+                {
+                    LastCulledCount += box.Drawable;
                     continue;
                 }
-                if (!quad.Overlaps(screenW, screenH))
+                var inside = known && sight.Holds(box);
+                var end = Math.Min(start + DrawOrder.BoxSize, block.Count);
+                for (var i = start; i < end; i++)
                 {
-                    LastCulledCount++;
-                    continue;
+                    ref var look = ref looks[i];
+                    if (!known) Read(items[i], ref look, ref box);
+                    if (look.Sprite is not null) Place(look, inside, frame, list, ref layer);
                 }
-                if (r.OrderKey != layer)
-                {
-                    _layer.FlushInto(list);
-                    layer = r.OrderKey;
-                }
-                _layer.Add(sprite.Texture, quad.Source, quad.Dest, r.Color, quad.Rotation, quad.OriginX, quad.OriginY);
-                LastDrawnCount++;
+                box.Known = true;
             }
         }
         _layer.FlushInto(list);
+    }
+
+    // What a run's measuring reads of one renderer, with one walk to its transform for the whole pose.
+    private static void Read(SpriteRenderer r, ref DrawnLook look, ref CullBox box)
+    {
+        var sprite = r.IsDestroyed ? null : r.Sprite;
+        look.Sprite = sprite;
+        if (sprite is null) return;
+        var transform = r.Transform;
+        look.Position = transform.Position;
+        look.Rotation = transform.Rotation;
+        look.Size = r.SizeOf(sprite, transform.LossyScale);
+        look.Color = r.Color;
+        look.OrderKey = r.OrderKey;
+        look.FlipX = r.FlipX;
+        look.FlipY = r.FlipY;
+        box.Add(sprite, look.Position, look.Size);
+    }
+
+    private void Place(in DrawnLook look, bool inside, in SpriteQuad.Frame frame, DrawList list, ref int layer)
+    {
+        var sprite = look.Sprite!;
+        if (!SpriteQuad.TryBuild(frame, sprite, look.Position, look.Rotation, look.Size, look.FlipX, look.FlipY, out var quad)) return;
+        if (!inside && !quad.Overlaps(frame.ScreenWidth, frame.ScreenHeight))
+        {
+            LastCulledCount++;
+            return;
+        }
+        if (look.OrderKey != layer)
+        {
+            _layer.FlushInto(list);
+            layer = look.OrderKey;
+        }
+        _layer.Add(sprite.Texture, quad.Source, quad.Dest, look.Color, quad.Rotation, quad.OriginX, quad.OriginY);
+        LastDrawnCount++;
     }
 }

@@ -27,8 +27,8 @@ public sealed class Sprite(string name, int texture, RectF source, Vector2 pivot
     /// <summary>Unscaled edges for sliced drawing: left, bottom, right, top in pixels.</summary>
     public Vector4 Border { get; } = border;
 
-    /// <summary>Size in world units.</summary>
-    public Vector2 WorldSize => new(Source.Width / PixelsPerUnit, Source.Height / PixelsPerUnit);
+    /// <summary>Size in world units (worked out once: every renderer of the sprite reads it each frame).</summary>
+    public Vector2 WorldSize { get; } = new(source.Width / pixelsPerUnit, source.Height / pixelsPerUnit);
 
     /// <inheritdoc/>
     public override string ToString() => Name;

@@ -14,15 +14,36 @@ public sealed class SpriteRenderer : Behaviour, ISpriteTarget, IColorTarget
 {
     private static long _nextSequence;
     private int _sortingOrder;
+    private Sprite? _sprite;
+    private Vector2? _drawSize;
+    private Color _color = Color.White;
+    private bool _flipX, _flipY;
 
     /// <summary>Creates a renderer with a white tint and sorting order 0.</summary>
     public SpriteRenderer() => Sequence = Interlocked.Increment(ref _nextSequence);
 
     /// <summary>The sprite to draw; null draws nothing.</summary>
-    public Sprite? Sprite { get; set; }
+    public Sprite? Sprite
+    {
+        get => _sprite;
+        set
+        {
+            if (ReferenceEquals(_sprite, value)) return;
+            _sprite = value;
+            ForgetBounds();
+        }
+    }
 
     /// <summary>Tint multiplied with the sprite's pixels (alpha included).</summary>
-    public Color Color { get; set; } = Color.White;
+    public Color Color
+    {
+        get => _color;
+        set
+        {
+            _color = value;
+            ForgetBounds();
+        }
+    }
 
     /// <summary>Draw layer: higher draws on top of lower.</summary>
     public int SortingOrder
@@ -37,19 +58,46 @@ public sealed class SpriteRenderer : Behaviour, ISpriteTarget, IColorTarget
     }
 
     /// <summary>Mirrors the sprite left-right about its pivot.</summary>
-    public bool FlipX { get; set; }
+    public bool FlipX
+    {
+        get => _flipX;
+        set
+        {
+            _flipX = value;
+            ForgetBounds();
+        }
+    }
 
     /// <summary>Mirrors the sprite top-bottom about its pivot.</summary>
-    public bool FlipY { get; set; }
+    public bool FlipY
+    {
+        get => _flipY;
+        set
+        {
+            _flipY = value;
+            ForgetBounds();
+        }
+    }
 
     /// <summary>Size in world units to draw at, instead of the sprite's world size times the object's scale; null uses those.</summary>
-    public Vector2? DrawSize { get; set; }
+    public Vector2? DrawSize
+    {
+        get => _drawSize;
+        set
+        {
+            _drawSize = value;
+            ForgetBounds();
+        }
+    }
 
     /// <summary>Creation order, the tie-break between equal sorting orders.</summary>
     internal long Sequence { get; }
 
     /// <summary>The block of the render system's draw order holding this renderer while registered, else null.</summary>
     internal DrawOrder.Block? OrderBlock { get; set; }
+
+    /// <summary>Where in its block the renderer sits while registered.</summary>
+    internal int OrderIndex { get; set; }
 
     /// <summary>The sorting order the renderer is filed under in the draw order.</summary>
     internal int OrderKey { get; set; }
@@ -61,12 +109,17 @@ public sealed class SpriteRenderer : Behaviour, ISpriteTarget, IColorTarget
     {
         get
         {
-            if (DrawSize is { } size) return size;
-            if (Sprite is null) return Vector2.Zero;
-            var scale = Transform.LossyScale;
-            var ws = Sprite.WorldSize;
-            return new Vector2(ws.X * scale.X, ws.Y * scale.Y);
+            if (_drawSize is { } size) return size;
+            return _sprite is null ? Vector2.Zero : SizeOf(_sprite, Transform.LossyScale);
         }
+    }
+
+    /// <summary>The world size <paramref name="sprite"/> draws at on this renderer under <paramref name="scale"/>.</summary>
+    internal Vector2 SizeOf(Sprite sprite, Vector3 scale)
+    {
+        if (_drawSize is { } size) return size;
+        var ws = sprite.WorldSize;
+        return new Vector2(ws.X * scale.X, ws.Y * scale.Y);
     }
 
     /// <inheritdoc/>
@@ -80,4 +133,9 @@ public sealed class SpriteRenderer : Behaviour, ISpriteTarget, IColorTarget
     {
         if (Registered) Engine.Rendering.RemoveRenderer(this);
     }
+
+    internal override void OnPoseChanged() => ForgetBounds();
+
+    // The draw order keeps what it read of each renderer, and a world box round each run; any change is news to it.
+    private void ForgetBounds() => OrderBlock?.Forget(OrderIndex);
 }

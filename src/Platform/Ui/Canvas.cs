@@ -27,18 +27,34 @@ public sealed class Canvas : Behaviour
     }
 
     /// <summary>
-    /// Scale so that the whole reference area fits inside the window, whatever its shape: the smaller of the width and
-    /// height ratios, with <see cref="Match"/> unused. A screen laid out for the reference area then never overlaps
-    /// itself; a window of another shape only adds room at its sides or above and below.
+    /// Scale from both of the window's sides, so that the area the layouts need (<see cref="FitWidth"/> ×
+    /// <see cref="FitHeight"/>) fits inside it whatever its shape: the smaller of the two ratios, with
+    /// <see cref="Match"/> unused. A screen laid out to need no more than that area never overlaps itself; a window of
+    /// another shape adds room at its sides or above and below, which layouts anchored to the edges take up.
     /// </summary>
     public bool FitInside { get; set; }
+
+    /// <summary>
+    /// The narrowest the canvas may be, in reference units, when it fits inside the window; 0 (the default) for the
+    /// reference width. Layouts that can do with less than the reference width let a tall window draw them larger.
+    /// </summary>
+    public float FitWidth { get; set; }
+
+    /// <summary>The lowest the canvas may be, in reference units, when it fits inside the window; 0 for the reference height.</summary>
+    public float FitHeight { get; set; }
 
     /// <summary>Canvases with a higher order draw above and receive pointers before lower ones.</summary>
     public int SortOrder { get; set; }
 
     /// <summary>Screen pixels per reference unit for the current window.</summary>
-    public float Scale => FitInside
-        ? ComputeFitScale(Engine.Screen.Width, Engine.Screen.Height, ReferenceWidth, ReferenceHeight)
+    public float Scale => BaseScale;
+
+    /// <summary>
+    /// The scale the window's shape gives, before any preference of the player's: the one place it is worked out, so
+    /// a setting that enlarges the interface multiplies this.
+    /// </summary>
+    public float BaseScale => FitInside
+        ? ComputeFitScale(Engine.Screen.Width, Engine.Screen.Height, FitWidth > 0 ? FitWidth : ReferenceWidth, FitHeight > 0 ? FitHeight : ReferenceHeight)
         : ComputeScale(Engine.Screen.Width, Engine.Screen.Height, ReferenceWidth, ReferenceHeight, _match);
 
     /// <summary>The whole window in reference units.</summary>
@@ -63,11 +79,14 @@ public sealed class Canvas : Behaviour
         return MathF.Pow(2f, logW + (logH - logW) * Math.Clamp(match, 0f, 1f));
     }
 
-    /// <summary>Pixels per reference unit that fit the whole reference area inside the window.</summary>
-    public static float ComputeFitScale(float screenWidth, float screenHeight, float referenceWidth, float referenceHeight)
+    /// <summary>
+    /// Pixels per reference unit that fit an area of <paramref name="areaWidth"/> × <paramref name="areaHeight"/>
+    /// inside the window: each side allows a scale, and the tighter one is taken.
+    /// </summary>
+    public static float ComputeFitScale(float screenWidth, float screenHeight, float areaWidth, float areaHeight)
     {
-        if (referenceWidth <= 0 || referenceHeight <= 0 || screenWidth <= 0 || screenHeight <= 0) return 1f;
-        return MathF.Min(screenWidth / referenceWidth, screenHeight / referenceHeight);
+        if (areaWidth <= 0 || areaHeight <= 0 || screenWidth <= 0 || screenHeight <= 0) return 1f;
+        return MathF.Min(screenWidth / areaWidth, screenHeight / areaHeight);
     }
 
     /// <inheritdoc/>

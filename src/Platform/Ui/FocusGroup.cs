@@ -6,6 +6,7 @@ namespace EndzoneDash.Platform.Ui;
 /// The root of one screen for the keyboard and the gamepad: while it is the frontmost active group (highest canvas
 /// order, then the one shown last), the arrows, WASD, the d-pad and the stick move a visible focus between its buttons,
 /// Tab and Shift+Tab cycle through them, Confirm presses the focused one and Back runs <see cref="BackAction"/>.
+/// A key or button already held when the group comes to the front acts only once released and pressed again.
 /// Buttons under a nested group belong to that group, not to this one.
 /// </summary>
 public sealed class FocusGroup : Behaviour

@@ -26,9 +26,6 @@ internal sealed class TextLayout
     /// <summary>Height of all lines, pixels.</summary>
     public float Height { get; private set; }
 
-    /// <summary>Width of one line without its trailing spaces, pixels.</summary>
-    public float LineWidth(int line) => _lines[line].Width;
-
     public void Build(RichText text, Font font, int pixelSize, float width, float height, TextAlignment alignment, bool wrap,
         float lineSpacing, TextureStore? store)
     {

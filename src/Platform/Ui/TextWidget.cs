@@ -18,7 +18,7 @@ public sealed class TextWidget : Widget
     private float _fontSize = 32;
     private TextAlignment _alignment = TextAlignment.UpperLeft;
     private bool _wrap = true;
-    private float _lineSpacing = 1f;
+    private readonly float _lineSpacing = 1f;
     private (Font? Font, int PixelSize, float Width, float Height) _layoutKey;
     private bool _warnedNoFont;
 
@@ -67,13 +67,6 @@ public sealed class TextWidget : Widget
         set => Set(ref _wrap, value);
     }
 
-    /// <summary>Distance between baselines as a multiple of the font's line height.</summary>
-    public float LineSpacing
-    {
-        get => _lineSpacing;
-        set => Set(ref _lineSpacing, value);
-    }
-
     /// <summary>The characters shown, with the colour tags taken out.</summary>
     public string VisibleText
     {
@@ -94,15 +87,6 @@ public sealed class TextWidget : Widget
     public float PreferredHeight => EnsureLayout() ? _layout.Height / LayoutRect.ScaleOf(Owner) : 0;
 
     internal ReadOnlySpan<PlacedGlyph> PlacedGlyphs => EnsureLayout() ? _layout.Glyphs : default;
-
-    internal RichText Rich
-    {
-        get
-        {
-            EnsureParsed();
-            return _rich;
-        }
-    }
 
     internal override void Draw(UiPainter painter, RectF screenRect, float scale)
     {

@@ -15,9 +15,6 @@ public sealed class UiEvent
         _handlers.Add(handler);
     }
 
-    /// <summary>Removes one registration of a handler.</summary>
-    public void RemoveListener(Action handler) => _handlers.Remove(handler);
-
     /// <summary>Removes every handler.</summary>
     public void RemoveAllListeners() => _handlers.Clear();
 

@@ -5,163 +5,125 @@ using EndzoneDash.Platform.Rendering;
 namespace EndzoneDash.Platform.Ui;
 
 /// <summary>
-/// Keeps the canvases, routes pointer events to their widgets at the start of each frame and draws them after the
+/// The interface of one engine: keeps the canvases, routes pointer events to their widgets and the keyboard's and
+/// gamepad's navigation to the frontmost focus group at the start of each frame, and draws the canvases after the
 /// world. Later canvases (by <see cref="Canvas.SortOrder"/>, then by when they were enabled) and later siblings are on
 /// top: they draw last and are hit first.
 /// </summary>
-public sealed partial class UiSystem
+/// <remarks>
+/// A coordinator: the canvas order and hit test (<see cref="CanvasStack"/>), the pointers (<see cref="PointerRouter"/>),
+/// the focus (<see cref="FocusNavigator"/>), the rings (<see cref="FocusRingPainter"/>) and the drawing
+/// (<see cref="CanvasDrawer"/>) each live in their own type.
+/// </remarks>
+public sealed class UiSystem : IFrameSystem, IDrawPass
 {
-    private readonly Engine _engine;
-    private readonly List<Canvas> _canvases = [];
-    private readonly UiPainter _painter = new();
-    private int _registrations;
-    private bool _sorted = true;
+    private readonly CanvasStack _canvases = new();
+    private readonly FocusNavigator _focus;
+    private readonly PointerRouter _pointers;
+    private readonly FocusRingPainter _rings = new();
+    private readonly CanvasDrawer _drawer;
 
-    internal UiSystem(Engine engine) => _engine = engine;
+    internal UiSystem(Engine engine)
+    {
+        _focus = new FocusNavigator(engine);
+        _pointers = new PointerRouter(engine, _canvases, _focus);
+        _drawer = new CanvasDrawer(engine, _canvases, _focus, _rings);
+    }
 
     /// <summary>Font used by texts that have none of their own.</summary>
     public Font? DefaultFont { get; set; }
 
     /// <summary>Pixels a pressed pointer must travel before a drag begins.</summary>
-    public float DragThreshold { get; set; } = 10f;
+    public float DragThreshold
+    {
+        get => _pointers.DragThreshold;
+        set => _pointers.DragThreshold = value;
+    }
 
     /// <summary>The enabled canvases, bottom first.</summary>
-    public IReadOnlyList<Canvas> Canvases
+    public IReadOnlyList<Canvas> Canvases => _canvases.Ordered;
+
+    /// <summary>The screen the keyboard and the gamepad act on, or null (during play nothing is focused).</summary>
+    public FocusGroup? ActiveFocusGroup => _focus.ActiveGroup;
+
+    /// <summary>The button the keyboard and the gamepad act on, or null.</summary>
+    public Button? FocusedButton => _focus.Focused;
+
+    /// <summary>The button under the mouse, or null.</summary>
+    public Button? HoveredButton => _focus.Hovered;
+
+    /// <summary>Colour of the ring around the focused button.</summary>
+    public Color FocusRingColor
     {
-        get
-        {
-            SortCanvases();
-            return _canvases;
-        }
+        get => _rings.FocusColor;
+        set => _rings.FocusColor = value;
     }
 
-    internal void Register(Canvas canvas)
+    /// <summary>Colour of the ring that lights up a button under the mouse.</summary>
+    public Color HoverRingColor
     {
-        if (_canvases.Contains(canvas)) return;
-        canvas.RegistrationIndex = _registrations++;
-        _canvases.Add(canvas);
-        _sorted = false;
+        get => _rings.HoverColor;
+        set => _rings.HoverColor = value;
     }
 
-    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+    /// <summary>
+    /// A sliced picture of the ring, tinted by the ring colours and drawn at its own pixels per unit; its line is
+    /// expected <see cref="RingInset"/> reference units inside its edge. Without one, plain square frames are drawn.
+    /// </summary>
+    public Sprite? FocusRingSprite
+    {
+        get => _rings.Sprite;
+        set => _rings.Sprite = value;
+    }
+
+    /// <summary>How far inside the ring picture's edge its line runs, in reference units.</summary>
+    public float RingInset
+    {
+        get => _rings.Inset;
+        set => _rings.Inset = value;
+    }
 
     /// <summary>Whether a window point (pixels, bottom-left origin) is over a widget that takes pointers.</summary>
-    public bool IsPointerOverUi(Vector2 screenPoint) => Raycast(screenPoint) is not null;
+    public bool IsPointerOverUi(Vector2 screenPoint) => _canvases.Raycast(screenPoint) is not null;
 
     /// <summary>The object of the topmost widget that takes pointers at a window point, or null.</summary>
-    public SceneObject? Raycast(Vector2 screenPoint)
+    public SceneObject? Raycast(Vector2 screenPoint) => _canvases.Raycast(screenPoint);
+
+    /// <summary>The state of a pointer that has been seen, or null.</summary>
+    public PointerEventData? GetPointer(int pointerId) => _pointers.GetPointer(pointerId);
+
+    /// <summary>Focuses a button of the frontmost screen; a button of another screen is ignored.</summary>
+    public void SetFocus(Button? button) => _focus.SetFocus(button);
+
+    // At the start of the frame: the pointer events go to their widgets, then the navigation presses to the focus.
+    void IFrameSystem.RunFrame(Clock clock)
     {
-        SortCanvases();
-        for (var i = _canvases.Count - 1; i >= 0; i--)
-        {
-            var canvas = _canvases[i];
-            if (!IsRoot(canvas)) continue;
-            var hit = RaycastObject(canvas.Owner, screenPoint);
-            if (hit is not null) return hit;
-        }
-        return null;
+        ProcessPointers();
+        ProcessFocus();
     }
 
-    private static SceneObject? RaycastObject(SceneObject obj, Vector2 point)
-    {
-        if (!obj.ActiveSelf || obj.IsDestroyed) return null;
-        var clip = obj.GetComponent<RectClip>();
-        var clipped = clip is not null && clip.Enabled && obj.GetComponent<LayoutRect>() is { } area && !area.Contains(point);
-        if (!clipped)
-        {
-            var t = obj.Transform;
-            for (var i = t.ChildCount - 1; i >= 0; i--)
-            {
-                var hit = RaycastObject(t.GetChild(i).Owner, point);
-                if (hit is not null) return hit;
-            }
-        }
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Widget { RaycastTarget: true } w && w.IsActiveAndEnabled && w.Layout.Contains(point)) return obj;
-        }
-        return null;
-    }
+    void IDrawPass.Draw(DrawList list) => Draw(list);
 
-    internal void Draw(DrawList list)
-    {
-        SortCanvases();
-        ResolveGroup();
-        _painter.Begin(list, _engine.Screen.Height);
-        for (var i = 0; i < _canvases.Count; i++)
-        {
-            var canvas = _canvases[i];
-            if (!IsRoot(canvas) || !canvas.IsActiveAndEnabled) continue;
-            var size = canvas.Size;
-            DrawObject(canvas.Owner, new RectF(0, 0, size.X, size.Y), canvas.Scale, isRoot: true);
-        }
-    }
+    /// <summary>
+    /// How well a button at <paramref name="to"/> answers a press towards <paramref name="direction"/> from
+    /// <paramref name="from"/>: lower is better, <see cref="float.MaxValue"/> when it is not that way at all. Sideways
+    /// distance counts double, so the button straight ahead wins over a nearer one off to the side.
+    /// </summary>
+    public static float DirectionScore(Vector2 from, Vector2 to, Vector2 direction) => FocusNavigator.DirectionScore(from, to, direction);
 
-    private void DrawObject(SceneObject obj, RectF parentRect, float scale, bool isRoot)
-    {
-        if (!obj.ActiveSelf || obj.IsDestroyed) return;
-        var layout = obj.GetComponent<LayoutRect>();
-        var rect = isRoot || layout is null ? parentRect : layout.PlaceIn(parentRect);
-        var screenRect = new RectF(rect.X * scale, rect.Y * scale, rect.Width * scale, rect.Height * scale);
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not Widget w || !w.Enabled || w.IsDestroyed) continue;
-            var angle = obj.Transform.Rotation;
-            if (angle != 0 && layout is not null)
-            {
-                var pivot = new Vector2(screenRect.X + screenRect.Width * layout.Pivot.X, screenRect.Y + screenRect.Height * layout.Pivot.Y);
-                _painter.SetRotation(angle, pivot, layout.ToRotated(pivot));
-            }
-            w.Draw(_painter, screenRect, scale);
-            _painter.ClearRotation();
-        }
-        var t = obj.Transform;
-        if (t.ChildCount > 0)
-        {
-            var clip = obj.GetComponent<RectClip>();
-            var clipping = clip is not null && clip.Enabled;
-            if (clipping) _painter.PushClip(screenRect);
-            for (var i = 0; i < t.ChildCount; i++) DrawObject(t.GetChild(i).Owner, rect, scale, isRoot: false);
-            if (clipping) _painter.PopClip();
-        }
-        if (_focused is not null || _hovered is not null) DrawRings(obj, screenRect, scale);
-    }
+    internal void Register(Canvas canvas) => _canvases.Register(canvas);
 
-    private static bool IsRoot(Canvas canvas)
-    {
-        var parent = canvas.Transform.Parent;
-        return parent is null || Canvas.Of(parent.Owner) is null;
-    }
+    internal void Unregister(Canvas canvas) => _canvases.Unregister(canvas);
 
-    // Insertion sort: stable, allocation-free, and the list is nearly always in order already.
-    private void SortCanvases()
-    {
-        if (_sorted && IsInOrder()) return;
-        for (var i = 1; i < _canvases.Count; i++)
-        {
-            var c = _canvases[i];
-            var j = i - 1;
-            while (j >= 0 && Compare(_canvases[j], c) > 0)
-            {
-                _canvases[j + 1] = _canvases[j];
-                j--;
-            }
-            _canvases[j + 1] = c;
-        }
-        _sorted = true;
-    }
+    internal void Register(FocusGroup group) => _focus.Register(group);
 
-    private bool IsInOrder()
-    {
-        for (var i = 1; i < _canvases.Count; i++)
-        {
-            if (Compare(_canvases[i - 1], _canvases[i]) > 0) return false;
-        }
-        return true;
-    }
+    internal void Unregister(FocusGroup group) => _focus.Unregister(group);
 
-    private static int Compare(Canvas a, Canvas b) =>
-        a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.RegistrationIndex.CompareTo(b.RegistrationIndex);
+    /// <summary>Hands this frame's pointer events, in order, to the widgets under them.</summary>
+    internal void ProcessPointers() => _pointers.ProcessPointers();
+
+    /// <summary>Acts on this frame's navigation presses for the frontmost screen. Called after the pointers.</summary>
+    internal void ProcessFocus() => _focus.ProcessFocus();
+
+    internal void Draw(DrawList list) => _drawer.Draw(list);
 }

@@ -1,11 +1,12 @@
 using EndzoneDash.Game.Art;
+using EndzoneDash.Game.Common;
 
 namespace EndzoneDash.Game.Tests.Art;
 
-/// <summary>Draws the whole set once for every art test.</summary>
+/// <summary>The whole set, drawn once in the process and shared with every other test that needs it.</summary>
 public sealed class ArtFixture
 {
-    public ArtSet Art { get; } = GameArt.Draw();
+    public ArtSet Art { get; } = GameContent.DrawnArt();
 }
 
 [CollectionDefinition(Name)]

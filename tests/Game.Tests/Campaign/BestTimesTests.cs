@@ -52,7 +52,7 @@ public class BestTimesTests
 
         Assert.Equal(shown, game.Engine.Prefs.GetFloat("1-1-best", -1f));
         Assert.StartsWith(opening + Numbers.OneDecimal(shown) + " s", Line(game));
-        Assert.EndsWith(Numbers.OneDecimal(shown) + " s", game.Manager.timeElapsed.Text);
+        Assert.EndsWith(Numbers.OneDecimal(shown) + " s", game.Manager.outro.timeElapsed.Text);
         // The progress keys are the game's own and stay as a win writes them.
         Assert.Equal(1, game.Engine.Prefs.GetInt("1-1", 0));
         Assert.Equal(2, game.Engine.Prefs.GetInt("1-curLevel", 0));
@@ -89,7 +89,7 @@ public class BestTimesTests
         game.Runner.speed = 10f;
         game.Step(3);
 
-        Assert.True(game.Manager.loseStatus.ActiveSelf);
+        Assert.True(game.Manager.outro.loseStatus.ActiveSelf);
         Assert.Equal(oldBest is not null, game.Engine.Prefs.HasKey("1-1-best"));
         if (shown.Length == 0) Assert.Equal("", Line(game));
         else Assert.StartsWith(shown, Line(game));

@@ -37,7 +37,7 @@ public sealed class BrokenLevelTests : IDisposable
         File.Copy(Path.Combine(LevelFileTests.ContentDir(), "lvl1-1.json"), Path.Combine(_dir, "lvl1-1.json"));
         using var host = new HeadlessHost(new EngineOptions { DataDirectory = _dir, Seed = 3 });
         var engine = host.Engine;
-        GameScenes.Register(engine, GameContent.Load(engine), _dir);
+        GameScenes.Register(engine, GameContent.LoadShared(engine), _dir);
         engine.Scenes.LoadNow("lvl1-1");
         host.Step(5);
 

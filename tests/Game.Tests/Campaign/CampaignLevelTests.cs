@@ -18,11 +18,11 @@ public class CampaignLevelTests
         var file = File(level);
         using var game = new GameFixture(level);
 
-        Assert.Equal($"Stage {file.stage}, Level {file.level}", game.Manager.stageAndLevel.Text);
-        Assert.Equal("\"" + file.description + "\"", game.Manager.descriptionText.Text);
+        Assert.Equal($"Stage {file.stage}, Level {file.level}", game.Manager.intro.stageAndLevel.Text);
+        Assert.Equal("\"" + file.description + "\"", game.Manager.intro.descriptionText.Text);
         // The distance display starts near 100 however long the field is.
         game.Step();
-        var shown = int.Parse(game.Manager.distanceText.Text.Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
+        var shown = int.Parse(game.Manager.header.distanceText.Text.Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture);
         Assert.InRange(shown, 95, 100);
         Assert.True(file.medals is { Length: 3 }, $"{level} has no medal times");
     }
@@ -63,11 +63,11 @@ public class CampaignLevelTests
         using var game = new GameFixture(level);
         game.StartRun();
         game.Manager.EndGame(true);
-        Assert.True(game.Manager.winButtons.ActiveSelf);
+        Assert.True(game.Manager.outro.winButtons.ActiveSelf);
 
         game.Manager.NextLevel();
         game.RunFor(1.5f);
-        Assert.Equal(next, game.Manager.stageAndLevel.Text);
+        Assert.Equal(next, game.Manager.intro.stageAndLevel.Text);
     }
 
     [Fact]
@@ -77,8 +77,8 @@ public class CampaignLevelTests
         game.StartRun();
         game.Manager.EndGame(true);
 
-        Assert.False(game.Manager.winButtons.ActiveSelf);
-        Assert.True(game.Manager.loseButtons.ActiveSelf);
+        Assert.False(game.Manager.outro.winButtons.ActiveSelf);
+        Assert.True(game.Manager.outro.loseButtons.ActiveSelf);
         Assert.Equal(1, game.Engine.Prefs.GetInt("2-30", 0));
     }
 }

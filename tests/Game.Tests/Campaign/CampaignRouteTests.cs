@@ -15,10 +15,13 @@ public class CampaignRouteTests
 
     public static TheoryData<string> Levels() => [.. CampaignLevels.All()];
 
-    public static TheoryData<string> StageTwo() => [.. CampaignLevels.All().Where(n => n.StartsWith("lvl2-", StringComparison.Ordinal))];
+    public static TheoryData<string> StageTwo() => [.. CampaignLevels.Ids().Where(id => id.Stage == 2).Select(id => id.SceneName)];
 
-    private static RouteFile Routes(string level) =>
-        RouteFile.Read(Path.Combine(ContentFolder.Find("levels"), "routes", level + ".route.json"));
+    private static RouteFile Routes(string level)
+    {
+        Assert.True(LevelId.TryParse(level, LevelIdForm.SceneName, out var id), $"{level} is no level");
+        return RouteFile.Read(Path.Combine(ContentFolder.Find("levels"), "routes", id.RouteFileName));
+    }
 
     [Theory]
     [MemberData(nameof(Levels))]
@@ -29,7 +32,7 @@ public class CampaignRouteTests
 
         Assert.True(result.Won, $"{level}: lost at y {result.FarthestY:F1} after {result.Time:F1} s");
         Assert.True(result.EnergyLeft >= 25 + Spare, $"{level}: won with only {result.EnergyLeft:F0} energy left");
-        Assert.True(game.Manager.winStatus.ActiveSelf);
+        Assert.True(game.Manager.outro.winStatus.ActiveSelf);
     }
 
     [Theory]

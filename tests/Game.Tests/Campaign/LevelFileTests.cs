@@ -20,7 +20,7 @@ public class LevelFileTests
     public void Every_level_file_of_the_game_loads(string file)
     {
         var level = LevelFileReader.Read(Path.Combine(ContentDir(), file));
-        Assert.Equal(file, LevelFileReader.FileName(level.stage, level.level));
+        Assert.Equal(file, new LevelId(level.stage, level.level).FileName);
     }
 
     [Fact]

@@ -7,7 +7,7 @@ public class EverySceneTests
 {
     public static TheoryData<string> Scenes()
     {
-        var names = new TheoryData<string> { "menu", "survival" };
+        var names = new TheoryData<string> { "menu", "survival", "editor" };
         foreach (var f in Directory.GetFiles(LevelFileTests.ContentDir(), "lvl*.json"))
             names.Add(Path.GetFileNameWithoutExtension(f));
         return names;

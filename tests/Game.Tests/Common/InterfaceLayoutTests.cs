@@ -47,9 +47,55 @@ public class InterfaceLayoutTests
         game.StartRun();
         game.Engine.Screen.Resize(width, height);
         game.Step();
-        var pieces = Pieces(game.Manager.header);
+        var pieces = Pieces(game.Manager.header.Owner);
         Assert.Equal(["EnergyBar", "Distance", "TimerBack", "ZoneLabel", "PauseButton"], pieces.Select(p => p.Name));
         AssertApartAndInside(pieces, width, height);
+    }
+
+    [Theory]
+    [MemberData(nameof(Windows))]
+    public void The_arenas_header_and_record_line_never_overlap_and_stay_in_the_window(int width, int height)
+    {
+        using var game = new GameFixture("survival");
+        game.Engine.Screen.Resize(width, height);
+        game.Step();
+        var record = ((Game.Survival.SurvivalManager)game.Manager).scoreboard.highScore.Owner.GetComponent<LayoutRect>()!;
+        var start = ((Game.Survival.SurvivalManager)game.Manager).instructions.Owner;
+        var startPieces = Pieces(start).Where(p => p.Name is "Panel" or "StartButton").ToList();
+        Assert.Equal(2, startPieces.Count);
+        startPieces.Add(("HighScore", record.GetScreenRect()));
+        AssertApartAndInside(startPieces, width, height);
+
+        game.Press(Platform.Input.Key.Enter);
+        Assert.True(game.RunUntil(() => game.Manager.gameStarted, 2));
+        game.Engine.Screen.Resize(width, height);
+        game.Step();
+        var pieces = Pieces(game.Manager.header.Owner).Where(p => p.Name != "PickupArrow").ToList();
+        Assert.Equal(["EnergyBar", "Score", "PauseButton"], pieces.Select(p => p.Name));
+        pieces.Add(("HighScore", record.GetScreenRect()));
+        AssertApartAndInside(pieces, width, height);
+    }
+
+    // The game's canvases take the scale from both sides of the window: a tall one is no longer drawn as small as its
+    // width alone would allow.
+    [Theory]
+    [InlineData(1280, 720, 1f)]
+    [InlineData(720, 900, 0.75f)]
+    [InlineData(800, 600, 0.8333f)]
+    [InlineData(1080, 1920, 1.125f)]
+    [InlineData(3840, 1646, 2.2861f)]
+    public void Every_scene_draws_its_interface_at_the_scale_both_sides_allow(int width, int height, float expected)
+    {
+        foreach (var scene in new[] { "menu", "lvl1-1", "survival", "tutorial" })
+        {
+            using var game = new GameFixture(scene);
+            game.Engine.Screen.Resize(width, height);
+            game.Step();
+            var canvases = new List<Canvas>();
+            game.Engine.Scene.FindAll(canvases);
+            Assert.NotEmpty(canvases);
+            foreach (var canvas in canvases) Assert.True(MathF.Abs(expected - canvas.Scale) < 0.001f, $"{scene}'s {canvas.Owner.Name} at {canvas.Scale} for {width}x{height}");
+        }
     }
 
     [Theory]
@@ -62,7 +108,7 @@ public class InterfaceLayoutTests
         var gm = game.Manager;
         var title = gm.intro.Transform.Children.First(c => c.Owner.Name == "Title").Owner.GetComponent<LayoutRect>()!;
         AssertApartAndInside([("Title", title.GetScreenRect())], width, height);
-        foreach (var screen in new[] { gm.outro, gm.pauseMenu })
+        foreach (var screen in new[] { gm.outro.Owner, gm.pauseMenu.Owner })
         {
             screen.SetActive(true);
             var panel = screen.Transform.Children.First(c => c.Owner.Name == "Panel").Owner.GetComponent<LayoutRect>()!;
@@ -110,7 +156,7 @@ public class InterfaceLayoutTests
         Assert.True(game.RunUntil(() => game.Manager.gameEnded, 2));
         game.RunFor(3);
 
-        var pieces = ShownResultPieces(game.Manager.outro);
+        var pieces = ShownResultPieces(game.Manager.outro.Owner);
         Assert.Contains(pieces, p => p.Name == "BestTime");
         Assert.NotEmpty(game.Manager.outro.Transform.Children.First(c => c.Owner.Name == "Panel").Owner
             .Transform.Children.First(c => c.Owner.Name == "BestTime").Owner.GetComponent<TextWidget>()!.Text);

@@ -11,7 +11,7 @@ public class MaintainCameraRatioTests
     {
         using var game = new GameFixture();
         game.Step(1);
-        var camera = game.Manager.cam.Owner.GetComponent<Camera>()!;
+        var camera = game.Manager.camManager.Owner.GetComponent<Camera>()!;
 
         // Designed half-height 9 (a 20-wide field and 2 either side, on 4:3).
         Assert.Equal(16f / 9f, camera.Aspect, 0.001f);

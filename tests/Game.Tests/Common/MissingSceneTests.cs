@@ -36,7 +36,7 @@ public class MissingSceneTests
             foreach (var f in new[] { "lvl1-1.json", "lvl1-2.json" }) File.Copy(Path.Combine(LevelFileTests.ContentDir(), f), Path.Combine(dir, f));
             using var host = new HeadlessHost(new EngineOptions { DataDirectory = dir, Seed = 3 });
             var engine = host.Engine;
-            GameScenes.Register(engine, GameContent.Load(engine), dir);
+            GameScenes.Register(engine, GameContent.LoadShared(engine), dir);
             Assert.Equal("lvl1-2", GameScenes.LevelNames(dir).Last());
             engine.Scenes.LoadNow("lvl1-2");
             var gm = engine.Scene.FindFirst<GameManager>()!;

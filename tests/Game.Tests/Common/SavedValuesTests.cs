@@ -59,13 +59,13 @@ public class SavedValuesTests
         var prefs = new PreferenceStore(null, Log.InMemory());
         foreach (var (k, v) in new[] { ("Music", 0), ("SFX", 1), ("Control", 2), ("SelectedSkin", 2), ("1-curLevel", 11), ("2-curLevel", 1), ("hiscore", 57), ("Skin1", 1) })
             prefs.SetInt(k, v);
-        prefs.SetFloat(BestTimes.Key(1, 3), 41.2f);
+        prefs.SetFloat(new LevelId(1, 3).BestTimeKey, 41.2f);
         prefs.SetFloat("rotY", -0.7f);
         Assert.Equal(0, SavedValues.Check(prefs, Log.InMemory()));
 
         prefs.SetInt("Music", 5);
         prefs.SetInt("SelectedSkin", 99);
-        prefs.SetFloat(BestTimes.Key(1, 3), float.NaN);
+        prefs.SetFloat(new LevelId(1, 3).BestTimeKey, float.NaN);
         var log = Log.InMemory();
         Assert.Equal(3, SavedValues.Check(prefs, log));
         Assert.Equal("warning: saved values out of range: Music 5 -> 1, SelectedSkin 99 dropped, 1-3-best NaN dropped", Assert.Single(log.Lines));

@@ -42,7 +42,7 @@ public class SoundToggleTests
     {
         using var game = new GameFixture(beforeLoad: e => e.Prefs.SetInt(key, on ? 1 : 0));
         OpenPause(game);
-        var toggle = key == "Music" ? game.Manager.musicToggle : game.Manager.sfxToggle;
+        var toggle = key == "Music" ? game.Manager.pauseMenu.musicToggle : game.Manager.pauseMenu.sfxToggle;
         string shown = art + (on ? ".on" : ".off"), hidden = art + (on ? ".off" : ".on");
 
         Assert.True(Drawn(game, shown), $"{shown} is not drawn");
@@ -78,7 +78,7 @@ public class SoundToggleTests
     {
         using var game = new GameFixture();
         OpenPause(game);
-        var toggle = game.Manager.musicToggle;
+        var toggle = game.Manager.pauseMenu.musicToggle;
         game.Engine.Audio.Cues.Clear();
 
         toggle.button.Click();
@@ -133,7 +133,7 @@ public class SoundToggleTests
         game.Step(1);
 
         Assert.Equal(on, game.Engine.Audio.MusicOn);
-        Assert.Equal(on, game.Manager.musicToggle.IsOn);
+        Assert.Equal(on, game.Manager.pauseMenu.musicToggle.IsOn);
         Assert.Equal(saved, game.Engine.Prefs.GetInt("Music", -5));
         Assert.False(game.Engine.Audio.Cues.Contains("button_press"));
     }

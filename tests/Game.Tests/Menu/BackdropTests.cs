@@ -13,14 +13,14 @@ public class BackdropTests
         var zombie = menu.Engine.Scene.FindFirst<MainMenuEnemy>()!;
         var visited = new List<int> { runner.ActivePoint };
         var closest = float.MaxValue;
-        for (var f = 0; f < 60 * 40 && visited.Count < MenuScene.Loop.Length + 1; f++)
+        for (var f = 0; f < 60 * 40 && visited.Count < MenuBackdrop.Loop.Length + 1; f++)
         {
             menu.Game.Step();
             if (runner.ActivePoint != visited[^1]) visited.Add(runner.ActivePoint);
             var before = Vector3.Distance(zombie.Transform.Position, runner.Transform.Position);
             closest = MathF.Min(closest, before);
         }
-        var lap = Enumerable.Range(1, MenuScene.Loop.Length - 1).Append(0).Append(1).ToList();
+        var lap = Enumerable.Range(1, MenuBackdrop.Loop.Length - 1).Append(0).Append(1).ToList();
         Assert.Equal(lap, visited);
         Assert.Equal(1f, runner.animator.GetFloat(Game.Animations.AnimParams.Speed), 3); // the runner shows his run
         // Slower than the runner, the zombie never catches him, but he cuts the corners and stays in the chase.

@@ -50,9 +50,9 @@ public sealed class LevelMedalTests : IDisposable
             p.SetInt("1-1", 1);
             p.SetInt("1-2", 1);
             p.SetInt("1-curLevel", 3);
-            p.SetFloat(BestTimes.Key(1, 2), best);
+            p.SetFloat(new LevelId(1, 2).BestTimeKey, best);
             p.SetInt("2-curLevel", 13);
-            p.SetFloat(BestTimes.Key(2, 13), best);
+            p.SetFloat(new LevelId(2, 13).BestTimeKey, best);
         }, levelsFolder: _levels);
         menu.Press("Main/Play");
         menu.Press("Stages/Stage1/Open");
@@ -72,10 +72,10 @@ public sealed class LevelMedalTests : IDisposable
             p.SetInt("1-1", 1);
             p.SetInt("1-curLevel", 2);
             // A best time with no win behind it (a settings file edited by hand) unlocks nothing and earns nothing.
-            p.SetFloat(BestTimes.Key(1, 3), 10f);
+            p.SetFloat(new LevelId(1, 3).BestTimeKey, 10f);
             // Level 1-4 has no file in this folder, so no medal times.
             p.SetInt("1-4", 1);
-            p.SetFloat(BestTimes.Key(1, 4), 10f);
+            p.SetFloat(new LevelId(1, 4).BestTimeKey, 10f);
         }, levelsFolder: _levels);
         menu.Press("Main/Play");
         menu.Press("Stages/Stage1/Open");
@@ -94,8 +94,8 @@ public sealed class LevelMedalTests : IDisposable
         {
             p.SetInt("1-1", 1);
             p.SetInt("1-2", 1);
-            p.SetFloat(BestTimes.Key(1, 1), 10f);
-            p.SetFloat(BestTimes.Key(1, 2), 30f);
+            p.SetFloat(new LevelId(1, 1).BestTimeKey, 10f);
+            p.SetFloat(new LevelId(1, 2).BestTimeKey, 30f);
         }, levelsFolder: _levels);
         menu.Press("Main/Play");
         menu.Press("Stages/Stage1/Open");

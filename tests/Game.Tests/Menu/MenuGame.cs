@@ -1,6 +1,7 @@
 using EndzoneDash.Game.Common;
 using EndzoneDash.Game.Menu;
 using EndzoneDash.Platform.Core;
+using EndzoneDash.Platform.Diagnostics;
 using EndzoneDash.Platform.Storage;
 using EndzoneDash.Platform.Ui;
 
@@ -12,7 +13,7 @@ public sealed class MenuGame : IDisposable
     /// <summary>Time for any screen move or popup to settle.</summary>
     public const float Settle = 0.5f;
 
-    public MenuGame(Action<PreferenceStore>? saved = null, int comingFromLevel = -1, bool firstStart = false, string? levelsFolder = null)
+    public MenuGame(Action<PreferenceStore>? saved = null, int comingFromLevel = -1, bool firstStart = false, string? levelsFolder = null, ILinkOpener? links = null)
     {
         Game = new GameFixture("menu", beforeLoad: e =>
         {
@@ -20,7 +21,7 @@ public sealed class MenuGame : IDisposable
             if (!firstStart) e.Prefs.SetInt("FirstLoad", 1);
             saved?.Invoke(e.Prefs);
             GameData.Of(e).comingFromLevel = comingFromLevel;
-        }, levelsFolder: levelsFolder);
+        }, levelsFolder: levelsFolder, links: links);
         Game.Step();
     }
 

@@ -69,23 +69,26 @@ public class MenuStartTests
         Assert.Equal(stage2, menu.Text("Stages/Stage2/Progress"));
     }
 
+    // The game's words are English, so its numbers are too, whatever the system's culture.
     [Theory]
+    [InlineData("de-DE", 1250, "High Score: 1,250")]
+    [InlineData("fr-FR", 1250, "High Score: 1,250")]
     [InlineData("en-US", 1250, "High Score: 1,250")]
-    [InlineData("en-US", -1, "High Score: 0")]
-    [InlineData("de-DE", 1250, "High Score: 1.250")]
-    public void The_arena_card_shows_the_high_score_with_the_players_separator(string culture, int hiscore, string shown)
+    [InlineData("de-DE", -1, "High Score: 0")]
+    public void The_menu_writes_its_numbers_the_same_under_every_culture(string culture, int hiscore, string shown)
     {
-        var before = CultureInfo.CurrentCulture;
-        try
+        Common.NumbersTests.InCulture(culture, () =>
         {
-            CultureInfo.CurrentCulture = new CultureInfo(culture);
-            using var menu = new MenuGame(p => { if (hiscore >= 0) p.SetInt("hiscore", hiscore); });
+            using var menu = new MenuGame(p =>
+            {
+                if (hiscore >= 0) p.SetInt("hiscore", hiscore);
+                Save(p, "1-1=1 1-2=1 1-3=1 1-curLevel=4");
+            });
             Assert.Equal(shown, menu.Text("Stages/Arena/HighScore"));
-        }
-        finally
-        {
-            CultureInfo.CurrentCulture = before;
-        }
+            Assert.Equal("3/10", menu.Text("Stages/Stage1/Progress"));
+            Assert.Equal("30 levels", menu.Text("Stages/Stage2/Subtitle"));
+            return 0;
+        });
     }
 
     [Theory]
@@ -112,7 +115,7 @@ public class MenuStartTests
         Assert.True(menu.Shown($"Levels/Stage{from}Panel"));
         menu.Press("Popup/Panel/Main");
         Assert.Equal("Levels", menu.Screen);
-        Assert.Equal(["market://details?id=" + MenuLinks.Default.ApplicationId], ((Platform.Diagnostics.RecordingLinkOpener)menu.Engine.Links).Opened);
+        Assert.Equal([MenuLinks.Default.WebPage], ((Platform.Diagnostics.RecordingLinkOpener)menu.Engine.Links).Opened);
     }
 
     [Theory]

@@ -61,7 +61,7 @@ public class DepartureTests
         if (scene != "menu")
         {
             Assert.False(game.Manager.gameStarted);
-            Assert.False(game.Manager.pauseMenu.ActiveSelf);
+            Assert.False(game.Manager.pauseMenu.Owner.ActiveSelf);
         }
         else
         {

@@ -87,7 +87,7 @@ public class GroundTests
     {
         using var game = TestLevels.Start(TestLevels.Zoned());
         game.StartRun();
-        var zoneText = game.Manager.zoneText;
+        var zoneText = game.Manager.header.zoneText;
         Assert.False(zoneText.Owner.ActiveInHierarchy);
 
         game.PutRunner(0, y);
@@ -95,8 +95,8 @@ public class GroundTests
 
         Assert.True(zoneText.Owner.ActiveInHierarchy);
         Assert.Equal(label, zoneText.Text);
-        Assert.Equal(label == "Slow" ? game.Manager.slowColor : game.Manager.fastColor, zoneText.Color);
-        Assert.NotEqual(game.Manager.slowColor, game.Manager.fastColor);
+        Assert.Equal(label == "Slow" ? game.Manager.header.slowColor : game.Manager.header.fastColor, zoneText.Color);
+        Assert.NotEqual(game.Manager.header.slowColor, game.Manager.header.fastColor);
         Assert.True(game.Runner.animator.GetBool(onBool));
         Assert.False(game.Runner.animator.GetBool(offBool));
 
@@ -121,7 +121,7 @@ public class GroundTests
 
         Assert.True(game.Runner.inFastZone);
         Assert.False(game.Runner.inSlowZone);
-        Assert.True(game.Manager.zoneText.Owner.ActiveInHierarchy);
-        Assert.Equal("Boost!", game.Manager.zoneText.Text);
+        Assert.True(game.Manager.header.zoneText.Owner.ActiveInHierarchy);
+        Assert.Equal("Boost!", game.Manager.header.zoneText.Text);
     }
 }

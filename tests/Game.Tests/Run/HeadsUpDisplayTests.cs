@@ -24,7 +24,7 @@ public class HeadsUpDisplayTests
         game.PutRunner(0, runnerY);
         game.Step(1);
 
-        Assert.Equal(shown, game.Manager.distanceText.Text);
+        Assert.Equal(shown, game.Manager.header.distanceText.Text);
     }
 
     // A field of its own length: the display maps that length to 100 and reaches 0 on the frame the end zone counts
@@ -43,10 +43,10 @@ public class HeadsUpDisplayTests
         var goal = endZoneY - 2.8f;
         game.PutRunner(0, goal - fullLength);
         game.Step(1);
-        Assert.Equal("100 km", game.Manager.distanceText.Text);
+        Assert.Equal("100 km", game.Manager.header.distanceText.Text);
         game.PutRunner(0, goal - fullLength / 2);
         game.Step(1);
-        Assert.Equal("50 km", game.Manager.distanceText.Text);
+        Assert.Equal("50 km", game.Manager.header.distanceText.Text);
 
         game.PutRunner(0, goal - 1.5f);
         game.Runner.speed = energy;
@@ -56,11 +56,11 @@ public class HeadsUpDisplayTests
         {
             game.Step(1);
             frame++;
-            if (firstZero < 0 && game.Manager.distanceText.Text == "0 km") firstZero = frame;
+            if (firstZero < 0 && game.Manager.header.distanceText.Text == "0 km") firstZero = frame;
         }
 
-        Assert.True(game.Manager.gameEnded && game.Manager.winStatus.ActiveSelf, "the runner never scored");
-        Assert.Equal("0 km", game.Manager.distanceText.Text);
+        Assert.True(game.Manager.gameEnded && game.Manager.outro.winStatus.ActiveSelf, "the runner never scored");
+        Assert.Equal("0 km", game.Manager.header.distanceText.Text);
         Assert.InRange(frame - firstZero, 0, 1);
     }
 
@@ -70,17 +70,17 @@ public class HeadsUpDisplayTests
         using var game = new GameFixture();
         game.Step(1);
         var start = game.Runner.speed / game.Runner.maxSpeed; // lvl1-1 starts at 200 of 300
-        Assert.Equal($"{(int)(start * 100)}%", game.Manager.energyAmount.Text);
-        Assert.Equal(start, game.Manager.energyBar.FillAmount);
+        Assert.Equal($"{(int)(start * 100)}%", game.Manager.header.energyAmount.Text);
+        Assert.Equal(start, game.Manager.header.energyBar.FillAmount);
 
         game.Runner.speed = 150f;
         game.Step(1);
-        Assert.Equal("50%", game.Manager.energyAmount.Text);
-        Assert.InRange(game.Manager.energyBar.FillAmount, start - 0.05f, start - 0.001f);
+        Assert.Equal("50%", game.Manager.header.energyAmount.Text);
+        Assert.InRange(game.Manager.header.energyBar.FillAmount, start - 0.05f, start - 0.001f);
 
         game.RunFor(3);
-        Assert.Equal(0.5f, game.Manager.energyBar.FillAmount, 0.01f);
-        Assert.Equal("50%", game.Manager.energyAmount.Text);
+        Assert.Equal(0.5f, game.Manager.header.energyBar.FillAmount, 0.01f);
+        Assert.Equal("50%", game.Manager.header.energyAmount.Text);
     }
 
     // The label is drawn on the header's dark pill, which lies under every letter of it, as the distance and the
@@ -95,8 +95,8 @@ public class HeadsUpDisplayTests
         game.PutRunner(0, zoneY);
         game.Step(3);
         var gm = game.Manager;
-        Assert.Equal(label, gm.zoneText.Text);
-        var colour = gm.zoneText.Color;
+        Assert.Equal(label, gm.header.zoneText.Text);
+        var colour = gm.header.zoneText.Color;
         var pill = game.Content.Sprite("ui.header");
 
         var commands = game.Engine.DrawList.Commands;

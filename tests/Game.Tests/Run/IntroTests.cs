@@ -5,7 +5,7 @@ namespace EndzoneDash.Game.Tests.Run;
 
 public class IntroTests
 {
-    private static float CameraY(GameFixture game) => game.Manager.cam.Position.Y;
+    private static float CameraY(GameFixture game) => game.Manager.camManager.Transform.Position.Y;
 
     // The runner starts at 0 and the camera rests 3 above him; the pan starts over the end zone at 84.
     private const float RestY = 3f;
@@ -30,8 +30,8 @@ public class IntroTests
         Assert.Equal(RestY, CameraY(game));
         Assert.True(game.RunUntil(() => game.Manager.gameStarted, 6));
         Assert.False(game.Engine.Audio.Cues.Contains("countdown_end"));
-        Assert.Equal("Hiiike!!!", game.Manager.countdownText.Text);
-        Assert.True(game.Manager.header.ActiveSelf);
+        Assert.Equal("Hiiike!!!", game.Manager.intro.countdownText.Text);
+        Assert.True(game.Manager.header.Owner.ActiveSelf);
     }
 
     [Theory]
@@ -128,7 +128,7 @@ public class IntroTests
         var final = game.Manager.timer;
         game.RunFor(2);
         Assert.Equal(final, game.Manager.timer);
-        Assert.Equal("And it took you " + final.ToString("F1", System.Globalization.CultureInfo.InvariantCulture) + " s", game.Manager.timeElapsed.Text);
+        Assert.Equal("And it took you " + final.ToString("F1", System.Globalization.CultureInfo.InvariantCulture) + " s", game.Manager.outro.timeElapsed.Text);
     }
 
     [Fact]
@@ -138,14 +138,14 @@ public class IntroTests
         game.Step(5);
         game.Runner.speed = 20f;
         game.Step(1);
-        Assert.True(game.Manager.gameEnded && game.Manager.loseStatus.ActiveSelf);
+        Assert.True(game.Manager.gameEnded && game.Manager.outro.loseStatus.ActiveSelf);
 
         // Past the pan (81 units at 8 a second) and the countdown.
-        Assert.True(game.RunUntil(() => game.Manager.countdownText.Text == "Hiiike!!!", 20), "the intro never reached the snap");
+        Assert.True(game.RunUntil(() => game.Manager.intro.countdownText.Text == "Hiiike!!!", 20), "the intro never reached the snap");
         game.RunFor(4);
 
         Assert.False(game.Manager.gameStarted);
-        Assert.False(game.Manager.header.ActiveSelf);
+        Assert.False(game.Manager.header.Owner.ActiveSelf);
         Assert.False(game.Manager.camManager.active);
         Assert.Equal(0f, game.Manager.timer);
     }

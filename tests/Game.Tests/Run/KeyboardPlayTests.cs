@@ -54,6 +54,31 @@ public class KeyboardPlayTests
         Assert.Equal(focused, Focused(game));
     }
 
+    // The runner steers with the arrows up to the touchdown; one still held, or pressed as the result comes up, is
+    // no answer to the result screen.
+    [Theory]
+    [InlineData(Key.Left, true)]
+    [InlineData(Key.Left, false)]
+    [InlineData(Key.A, false)]
+    public void An_arrow_held_as_the_result_screen_opens_moves_its_focus_only_once_pressed_again(Key key, bool heldThroughTheRun)
+    {
+        using var game = new GameFixture("lvl1-1");
+        game.StartRun();
+        game.Hold(Key.Up);
+        if (heldThroughTheRun) game.Hold(key);
+        game.PutRunner(0, 82);
+        Assert.True(game.RunUntil(() => game.Manager.gameEnded, 1));
+        game.Hold(key);
+        game.Step(10);
+        Assert.Equal("Next", Focused(game));
+
+        game.Hold(Key.Up, false);
+        game.Hold(key, false);
+        game.Step();
+        Tap(game, "keys", InputAction.Left);
+        Assert.NotEqual("Next", Focused(game));
+    }
+
     [Theory]
     [InlineData("keys")]
     [InlineData("pad")]

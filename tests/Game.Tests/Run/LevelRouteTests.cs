@@ -18,8 +18,8 @@ public class LevelRouteTests
         game.Hold(Key.Up);
         Assert.True(game.RunUntil(() => game.Manager.gameEnded, 60), "the run never ended");
 
-        Assert.True(game.Manager.winStatus.ActiveSelf, $"lost at y {game.Runner.Transform.Position.Y}");
-        Assert.False(game.Manager.loseStatus.ActiveSelf);
+        Assert.True(game.Manager.outro.winStatus.ActiveSelf, $"lost at y {game.Runner.Transform.Position.Y}");
+        Assert.False(game.Manager.outro.loseStatus.ActiveSelf);
         Assert.Equal(untouched, game.Manager.isPerfect);
         Assert.True(game.Runner.speed > 60, $"won with only {game.Runner.speed} energy left");
     }

@@ -20,11 +20,11 @@ public class PauseTests
         return null;
     }
 
-    public static Button PauseMenuButton(GameManager gm, string name) => ButtonIn(gm.pauseMenu, name);
+    public static Button PauseMenuButton(GameManager gm, string name) => ButtonIn(gm.pauseMenu.Owner, name);
 
-    public static Button HeaderButton(GameManager gm, string name) => ButtonIn(gm.header, name);
+    public static Button HeaderButton(GameManager gm, string name) => ButtonIn(gm.header.Owner, name);
 
-    public static Button ResultButton(GameManager gm, string group, string name) => ButtonIn(group == "win" ? gm.winButtons : gm.loseButtons, name);
+    public static Button ResultButton(GameManager gm, string group, string name) => ButtonIn(group == "win" ? gm.outro.winButtons : gm.outro.loseButtons, name);
 
     [Theory]
     [InlineData("button")]
@@ -43,7 +43,7 @@ public class PauseTests
         game.Engine.Audio.Cues.Clear();
 
         Toggle(game, how, pause: true);
-        Assert.True(gm.pauseMenu.ActiveSelf);
+        Assert.True(gm.pauseMenu.Owner.ActiveSelf);
         Assert.Equal(0f, game.Engine.Clock.TimeScale);
         Assert.Equal(ScreenInfo.SystemSetting, game.Engine.Screen.SleepTimeout);
         var timer = gm.timer;
@@ -68,7 +68,7 @@ public class PauseTests
         game.Engine.Audio.EffectsOn = true;
 
         Toggle(game, how, pause: false);
-        Assert.False(gm.pauseMenu.ActiveSelf);
+        Assert.False(gm.pauseMenu.Owner.ActiveSelf);
         Assert.Equal(1f, game.Engine.Clock.TimeScale);
         Assert.Equal(ScreenInfo.NeverSleep, game.Engine.Screen.SleepTimeout);
         game.RunFor(0.5f);
@@ -97,20 +97,45 @@ public class PauseTests
         game.Step();
     }
 
-    [Fact]
-    public void The_pause_keys_do_nothing_during_the_intro_or_on_the_result_screen()
+    [Theory]
+    [InlineData(5, "Escape")] // the half-second hold over the end zone
+    [InlineData(60, "Escape")] // the pan
+    [InlineData(60, "P")]
+    [InlineData(700, "Escape")] // the count
+    public void The_pause_keys_pause_the_intro_where_it_is_and_resuming_goes_on_from_there(int frame, string key)
     {
         using var game = new GameFixture("lvl1-1");
-        game.Step(5);
+        game.Step(frame);
+        Assert.True(game.Manager.InIntro);
+        var camera = game.Manager.camManager.Transform.Position;
+        game.Press(key == "P" ? Key.P : Key.Escape);
+        game.Step();
+        Assert.True(game.Manager.IsPaused);
+        Assert.True(game.Manager.pauseMenu.Owner.ActiveSelf);
+        Assert.Equal(0f, game.Engine.Clock.TimeScale);
+
+        var cues = game.Engine.Audio.Cues.Count;
+        game.RunFor(3);
+        Assert.Equal(camera.Y, game.Manager.camManager.Transform.Position.Y, 2);
+        Assert.Equal(cues, game.Engine.Audio.Cues.Count); // no count ticks on behind the menu
+        Assert.False(game.Manager.gameStarted);
+
         game.Press(Key.Escape);
         game.Step();
-        Assert.False(game.Manager.pauseMenu.ActiveSelf);
+        Assert.False(game.Manager.IsPaused);
+        Assert.True(game.RunUntil(() => game.Manager.gameStarted, 20), "the intro did not go on after the pause");
+        Assert.False(game.Manager.IsPaused);
+    }
 
+    [Fact]
+    public void The_pause_keys_do_nothing_on_the_result_screen()
+    {
+        using var game = new GameFixture("lvl1-1");
         game.StartRun();
         game.Manager.EndGame(false);
         game.Press(Key.P);
         game.Step();
-        Assert.False(game.Manager.pauseMenu.ActiveSelf);
+        Assert.False(game.Manager.pauseMenu.Owner.ActiveSelf);
         Assert.Equal(1f, game.Engine.Clock.TimeScale);
     }
 }

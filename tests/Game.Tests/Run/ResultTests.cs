@@ -1,4 +1,3 @@
-using System.Globalization;
 using EndzoneDash.Game.Common;
 
 namespace EndzoneDash.Game.Tests.Run;
@@ -10,7 +9,7 @@ public class ResultTests
         game.StartRun();
         game.PutRunner(0, 82);
         Assert.True(game.RunUntil(() => game.Manager.gameEnded, 1), "entering the end zone did not end the level");
-        Assert.True(game.Manager.winStatus.ActiveSelf);
+        Assert.True(game.Manager.outro.winStatus.ActiveSelf);
     }
 
     [Theory]
@@ -27,9 +26,9 @@ public class ResultTests
         Assert.Equal(1, game.Engine.Prefs.GetInt(beatenKey, 0));
         Assert.Equal(open, game.Engine.Prefs.GetInt(openKey, 0));
         // The game's very last level has no next one, so it offers replay and menu only.
-        Assert.Equal(lastOfGame, game.Manager.loseButtons.ActiveSelf);
-        Assert.Equal(!lastOfGame, game.Manager.winButtons.ActiveSelf);
-        Assert.False(game.Manager.loseStatus.ActiveSelf);
+        Assert.Equal(lastOfGame, game.Manager.outro.loseButtons.ActiveSelf);
+        Assert.Equal(!lastOfGame, game.Manager.outro.winButtons.ActiveSelf);
+        Assert.False(game.Manager.outro.loseStatus.ActiveSelf);
         var cues = game.CuesStarted();
         var success = cues.IndexOf("success");
         Assert.True(success >= 0 && success + 1 < cues.Count && cues[success + 1] == "applause", string.Join(", ", cues));
@@ -59,11 +58,11 @@ public class ResultTests
         game.Runner.speed = 10f;
         game.Step(2);
 
-        Assert.True(game.Manager.loseStatus.ActiveSelf);
-        Assert.True(game.Manager.loseButtons.ActiveSelf);
-        Assert.False(game.Manager.winStatus.ActiveSelf);
-        Assert.False(game.Manager.winButtons.ActiveSelf);
-        Assert.False(game.Manager.header.ActiveSelf);
+        Assert.True(game.Manager.outro.loseStatus.ActiveSelf);
+        Assert.True(game.Manager.outro.loseButtons.ActiveSelf);
+        Assert.False(game.Manager.outro.winStatus.ActiveSelf);
+        Assert.False(game.Manager.outro.winButtons.ActiveSelf);
+        Assert.False(game.Manager.header.Owner.ActiveSelf);
         Assert.False(game.Manager.gameStarted);
         Assert.False(game.Engine.Prefs.HasKey("1-1"));
         Assert.False(game.Engine.Prefs.HasKey("1-curLevel"));
@@ -78,8 +77,8 @@ public class ResultTests
         game.Runner.speed = 0f;
         game.Step(5);
 
-        Assert.True(game.Manager.winStatus.ActiveSelf);
-        Assert.False(game.Manager.loseStatus.ActiveSelf);
+        Assert.True(game.Manager.outro.winStatus.ActiveSelf);
+        Assert.False(game.Manager.outro.loseStatus.ActiveSelf);
         Assert.Equal(1, game.Engine.Audio.Cues.CountOf("success"));
         Assert.Equal(0, game.Engine.Audio.Cues.CountOf("fail"));
     }
@@ -97,25 +96,23 @@ public class ResultTests
         Assert.Equal(untouched ? "What a player! No zombies touched!" : "", banner.notifText.Text);
     }
 
-    [Fact]
-    public void The_result_keeps_its_decimal_point_under_a_comma_culture()
+    [Theory]
+    [InlineData("de-DE")]
+    [InlineData("fr-FR")]
+    [InlineData("en-US")]
+    public void The_result_keeps_its_decimal_point_under_every_culture(string culture)
     {
-        var saved = CultureInfo.CurrentCulture;
-        try
+        Common.NumbersTests.InCulture(culture, () =>
         {
-            CultureInfo.CurrentCulture = new CultureInfo("de-DE");
             using var game = new GameFixture();
             game.StartRun();
             game.Manager.timer = 42.5f;
             game.Manager.EndGame(false);
 
-            Assert.Equal("And it took you 42.5 s", game.Manager.timeElapsed.Text);
-            Assert.Equal("Stage 1, Level 1", game.Manager.stageAndLevel.Text);
-        }
-        finally
-        {
-            CultureInfo.CurrentCulture = saved;
-        }
+            Assert.Equal("And it took you 42.5 s", game.Manager.outro.timeElapsed.Text);
+            Assert.Equal("Stage 1, Level 1", game.Manager.intro.stageAndLevel.Text);
+            return 0;
+        });
     }
 
     // Run times just short of a tenth's half and past it, ended by the end zone (during the physics step) or by
@@ -133,14 +130,14 @@ public class ResultTests
         game.Step(2);
         game.Manager.timer = runTime;
         game.Step(1);
-        var clock = game.Manager.clock!.Owner.GetComponent<Platform.Ui.TextWidget>()!;
+        var clock = game.Manager.header.clock!.Owner.GetComponent<Platform.Ui.TextWidget>()!;
         var shown = clock.Text;
         if (win) game.PutRunner(0, 84);
         else game.Runner.speed = 10f;
         Assert.True(game.RunUntil(() => game.Manager.gameEnded, 1));
 
-        Assert.Equal(win, game.Manager.winStatus.ActiveSelf);
+        Assert.Equal(win, game.Manager.outro.winStatus.ActiveSelf);
         Assert.EndsWith(" s", shown);
-        Assert.Equal("And it took you " + shown, game.Manager.timeElapsed.Text);
+        Assert.Equal("And it took you " + shown, game.Manager.outro.timeElapsed.Text);
     }
 }

@@ -23,8 +23,8 @@ public class RunnerEnergyTests
         game.Step(1);
 
         Assert.Equal(exhausted, game.Manager.gameEnded);
-        Assert.Equal(exhausted, game.Manager.loseStatus.ActiveSelf);
-        Assert.False(game.Manager.winStatus.ActiveSelf);
+        Assert.Equal(exhausted, game.Manager.outro.loseStatus.ActiveSelf);
+        Assert.False(game.Manager.outro.winStatus.ActiveSelf);
     }
 
     [Fact]
@@ -43,7 +43,7 @@ public class RunnerEnergyTests
         Assert.True(game.Runner.rb.Velocity.Length() > 0.7f, "the runner on the pad stopped running");
         Assert.True(game.RunUntil(() => game.Manager.gameEnded, 1), "the runner kept going with no energy");
         Assert.Equal(0f, game.Runner.speed);
-        Assert.True(game.Manager.loseStatus.ActiveSelf);
+        Assert.True(game.Manager.outro.loseStatus.ActiveSelf);
     }
 
     [Fact]
@@ -147,6 +147,6 @@ public class RunnerEnergyTests
         game.Runner.AddSpeed(-40f);
         Assert.False(game.Manager.gameEnded);
         game.Step(1);
-        Assert.True(game.Manager.loseStatus.ActiveSelf);
+        Assert.True(game.Manager.outro.loseStatus.ActiveSelf);
     }
 }

@@ -92,7 +92,7 @@ public class RunnerSoundTests
         Assert.True(game.RunUntil(() => game.Manager.gameEnded, 2));
         game.Step(2);
 
-        Assert.True(game.Manager.winStatus.ActiveSelf);
+        Assert.True(game.Manager.outro.winStatus.ActiveSelf);
         Assert.Equal(0, Playing(game, "running_grass"));
         Assert.Equal(0, Playing(game, "breathing"));
         Assert.Equal(1, Playing(game, "stadium_ambience"));

@@ -32,11 +32,29 @@ public class ArenaArrowTests
         arena.nextPowerup!.Position = camera.ScreenToWorld(new Vector2(sx, sy));
         game.Step();
 
-        Assert.Equal(shown, arena.pointer.Owner.ActiveSelf);
+        Assert.Equal(shown, arena.arrow.pointer.Owner.ActiveSelf);
         if (!shown) return;
-        var r = arena.pointer.GetScreenRect();
+        var r = arena.arrow.pointer.GetScreenRect();
         Assert.Equal(ax, r.X + r.Width / 2, 1);
         Assert.Equal(ay, r.Y + r.Height / 2, 1);
+    }
+
+    [Fact]
+    public void The_arrow_goes_with_the_header_when_the_run_ends()
+    {
+        using var game = Arena.Open();
+        var arena = game.Start();
+        arena.StopReleases();
+        var camera = game.Engine.Rendering.MainCamera!;
+        arena.nextPowerup!.Position = camera.ScreenToWorld(new Vector2(-900, -900));
+        game.Step();
+        Assert.True(arena.arrow.pointer.Owner.ActiveInHierarchy);
+
+        game.Runner.speed = 0;
+        Assert.True(game.RunUntil(() => arena.gameEnded, 1));
+        game.RunFor(1);
+        Assert.False(arena.header.Owner.ActiveSelf);
+        Assert.False(arena.arrow.pointer.Owner.ActiveInHierarchy);
     }
 
     [Theory]
@@ -54,10 +72,10 @@ public class ArenaArrowTests
         arena.nextPowerup!.Position = runner + new Vector3(dx, dy, 0);
         game.Step();
 
-        Assert.True(arena.pointer.Owner.ActiveSelf);
-        var turn = ((arena.pointer.Transform.Rotation - degrees) % 360 + 540) % 360 - 180;
+        Assert.True(arena.arrow.pointer.Owner.ActiveSelf);
+        var turn = ((arena.arrow.pointer.Transform.Rotation - degrees) % 360 + 540) % 360 - 180;
         Assert.Equal(0, turn, 2);
-        Assert.Equal(0, arena.powerupIcon.Transform.Rotation, 3);
-        Assert.Same(arena.powerupSprites[arena.nextPowerup.Owner.GetComponent<Game.Run.Powerup>()!.level], arena.powerupIcon.Sprite);
+        Assert.Equal(0, arena.arrow.powerupIcon.Transform.Rotation, 3);
+        Assert.Same(arena.arrow.powerupSprites[arena.nextPowerup.Owner.GetComponent<Game.Run.Powerup>()!.level], arena.arrow.powerupIcon.Sprite);
     }
 }

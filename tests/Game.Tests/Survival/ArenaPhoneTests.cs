@@ -29,7 +29,7 @@ public class ArenaPhoneTests
         game.Step(5);
         Assert.True(game.Runner.joystick.Owner.ActiveInHierarchy);
 
-        Tap(game, CentreOf(arena.startButton.GetComponent<LayoutRect>()!));
+        Tap(game, CentreOf(arena.instructions.startButton.GetComponent<LayoutRect>()!));
         Assert.True(game.RunUntil(() => arena.gameStarted, 1), "a tap on start did not start the run");
         Assert.Equal(0, arena.points);
 

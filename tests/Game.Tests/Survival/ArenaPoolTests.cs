@@ -65,7 +65,7 @@ public class ArenaPoolTests
         Assert.Same(first, arena.nextPowerup!.Owner);
         Assert.True(first.GetComponent<Collider>()!.Enabled);
         var type = first.GetComponent<Powerup>()!.level;
-        Assert.Same(arena.powerupSprites[type], arena.powerupIcon.Sprite);
+        Assert.Same(arena.arrow.powerupSprites[type], arena.arrow.powerupIcon.Sprite);
         var before = arena.points;
         Eat(game);
         Assert.Equal(before + 1, arena.points);

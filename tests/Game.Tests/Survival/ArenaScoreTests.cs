@@ -26,12 +26,33 @@ public class ArenaScoreTests
         Exhaust(game);
 
         var score = "Score: " + Numbers.Grouped(points);
-        Assert.Equal(record ? score + "  <color=#4AFCFF>New High Score!</color>" : score, arena.timeElapsed.Text);
+        Assert.Equal(record ? score + "  <color=#4AFCFF>New High Score!</color>" : score, arena.outro.timeElapsed.Text);
         Assert.Equal(record ? points : saved, game.Engine.Prefs.GetInt("hiscore", -1));
         Assert.Equal(record ? ["success", "applause"] : ["fail", "disappointed_crowd"], game.CuesStarted());
-        Assert.True(arena.outro.ActiveSelf);
-        Assert.False(arena.header.ActiveSelf);
+        Assert.True(arena.outro.Owner.ActiveSelf);
+        Assert.False(arena.header.Owner.ActiveSelf);
         Assert.False(arena.gameStarted);
+    }
+
+    [Theory]
+    [InlineData("de-DE")]
+    [InlineData("fr-FR")]
+    [InlineData("en-US")]
+    public void The_record_and_the_score_read_the_same_under_every_culture(string culture)
+    {
+        Common.NumbersTests.InCulture(culture, () =>
+        {
+            using var game = Arena.Open(e => e.Prefs.SetInt("hiscore", 1250));
+            Assert.Equal("High Score: 1,250", game.Manager().scoreboard.highScore.Text);
+            var arena = game.Start();
+            arena.StopReleases();
+            arena.ScoreTo(1251);
+            Assert.Equal("1,251", arena.scoreboard.scoreText.Text);
+            Assert.Equal("High Score: 1,251", arena.scoreboard.highScore.Text);
+            Exhaust(game);
+            Assert.Equal("Score: 1,251" + Game.Survival.SurvivalManager.NewRecordTail, arena.outro.timeElapsed.Text);
+            return 0;
+        });
     }
 
     [Fact]
@@ -44,8 +65,8 @@ public class ArenaScoreTests
         Exhaust(game);
         game.RunFor(1);
 
-        Assert.Equal("Score: 3  New High Score!", arena.timeElapsed.VisibleText);
-        var line = arena.timeElapsed.Owner.GetComponent<Platform.Ui.LayoutRect>()!.GetScreenRect();
+        Assert.Equal("Score: 3  New High Score!", arena.outro.timeElapsed.VisibleText);
+        var line = arena.outro.timeElapsed.Owner.GetComponent<Platform.Ui.LayoutRect>()!.GetScreenRect();
         var height = game.Engine.Screen.Height;
         int cyan = 0, white = 0;
         foreach (var c in game.Engine.DrawList.Commands)
@@ -72,10 +93,10 @@ public class ArenaScoreTests
         var arena = game.Start();
         arena.StopReleases();
         arena.ScoreTo(2);
-        Assert.Equal("High Score: 2", arena.highScore.Text);
+        Assert.Equal("High Score: 2", arena.scoreboard.highScore.Text);
         arena.ScoreTo(3);
-        Assert.Equal("High Score: 3", arena.highScore.Text);
-        Assert.Equal("3", arena.scoreText.Text);
+        Assert.Equal("High Score: 3", arena.scoreboard.highScore.Text);
+        Assert.Equal("3", arena.scoreboard.scoreText.Text);
         // Nothing is saved before the run ends.
         Assert.Equal(2, game.Engine.Prefs.GetInt("hiscore", 0));
     }
@@ -92,7 +113,7 @@ public class ArenaScoreTests
         arena.points = 9;
         arena.EndGame(true);
 
-        Assert.Equal("Score: 4  <color=#4AFCFF>New High Score!</color>", arena.timeElapsed.Text);
+        Assert.Equal("Score: 4  <color=#4AFCFF>New High Score!</color>", arena.outro.timeElapsed.Text);
         Assert.Equal(4, game.Engine.Prefs.GetInt("hiscore", 0));
         Assert.Equal(1, game.Engine.Audio.Cues.CountOf("success"));
     }

@@ -24,20 +24,20 @@ public class ArenaStartTests
                 game.Step();
                 game.Engine.Input.SetPadButton(PadButton.South, false);
                 break;
-            default: arena.startButton.GetComponent<Platform.Ui.Button>()!.Click(); break;
+            default: arena.instructions.startButton.GetComponent<Platform.Ui.Button>()!.Click(); break;
         }
         game.Step();
-        Assert.False(arena.startButton.ActiveSelf);
+        Assert.False(arena.instructions.startButton.ActiveSelf);
         Assert.False(arena.gameStarted);
 
         game.RunFor(0.27f);
         Assert.True(arena.gameStarted);
-        Assert.False(arena.instructions.ActiveSelf);
-        Assert.True(arena.header.ActiveSelf);
+        Assert.False(arena.instructions.Owner.ActiveSelf);
+        Assert.True(arena.header.Owner.ActiveSelf);
         Assert.Equal(["button_press", "countdown_end"], game.CuesStarted());
         Assert.Equal(0, arena.points);
-        Assert.Equal("0", arena.scoreText.Text);
-        Assert.Equal("High Score: 0", arena.highScore.Text);
+        Assert.Equal("0", arena.scoreboard.scoreText.Text);
+        Assert.Equal("High Score: 0", arena.scoreboard.highScore.Text);
         Assert.NotNull(arena.nextPowerup);
     }
 
@@ -47,7 +47,7 @@ public class ArenaStartTests
         using var game = Arena.Open();
         var arena = game.Manager();
         game.Step();
-        arena.startButton.GetComponent<Platform.Ui.Button>()!.Click();
+        arena.instructions.startButton.GetComponent<Platform.Ui.Button>()!.Click();
         game.Press(Key.Space);
         game.RunFor(0.5f);
 
@@ -67,8 +67,8 @@ public class ArenaStartTests
         Assert.Equal(at, game.Runner.Transform.Position);
         Assert.Empty(game.Zombies());
         Assert.Null(arena.nextPowerup);
-        Assert.Equal("High Score: 1,234", arena.highScore.Text);
-        Assert.Equal("100%", arena.energyAmount.Text);
+        Assert.Equal("High Score: 1,234", arena.scoreboard.highScore.Text);
+        Assert.Equal("100%", arena.header.energyAmount.Text);
         Assert.Equal(1, game.Engine.Audio.Cues.CountOf("stadium_ambience"));
     }
 
@@ -87,14 +87,14 @@ public class ArenaStartTests
         var replayed = game.Manager();
         Assert.Equal("survival", game.Engine.Scene.Name);
         Assert.True(replayed.gameStarted, "the replayed arena waited for its start button");
-        Assert.False(replayed.startButton.ActiveInHierarchy);
+        Assert.False(replayed.instructions.startButton.ActiveInHierarchy);
         Assert.Equal(0, replayed.points);
         Assert.False(GameData.Of(game.Engine).replaySurvival);
 
         game.Engine.Scenes.LoadNow("survival");
         game.Step(30);
         Assert.False(game.Manager.gameStarted);
-        Assert.True(game.Manager().startButton.ActiveInHierarchy);
+        Assert.True(game.Manager().instructions.startButton.ActiveInHierarchy);
     }
 
     // The menu opens on its main screen after the arena: the arena is no stage of levels.

@@ -36,8 +36,8 @@ public class ClosingTests
         Touchdown(t);
         Assert.True(t.Engine.Audio.Cues.Contains("success"));
         Assert.True(t.Engine.Audio.Cues.Contains("applause"));
-        Assert.False(t.Coach.outro.ActiveSelf);
-        Assert.False(t.Coach.header.ActiveSelf);
+        Assert.False(t.Coach.outro.Owner.ActiveSelf);
+        Assert.False(t.Coach.header.Owner.ActiveSelf);
 
         var witness = MenuWitness.On(t.Engine);
         var heard = t.TalkThrough();
@@ -62,6 +62,6 @@ public class ClosingTests
         t.Game.RunFor(0.4f);
         Assert.Equal("tutorial", t.Engine.Scene.Name);
         Assert.True(t.CoachShown);
-        Assert.True(t.Coach.coachTalk.Owner.ActiveInHierarchy);
+        Assert.True(t.Coach.coach.coachTalk.Owner.ActiveInHierarchy);
     }
 }

@@ -21,7 +21,7 @@ public class CoachLineTests
                 t.Engine.Input.SetPadButton(PadButton.South, false);
                 break;
             default:
-                var screen = t.Coach.coachScreenAnim.Owner.Transform.Find(AnimPaths.CoachBackdrop)!.Owner.GetComponent<LayoutRect>()!;
+                var screen = t.Coach.coach.coachScreenAnim.Owner.Transform.Find(AnimPaths.CoachBackdrop)!.Owner.GetComponent<LayoutRect>()!;
                 t.Pointer(screen, PointerEventKind.Down);
                 t.Pointer(screen, PointerEventKind.Up);
                 break;
@@ -51,8 +51,8 @@ public class CoachLineTests
     {
         using var t = new Training();
         t.NextLine();
-        var coach = t.Coach.anim.Owner.Transform.Find(AnimPaths.Coach)!.Owner.GetComponent<ImageWidget>()!;
-        var cue = t.Coach.coachTalk.Owner.Transform.Parent!.Find("Cue")!.Owner.GetComponent<TextWidget>()!;
+        var coach = t.Coach.coach.anim.Owner.Transform.Find(AnimPaths.Coach)!.Owner.GetComponent<ImageWidget>()!;
+        var cue = t.Coach.coach.coachTalk.Owner.Transform.Parent!.Find("Cue")!.Owner.GetComponent<TextWidget>()!;
         var frames = new HashSet<string>();
         for (var i = 0; i < 40; i++)
         {
@@ -73,8 +73,8 @@ public class CoachLineTests
     public void At_load_the_coach_screen_covers_the_field_with_the_header_away_and_the_pause_out_of_reach()
     {
         using var t = new Training();
-        Assert.True(t.Coach.coachScreenAnim.Owner.Transform.Find(AnimPaths.CoachBackdrop)!.Owner.ActiveSelf);
-        Assert.False(t.Coach.header.ActiveSelf);
+        Assert.True(t.Coach.coach.coachScreenAnim.Owner.Transform.Find(AnimPaths.CoachBackdrop)!.Owner.ActiveSelf);
+        Assert.False(t.Coach.header.Owner.ActiveSelf);
         Assert.True(t.Coach.pauseBlocker.ActiveSelf);
         Assert.False(t.Coach.gameStarted);
     }
@@ -86,7 +86,7 @@ public class CoachLineTests
         t.TalkThrough();
         t.RunInto(1);
         Assert.Equal(CoachScript.Checkpoint1[0], t.NextLine());
-        Assert.True(t.Coach.header.ActiveSelf, "the coach speaks of the energy bar it hides");
+        Assert.True(t.Coach.header.Owner.ActiveSelf, "the coach speaks of the energy bar it hides");
         Assert.True(t.Coach.pauseBlocker.ActiveInHierarchy);
 
         var pause = t.Coach.header.Transform.Find("PauseButton")!.Owner.GetComponent<LayoutRect>()!;

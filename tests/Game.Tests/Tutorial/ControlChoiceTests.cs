@@ -29,11 +29,11 @@ public class ControlChoiceTests
     {
         using var t = new Training(control: null, mobile: phone);
         t.Game.RunFor(4f);
-        Assert.True(t.Coach.selectControl.ActiveSelf);
+        Assert.True(t.Coach.coach.selectControl.ActiveSelf);
         Assert.False(t.CoachShown, "the coach spoke before the choice");
         Assert.False(t.Coach.gameStarted);
         Assert.False(t.Engine.Prefs.HasKey("Control"));
-        Assert.False(t.Coach.header.ActiveSelf);
+        Assert.False(t.Coach.header.Owner.ActiveSelf);
 
         t.Choice(side).Click();
         var clicked = t.Engine.Clock.Time;
@@ -43,8 +43,8 @@ public class ControlChoiceTests
         Assert.Equal(panelRight, t.Game.Runner.joystickPanel.OffsetMax.X);
 
         t.Game.RunFor(0.6f);
-        Assert.False(t.Coach.selectControl.ActiveSelf);
-        var shown = t.Coach.tutorialGuide;
+        Assert.False(t.Coach.coach.selectControl.ActiveSelf);
+        var shown = t.Coach.coach.tutorialGuide;
         Assert.True(shown.Owner.ActiveSelf, "no guide after the choice");
         if (guide is not null)
         {
@@ -70,11 +70,11 @@ public class ControlChoiceTests
         t.Game.RunFor(1f);
         var left = t.Choice("Left").Owner.GetComponent<LayoutRect>()!;
         t.Pointer(left, PointerEventKind.Down);
-        Assert.Equal(new Platform.Rendering.Color(0, 0, 0, 0.3f), t.Coach.leftButton.Color);
-        Assert.Equal(0f, t.Coach.rightButton.Color.A);
+        Assert.Equal(new Platform.Rendering.Color(0, 0, 0, 0.3f), t.Coach.coach.leftButton.Color);
+        Assert.Equal(0f, t.Coach.coach.rightButton.Color.A);
         Assert.False(t.Engine.Prefs.HasKey("Control"));
         t.Pointer(left, PointerEventKind.Up);
-        Assert.Equal(new Platform.Rendering.Color(0, 0, 0, 0), t.Coach.leftButton.Color);
+        Assert.Equal(new Platform.Rendering.Color(0, 0, 0, 0), t.Coach.coach.leftButton.Color);
         Assert.Equal(0, t.Engine.Prefs.GetInt("Control", -1));
     }
 
@@ -102,7 +102,7 @@ public class ControlChoiceTests
     public void A_later_visit_skips_the_choice_and_keeps_the_saved_control(int control)
     {
         using var t = new Training(control: control, mobile: true);
-        Assert.False(t.Coach.selectControl.ActiveSelf);
+        Assert.False(t.Coach.coach.selectControl.ActiveSelf);
         Assert.Equal("Hey there, rookie! Welcome to your first training session.", t.NextLine(1.5f));
         Assert.Equal(control, t.Engine.Prefs.GetInt("Control", -1));
         // Tilt stays tilt: the runner shows no joystick.
@@ -115,7 +115,7 @@ public class ControlChoiceTests
         using var t = new Training(control: null);
         t.Game.RunFor(1f);
         GameData.Of(t.Engine).comingFromLevel = 2;
-        var skip = t.Coach.coachScreenAnim.Owner.Transform.Find("Screen")!.Find("Skip")!.Owner.GetComponent<Button>()!;
+        var skip = t.Coach.coach.coachScreenAnim.Owner.Transform.Find("Screen")!.Find("Skip")!.Owner.GetComponent<Button>()!;
         skip.Click();
         var witness = MenuWitness.On(t.Engine);
         Assert.True(t.Game.RunUntil(() => t.Engine.Scene.Name == "menu", 2), "no menu after the skip");

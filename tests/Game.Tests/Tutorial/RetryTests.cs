@@ -15,8 +15,8 @@ public class RetryTests
         Assert.True(t.Engine.Audio.Cues.Contains("fail"));
         Assert.True(t.Engine.Audio.Cues.Contains("disappointed_crowd"));
         Assert.False(t.Engine.Audio.Cues.Contains("success"));
-        Assert.False(t.Coach.header.ActiveSelf);
-        Assert.False(t.Coach.winStatus.ActiveSelf || t.Coach.loseStatus.ActiveSelf || t.Coach.winButtons.ActiveSelf || t.Coach.loseButtons.ActiveSelf);
+        Assert.False(t.Coach.header.Owner.ActiveSelf);
+        Assert.False(t.Coach.outro.winStatus.ActiveSelf || t.Coach.outro.loseStatus.ActiveSelf || t.Coach.outro.winButtons.ActiveSelf || t.Coach.outro.loseButtons.ActiveSelf);
         Assert.Null(t.NextLine(3));
     }
 
@@ -31,7 +31,7 @@ public class RetryTests
 
         Assert.Equal(-1, t.Checkpoint);
         Assert.True(t.Coach.gameStarted);
-        Assert.True(t.Coach.header.ActiveSelf);
+        Assert.True(t.Coach.header.Owner.ActiveSelf);
         Assert.False(t.Coach.pauseBlocker.ActiveSelf);
         Assert.Equal(-3f, t.Game.Runner.Transform.Position.Y, 3);
         Assert.Equal(200f, t.Game.Runner.speed);

@@ -22,10 +22,10 @@ public class SpeechBubbleTests
         using var t = new Training();
         t.NextLine();
         t.Engine.Screen.Resize(width, height);
-        var talk = t.Coach.coachTalk;
+        var talk = t.Coach.coach.coachTalk;
         var bubble = talk.Owner.Transform.Parent!.Owner.GetComponent<LayoutRect>()!;
-        var coach = t.Coach.anim.Owner.Transform.Find(AnimPaths.Coach)!.Owner.GetComponent<LayoutRect>()!;
-        var skip = t.Coach.coachScreenAnim.Owner.Transform.Find(AnimPaths.CoachBackdrop)!.Find("Skip")!.Owner.GetComponent<LayoutRect>()!;
+        var coach = t.Coach.coach.anim.Owner.Transform.Find(AnimPaths.Coach)!.Owner.GetComponent<LayoutRect>()!;
+        var skip = t.Coach.coach.coachScreenAnim.Owner.Transform.Find(AnimPaths.CoachBackdrop)!.Find("Skip")!.Owner.GetComponent<LayoutRect>()!;
         var scale = talk.Layout.Canvas!.Scale;
         foreach (var routine in CoachScript.All)
             foreach (var line in routine)
@@ -55,9 +55,9 @@ public class SpeechBubbleTests
         foreach (var routine in CoachScript.All)
             foreach (var line in routine)
             {
-                t.Coach.coachTalk.Text = line;
+                t.Coach.coach.coachTalk.Text = line;
                 t.Game.Step();
-                Assert.Equal(32f, t.Coach.coachTalk.FontSize);
+                Assert.Equal(32f, t.Coach.coach.coachTalk.FontSize);
             }
     }
 }

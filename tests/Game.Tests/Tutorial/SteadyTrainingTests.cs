@@ -19,8 +19,10 @@ public class SteadyTrainingTests
 
         t.TalkThrough();
         t.Game.Hold(Key.Up);
-        t.Game.Step(30);
-        Assert.Equal(0, AllocatedOver(t, 60));
+        // The warm-up run lasts about 2.3 s (137 frames) at full energy: its first frames start the run, and the
+        // counted frames come from the hundred after them (half warming, half counted), before the run ends.
+        t.Game.Step(10);
+        Assert.Equal(0, AllocatedOver(t, 50));
         Assert.True(t.Coach.gameStarted, "the warm-up ended inside the measured frames");
     }
 }

@@ -31,9 +31,9 @@ internal sealed class Training : IDisposable
 
     /// <summary>The coach's line when one is up and waiting for the tap; null otherwise.</summary>
     public string? WaitingLine =>
-        Coach.paused && Coach.coachTalk.Owner.ActiveInHierarchy && Coach.anim.CurrentStateName == "Talking" ? Coach.coachTalk.Text : null;
+        Coach.paused && Coach.coach.coachTalk.Owner.ActiveInHierarchy && Coach.coach.anim.CurrentStateName == "Talking" ? Coach.coach.coachTalk.Text : null;
 
-    public bool CoachShown => Coach.anim.Owner.Transform.Find(AnimPaths.Coach)!.Owner.ActiveSelf;
+    public bool CoachShown => Coach.coach.anim.Owner.Transform.Find(AnimPaths.Coach)!.Owner.ActiveSelf;
 
     /// <summary>Runs until a line waits for the tap and gives it, or null if none came within <paramref name="seconds"/>.</summary>
     public string? NextLine(float seconds = 5)
@@ -69,7 +69,7 @@ internal sealed class Training : IDisposable
     }
 
     /// <summary>The button called <paramref name="name"/> on the choice screen.</summary>
-    public Button Choice(string name) => Coach.selectControl.Transform.Find(name)!.Owner.GetComponent<Button>()!;
+    public Button Choice(string name) => Coach.coach.selectControl.Transform.Find(name)!.Owner.GetComponent<Button>()!;
 
     /// <summary>A button of the training's outro.</summary>
     public Button OutroButton(string name) =>
@@ -89,7 +89,7 @@ internal sealed class Training : IDisposable
     {
         Game.Runner.speed = 10;
         Game.Step(2);
-        Assert.True(Coach.outro.ActiveSelf, "no outro after exhaustion");
+        Assert.True(Coach.outro.Owner.ActiveSelf, "no outro after exhaustion");
     }
 
     /// <summary>Presses the outro's retry and runs until the training scene is back.</summary>

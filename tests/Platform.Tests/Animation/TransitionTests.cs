@@ -192,4 +192,39 @@ public class TransitionTests
         rig.Step(5);
         Assert.Equal("Done", rig.Controller.CurrentStateName);
     }
+
+    // Candidates testing one parameter in a row are passed over together only when a failed first test settles the
+    // later ones too (v > 2 failing says nothing of v > 1): the first candidate that holds fires, as declared.
+    [Theory]
+    [InlineData(0f, 0f, false, "Start")]
+    [InlineData(3.5f, 0f, false, "Over2")]
+    [InlineData(1.5f, 0f, false, "Over1")]
+    [InlineData(2.5f, 2.5f, false, "Over2")]
+    [InlineData(2.5f, 0.5f, false, "Over2")]
+    [InlineData(-0.7f, 0f, false, "UnderHalf")]
+    [InlineData(-2f, 0f, false, "Under1")]
+    [InlineData(0f, 0f, true, "GoPlain")]
+    public void The_first_candidate_whose_conditions_hold_fires_in_declared_order(float v, float h, bool go, string expected)
+    {
+        using var rig = new AnimationRig();
+        rig.Controller.Graph = new AnimatorGraphBuilder("Ladder")
+            .Float("v").Float("h").Trigger("Go").Bool("Armed")
+            .State("Start", Hold("start")).State("Over2", Hold("o2")).State("Over1", Hold("o1")).State("Over3", Hold("o3"))
+            .State("Under1", Hold("u1")).State("UnderHalf", Hold("uh")).State("GoArmed", Hold("ga")).State("GoPlain", Hold("gp"))
+            .Transition("Start", "Over2").WhenGreater("v", 2)
+            .Transition("Start", "Over1").WhenGreater("v", 1)
+            .Transition("Start", "Over3").WhenGreater("v", 3)
+            .Transition("Start", "Under1").WhenLess("v", -1).WhenLess("h", 1)
+            .Transition("Start", "UnderHalf").WhenLess("v", -0.5f)
+            .Transition("Start", "GoArmed").When("Go").WhenTrue("Armed")
+            .Transition("Start", "GoPlain").When("Go")
+            .Build();
+        rig.Controller.SetFloat("v", v);
+        rig.Controller.SetFloat("h", h);
+        if (go) rig.Controller.SetTrigger("Go");
+
+        rig.Step();
+
+        Assert.Equal(expected, rig.Controller.CurrentStateName);
+    }
 }

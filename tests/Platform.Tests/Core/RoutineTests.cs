@@ -1,6 +1,7 @@
 using System.Collections;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Host;
+using EndzoneDash.Platform.Tests.Support;
 
 namespace EndzoneDash.Platform.Tests.Core;
 
@@ -209,10 +210,7 @@ public class RoutineTests
         using var _ = host;
         Func<bool> always = static () => true;
         for (var i = 0; i < 4; i++) r.StartRoutine(r.EveryWait(always));
-        host.Step(20);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(200);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Of(() => host.Step(200)));
         Assert.Equal(4, host.Engine.Routines.Count);
     }
 }

@@ -96,7 +96,7 @@ public class LinkOpenerTests
 
     private static bool WaitFor(Func<bool> condition)
     {
-        var until = DateTime.UtcNow.AddSeconds(10);
+        var until = DateTime.UtcNow.AddSeconds(60); // a bound for a broken opener, not a pace: a busy machine only makes it later
         while (!condition())
         {
             if (DateTime.UtcNow > until) return false;

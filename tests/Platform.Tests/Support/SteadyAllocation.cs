@@ -1,21 +1,18 @@
 namespace EndzoneDash.Platform.Tests.Support;
 
 /// <summary>
-/// Bytes a piece of steady work allocates on this thread: the least over a few runs of it. An allocation per frame
-/// shows in every run, while the runtime's own one-off work (a method compiled late, a type first touched while another
-/// test runs) shows in one, and is not ours to count.
+/// Bytes a piece of steady work allocates on this thread. The work is done once before it is counted, so every
+/// first-use path it takes (a cache filled, a pool grown, a delegate cached, a text measured) has been taken; the
+/// second, counted run must then allocate nothing that a frame of play would. One counted run, no best of several:
+/// an allocation that shows only now and then is still an allocation.
 /// </summary>
 internal static class SteadyAllocation
 {
-    public static long Of(Action work, int runs = 3)
+    public static long Of(Action work)
     {
-        var least = long.MaxValue;
-        for (var run = 0; run < runs && least > 0; run++)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            work();
-            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-        return least;
+        work();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        work();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 }

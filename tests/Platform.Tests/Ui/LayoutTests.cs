@@ -115,6 +115,28 @@ public class LayoutTests
         Assert.True(size.X >= 1280 - 0.01f && size.Y >= 720 - 0.01f, $"canvas {size} at {width}x{height}");
     }
 
+    // Fitting a smaller area than the reference (the layouts need only 960×720): each side of the window allows a
+    // scale and the tighter one is taken, so a tall window's height counts as well as its width.
+    [Theory]
+    [InlineData(1280, 720, 1f)]
+    [InlineData(800, 600, 0.8333f)] // 4:3: the height allows 0.83, the width as much
+    [InlineData(720, 900, 0.75f)] // the width allows 0.75, the height 1.25
+    [InlineData(1080, 1920, 1.125f)]
+    [InlineData(2560, 1080, 1.5f)] // wide: the height decides, as before
+    [InlineData(640, 360, 0.5f)]
+    public void A_fitting_canvas_takes_its_scale_from_both_sides_of_the_window(int width, int height, float expected)
+    {
+        using var ui = new UiFixture(width, height);
+        ui.Canvas.FitInside = true;
+        ui.Canvas.FitWidth = 960;
+        ui.Canvas.FitHeight = 720;
+        Assert.Equal(expected, ui.Canvas.Scale, 3);
+        Assert.Equal(ui.Canvas.BaseScale, ui.Canvas.Scale);
+        var size = ui.Canvas.Size;
+        Assert.True(size.X >= 960 - 0.01f && size.Y >= 720 - 0.01f, $"canvas {size} at {width}x{height}");
+        Assert.True(MathF.Abs(size.X - 960) < 0.01f || MathF.Abs(size.Y - 720) < 0.01f, $"canvas {size} is bigger than it needs at {width}x{height}");
+    }
+
     [Fact]
     public void Children_are_laid_out_in_their_parent_and_follow_a_resize()
     {

@@ -1,0 +1,71 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+using EndzoneDash.Platform.Physics;
+
+namespace EndzoneDash.Platform.Core;
+
+/// <summary>The callbacks of <see cref="Behaviour"/> that the engine calls only on the behaviours that override them.</summary>
+[Flags]
+internal enum Callback
+{
+    None = 0,
+    FixedUpdate = 1,
+    Start = 2,
+    Update = 4,
+    LateUpdate = 8,
+    TriggerEnter = 16,
+    TriggerExit = 32,
+    CollisionEnter = 64,
+
+    /// <summary>The callbacks that need the behaviour to have started first.</summary>
+    Started = Start | Update | LateUpdate,
+}
+
+/// <summary>
+/// Which callbacks a behaviour type overrides, found by reflection once per type and kept: the frame loop and the
+/// contact dispatch then skip every behaviour that would only run an empty base slot (most of a scene: renderers,
+/// widgets, colliders) without looking at it again.
+/// </summary>
+internal static class CallbackOverrides
+{
+    private const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+    private static readonly (Callback Callback, string Name, Type[] Parameters)[] Slots =
+    [
+        (Callback.FixedUpdate, nameof(Behaviour.FixedUpdate), Type.EmptyTypes),
+        (Callback.Start, nameof(Behaviour.Start), Type.EmptyTypes),
+        (Callback.Update, nameof(Behaviour.Update), Type.EmptyTypes),
+        (Callback.LateUpdate, nameof(Behaviour.LateUpdate), Type.EmptyTypes),
+        (Callback.TriggerEnter, nameof(Behaviour.OnTriggerEnter), [typeof(Collider)]),
+        (Callback.TriggerExit, nameof(Behaviour.OnTriggerExit), [typeof(Collider)]),
+        (Callback.CollisionEnter, nameof(Behaviour.OnCollisionEnter), [typeof(Collision)]),
+    ];
+
+    // Engines run side by side in tests, so the table is shared safely; it only ever learns facts about types.
+    private static readonly ConcurrentDictionary<Type, Callback> Known = new();
+
+    /// <summary>The callbacks <paramref name="type"/> (a behaviour type) or one of its bases below Behaviour overrides.</summary>
+    public static Callback Of(Type type) => Known.GetOrAdd(type, static t => Find(t));
+
+    private static Callback Find(Type type)
+    {
+        var found = Callback.None;
+        foreach (var (callback, name, parameters) in Slots)
+        {
+            if (Overrides(type, name, parameters)) found |= callback;
+        }
+        return found;
+    }
+
+    // An override anywhere between the type and Behaviour counts; a method that only hides the slot (new) does not,
+    // since the engine calls the slot.
+    private static bool Overrides(Type type, string name, Type[] parameters)
+    {
+        for (var t = type; t is not null && t != typeof(Behaviour); t = t.BaseType)
+        {
+            var method = t.GetMethod(name, Declared, parameters);
+            if (method is { IsVirtual: true } && method.GetBaseDefinition().DeclaringType == typeof(Behaviour)) return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,244 @@
+using System.Numerics;
+using EndzoneDash.Platform.Core;
+using EndzoneDash.Platform.Input;
+
+namespace EndzoneDash.Platform.Ui;
+
+/// <summary>
+/// The keyboard's and the gamepad's way through the interface: finds the frontmost focus group, keeps its focused
+/// button, moves the focus by direction or Tab order, presses the focused button on Confirm and runs the group's back
+/// action on Back. The mouse's hover carries the focus with it.
+/// </summary>
+internal sealed class FocusNavigator
+{
+    // How long a button pressed from the keyboard shows its pressed look (real time, so it shows while paused too).
+    private const double KeyPressLook = 0.12;
+
+    private readonly Engine _engine;
+    private readonly List<FocusGroup> _groups = [];
+    private readonly List<Button> _candidates = [];
+    private FocusGroup? _group;
+    private bool _regroup;
+    private bool _opened;
+    private Button? _focused;
+    private Button? _hovered;
+    private Button? _keyPressed;
+    private double _keyPressEnds;
+
+    public FocusNavigator(Engine engine) => _engine = engine;
+
+    /// <summary>The screen the keyboard and the gamepad act on, or null (during play nothing is focused).</summary>
+    public FocusGroup? ActiveGroup => _group;
+
+    /// <summary>The button the keyboard and the gamepad act on, or null.</summary>
+    public Button? Focused => _focused;
+
+    /// <summary>The button under the mouse, or null.</summary>
+    public Button? Hovered => _hovered;
+
+    /// <summary>Focuses a button of the frontmost screen; a button of another screen is ignored.</summary>
+    public void SetFocus(Button? button)
+    {
+        if (button is null || IsNavigable(button, _group)) _focused = button;
+    }
+
+    public void Register(FocusGroup group)
+    {
+        _groups.Remove(group);
+        _groups.Add(group);
+        _regroup = true;
+    }
+
+    public void Unregister(FocusGroup group)
+    {
+        _groups.Remove(group);
+        _regroup = true;
+    }
+
+    /// <summary>Acts on this frame's navigation presses for the frontmost screen. Called after the pointers.</summary>
+    public void ProcessFocus()
+    {
+        var input = _engine.Input;
+        if (_keyPressed is not null && _engine.Clock.UnscaledTime >= _keyPressEnds) ReleaseKeyPress();
+        var front = ResolveGroup();
+        if (front is null) return;
+        // Whatever is down when a screen first takes the keys was meant for what came before it: the arrow the runner
+        // steered with, or one pressed while the screen's first frame was on display, too soon to be an answer to it.
+        if (_opened)
+        {
+            _opened = false;
+            input.IgnoreHeld();
+        }
+
+        if (front.BackAction is not null && input.WasPressed(InputAction.Back))
+        {
+            input.Consume(InputAction.Back);
+            front.BackAction();
+            return;
+        }
+        if (_focused is not null && input.WasPressed(InputAction.Confirm))
+        {
+            input.Consume(InputAction.Confirm);
+            PressFromKeys(_focused);
+            return;
+        }
+        if (input.WasPressed(InputAction.Next)) Cycle(front, +1, InputAction.Next);
+        else if (input.WasPressed(InputAction.Previous)) Cycle(front, -1, InputAction.Previous);
+        else if (input.WasPressed(InputAction.Up)) Step(front, Vector2.UnitY, InputAction.Up);
+        else if (input.WasPressed(InputAction.Down)) Step(front, -Vector2.UnitY, InputAction.Down);
+        else if (input.WasPressed(InputAction.Left)) Step(front, -Vector2.UnitX, InputAction.Left);
+        else if (input.WasPressed(InputAction.Right)) Step(front, Vector2.UnitX, InputAction.Right);
+    }
+
+    // Also run before drawing, so a screen shown during the frame is drawn with its focus at once.
+    public FocusGroup? ResolveGroup()
+    {
+        // A button hidden or gone (a scene load) no longer counts as under the mouse.
+        if (_hovered is not null && (_hovered.IsDestroyed || !_hovered.IsActiveAndEnabled)) _hovered = null;
+        var front = FrontGroup();
+        if (front != _group || _regroup)
+        {
+            if (front is not null && front != _group) _opened = true;
+            // A screen brought to the front (or shown again) opens on its main action.
+            if (front != _group || _focused is null || !IsNavigable(_focused, front)) _focused = StartingButton(front);
+            _group = front;
+            _regroup = false;
+        }
+        if (front is not null && _focused is not null && !IsNavigable(_focused, front)) _focused = StartingButton(front);
+        return front;
+    }
+
+    /// <summary>The mouse is over <paramref name="clickTarget"/> (the object that would take its click), or over nothing.</summary>
+    public void Hover(SceneObject? clickTarget)
+    {
+        // A finger has no hover: in phone mode a tap must not leave a lit ring behind.
+        if (_engine.Input.IsMobilePlatform)
+        {
+            _hovered = null;
+            return;
+        }
+        var button = clickTarget?.GetComponent<Button>();
+        if (button is not null && !button.Interactable) button = null;
+        _hovered = button;
+        // The mouse takes the focus along with it, so the keyboard goes on from where the pointer was.
+        if (button is not null && IsNavigable(button, _group)) _focused = button;
+    }
+
+    /// <summary>
+    /// How well a button at <paramref name="to"/> answers a press towards <paramref name="direction"/> from
+    /// <paramref name="from"/>: lower is better, <see cref="float.MaxValue"/> when it is not that way at all. Sideways
+    /// distance counts double, so the button straight ahead wins over a nearer one off to the side.
+    /// </summary>
+    public static float DirectionScore(Vector2 from, Vector2 to, Vector2 direction)
+    {
+        var d = to - from;
+        var along = Vector2.Dot(d, direction);
+        if (along <= 0.5f) return float.MaxValue;
+        var across = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
+        return along + 2f * across;
+    }
+
+    private FocusGroup? FrontGroup()
+    {
+        FocusGroup? best = null;
+        for (var i = 0; i < _groups.Count; i++)
+        {
+            var g = _groups[i];
+            if (!g.IsActiveAndEnabled || g.Canvas is null || !g.Canvas.IsActiveAndEnabled) continue;
+            // Later registrations were shown later, so on the same canvas order the last one is in front.
+            if (best is null || g.Canvas.SortOrder >= best.Canvas!.SortOrder) best = g;
+        }
+        return best;
+    }
+
+    private Button? StartingButton(FocusGroup? group)
+    {
+        if (group is null) return null;
+        if (group.InitialFocus is { } first && IsNavigable(first, group)) return first;
+        Collect(group);
+        return _candidates.Count > 0 ? _candidates[0] : null;
+    }
+
+    private static bool IsNavigable(Button button, FocusGroup? group) =>
+        group is not null && !button.IsDestroyed && button.IsActiveAndEnabled && button.Interactable && FocusGroup.Of(button.Owner) == group;
+
+    // The group's buttons in hierarchy order, which is the Tab order.
+    private void Collect(FocusGroup group)
+    {
+        _candidates.Clear();
+        CollectUnder(group.Owner, group);
+    }
+
+    private void CollectUnder(SceneObject obj, FocusGroup group)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed) return;
+        var nested = obj.GetComponent<FocusGroup>();
+        if (nested is not null && nested != group) return;
+        var button = obj.GetComponent<Button>();
+        if (button is not null && button.IsActiveAndEnabled && button.Interactable) _candidates.Add(button);
+        var t = obj.Transform;
+        for (var i = 0; i < t.ChildCount; i++) CollectUnder(t.GetChild(i).Owner, group);
+    }
+
+    private void Cycle(FocusGroup group, int by, InputAction action)
+    {
+        _engine.Input.Consume(action);
+        Collect(group);
+        if (_candidates.Count == 0) return;
+        var at = _focused is null ? -1 : _candidates.IndexOf(_focused);
+        if (at < 0)
+        {
+            _focused = StartingButton(group);
+            return;
+        }
+        _focused = _candidates[((at + by) % _candidates.Count + _candidates.Count) % _candidates.Count];
+    }
+
+    private void Step(FocusGroup group, Vector2 direction, InputAction action)
+    {
+        _engine.Input.Consume(action);
+        if (_focused is null)
+        {
+            _focused = StartingButton(group);
+            return;
+        }
+        Collect(group);
+        var from = Centre(_focused);
+        Button? best = null;
+        var bestScore = float.MaxValue;
+        for (var i = 0; i < _candidates.Count; i++)
+        {
+            var b = _candidates[i];
+            if (b == _focused) continue;
+            var score = DirectionScore(from, Centre(b), direction);
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = b;
+            }
+        }
+        if (best is not null) _focused = best;
+    }
+
+    private static Vector2 Centre(Button b)
+    {
+        var r = b.Owner.GetComponent<LayoutRect>()?.GetScreenRect() ?? default;
+        return new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+    }
+
+    // The keyboard's press goes down the same road as a click: pressed look, then the click handlers.
+    private void PressFromKeys(Button button)
+    {
+        if (_keyPressed is not null) ReleaseKeyPress();
+        _keyPressed = button;
+        _keyPressEnds = _engine.Clock.UnscaledTime + KeyPressLook;
+        button.SetKeyHeld(true);
+        button.Click();
+    }
+
+    private void ReleaseKeyPress()
+    {
+        _keyPressed?.SetKeyHeld(false);
+        _keyPressed = null;
+    }
+}
