@@ -4,7 +4,7 @@
 # of the arena (steered at random, replayed whenever the runner is exhausted), driven by xdotool keys. Every minute it
 # prints VmRSS (and its anonymous and file-backed parts) from /proc/PID/status and the scene loads so far, then the
 # growth over the whole run and over its second half.
-# Usage: [MINUTES=60] [PHASE_SECONDS=150] [MUTE=0] [WRAP=tool] scripts/soak.sh [DISPLAY_NUMBER] [OUT_FILE]   (default :87)
+# Usage: [MINUTES=60] [PHASE_SECONDS=150] [MUTE=0] [WRAP=tool] [KEEP_LOG=file] scripts/soak.sh [DISPLAY_NUMBER] [OUT_FILE]   (default :87)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 display=":${1:-87}"
@@ -25,6 +25,7 @@ cleanup() {
     [ -n "$sampler" ] && kill "$sampler" 2>/dev/null
     [ -n "$pid" ] && kill -TERM "$pid" 2>/dev/null && wait "$pid" 2>/dev/null
     kill "$xvfb" 2>/dev/null
+    [ -n "${KEEP_LOG:-}" ] && cp "$work/data/endzone-dash.log" "$KEEP_LOG" 2>/dev/null
     rm -rf "$work"
 }
 trap cleanup EXIT
@@ -84,7 +85,7 @@ walk() { # into a level of stage 1, run a little, back to the menu; now and then
     while [ $SECONDS -lt $until ]; do
         to_menu || return 0
         main_screen
-        click 640 397 # play: the stages
+        click 640 370 # play: the stages
         click 260 470 # stage 1's levels
         click "${spots[$((RANDOM % 5))]}" "$([ $((RANDOM % 2)) = 0 ] && echo 300 || echo 455)"
         wait_scene lvl 10 || continue
@@ -94,7 +95,7 @@ walk() { # into a level of stage 1, run a little, back to the menu; now and then
         for d in Up Left Up Right; do in_scene lvl && hold "$d" "0.$((3 + RANDOM % 7))"; done
         to_menu || return 0
         main_screen
-        click 640 607 # settings
+        click 640 577 # settings
         click 70 70
     done
 }
@@ -102,7 +103,7 @@ walk() { # into a level of stage 1, run a little, back to the menu; now and then
 arena() { # the arena, steered at random; an exhausted runner's replay is taken at once
     to_menu || return 0
     main_screen
-    click 640 397  # play: the stages
+    click 640 370  # play: the stages
     click 1020 470 # the arena
     wait_scene survival 10 || return 0
     click 640 585 # start

@@ -74,17 +74,18 @@ public class SavedValuesTests
     [Fact]
     public void Every_key_the_game_reads_is_checked()
     {
-        var source = new DirectoryInfo(AppContext.BaseDirectory);
-        while (source is not null && !Directory.Exists(Path.Combine(source.FullName, "src", "Game"))) source = source.Parent;
-        if (source is null) return; // run from a build without its sources
-        var read = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var file in Directory.EnumerateFiles(Path.Combine(source.FullName, "src", "Game"), "*.cs", SearchOption.AllDirectories))
-            foreach (System.Text.RegularExpressions.Match m in System.Text.RegularExpressions.Regex.Matches(File.ReadAllText(file), @"Get(?:Int|Float|String)\(""([^""]+)""\s*[,)]"))
-                read.Add(m.Groups[1].Value);
+        var keys = typeof(PrefKeys).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static)
+            .Where(f => f.IsLiteral).Select(f => (string)f.GetRawConstantValue()!).ToHashSet(StringComparer.Ordinal);
         // Read once and never kept in a range: whether a first start or a review request was seen.
-        read.ExceptWith(["FirstLoad", "requestAndroidreview"]);
+        keys.ExceptWith([PrefKeys.FirstLoad, PrefKeys.RatingPromptShown]);
+        for (var n = 1; n < GameData.numSkins; n++) keys.Add(PrefKeys.Skin(n));
+        for (var stage = 1; stage <= GameData.numStages; stage++)
+        {
+            keys.Add(LevelId.StageProgressKey(stage));
+            for (var level = 1; level <= GameData.stageLevelAmounts[stage - 1]; level++)
+                keys.UnionWith([new LevelId(stage, level).BeatenKey, new LevelId(stage, level).BestTimeKey]);
+        }
 
-        Assert.NotEmpty(read);
-        Assert.Empty(read.Except(SavedValues.KeyNames));
+        Assert.Empty(keys.Except(SavedValues.KeyNames));
     }
 }
