@@ -1,5 +1,7 @@
+using EndzoneDash.Platform.Tests.Support;
 namespace EndzoneDash.Game.Tests.Menu;
 
+[Collection(SteadyAllocation.Collection)]
 public class MenuSteadyTests
 {
     // Idle, the backdrop chase runs; moving, two screens slide. Each is measured after one warm-up of the same work.
@@ -17,14 +19,15 @@ public class MenuSteadyTests
         // Find the buttons before measuring: the test's own look-ups allocate.
         var buttons = steps.Skip(half).Select(menu.Button).ToList();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        foreach (var b in buttons)
+        var allocated = SteadyAllocation.Counted(() =>
         {
-            b.Click();
-            menu.Game.Step(30);
-        }
-        menu.Game.Step(buttons.Count == 0 ? 120 : 1);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            foreach (var b in buttons)
+            {
+                b.Click();
+                menu.Game.Step(30);
+            }
+            menu.Game.Step(buttons.Count == 0 ? 120 : 1);
+        });
         Assert.Equal(0, allocated);
     }
 }

@@ -3,6 +3,7 @@ using EndzoneDash.Platform.Tests.Support;
 
 namespace EndzoneDash.Game.Tests.Run;
 
+[Collection(SteadyAllocation.Collection)]
 public class SteadyPlayTests
 {
     [Fact]

@@ -1,3 +1,4 @@
+using EndzoneDash.Platform.Tests.Support;
 using System.Numerics;
 using EndzoneDash.Game.Run;
 using EndzoneDash.Game.Survival;
@@ -8,6 +9,7 @@ namespace EndzoneDash.Game.Tests.Survival;
 
 // Burst zombies and eaten food go back to pools and come out again as new ones; to the player each comes and goes
 // exactly as a created and destroyed one would.
+[Collection(SteadyAllocation.Collection)]
 public class ArenaPoolTests
 {
     private static SurvivalEnemy Expire(GameFixture game)
@@ -81,9 +83,10 @@ public class ArenaPoolTests
         for (var i = 0; i < 30; i++) Cycle(game, arena);
         var objects = game.Engine.Scene.Objects.Count;
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 20; i++) Cycle(game, arena);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = SteadyAllocation.Counted(() =>
+        {
+            for (var i = 0; i < 20; i++) Cycle(game, arena);
+        });
 
         Assert.Equal(objects, game.Engine.Scene.Objects.Count);
         Assert.Equal(0, allocated);

@@ -3,6 +3,7 @@ using EndzoneDash.Platform.Tests.Support;
 
 namespace EndzoneDash.Game.Tests.Tutorial;
 
+[Collection(SteadyAllocation.Collection)]
 public class SteadyTrainingTests
 {
     private static long AllocatedOver(Training t, int frames) => SteadyAllocation.Of(() => t.Game.Step(frames));

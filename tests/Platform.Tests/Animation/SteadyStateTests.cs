@@ -5,6 +5,7 @@ using EndzoneDash.Platform.Tests.Support;
 
 namespace EndzoneDash.Platform.Tests.Animation;
 
+[Collection(SteadyAllocation.Collection)]
 public class SteadyStateTests
 {
     [Fact]

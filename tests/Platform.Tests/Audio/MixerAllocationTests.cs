@@ -1,8 +1,10 @@
+using EndzoneDash.Platform.Tests.Support;
 using System.Numerics;
 using static EndzoneDash.Platform.Tests.Audio.AudioFixture;
 
 namespace EndzoneDash.Platform.Tests.Audio;
 
+[Collection(SteadyAllocation.Collection)]
 public class MixerAllocationTests
 {
     [Fact]
@@ -29,9 +31,10 @@ public class MixerAllocationTests
 
         for (var i = 0; i < 200; i++) Frame();
         audio.PlayMusic("theme2", 0.3f);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 200; i++) Frame();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = SteadyAllocation.Counted(() =>
+        {
+            for (var i = 0; i < 200; i++) Frame();
+        });
 
         Assert.Equal(0, allocated);
     }

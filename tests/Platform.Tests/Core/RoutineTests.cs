@@ -5,6 +5,7 @@ using EndzoneDash.Platform.Tests.Support;
 
 namespace EndzoneDash.Platform.Tests.Core;
 
+[Collection(SteadyAllocation.Collection)]
 public class RoutineTests
 {
     private sealed class Runner : Behaviour

@@ -1,7 +1,9 @@
+using EndzoneDash.Platform.Tests.Support;
 using EndzoneDash.Platform.Diagnostics;
 
 namespace EndzoneDash.Platform.Tests.Diagnostics;
 
+[Collection(SteadyAllocation.Collection)]
 public class FrameStatsTests
 {
     [Theory]
@@ -40,9 +42,8 @@ public class FrameStatsTests
         // The first pass runs every path once, so the runtime's own first-call work is not counted as ours.
         ReadFrames(stats, 100);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var sum = ReadFrames(stats, 100);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var sum = 0.0;
+        Assert.Equal(0, SteadyAllocation.Counted(() => sum = ReadFrames(stats, 100)));
         Assert.True(sum > 0);
     }
 

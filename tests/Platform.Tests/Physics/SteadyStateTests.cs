@@ -1,9 +1,11 @@
+using EndzoneDash.Platform.Tests.Support;
 using System.Numerics;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Physics;
 
 namespace EndzoneDash.Platform.Tests.Physics;
 
+[Collection(SteadyAllocation.Collection)]
 public class SteadyStateTests
 {
     /// <summary>Chases a point each step and counts what it hears, so the callbacks really run.</summary>
@@ -44,9 +46,7 @@ public class SteadyStateTests
         var heardBefore = 0;
         foreach (var c in chasers) heardBefore += c.Heard;
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        rig.Step(300);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = SteadyAllocation.Counted(() => rig.Step(300));
 
         var heardAfter = 0;
         foreach (var c in chasers) heardAfter += c.Heard;

@@ -4,6 +4,7 @@ using EndzoneDash.Platform.Tests.Support;
 
 namespace EndzoneDash.Platform.Tests.Rendering;
 
+[Collection(SteadyAllocation.Collection)]
 public class SpriteDrawingTests
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);

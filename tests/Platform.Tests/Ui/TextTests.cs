@@ -1,8 +1,10 @@
+using EndzoneDash.Platform.Tests.Support;
 using EndzoneDash.Platform.Rendering;
 using EndzoneDash.Platform.Ui;
 
 namespace EndzoneDash.Platform.Tests.Ui;
 
+[Collection(SteadyAllocation.Collection)]
 public class TextTests
 {
     private const string FontPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
@@ -185,9 +187,7 @@ public class TextTests
         bar.FillAmount = 0.5f;
         ui.Image("button", 500, 10, 100, 50).Owner.AddComponent<Button>();
         ui.Step(3);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        ui.Step(60);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Counted(() => ui.Step(60)));
         Assert.NotEqual(0, ui.Engine.DrawList.Count);
         Assert.Equal(1, t.LineCount);
     }
