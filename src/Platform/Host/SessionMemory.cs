@@ -50,7 +50,7 @@ internal sealed class SessionMemory(bool lineEveryMinute) : IDisposable
         if (!lineEveryMinute || seconds < _nextLine) return;
         _nextLine = seconds + 60;
         engine.Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"memory at {seconds / 60:F0} min: resident {Resident.Current() >> 20} MB, managed {GC.GetTotalMemory(forceFullCollection: false) >> 20} MB, {GC.GetTotalAllocatedBytes() >> 20} MB allocated in all; collections gen0 {GC.CollectionCount(0)}, gen1 {GC.CollectionCount(1)}, gen2 {GC.CollectionCount(2)}"));
+            $"memory at {seconds / 60:F0} min: resident {Resident.Current() >> 20} MB, managed {GC.GetTotalMemory(forceFullCollection: false) >> 20} MB ({GC.GetGCMemoryInfo().TotalCommittedBytes >> 20} MB committed), {GC.GetTotalAllocatedBytes() >> 20} MB allocated in all; collections gen0 {GC.CollectionCount(0)}, gen1 {GC.CollectionCount(1)}, gen2 {GC.CollectionCount(2)}"));
     }
 
     /// <summary>
