@@ -108,7 +108,7 @@ public static class ArtNames
     /// <summary>Interface pieces that have one frame (sliced ones carry a border).</summary>
     public static readonly ImmutableArray<string> UiPieces =
         ["ui.panel", "ui.panel.dark", "ui.button", "ui.button.pressed", "ui.button.green", "ui.button.green.pressed", "ui.button.level", "ui.button.level.pressed",
-         "ui.lock", "ui.arrow.left", "ui.arrow.right", "ui.dot.on", "ui.dot.off", "ui.energy.frame", "ui.energy.fill", "ui.arrow.pickup",
+         "ui.lock", "ui.arrow.left", "ui.arrow.right", "ui.dot.on", "ui.dot.off", "ui.energy.frame", "ui.energy.fill", "ui.energy.flash", "ui.arrow.pickup",
          "ui.joystick.base", "ui.joystick.knob", "ui.star", "ui.star.empty", "ui.medal", "ui.medal.gold", "ui.medal.silver", "ui.medal.bronze", "ui.trophy", "ui.banner", "ui.check", "ui.header",
          "coach.bubble", "coach.screen", "menu.logo", "ui.focus"];
 

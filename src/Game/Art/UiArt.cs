@@ -28,6 +28,7 @@ internal static class UiArt
         list.Add(PieceRecipe.Ui("ui.dot.off", 24, 24, (c, r) => Ink.CircleOutlined(c, 0, 0, 7, new SKColor(0xFF, 0xFF, 0xFF, 70), new SKColor(0xFF, 0xFF, 0xFF, 160), 2f)));
         list.Add(PieceRecipe.Ui("ui.energy.frame", 300, 44, (c, r) => EnergyFrame(c), new Vector4(22, 20, 22, 20)));
         list.Add(PieceRecipe.Ui("ui.energy.fill", 288, 32, (c, r) => EnergyFill(c), new Vector4(16, 0, 16, 0)));
+        list.Add(PieceRecipe.Ui("ui.energy.flash", 288, 32, (c, r) => EnergyFlash(c), new Vector4(16, 0, 16, 0)));
         list.Add(PieceRecipe.Ui("ui.arrow.pickup", 72, 72, (c, r) => PickupArrow(c)));
         list.Add(PieceRecipe.Ui("ui.joystick.base", 240, 240, (c, r) => JoystickBase(c)));
         list.Add(PieceRecipe.Ui("ui.joystick.knob", 110, 110, (c, r) => JoystickKnob(c)));
@@ -131,6 +132,13 @@ internal static class UiArt
         Ink.Shape(c, body, shader, SKColors.Transparent, 0);
         using var gloss = Ink.RoundRect(-136, -12, 272, 8, 4);
         Ink.Path(c, gloss, new SKColor(0xFF, 0xFF, 0xFF, 90));
+    }
+
+    // The fill's shape in plain white, laid over the whole bar and tinted when a bite flashes it.
+    private static void EnergyFlash(SKCanvas c)
+    {
+        using var body = Ink.RoundRect(-143, -15, 286, 30, 14);
+        Ink.Path(c, body, SKColors.White);
     }
 
     /// <summary>Points right; the game turns it towards the pickup.</summary>

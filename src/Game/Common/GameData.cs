@@ -27,6 +27,9 @@ public sealed class GameData
     /// <summary>The arena starts its run at once, without its start button.</summary>
     public bool replaySurvival;
 
+    /// <summary>The scene whose intro pan runs at double speed, having been asked for from a result (a replay, the next level); null for none.</summary>
+    public string? quickIntroScene;
+
     /// <summary>The registered screen fade of the game, or null.</summary>
     public Loading? loadingInstance;
 

@@ -13,6 +13,8 @@ public static class Numbers
     private static readonly string[] Small = Enumerable.Range(0, 1001).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToArray();
     private static readonly string[] Percents = Enumerable.Range(0, 101).Select(i => Small[i] + "%").ToArray();
     private static readonly string[] Kilometres = Enumerable.Range(0, 101).Select(i => Small[i] + " km").ToArray();
+    private static readonly string[] Gains = Enumerable.Range(0, 1001).Select(i => "+" + Small[i]).ToArray();
+    private static readonly string[] Losses = Enumerable.Range(0, 1001).Select(i => "-" + Small[i]).ToArray();
     // Every run time of the first hour, made up front: a clock that made its texts as it reached them would allocate
     // ten times a second during play.
     private static readonly string[] Seconds = Enumerable.Range(0, 36_000).Select(t => OneDecimal(t / 10f) + " s").ToArray();
@@ -37,6 +39,12 @@ public static class Numbers
     /// <summary>Tenths of a second as "12.3 s"; the first hour's texts are ready made, so a running clock allocates nothing.</summary>
     public static string SecondsText(int tenths) =>
         tenths >= 0 && tenths < Seconds.Length ? Seconds[tenths] : OneDecimal(tenths / 10f) + " s";
+
+    /// <summary>A change with its sign, "+25", "-50" ("+0" for none); up to a thousand either way from a table.</summary>
+    public static string Signed(int value) =>
+        value >= 0
+            ? value < Gains.Length ? Gains[value] : "+" + Integer(value)
+            : value > -Losses.Length ? Losses[-value] : value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A part of a whole, as a stage card counts its beaten levels: "3/10".</summary>
     public static string OutOf(int part, int whole) => Integer(part) + "/" + Integer(whole);

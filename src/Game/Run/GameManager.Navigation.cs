@@ -70,6 +70,7 @@ public partial class GameManager
     /// <summary>Darkens the screen, then reloads this scene.</summary>
     public virtual IEnumerator ReplayLevelE()
     {
+        IntroPan.AskQuickStart(Engine, Engine.Scene.Name);
         yield return loading.DarkenFor(this);
         Engine.Scenes.Reload();
     }
@@ -84,8 +85,10 @@ public partial class GameManager
 
     private IEnumerator NextLevelE()
     {
+        var next = NextLevelName(stage, level);
+        IntroPan.AskQuickStart(Engine, next);
         yield return loading.DarkenFor(this);
-        Engine.Scenes.Load(NextLevelName(stage, level));
+        Engine.Scenes.Load(next);
     }
 
     /// <summary>The scene after level <paramref name="level"/> of <paramref name="stage"/>.</summary>

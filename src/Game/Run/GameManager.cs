@@ -43,6 +43,11 @@ public partial class GameManager : Behaviour
     public AnimatorGraph[] skins = [];
     public Notification notif = null!;
     public bool isPerfect = true;
+    /// <summary>What a change in the runner's energy shows: the figure over him, a bite's jolt.</summary>
+    public EnergyFeedback energyFeedback = null!;
+
+    // This start follows a replay or a "next level" from this level's result: the pan runs at double speed.
+    private bool quickIntro;
 
     /// <summary>At creation: clear the fade, write the intro texts, dress the runner.</summary>
     protected override void Awake()
@@ -57,7 +62,7 @@ public partial class GameManager : Behaviour
     {
         StartPlaying();
         TextWarmup.Prepare(header.distanceText);
-        introPan!.Begin();
+        introPan!.Begin(quickIntro ? 2f : 1f);
     }
 
     /// <summary>Each frame: the header's figures, then the run timer.</summary>
@@ -94,6 +99,7 @@ public partial class GameManager : Behaviour
         ShowEnergyNow();
         TextWarmup.Prepare(header.energyAmount);
         Engine.Screen.SleepTimeout = ScreenInfo.NeverSleep;
+        quickIntro = IntroPan.TakeQuickStart(Engine);
     }
 
     /// <summary>Whether a level's intro is under way: the pan or the count, before the run and its result.</summary>
@@ -127,10 +133,10 @@ public partial class GameManager : Behaviour
     }
 
     /// <summary>Sets the energy bar and its percent to the runner's energy at once.</summary>
-    protected void ShowEnergyNow() => header.ShowEnergyNow(player.speed / player.maxSpeed);
+    protected void ShowEnergyNow() => header.ShowEnergyNow(player.speed, player.maxSpeed);
 
     /// <summary>Glides the energy bar towards the runner's energy; the percent shows the target at once.</summary>
-    protected void GlideEnergyBar() => header.GlideEnergy(player.speed / player.maxSpeed);
+    protected void GlideEnergyBar() => header.GlideEnergy(player.speed, player.maxSpeed);
 
     private void UpdateHeader()
     {

@@ -1,4 +1,5 @@
 using System.Collections;
+using EndzoneDash.Game.Common;
 using EndzoneDash.Platform.Core;
 
 namespace EndzoneDash.Game.Run;
@@ -16,15 +17,36 @@ public sealed class IntroPan : Behaviour
     private RoutineHandle? coroutine;
     private bool skippable;
 
+    /// <summary>
+    /// A replay or "next level" from a result: <paramref name="sceneName"/>'s pan is to run at double speed, its player
+    /// having just seen the field.
+    /// </summary>
+    public static void AskQuickStart(Engine engine, string sceneName) => GameData.Of(engine).quickIntroScene = sceneName;
+
+    /// <summary>
+    /// Whether the scene now starting was asked to pan quickly. Every playing scene takes the wish as it starts, so one
+    /// that led elsewhere (a failed load) never lingers.
+    /// </summary>
+    public static bool TakeQuickStart(Engine engine)
+    {
+        var data = GameData.Of(engine);
+        var quick = data.quickIntroScene == engine.Scene.Name;
+        data.quickIntroScene = null;
+        return quick;
+    }
+
     /// <summary>Whether the pan has begun (a level's intro is then under way until the run starts).</summary>
     public bool Begun { get; private set; }
 
-    /// <summary>Starts the pan from the end zone.</summary>
-    public void Begin()
+    /// <summary>Starts the pan from the end zone, at <paramref name="speed"/> times 8 units/s.</summary>
+    public void Begin(float speed = 1f)
     {
         Begun = true;
-        coroutine = StartRoutine(Pan(1f, true));
+        coroutine = StartRoutine(Pan(speed, true));
     }
+
+    /// <summary>Whether the pan may be skipped now (from its start until it ends or is skipped).</summary>
+    public bool Skippable => skippable;
 
     /// <summary>Skips the pan while it may be skipped.</summary>
     public void Skip()

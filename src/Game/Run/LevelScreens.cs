@@ -40,6 +40,7 @@ internal sealed class LevelScreens
         var hud = _ui.Canvas("Interface", 10);
         var tapArea = _screens.SkipArea(hud, _gm);
         _screens.Joystick(hud, _gm, tapArea);
+        _screens.EnergyChanges(hud, _gm);
         BuildHeader(hud);
         BuildIntro(hud);
         BuildOutro(hud);
@@ -102,10 +103,21 @@ internal sealed class LevelScreens
         var hike = _ui.Text(_ui.Rect(intro, "Hike", Centre, Vector2.Zero, new Vector2(900, 220)), "", 130, TextAlignment.MiddleCenter, UiKit.Gold);
         hike.Owner.SetActive(false);
         view.countdownText = hike;
+        BuildSkipHint(intro);
         intro.AddComponent<IntroAnimation>().gameManager = _gm;
         var anim = intro.AddComponent<AnimationController>();
         anim.Graph = _content.Animations.Intro();
         view.introAnim = anim;
+    }
+
+    // Low on the screen, clear of the title card above and the runner in the middle.
+    private void BuildSkipHint(SceneObject intro)
+    {
+        var pill = _ui.Rect(intro, "SkipHint", new Vector2(0.5f, 0.1f), Vector2.Zero, new Vector2(540, 60));
+        var hint = pill.Owner.AddComponent<SkipHint>();
+        hint.introPan = _gm.introPan!;
+        hint.backing = _ui.Image(pill, "ui.panel.dark");
+        hint.text = _ui.Text(_ui.Fill(pill.Owner, "Text"), "", 28, TextAlignment.MiddleCenter, Color.FromHex("#E8F0EA"));
     }
 
     private void BuildOutro(SceneObject hud)

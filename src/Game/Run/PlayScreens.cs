@@ -9,7 +9,8 @@ namespace EndzoneDash.Game.Run;
 
 /// <summary>
 /// The interface pieces every playing scene shares (the campaign levels and the arena): the area behind the controls,
-/// the joystick, the energy bar, the pause button and the pause menu with its sound switches.
+/// the joystick, the energy bar with its gauge, the figures a change of energy raises over the runner, the pause button
+/// and the pause menu with its sound switches.
 /// </summary>
 public sealed class PlayScreens(UiKit ui)
 {
@@ -55,8 +56,49 @@ public sealed class PlayScreens(UiKit ui)
         fillImage.Type = ImageType.Filled;
         fillImage.FillMethod = FillMethod.Horizontal;
         header.energyBar = fillImage;
+        var gauge = frame.Owner.AddComponent<EnergyGauge>();
+        gauge.fill = fillImage;
+        // The stretch below the exhaustion line is shaded: it is energy the runner can never spend, and the bright
+        // fill after it is what he has left.
+        // A darkened copy of the fill cut at the line, so it keeps the fill's rounded end.
+        var below = ui.Image(ui.Fill(fill.Owner, "BelowExhaustion"), "ui.energy.fill", new Color(0.05f, 0.03f, 0.04f, 0.55f));
+        below.Type = ImageType.Filled;
+        below.FillMethod = FillMethod.Horizontal;
+        gauge.belowLine = below;
+        // A dark tick with a bright core, standing proud of the fill so it reads on every colour of the gradient;
+        // the gauge puts it at the exhaustion line.
+        var mark = ui.Rect(fill.Owner, "ExhaustionMark", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(6, 10));
+        mark.Pivot = new Vector2(0.5f, 0.5f);
+        ui.Image(mark, null, new Color(0.05f, 0.06f, 0.1f, 0.95f));
+        ui.Image(ui.Rect(mark.Owner, "Core", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(2, 40)), null, Color.White);
+        gauge.mark = mark;
+        var flash = ui.Image(ui.Rect(frame.Owner, "Flash", new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(360, 36)), "ui.energy.flash");
+        flash.Owner.SetActive(false);
+        gauge.flash = flash;
+        header.gauge = gauge;
         header.energyAmount = ui.Text(ui.Fill(frame.Owner, "Percent"), "100%", 28);
+        gauge.percent = header.energyAmount;
         return frame;
+    }
+
+    /// <summary>The "+25" / "-50" that rises over the runner when he eats or is bitten, under the header, and a bite's jolt.</summary>
+    public void EnergyChanges(SceneObject hud, GameManager gm)
+    {
+        var layer = ui.Fill(hud, "EnergyFeedback").Owner;
+        var view = layer.AddComponent<EnergyFeedback>();
+        view.gameManager = gm;
+        view.popups = new EnergyPopup[EnergyFeedback.PoolSize];
+        for (var i = 0; i < view.popups.Length; i++)
+        {
+            var rect = ui.Rect(layer, "Popup" + i, Vector2.Zero, Vector2.Zero, new Vector2(200, 60));
+            rect.Pivot = Centre;
+            var shadowRect = ui.Rect(rect.Owner, "Shadow", Centre, new Vector2(2, -3), new Vector2(200, 60));
+            var shadow = ui.Text(shadowRect, "", EnergyFeedback.FontSize, TextAlignment.MiddleCenter, new Color(0, 0, 0, 0.7f));
+            var text = ui.Text(ui.Fill(rect.Owner, "Text"), "", EnergyFeedback.FontSize, TextAlignment.MiddleCenter);
+            rect.Owner.SetActive(false);
+            view.popups[i] = new EnergyPopup(rect, text, shadow);
+        }
+        gm.energyFeedback = view;
     }
 
     /// <summary>The pause button at the top right.</summary>

@@ -11,7 +11,8 @@ namespace EndzoneDash.Game.Run;
 
 /// <summary>
 /// The runner: turns the chosen control into a velocity, spends energy while moving, reacts to mud and boost pads,
-/// plays its footsteps and breathing, and reports exhaustion. Its energy is its speed.
+/// plays its footsteps, breathing and (in the last stretch before exhaustion) heartbeat, and reports exhaustion. Its
+/// energy is its speed.
 /// </summary>
 public sealed class PlayerController : Behaviour
 {
@@ -26,6 +27,7 @@ public sealed class PlayerController : Behaviour
     private Audio audioManager = null!;
     private bool isPlayingFootstepSFX;
     private bool isPlayingBreathingSFX;
+    private bool isPlayingHeartbeat;
     private string footstepClip = Cues.RunningGrass;
     public OnScreenJoystick joystick = null!;
     public LayoutRect joystickPanel = null!;
@@ -114,7 +116,7 @@ public sealed class PlayerController : Behaviour
         }
 
         var e = inFastZone ? speed + Boosted(speed) : speed;
-        if (e < 25f || (inFastZone && speed <= 0f)) gameManager.EndGame(false);
+        if (e < EnergyLines.Exhausted || (inFastZone && speed <= 0f)) gameManager.EndGame(false);
 
         if (moving && speed < 100f)
         {
@@ -131,6 +133,15 @@ public sealed class PlayerController : Behaviour
         else if (isPlayingBreathingSFX)
         {
             StopBreathing();
+        }
+
+        // Read after the exhaustion check, so the beat stops in the frame the run ends.
+        var low = gameManager.gameStarted && speed < EnergyLines.Warning(maxSpeed);
+        if (low != isPlayingHeartbeat)
+        {
+            if (low) audioManager.PlaySFXLoop(Cues.Heartbeat);
+            else audioManager.StopOneSFX(Cues.Heartbeat);
+            isPlayingHeartbeat = low;
         }
     }
 
@@ -165,15 +176,19 @@ public sealed class PlayerController : Behaviour
     /// <summary>The runner eats a pickup worth <paramref name="energy"/>: the energy, the eating cues and the munch.</summary>
     public void Eat(float energy)
     {
+        var before = speed;
         AddSpeed(energy);
         animator.SetTrigger(AnimParams.EatPowerup);
+        gameManager.energyFeedback.Show(speed - before, bite: false);
     }
 
     /// <summary>A zombie caught the runner: the energy it takes, the hit cue and the flinch.</summary>
     public void TakeHit(float damage)
     {
+        var before = speed;
         AddSpeed(-damage);
         animator.SetTrigger(AnimParams.TakeDamage);
+        gameManager.energyFeedback.Show(speed - before, bite: true);
     }
 
     /// <summary>The ground the runner's pace comes from; mud wins where it overlaps a boost pad.</summary>

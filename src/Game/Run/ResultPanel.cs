@@ -17,6 +17,9 @@ public sealed class ResultPanel : Component
     /// <summary>The result line: the time taken, or the arena's score.</summary>
     public TextWidget timeElapsed = null!;
 
+    /// <summary>A second line under the result line, when the screen has one (the arena's run time).</summary>
+    public TextWidget? detailLine;
+
     /// <summary>A level's headline after a win.</summary>
     public SceneObject winStatus = null!;
 
@@ -50,11 +53,15 @@ public sealed class ResultPanel : Component
         Show(line);
     }
 
-    /// <summary>Brings the screen in with what it already holds, and <paramref name="line"/> as its result line when given.</summary>
-    public void Show(string? line = null)
+    /// <summary>
+    /// Brings the screen in with what it already holds, <paramref name="line"/> as its result line and
+    /// <paramref name="detail"/> as the line under it when given.
+    /// </summary>
+    public void Show(string? line = null, string? detail = null)
     {
         Owner.SetActive(true);
         if (line is not null) timeElapsed.Text = line;
+        if (detail is not null && detailLine is not null) detailLine.Text = detail;
         outroAnim.SetTrigger(AnimParams.AnimOutro);
     }
 }

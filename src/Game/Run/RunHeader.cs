@@ -6,7 +6,8 @@ using EndzoneDash.Platform.Ui;
 namespace EndzoneDash.Game.Run;
 
 /// <summary>
-/// The heads-up display of a run, on the header's object: the energy bar and its percent, and in a level the distance
+/// The heads-up display of a run, on the header's object: the energy bar (with its gauge's mark and warning) and its
+/// percent, and in a level the distance
 /// left, the ground's label and the run clock. The game manager says what to show; the header writes a figure only
 /// when it changed, so a frame whose numbers stayed the same allocates nothing.
 /// </summary>
@@ -14,6 +15,9 @@ public sealed class RunHeader : Component
 {
     /// <summary>The filled image showing the energy (fill 0 to 1).</summary>
     public ImageWidget energyBar = null!;
+
+    /// <summary>The bar's exhaustion mark, warning colour and bite flash.</summary>
+    public EnergyGauge gauge = null!;
 
     /// <summary>The energy in percent.</summary>
     public TextWidget energyAmount = null!;
@@ -43,16 +47,20 @@ public sealed class RunHeader : Component
     /// <summary>Hides the header: the run is over, or the coach holds it.</summary>
     public void Hide() => Owner.SetActive(false);
 
-    /// <summary>Sets the bar and its percent to <paramref name="ratio"/> (energy over its maximum) at once.</summary>
-    public void ShowEnergyNow(float ratio)
+    /// <summary>Sets the bar and its percent to <paramref name="energy"/> of <paramref name="maxEnergy"/> at once.</summary>
+    public void ShowEnergyNow(float energy, float maxEnergy)
     {
+        var ratio = energy / maxEnergy;
         energyBar.FillAmount = ratio;
         ShowPercent(ratio);
+        gauge.Follow(energy, maxEnergy);
     }
 
-    /// <summary>Glides the bar towards <paramref name="ratio"/> over this frame; the percent shows the target at once.</summary>
-    public void GlideEnergy(float ratio)
+    /// <summary>Glides the bar towards <paramref name="energy"/> of <paramref name="maxEnergy"/> over this frame; the percent shows the target at once.</summary>
+    public void GlideEnergy(float energy, float maxEnergy)
     {
+        gauge.Follow(energy, maxEnergy);
+        var ratio = energy / maxEnergy;
         if (ratio == energyBar.FillAmount) return;
         energyBar.FillAmount = Lerp(energyBar.FillAmount, ratio, MathF.Min(2f * Engine.Clock.Delta, 1f));
         ShowPercent(ratio);

@@ -34,6 +34,8 @@ public static class Cues
     public const string Applause = "applause";
     public const string Fail = "fail";
     public const string DisappointedCrowd = "disappointed_crowd";
+    public const string Heartbeat = "heartbeat";
+    public const string Locked = "locked";
 
     /// <summary>How many zombie growls there are: the cues "zombie-1" to "zombie-24" (<see cref="Growl"/>).</summary>
     public const int GrowlCount = ZombieVoices.Count;
@@ -68,6 +70,11 @@ public static class Cues
         new(Applause, CrowdSounds.Applause, Loop: false, 0.11f),
         new(Fail, SignalSounds.Fail, Loop: false, 0.15f),
         new(DisappointedCrowd, CrowdSounds.DisappointedCrowd, Loop: false, 0.09f),
+        // Both are set by how loud they are heard, not by their plain level: most of a heartbeat and of the locked
+        // knock lies below 200 Hz, where the ear is least sensitive. Weighted for hearing (A), the heartbeat sits level
+        // with the footsteps it plays over (about -30 dBFS), and the knock a few dB under the button press it stands in for.
+        new(Heartbeat, WarningSounds.Heartbeat, Loop: true, 0.155f),
+        new(Locked, WarningSounds.Locked, Loop: false, 0.17f),
         .. GrowlRows(),
     ];
 

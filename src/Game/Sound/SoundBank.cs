@@ -15,7 +15,7 @@ public static class SoundBank
     /// <summary>
     /// Changes whenever any clip would come out differently, so a cache written by an older build is not reused.
     /// </summary>
-    public const int Version = 1;
+    public const int Version = 2;
 
     /// <summary>Key of the disk cache: <see cref="Version"/> with this build's identity (<see cref="BuildKey"/>).</summary>
     public static int CacheVersion { get; } = BuildKey.Of(Version);

@@ -42,6 +42,7 @@ internal sealed class ArenaScreens
         var hud = _ui.Canvas("Interface", 10);
         var tapArea = _screens.SkipArea(hud, _gm);
         _screens.Joystick(hud, _gm, tapArea);
+        _screens.EnergyChanges(hud, _gm);
         BuildHeader(hud);
         BuildInstructions(hud);
         BuildHighScore(hud);
@@ -133,7 +134,8 @@ internal sealed class ArenaScreens
         var panel = _ui.Rect(outro, "Panel", Centre, Vector2.Zero, new Vector2(700, 420));
         _ui.Image(panel, "ui.panel");
         _ui.Text(_ui.Rect(panel.Owner, "Headline", Top, new Vector2(0, -50), new Vector2(660, 90)), "EXHAUSTED!", 64, TextAlignment.MiddleCenter, Color.FromHex("#FF6B5B"));
-        view.timeElapsed = _ui.Text(_ui.Rect(panel.Owner, "Score", Centre, new Vector2(0, 10), new Vector2(660, 56)), "", 36);
+        view.timeElapsed = _ui.Text(_ui.Rect(panel.Owner, "Score", Centre, new Vector2(0, 34), new Vector2(660, 56)), "", 36);
+        view.detailLine = _ui.Text(_ui.Rect(panel.Owner, "Lasted", Centre, new Vector2(0, -16), new Vector2(660, 40)), "", 28, TextAlignment.MiddleCenter, Color.FromHex("#D8E4DA"));
         var buttons = _ui.Rect(panel.Owner, "Buttons", Bottom, new Vector2(0, 40), new Vector2(600, 110)).Owner;
         buttons.AddComponent<FocusGroup>().InitialFocus = _screens.IconButton(buttons, "Replay", new Vector2(-95, 0), "replay", _gm.ReplayLevel);
         _screens.IconButton(buttons, "Menu", new Vector2(95, 0), "menu", _gm.GoToMenu);

@@ -23,13 +23,14 @@ public sealed partial class SurvivalManager
     // How far inside the bounds a pickup placed by the fallback lands.
     private const float FallbackInset = 0.5f;
 
-    /// <summary>Each frame: the energy display, then while the run is on the release, the ramp and the arrow.</summary>
+    /// <summary>Each frame: the energy display, then while the run is on the run's clock, the release, the ramp and the arrow.</summary>
     protected override void Update()
     {
         GlideEnergyBar();
         if (!gameStarted) return;
 
         var dt = Clock.Delta;
+        timer += dt;
         timer2 += dt;
         if (timer2 >= spawnInterval)
         {

@@ -130,10 +130,13 @@ public sealed partial class SurvivalManager : GameManager, IPickupPlacer
             audioManager.PlaySFX(Cues.Fail);
             audioManager.PlaySFX(Cues.DisappointedCrowd);
         }
-        outro.Show(line);
+        outro.Show(line, LastedLine(timer));
         header.Hide();
         gameStarted = false;
     }
+
+    /// <summary>The result's second line: how long the run lasted, in the tenths the level's clock shows.</summary>
+    public static string LastedLine(float seconds) => "You lasted " + Numbers.SecondsText(Numbers.Tenths(seconds));
 
     /// <summary>Darkens the screen and reloads the arena, which then starts at once.</summary>
     public override IEnumerator ReplayLevelE()

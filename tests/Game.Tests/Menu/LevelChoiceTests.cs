@@ -46,6 +46,22 @@ public class LevelChoiceTests
         Assert.Equal("menu", menu.Engine.Scene.Name);
     }
 
+    // The press is answered with the dull "locked" thud, so the player knows it was heard; an open level's click
+    // plays the ordinary press and nothing locked.
+    [Theory]
+    [InlineData("Levels/Stage1Panel/Buttons/Level 1-5", "locked", "menu")]
+    [InlineData("Levels/Stage1Panel/Buttons/Level 1-1", "button_press", "lvl1-1")]
+    public void A_click_on_a_locked_level_thuds_and_goes_nowhere(string level, string cue, string scene)
+    {
+        using var menu = new MenuGame();
+        menu.Press("Main/Play");
+        menu.Press("Stages/Stage1/Open");
+        menu.Engine.Audio.Cues.Clear();
+        menu.Click(level);
+        Assert.Equal([cue], menu.Game.CuesStarted());
+        Assert.True(menu.Game.RunUntil(() => menu.Engine.Scene.Name == scene, 1.5f), $"still in {menu.Engine.Scene.Name}");
+    }
+
     // A level this build does not ship says so and leaves the player on the menu, free to choose again.
     [Fact]
     public void A_level_the_build_lacks_is_named_on_the_banner_and_nothing_breaks()

@@ -52,5 +52,16 @@ public sealed class MenuGame : IDisposable
         Game.RunFor(Settle);
     }
 
+    /// <summary>A mouse click (press and release) at the middle of the object at <paramref name="path"/>, then the screens settle.</summary>
+    public void Click(string path)
+    {
+        var r = Find(path).GetComponent<LayoutRect>()!.GetScreenRect();
+        var at = new System.Numerics.Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+        Engine.Input.AddPointerEvent(new Platform.Input.PointerEvent(0, Platform.Input.PointerEventKind.Down, at));
+        Game.Step();
+        Engine.Input.AddPointerEvent(new Platform.Input.PointerEvent(0, Platform.Input.PointerEventKind.Up, at));
+        Game.RunFor(Settle);
+    }
+
     public void Dispose() => Game.Dispose();
 }

@@ -68,6 +68,43 @@ public class WardrobeTests
         Assert.Equal(shown, menu.Text("Skins/SkinName"));
     }
 
+    // The figures of a skin not yet earned answer a click with the "locked" thud; an owned skin's figures, and the
+    // end of a swipe, say nothing.
+    [Theory]
+    [InlineData("", 1, true)]
+    [InlineData("", 2, true)]
+    [InlineData("", 0, false)]
+    [InlineData("Skin1=1", 1, false)]
+    public void A_click_on_a_skin_not_yet_earned_thuds(string saved, int steps, bool locked)
+    {
+        using var menu = AtWardrobe(saved);
+        for (var i = 0; i < steps; i++) menu.Press("Skins/Next");
+        menu.Engine.Audio.Cues.Clear();
+        menu.Click("Skins/Figures");
+        Assert.Equal(locked ? 1 : 0, menu.Engine.Audio.Cues.CountOf("locked"));
+    }
+
+    // A short swipe that ends over the figures still counts as a swipe, not a click.
+    [Fact]
+    public void A_swipe_onto_a_locked_skin_does_not_thud()
+    {
+        using var menu = AtWardrobe();
+        var input = menu.Engine.Input;
+        var at = new System.Numerics.Vector2(640, 430);
+        menu.Engine.Audio.Cues.Clear();
+        input.AddPointerEvent(new Platform.Input.PointerEvent(0, Platform.Input.PointerEventKind.Down, at));
+        menu.Game.Step();
+        for (var f = 1; f <= 6; f++)
+        {
+            input.AddPointerEvent(new Platform.Input.PointerEvent(0, Platform.Input.PointerEventKind.Move, at + new System.Numerics.Vector2(-80f * f / 6, 0)));
+            menu.Game.Step();
+        }
+        input.AddPointerEvent(new Platform.Input.PointerEvent(0, Platform.Input.PointerEventKind.Up, at + new System.Numerics.Vector2(-80, 0)));
+        menu.Game.RunFor(MenuGame.Settle);
+        Assert.Equal("Golden Boy", menu.Text("Skins/SkinName"));
+        Assert.Equal(0, menu.Engine.Audio.Cues.CountOf("locked"));
+    }
+
     [Theory]
     [InlineData("", 0, "wearing")]
     [InlineData("", 1, "hint")]

@@ -149,4 +149,92 @@ public class IntroTests
         Assert.False(game.Manager.camManager.active);
         Assert.Equal(0f, game.Manager.timer);
     }
+    private static Game.Run.SkipHint Hint(GameFixture game) =>
+        game.Manager.intro.Owner.GetComponentInChildren<Game.Run.SkipHint>(includeInactive: true)!;
+
+    [Theory]
+    [InlineData(false, "Space / A / click to skip")]
+    [InlineData(true, "Tap to skip")]
+    public void The_skip_hint_fades_in_after_a_second_of_the_pan_and_names_what_skips(bool phone, string words)
+    {
+        using var game = new GameFixture(mobile: phone);
+        var hint = Hint(game);
+        Assert.Equal(words, hint.text.Text);
+        game.Step(57);
+        Assert.Equal(0f, hint.Shown);
+        Assert.Equal(0f, hint.text.Color.A);
+
+        game.RunFor(0.6f);
+        Assert.Equal(1f, hint.Shown);
+        Assert.Equal(1f, hint.text.Color.A);
+        Assert.True(hint.Owner.ActiveInHierarchy);
+    }
+
+    // What the hint names must skip: Space and the click are pressed above; the pad's A here, as a pad sends it.
+    [Fact]
+    public void The_pad_button_the_hint_names_skips_the_pan()
+    {
+        using var game = new GameFixture();
+        game.RunFor(1.5f);
+        game.Engine.Input.SetPadButton(PadButton.South, true);
+        game.Step(1);
+        game.Engine.Input.SetPadButton(PadButton.South, false);
+        Assert.False(game.Manager.introPan!.Skippable);
+        Assert.True(game.RunUntil(() => game.Manager.gameStarted, 3), "the pad's A did not skip the intro");
+        Assert.Equal(1, game.Engine.Audio.Cues.CountOf("countdown_end"));
+    }
+
+    [Fact]
+    public void The_skip_hint_goes_as_soon_as_the_pan_is_skipped_or_has_ended()
+    {
+        using (var skipped = new GameFixture())
+        {
+            skipped.RunFor(2);
+            Assert.Equal(1f, Hint(skipped).Shown);
+            skipped.Press(Key.Space);
+            skipped.Step(2);
+            Assert.Equal(0f, Hint(skipped).Shown);
+            skipped.RunFor(0.2f);
+            Assert.Equal(0f, Hint(skipped).Shown);
+        }
+
+        using var waited = new GameFixture();
+        Assert.True(waited.RunUntil(() => waited.Engine.Audio.Cues.Contains("countdown"), 12));
+        Assert.Equal(0f, Hint(waited).Shown);
+    }
+
+    // The hold over the end zone stays; the pan itself runs at 16 units a second instead of 8.
+    private static float PanSpeed(GameFixture game)
+    {
+        Assert.True(game.RunUntil(() => game.Engine.Scene.Name != "menu" && game.Manager is { } gm && !gm.gameEnded && gm.introPan!.Skippable, 3));
+        game.RunFor(1f);
+        var y = CameraY(game);
+        game.RunFor(0.5f);
+        return (y - CameraY(game)) / 0.5f;
+    }
+
+    [Theory]
+    [InlineData("replay", "lvl1-1")]
+    [InlineData("next", "lvl1-2")]
+    public void After_a_result_the_replay_or_next_level_pans_at_double_speed_once(string choice, string scene)
+    {
+        using var game = new GameFixture();
+        Assert.Equal(8f, PanSpeed(game), 0.3f);
+        game.StartRun();
+        game.PutRunner(0, 82);
+        Assert.True(game.RunUntil(() => game.Manager.gameEnded, 1));
+        var loads = game.Engine.Scenes.LoadCount;
+        if (choice == "replay") game.Manager.ReplayLevel();
+        else game.Manager.NextLevel();
+        Assert.True(game.RunUntil(() => game.Engine.Scenes.LoadCount > loads, 2));
+        Assert.Equal(scene, game.Engine.Scene.Name);
+        Assert.Equal(16f, PanSpeed(game), 0.5f);
+
+        // The next start from the menu is an ordinary one.
+        game.Manager.GoToMenu();
+        Assert.True(game.RunUntil(() => game.Engine.Scene.Name == "menu", 2));
+        game.Engine.Scenes.Load(scene);
+        game.Step(1);
+        Assert.Equal(8f, PanSpeed(game), 0.3f);
+    }
 }

@@ -1,3 +1,4 @@
+using EndzoneDash.Game.Campaign;
 using EndzoneDash.Platform.Input;
 
 namespace EndzoneDash.Game.Tests.Run;
@@ -96,5 +97,50 @@ public class RunnerSoundTests
         Assert.Equal(0, Playing(game, "running_grass"));
         Assert.Equal(0, Playing(game, "breathing"));
         Assert.Equal(1, Playing(game, "stadium_ambience"));
+    }
+    // The red line of a 300 maximum is 70: the heart races through the last stretch before exhaustion, standing or
+    // running, only while the run is on.
+    [Fact]
+    public void The_heartbeat_plays_below_the_red_line_during_the_run_and_stops_above_it_and_at_the_end()
+    {
+        using var field = new TestField(TestField.Level(speed: 60, maxSpeed: 300));
+        var game = field.Game;
+        game.Step(30);
+        Assert.Equal(0, Playing(game, "heartbeat"));
+
+        game.StartRun();
+        game.Step(2);
+        Assert.Equal(1, Playing(game, "heartbeat"));
+
+        game.Runner.speed = 70f;
+        game.Step(2);
+        Assert.Equal(0, Playing(game, "heartbeat"));
+
+        game.Runner.speed = 69.9f;
+        game.Step(2);
+        Assert.Equal(1, Playing(game, "heartbeat"));
+        Assert.Equal(2, game.Engine.Audio.Cues.CountOf("heartbeat"));
+
+        // Running it down to exhaustion: the beat goes with the run.
+        game.Hold(Key.Up);
+        Assert.True(game.RunUntil(() => game.Manager.gameEnded, 15), "the runner never tired");
+        game.Step(1);
+        Assert.Equal(0, Playing(game, "heartbeat"));
+        Assert.Equal(2, game.Engine.Audio.Cues.CountOf("heartbeat"));
+    }
+
+    [Fact]
+    public void A_runner_who_eats_his_way_out_of_the_red_loses_the_heartbeat()
+    {
+        using var field = new TestField(TestField.Level(pickups: [new PickupSetup(0, 2f, 1)], speed: 50, maxSpeed: 300));
+        var game = field.Game;
+        game.StartRun();
+        game.Step(2);
+        Assert.Equal(1, Playing(game, "heartbeat"));
+
+        game.PutRunner(0, 2f);
+        game.Step(3);
+        Assert.Equal(100f, game.Runner.speed);
+        Assert.Equal(0, Playing(game, "heartbeat"));
     }
 }

@@ -46,6 +46,76 @@ public static class ClipMeasures
     }
 
     /// <summary>
+    /// <see cref="ShortTermLevel"/> as the ear weighs it (the A curve, 0 dB at 1 kHz): a thud made mostly of low
+    /// frequencies sounds far quieter than its plain level says, a click or a chirp louder.
+    /// </summary>
+    public static double HeardLevel(AudioClip clip)
+    {
+        var sr = clip.SampleRate;
+        var mono = Mono(clip);
+        var gain = 1.0 / Math.Sqrt(Power(AWeighted(Tone(1000, sr), sr)[(sr / 2)..]) / 0.5);
+        var weighted = AWeighted(mono, sr);
+        for (var i = 0; i < weighted.Length; i++) weighted[i] *= gain;
+        return ShortTermLevel(new AudioClip(clip.Name, sr, 1, Array.ConvertAll(weighted, x => (float)x)));
+    }
+
+    private static double[] Mono(AudioClip clip)
+    {
+        var ch = clip.Channels;
+        var mono = new double[clip.FrameCount];
+        for (var i = 0; i < mono.Length; i++)
+        {
+            double sum = 0;
+            for (var c = 0; c < ch; c++) sum += clip.Samples[i * ch + c];
+            mono[i] = sum / ch;
+        }
+        return mono;
+    }
+
+    private static double[] Tone(double hz, int sr)
+    {
+        var tone = new double[sr];
+        for (var i = 0; i < sr; i++) tone[i] = Math.Sin(2 * Math.PI * hz * i / sr);
+        return tone;
+    }
+
+    private static double Power(ReadOnlySpan<double> s)
+    {
+        double sum = 0;
+        foreach (var x in s) sum += x * x;
+        return sum / s.Length;
+    }
+
+    // The A curve's poles (20.6 Hz and 12.2 kHz twice, 107.7 Hz and 737.9 Hz once) as first-order sections through
+    // the bilinear transform: four high passes and two low passes.
+    private static double[] AWeighted(double[] input, int sr)
+    {
+        var c = 2.0 * sr;
+        var s = (double[])input.Clone();
+        foreach (var hz in (ReadOnlySpan<double>)[20.598997, 20.598997, 107.65265, 737.86223])
+        {
+            var w = 2 * Math.PI * hz;
+            Section(s, c / (c + w), -c / (c + w), (w - c) / (c + w));
+        }
+        var w4 = 2 * Math.PI * 12194.217;
+        for (var k = 0; k < 2; k++) Section(s, w4 / (c + w4), w4 / (c + w4), (w4 - c) / (c + w4));
+        return s;
+    }
+
+    private static void Section(double[] s, double b0, double b1, double a1)
+    {
+        double x1 = 0, y1 = 0;
+        for (var i = 0; i < s.Length; i++)
+        {
+            var x = s[i];
+            var y = b0 * x + b1 * x1 - a1 * y1;
+            x1 = x;
+            y1 = y;
+            s[i] = y;
+        }
+    }
+
+    /// <summary>
     /// The jump from the last frame back to the first, divided by the 99.5th percentile of the jumps between
     /// neighbouring frames inside the clip (worst channel). Around 1 or less the seam cannot be heard as a click.
     /// </summary>

@@ -9,13 +9,13 @@ public class SoundBankTests
     [
         "theme", "stadium_ambience", "button_press", "countdown", "countdown_end", "running_grass", "walking_mud",
         "running_hard", "breathing", "munch", "powerup", "get_hit", "get_hit_2", "squish", "success", "applause",
-        "fail", "disappointed_crowd",
+        "fail", "disappointed_crowd", "heartbeat", "locked",
         "zombie-1", "zombie-2", "zombie-3", "zombie-4", "zombie-5", "zombie-6", "zombie-7", "zombie-8", "zombie-9",
         "zombie-10", "zombie-11", "zombie-12", "zombie-13", "zombie-14", "zombie-15", "zombie-16", "zombie-17",
         "zombie-18", "zombie-19", "zombie-20", "zombie-21", "zombie-22", "zombie-23", "zombie-24",
     ];
 
-    private static readonly string[] _loops = ["theme", "stadium_ambience", "running_grass", "walking_mud", "running_hard", "breathing"];
+    private static readonly string[] _loops = ["theme", "stadium_ambience", "running_grass", "walking_mud", "running_hard", "breathing", "heartbeat"];
 
     public static TheoryData<string> Cues => new(_cues);
 
@@ -83,6 +83,8 @@ public class SoundBankTests
     [InlineData("countdown_end", 0.3, 1.5)]
     [InlineData("success", 0.8, 3.0)]
     [InlineData("fail", 1.0, 3.5)]
+    [InlineData("heartbeat", 1.6, 3.0)]
+    [InlineData("locked", 0.12, 0.4)]
     public void Cues_last_as_long_as_their_moment_in_the_game(string cue, double min, double max)
         => Assert.InRange(BuiltBank.Get(cue).Duration, min, max);
 
@@ -121,6 +123,44 @@ public class SoundBankTests
     {
         var gap = 20 * Math.Log10(ClipMeasures.ShortTermLevel(BuiltBank.Get(first)) / ClipMeasures.ShortTermLevel(BuiltBank.Get(second)));
         Assert.InRange(gap, -8.0, 8.0);
+    }
+
+    // (cue, what it is heard beside, the gap in dB as the ear weighs it): the heartbeat must not sink under the
+    // footsteps it plays over, nor drown them; a refused press sits just under a press that works, where the player
+    // expects an answer, and never louder.
+    [Theory]
+    [InlineData("heartbeat", "running_grass", -3.0, 3.0)]
+    [InlineData("heartbeat", "running_hard", -3.0, 3.0)]
+    [InlineData("heartbeat", "breathing", -6.0, 3.0)]
+    [InlineData("locked", "button_press", -4.0, 0.0)]
+    public void A_warning_is_heard_at_the_level_of_what_it_plays_beside(string cue, string beside, double min, double max)
+    {
+        var gap = 20 * Math.Log10(ClipMeasures.HeardLevel(BuiltBank.Get(cue)) / ClipMeasures.HeardLevel(BuiltBank.Get(beside)));
+        Assert.InRange(gap, min, max);
+    }
+
+    [Fact]
+    public void The_hearing_weight_turns_down_a_low_thud_and_keeps_a_1_kHz_tone()
+    {
+        const int sr = SoundBank.SampleRate;
+        static Platform.Audio.AudioClip Sine(double hz) =>
+            new("tone", sr, 1, Enumerable.Range(0, sr).Select(i => (float)(0.25 * Math.Sin(2 * Math.PI * hz * i / sr))).ToArray());
+        var plain = ClipMeasures.ShortTermLevel(Sine(1000));
+        Assert.Equal(0.0, 20 * Math.Log10(ClipMeasures.HeardLevel(Sine(1000)) / plain), 0.3);
+        // The A curve is about -19 dB at 100 Hz and -30 dB at 50 Hz.
+        Assert.Equal(-19.1, 20 * Math.Log10(ClipMeasures.HeardLevel(Sine(100)) / plain), 1.0);
+        Assert.Equal(-30.2, 20 * Math.Log10(ClipMeasures.HeardLevel(Sine(50)) / plain), 1.0);
+    }
+
+    // A refused press must not be taken for a press that worked: lower, longer, and of a different make.
+    [Fact]
+    public void The_locked_knock_is_unlike_the_button_press()
+    {
+        var locked = BuiltBank.Get("locked");
+        var press = BuiltBank.Get("button_press");
+        Assert.True(ClipMeasures.SpectralCentroid(locked) < 0.5 * ClipMeasures.SpectralCentroid(press),
+            $"locked {ClipMeasures.SpectralCentroid(locked):F0} Hz against {ClipMeasures.SpectralCentroid(press):F0} Hz");
+        Assert.True(locked.Duration > 2 * press.Duration);
     }
 
     [Theory]

@@ -34,6 +34,30 @@ public class ArenaScoreTests
         Assert.False(arena.gameStarted);
     }
 
+    // The time counts the run only: the start screen's wait before it is not part of it.
+    [Theory]
+    [InlineData(0, 5, "Score: 5  New High Score!")]
+    [InlineData(9, 5, "Score: 5")]
+    public void The_result_shows_how_long_the_run_lasted_under_the_score(int saved, int points, string scoreLine)
+    {
+        using var game = Arena.Open(e => e.Prefs.SetInt("hiscore", saved));
+        game.RunFor(1.5f);
+        var arena = game.Start();
+        arena.StopReleases();
+        arena.ScoreTo(points);
+        game.RunFor(2f);
+        Exhaust(game);
+
+        Assert.InRange(arena.timer, 2f, 2.1f);
+        Assert.Equal(scoreLine, arena.outro.timeElapsed.VisibleText);
+        Assert.Equal("You lasted " + Numbers.SecondsText(Numbers.Tenths(arena.timer)), arena.outro.detailLine!.Text);
+        Assert.True(arena.outro.detailLine.Owner.ActiveInHierarchy);
+        game.RunFor(1);
+        var score = arena.outro.timeElapsed.Owner.GetComponent<Platform.Ui.LayoutRect>()!.GetScreenRect();
+        var lasted = arena.outro.detailLine.Owner.GetComponent<Platform.Ui.LayoutRect>()!.GetScreenRect();
+        Assert.True(lasted.Top <= score.Y, "the time overlaps the score");
+    }
+
     [Theory]
     [InlineData("de-DE")]
     [InlineData("fr-FR")]

@@ -30,6 +30,10 @@ internal static class WardrobeScreen
         // A drag across the figures swipes as the arrows do.
         ui.Image(stand, null, Color.Clear, raycast: true);
         stand.Owner.AddComponent<SwipeArea>().menu = menu;
+        // A press on a skin not yet owned is answered, not ignored.
+        var locked = stand.Owner.AddComponent<LockedPress>();
+        locked.audio = kit.Audio;
+        locked.isLocked = () => menu.skinCollection[menu.curSkin] == 0;
 
         // The right arrow brings the next skin in from the right, as a swipe to the left does.
         var previous = ui.Rect(screen, "Previous", Centre, new Vector2(-300, 70), new Vector2(100, 100));
