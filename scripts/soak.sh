@@ -117,16 +117,17 @@ arena() { # the arena, steered at random; an exhausted runner's replay is taken 
 
 sample() {
     local minute=0 first="" half="" rss
-    echo "minute  rss_kb  anon_kb  file_kb  delta_kb  scene_loads  managed_mb  gen0_collections"
+    echo "minute  rss_kb  anon_kb  file_kb  delta_kb  scene_loads  managed_mb  committed_mb  gen0_collections"
     while kill -0 "$pid" 2>/dev/null && [ $minute -le "$minutes" ]; do
         rss=$(awk '/^VmRSS/ {r = $2} /^RssAnon/ {a = $2} /^RssFile/ {f = $2} END {print r, a, f}' "/proc/$pid/status")
         set -- $rss
         [ -z "$first" ] && first=$1
         [ $minute = $((minutes / 2)) ] && half=$1
-        local heap gen0
+        local heap committed gen0
         heap=$(grep "memory at" "$log" | tail -1 | sed -E 's/.* managed ([0-9]+) MB.*/\1/' || true)
+        committed=$(grep "memory at" "$log" | tail -1 | sed -nE 's/.*\(([0-9]+) MB committed\).*/\1/p' || true)
         gen0=$(grep "memory at" "$log" | tail -1 | sed -E 's/.*collections gen0 ([0-9]+).*/\1/' || true)
-        printf '%6d  %6d  %7d  %7d  %8d  %11d  %10s  %16s\n' "$minute" "$1" "$2" "$3" $(($1 - first)) "$(loads)" "${heap:--}" "${gen0:--}"
+        printf '%6d  %6d  %7d  %7d  %8d  %11d  %10s  %12s  %16s\n' "$minute" "$1" "$2" "$3" $(($1 - first)) "$(loads)" "${heap:--}" "${committed:--}" "${gen0:--}"
         if [ $minute = "$minutes" ]; then
             echo "growth: whole run $((($1 - first) / 1024)) MB; last $((minutes - minutes / 2)) minutes $((($1 - ${half:-$1}) / 1024)) MB ($(($1 - ${half:-$1})) kB)"
         fi

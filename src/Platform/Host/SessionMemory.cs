@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Runtime;
+using System.Runtime.InteropServices;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Diagnostics;
 
@@ -10,7 +11,7 @@ namespace EndzoneDash.Platform.Host;
 /// figures that tell a report the managed heap from the native rest (a line a minute with --stats, and the closing
 /// line's) are read as they are now.
 /// </summary>
-internal sealed class SessionMemory(bool lineEveryMinute) : IDisposable
+internal sealed partial class SessionMemory(bool lineEveryMinute) : IDisposable
 {
     private (int Gen0, int Gen1, int Gen2) _atFirstFrame;
     private int _loadsSeen = -1;
@@ -71,11 +72,38 @@ internal sealed class SessionMemory(bool lineEveryMinute) : IDisposable
     // menu and levels, in fresh heap regions, so the resident memory grew by as much) and then promoted what the next
     // scene still held. A background collection after each load returns the old scene at once, while the screen is
     // still dark from the fade; its pause is a fraction of the load's own frame.
+    //
+    // The native side keeps little alive across loads (about 5 MB of live allocations after a quarter of an hour), but
+    // the C library holds on to what the window's threads freed in their own arenas, and resident memory crept up by
+    // that; trimming gives the free pages back.
     private void ReturnSceneMemory()
     {
         GC.Collect(2, GCCollectionMode.Forced, blocking: false, compacting: false);
         _sceneCollections++;
+        TrimNativeHeap();
     }
+
+    private static bool _noTrim;
+
+    private static void TrimNativeHeap()
+    {
+        if (_noTrim || !OperatingSystem.IsLinux()) return;
+        try
+        {
+            MallocTrim(0);
+        }
+        catch (EntryPointNotFoundException)
+        {
+            _noTrim = true; // a C library without it (musl)
+        }
+        catch (DllNotFoundException)
+        {
+            _noTrim = true;
+        }
+    }
+
+    [LibraryImport("libc.so.6", EntryPoint = "malloc_trim")]
+    private static partial int MallocTrim(nuint pad);
 
     /// <inheritdoc/>
     public void Dispose() => Resident.Dispose();
