@@ -1,6 +1,8 @@
 #!/usr/bin/env bash
 # Window figures beside their raw anchors, in one run on this machine (Release, Xvfb 1280x720, software GL):
-#   drawing   the game's frame picture against a raw Raylib-cs loop drawing the same quads (lvl1-1, crowds)
+#   drawing   the game's whole frame (update and draw) against a raw Raylib-cs loop drawing the same quads (lvl1-1,
+#             crowds), back to back and then paced at 60 Hz as the window host paces (lvl1-1, lvl2-30, 200 zombies on
+#             one spot), with the game's own CPU time per frame where the software rasteriser hides it
 #   memory    the game's resident memory (now and peak) in the menu and after two minutes of play against a bare
 #             window and a raw loop holding the same atlas pages
 #   start-up  the game's first frame (menu, lvl1-1) against a bare Raylib-cs window's, all warm, from process start
@@ -25,8 +27,9 @@ export DISPLAY=$display
 
 echo "== $(date -u +%FT%TZ), load average: $(cut -d' ' -f1-3 /proc/loadavg), $(nproc) cores"
 
-echo "== drawing, per frame (ms; cpu = the whole process's CPU, the GL rasteriser's threads included)"
+echo "== drawing, per frame (ms; cpu = the whole process's CPU, the GL rasteriser's threads included; own = the game's main thread)"
 "$bench" draw lvl1-1 menu crowd200 crowd400 crowd800
+"$bench" draw --paced lvl1-1 lvl2-30 onespot crowd200
 
 # Resident memory of a running game after SECONDS, in kB ("now peak"), with the menu or a level that is played:
 # started, then run up the field with a swerve now and then, and restarted (or continued) whenever it ends.

@@ -120,6 +120,16 @@ public class ArenaCrowdBenchmarks
     [GlobalCleanup]
     public void Cleanup() => _host.Dispose();
 
+    internal Engine Engine => _host.Engine;
+
+    /// <summary>The raw world's touching contacts, beside the game's census.</summary>
+    internal int RawTouching()
+    {
+        var n = 0;
+        foreach (var c in _world.ContactList) if (c.IsTouching) n++;
+        return n;
+    }
+
     [Benchmark(Baseline = true, Description = "raw Aether, same bodies")]
     public int RawAether()
     {

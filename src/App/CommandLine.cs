@@ -11,6 +11,7 @@ internal sealed record AppOptions
     public bool Fullscreen { get; init; }
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
+    public bool SizeGiven { get; init; }
     public bool Mute { get; init; }
     public bool Stats { get; init; }
     public int? Seed { get; init; }
@@ -21,6 +22,8 @@ internal sealed record AppOptions
     public bool Help { get; init; }
     public string? ArtSheet { get; init; }
     public string? SoundSheet { get; init; }
+    public string? Icon { get; init; }
+    public bool Version { get; init; }
 }
 
 /// <summary>Parses the game's command line. Every mistake is reported with the option it concerns.</summary>
@@ -35,7 +38,7 @@ internal static class CommandLine
     public const string Usage =
         "usage: EndzoneDash [--scene NAME] [--data-dir DIR] [--touch] [--fullscreen] [--size WxH] [--mute] [--seed N]\n" +
         "                   [--screenshot FILE [--at SECONDS]] [--quit-after SECONDS] [--headless] [--stats]\n" +
-        "                   [--art-sheet FILE] [--sound-sheet DIR] [--help]";
+        "                   [--art-sheet FILE] [--sound-sheet DIR] [--icon FILE] [--version] [--help]";
 
     public const string Help = Usage + "\n\n" +
         "  --scene NAME          start in this scene (menu, editor, lvl1-1 ... lvl2-30 where a level file exists, demo)\n" +
@@ -53,6 +56,8 @@ internal static class CommandLine
         "  --stats               show the frame-time readout from the start (F3 toggles it); log memory once a minute\n" +
         "  --art-sheet FILE      write a labelled PNG of every sprite and exit\n" +
         "  --sound-sheet DIR     write every sound as a WAV file and exit\n" +
+        "  --icon FILE           write the program's icon as a 256x256 PNG and exit\n" +
+        "  --version             print the version and exit\n" +
         "  --help                show this help";
 
     /// <summary>Parses <paramref name="args"/>; on failure <paramref name="error"/> says what is wrong.</summary>
@@ -87,6 +92,8 @@ internal static class CommandLine
                     "--headless" => options with { Headless = true },
                     "--art-sheet" => options with { ArtSheet = Value() },
                     "--sound-sheet" => options with { SoundSheet = Value() },
+                    "--icon" => options with { Icon = Value() },
+                    "--version" => options with { Version = true },
                     "--help" or "-h" => options with { Help = true },
                     _ => throw new FormatException($"unknown option '{arg}'"),
                 };
@@ -136,7 +143,7 @@ internal static class CommandLine
             throw new FormatException($"--size wants WIDTHxHEIGHT, such as 1280x720, not '{value}'");
         if (w < 640 || h < 360 || w > 16384 || h > 16384)
             throw new FormatException($"--size {value} is out of range (640x360 up to 16384x16384)");
-        return o with { Width = w, Height = h };
+        return o with { Width = w, Height = h, SizeGiven = true };
     }
 
     private static int ParseInt(string option, string value) =>

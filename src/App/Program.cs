@@ -1,3 +1,4 @@
+using System.Reflection;
 using EndzoneDash.Game.Art;
 using EndzoneDash.Game.Common;
 using EndzoneDash.Game.Menu;
@@ -23,7 +24,14 @@ internal static class Program
             return 0;
         }
 
+        if (options.Version)
+        {
+            Console.WriteLine($"Endzone Dash {Version}");
+            return 0;
+        }
+
         if (options.SoundSheet is { } sheetDir) return WriteSoundSheet(sheetDir);
+        if (options.Icon is { } iconFile) return WriteIcon(iconFile);
         if (options.ArtSheet is { } sheetFile) return WriteArtSheet(sheetFile);
 
         string? dataDir = options.DataDir ?? EngineOptions.DefaultDataDirectory();
@@ -64,7 +72,8 @@ internal static class Program
 
     private static int RunWindow(AppOptions options, EngineOptions engineOptions)
     {
-        GameContent.StartLoading(engineOptions.DataDirectory);
+        // The pages hold the art at the resolution this window shows, not more: less to read, upload and keep.
+        GameContent.StartLoading(engineOptions.DataDirectory, ArtScale.ForScreen(options.Width, options.Height, options.Fullscreen));
         MenuScene.StartReadingMedals();
         WindowHost window;
         try
@@ -93,6 +102,9 @@ internal static class Program
             audioOut?.AttachLog(engine.Log);
             using var renderer = new RaylibRenderer(engine.Log);
             StartScenes(engine, options);
+            // The command line speaks for this run alone: over the saved display settings, and saving nothing.
+            if (options.SizeGiven || options.Fullscreen) engine.Display.Fullscreen = options.Fullscreen;
+            if (options.SizeGiven) engine.Display.SetWindowSize(options.Width, options.Height);
             GameContent.ForgetDrawnArt();
             window.Run(engine, renderer, audioOut);
             return options.Screenshot is not null && !window.ScreenshotWritten ? 1 : 0;
@@ -112,6 +124,26 @@ internal static class Program
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             Console.Error.WriteLine($"error: cannot write the art sheet to {file}: {e.Message}");
+            return 1;
+        }
+    }
+
+    /// <summary>The build's version, with the commit it was built from when the build knew it.</summary>
+    public static string Version =>
+        typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+
+    private static int WriteIcon(string file)
+    {
+        try
+        {
+            var path = Path.GetFullPath(file);
+            AppIcon.Write(path);
+            Console.WriteLine($"wrote the icon to {path}");
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine($"error: cannot write the icon to {file}: {e.Message}");
             return 1;
         }
     }

@@ -11,7 +11,7 @@ public class CommandLineTests
         Assert.Equal(new AppOptions
         {
             Scene = "lvl1-1", DataDir = "/tmp/x", Touch = true, Fullscreen = true, Width = 1920, Height = 1080, Mute = true,
-            Seed = -3, Screenshot = "a.png", At = 2.5, QuitAfter = 4,
+            SizeGiven = true, Seed = -3, Screenshot = "a.png", At = 2.5, QuitAfter = 4,
         }, o);
     }
 

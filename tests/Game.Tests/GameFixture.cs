@@ -15,10 +15,16 @@ namespace EndzoneDash.Game.Tests;
 public sealed class GameFixture : IDisposable
 {
     private readonly string _dataDir;
+    private readonly bool _ownsDataDir;
 
-    public GameFixture(string scene = "lvl1-1", bool mobile = false, Action<Engine>? beforeLoad = null, string? levelsFolder = null, ILinkOpener? links = null)
+    /// <summary>
+    /// Starts <paramref name="scene"/>; <paramref name="dataDirectory"/> reopens the data folder of an earlier fixture (a
+    /// restart), which that fixture keeps and deletes.
+    /// </summary>
+    public GameFixture(string scene = "lvl1-1", bool mobile = false, Action<Engine>? beforeLoad = null, string? levelsFolder = null, string? dataDirectory = null, ILinkOpener? links = null)
     {
-        _dataDir = Path.Combine(Path.GetTempPath(), "endzone-game-tests", Guid.NewGuid().ToString("N"));
+        _ownsDataDir = dataDirectory is null;
+        _dataDir = dataDirectory ?? Path.Combine(Path.GetTempPath(), "endzone-game-tests", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_dataDir);
         Host = new HeadlessHost(new EngineOptions { DataDirectory = _dataDir, Seed = 7, IsMobilePlatform = mobile }, links: links);
         Content = GameContent.LoadShared(Engine);
@@ -32,6 +38,9 @@ public sealed class GameFixture : IDisposable
     public Engine Engine => Host.Engine;
     public GameContent Content { get; }
     public string DataDirectory => _dataDir;
+
+    /// <summary>Leave the data folder behind at the end, for a restart to open (the test deletes it).</summary>
+    public bool KeepData { get; set; }
 
     public GameManager Manager => Engine.Scene.FindFirst<GameManager>()!;
     public PlayerController Runner => Manager.player;
@@ -56,6 +65,28 @@ public sealed class GameFixture : IDisposable
 
     public void Hold(Key key, bool down = true) => Engine.Input.SetKey(key, down);
 
+    /// <summary>A press, a move to each point in turn and a release of the mouse, in window pixels.</summary>
+    public void Drag(Vector2 from, params Vector2[] through)
+    {
+        var input = Engine.Input;
+        input.AddPointerEvent(new PointerEvent(0, PointerEventKind.Down, from));
+        Step();
+        foreach (var p in through)
+        {
+            input.AddPointerEvent(new PointerEvent(0, PointerEventKind.Move, p));
+            Step();
+        }
+        input.AddPointerEvent(new PointerEvent(0, PointerEventKind.Up, through.Length > 0 ? through[^1] : from));
+        Step();
+    }
+
+    /// <summary>The middle of a laid-out object, in window pixels.</summary>
+    public static Vector2 CentreOf(SceneObject obj)
+    {
+        var r = obj.GetComponent<Platform.Ui.LayoutRect>()!.GetScreenRect();
+        return new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+    }
+
     public void PutRunner(float x, float y)
     {
         Runner.Transform.Position = new Vector3(x, y, 0);
@@ -73,6 +104,7 @@ public sealed class GameFixture : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        if (!_ownsDataDir || KeepData) return;
         try { Directory.Delete(_dataDir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }

@@ -2,6 +2,8 @@ using System.Diagnostics;
 using System.Numerics;
 using EndzoneDash.Game.Campaign;
 using EndzoneDash.Game.Run;
+using EndzoneDash.Game.TimeTrial;
+using EndzoneDash.LevelTool.Pilots;
 
 namespace EndzoneDash.LevelTool;
 
@@ -9,11 +11,20 @@ internal static class Program
 {
     private const string Usage =
         "usage: EndzoneDash.LevelTool find LEVEL... [--perfect]   search a route and store it beside the level\n" +
-        "       EndzoneDash.LevelTool replay [LEVEL...]          replay the stored routes and print how they end\n" +
+        "       EndzoneDash.LevelTool replay [LEVEL...]          replay the stored routes, print how they end, and write\n" +
+        "                                                         the fastest win as the level's gold ghost in content/ghosts\n" +
+        "                                                         (no LEVEL: every level; run it after a level or route changes)\n" +
         "       EndzoneDash.LevelTool trace LEVEL [--perfect]    replay one stored route, printing the runner and the\n" +
         "                                                         awake zombies every second\n" +
         "       EndzoneDash.LevelTool table                      replay every route; write the difficulty table\n" +
         "                                                         into docs/LEVELS.md and the medal times into the levels\n" +
+        "       EndzoneDash.LevelTool pilots WHAT... [--runs N] [--jobs J] [--pilot good|casual] [--set NAME=VALUE]...\n" +
+        "                                       [--write [LABEL]]\n" +
+        "                                                         play N seeded runs (1..N) with the reference pilots and\n" +
+        "                                                         print points, times and wins; WHAT is arena, campaign\n" +
+        "                                                         or a LEVEL. --set gives the arena a designer value for\n" +
+        "                                                         these runs; --write puts the tables into docs/BALANCE.md\n" +
+        "                                                         (the arena's under LABEL, default shipped)\n" +
         "LEVEL is a scene name such as lvl1-3.";
 
     private static int Main(string[] args)
@@ -25,6 +36,7 @@ internal static class Program
         }
         // The source tree's levels, not the build's copy, so what the tool writes is what gets committed.
         var levels = Path.Combine(RepositoryRoot(), "content", "levels");
+        if (args[0] == "pilots") return PilotCommand.Run(args[1..], levels, Path.Combine(RepositoryRoot(), "docs", "BALANCE.md"));
         var names = args.Skip(1).Where(a => !a.StartsWith("--", StringComparison.Ordinal)).ToList();
         var perfect = args.Contains("--perfect");
         using var sim = new Simulator(levels);
@@ -37,7 +49,11 @@ internal static class Program
                     foreach (var name in names) Find(sim, name, perfect);
                     break;
                 case "replay":
-                    foreach (var name in names.Count > 0 ? names : CampaignLevels.All()) Console.WriteLine(Describe(name, Replay(sim, name)));
+                    foreach (var name in names.Count > 0 ? names : CampaignLevels.All())
+                    {
+                        var bumps = new List<string>();
+                        Console.WriteLine(Describe(name, Replay(sim, name, bumps)) + (bumps.Count > 0 ? "  ran into " + string.Join(", ", bumps) : ""));
+                    }
                     break;
                 case "trace":
                     foreach (var name in names) Trace(sim, name, perfect);
@@ -81,14 +97,28 @@ internal static class Program
         Console.WriteLine($"{name}: {(perfect ? "perfect" : "win")} route, energy {found.Result.EnergyLeft:F0}, {found.Result.Time:F1} s, {found.Result.Hits} hits");
     }
 
-    internal static (RouteResult Win, RouteResult? Perfect) Replay(Simulator sim, string name)
+    internal static (RouteResult Win, RouteResult? Perfect) Replay(Simulator sim, string name, List<string>? bumps = null)
     {
         var path = RoutePath(sim, name);
         if (!File.Exists(path)) throw new InvalidDataException($"{Path.GetFileName(path)}: no stored route");
         var file = RouteFile.Read(path);
-        var win = sim.Play(name, RouteFile.Points(file.win));
-        var perfect = file.perfect is null ? null : sim.Play(name, RouteFile.Points(file.perfect));
+        GhostRun? winRun = null, perfectRun = null;
+        var win = sim.Play(name, RouteFile.Points(file.win), watch: bumps is null ? null : Noting(bumps, "win"), atEnd: gm => winRun = gm.timeTrial?.LastRun);
+        var perfect = file.perfect is null ? null : sim.Play(name, RouteFile.Points(file.perfect), watch: bumps is null ? null : Noting(bumps, "perfect"), atEnd: gm => perfectRun = gm.timeTrial?.LastRun);
+        GoldGhosts.Write(Path.Combine(sim.LevelsFolder, "..", GhostStore.FolderName), (win, winRun), (perfect, perfectRun));
         return (win, perfect);
+    }
+
+    // Puts a bump log on the runner in the play's first frame and copies what it noted, tagged with the route, at the end.
+    private static Action<GameManager> Noting(List<string> into, string route)
+    {
+        BumpLog? log = null;
+        var copied = 0;
+        return gm =>
+        {
+            log ??= gm.player.Owner.AddComponent<BumpLog>();
+            for (; copied < log.Seen.Count; copied++) into.Add($"{log.Seen[copied]} ({route})");
+        };
     }
 
     // Once a second of run time: where the runner is, his energy, and each awake zombie's place and distance.

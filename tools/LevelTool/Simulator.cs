@@ -43,26 +43,48 @@ internal sealed class Simulator : IDisposable
     /// </summary>
     public RouteResult Play(string scene, IReadOnlyList<Vector2> route, bool stopAtLast = false, Action<GameManager>? watch = null, Action<GameManager>? atEnd = null)
     {
+        using var game = Open(scene, Seed);
+        var result = RoutePlayer.Play(game.Host, route, stopAtLast: stopAtLast, watch: watch);
+        if (atEnd is not null && game.Host.Engine.Scene.FindFirst<GameManager>() is { } gm) atEnd(gm);
+        return result;
+    }
+
+    /// <summary>A fresh headless game with <paramref name="seed"/>, on <paramref name="scene"/>, with no saved settings.</summary>
+    public Game Open(string scene, int seed)
+    {
         if (!_free.TryTake(out var dataDir))
         {
             dataDir = Path.Combine(_root, Interlocked.Increment(ref _folders).ToString(System.Globalization.CultureInfo.InvariantCulture));
             Directory.CreateDirectory(dataDir);
         }
+        HeadlessHost? host = null;
         try
         {
             File.Delete(Path.Combine(dataDir, PreferenceStore.FileName));
-            using var host = new HeadlessHost(new EngineOptions { DataDirectory = dataDir, Seed = Seed });
+            host = new HeadlessHost(new EngineOptions { DataDirectory = dataDir, Seed = seed });
             var content = GameContent.LoadShared(host.Engine);
             GameScenes.Register(host.Engine, content, LevelsFolder);
             host.Engine.Scenes.LoadFailed = (name, e) => throw new InvalidOperationException($"level {name} failed to build: {e.Message}", e);
             host.Engine.Scenes.LoadNow(scene);
-            var result = RoutePlayer.Play(host, route, stopAtLast: stopAtLast, watch: watch);
-            if (atEnd is not null && host.Engine.Scene.FindFirst<GameManager>() is { } gm) atEnd(gm);
-            return result;
+            return new Game(host, () => _free.Add(dataDir));
         }
-        finally
+        catch
         {
+            host?.Dispose();
             _free.Add(dataDir);
+            throw;
+        }
+    }
+
+    /// <summary>One game the simulator opened; disposing it frees its data folder for the next.</summary>
+    public sealed class Game(HeadlessHost host, Action release) : IDisposable
+    {
+        public HeadlessHost Host { get; } = host;
+
+        public void Dispose()
+        {
+            Host.Dispose();
+            release();
         }
     }
 

@@ -93,6 +93,18 @@ public static class AnimParams
     /// <summary>Trigger: the menu slides from the credits back to settings.</summary>
     public const string CreditsToSettings = "CreditsToSettings";
 
+    /// <summary>Trigger: the menu slides from settings to the display settings.</summary>
+    public const string SettingsToDisplay = "SettingsToDisplay";
+
+    /// <summary>Trigger: the menu slides from the display settings back to settings.</summary>
+    public const string DisplayToSettings = "DisplayToSettings";
+
+    /// <summary>Trigger: the menu slides from settings to the play assists.</summary>
+    public const string SettingsToAssists = "SettingsToAssists";
+
+    /// <summary>Trigger: the menu slides from the play assists back to settings.</summary>
+    public const string AssistsToSettings = "AssistsToSettings";
+
     /// <summary>Trigger: the rating popup rises over the menu.</summary>
     public const string PopupOut = "PopupOut";
 

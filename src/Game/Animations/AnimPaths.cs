@@ -45,6 +45,12 @@ public static class AnimPaths
     /// <summary>The menu's tilt calibration screen (layout rectangle).</summary>
     public const string CalibrateScreen = "Calibrate";
 
+    /// <summary>The menu's display settings screen (layout rectangle).</summary>
+    public const string DisplayScreen = "Display";
+
+    /// <summary>The menu's play assists screen (layout rectangle).</summary>
+    public const string AssistsScreen = "Assists";
+
     /// <summary>The menu's credits screen (layout rectangle).</summary>
     public const string CreditsScreen = "Credits";
 

@@ -15,13 +15,17 @@ public sealed class ArtCache
     public const int Version = 1;
     private const string FilePrefix = "art-";
 
-    /// <summary>Uses the cache file of this build in <paramref name="directory"/>.</summary>
-    public ArtCache(string directory)
+    /// <summary>Uses the cache file of this build in <paramref name="directory"/>, for art drawn at <paramref name="scale"/>.</summary>
+    public ArtCache(string directory, float scale = 1f)
     {
         ArgumentException.ThrowIfNullOrEmpty(directory);
         Directory = directory;
-        FilePath = Path.Combine(directory, FilePrefix + Key.ToString("x8", System.Globalization.CultureInfo.InvariantCulture) + ".bin");
+        // The scale is part of the key: a start in a window of another size draws its own, and keeps only that.
+        _key = scale == 1f ? Key : Key ^ (int)MathF.Round(scale * 1000) * 7919;
+        FilePath = Path.Combine(directory, FilePrefix + _key.ToString("x8", System.Globalization.CultureInfo.InvariantCulture) + ".bin");
     }
+
+    private readonly int _key;
 
     /// <summary>The build's key: <see cref="Version"/> with the identity of the code that draws the art.</summary>
     public static int Key { get; } = BuildKey.Of(Version);
@@ -44,7 +48,7 @@ public sealed class ArtCache
         var bytes = CacheFile.TryReadAll(FilePath, MaxBytes, out var unreadable);
         problem = unreadable is null ? null : $"Art cache {FilePath} cannot be used ({unreadable}); drawing the art again.";
         if (bytes is null) return null;
-        var atlas = AtlasFile.TryRead(bytes, textures, Key);
+        var atlas = AtlasFile.TryRead(bytes, textures, _key);
         if (atlas is null) problem = $"Art cache {FilePath} is damaged or of another format; drawing the art again.";
         return atlas;
     }
@@ -52,7 +56,7 @@ public sealed class ArtCache
     /// <summary>Writes <paramref name="atlas"/> (its pages as packed, before any upload) and removes other builds' files.</summary>
     public void Save(TextureAtlas atlas, TextureStore textures)
     {
-        CacheFile.WriteAtomically(FilePath, AtlasFile.Write(atlas, textures, Key));
+        CacheFile.WriteAtomically(FilePath, AtlasFile.Write(atlas, textures, _key));
         CacheFile.RemoveOthers(Directory, FilePrefix + "*.bin", FilePath);
     }
 }

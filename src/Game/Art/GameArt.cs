@@ -16,6 +16,16 @@ public static class GameArt
     /// <summary>Draws every piece with the game font found by <see cref="ArtFont.Locate"/>.</summary>
     public static ArtSet Draw() => Draw(ArtFont.Locate());
 
+    /// <summary>
+    /// Draws every piece at <paramref name="scale"/> times its full resolution (see <see cref="ArtScale.ForScreen"/>):
+    /// the same drawings on fewer pixels, each piece keeping its size in world or reference units.
+    /// </summary>
+    public static ArtSet Draw(float scale)
+    {
+        using var typeface = ArtFont.Load(ArtFont.Locate());
+        return Draw(typeface, scale);
+    }
+
     /// <summary>Draws every piece with the font at <paramref name="fontPath"/>.</summary>
     public static ArtSet Draw(string fontPath)
     {
@@ -23,10 +33,15 @@ public static class GameArt
         return Draw(typeface);
     }
 
-    internal static ArtSet Draw(SKTypeface typeface)
+    internal static ArtSet Draw(SKTypeface typeface, float scale = 1f)
     {
+        if (!float.IsFinite(scale) || scale <= 0 || scale > 1) throw new ArgumentOutOfRangeException(nameof(scale), scale, "The art is drawn at full resolution or less.");
         using var cache = new LayerCache();
         var recipes = Recipes(typeface, cache);
+        if (scale != 1f)
+        {
+            for (var i = 0; i < recipes.Count; i++) recipes[i] = Scaled(recipes[i], scale);
+        }
         var pieces = new ArtPiece[recipes.Count];
         // Biggest first, handed out one at a time, so no core is left with a field-sized piece at the end.
         var order = new int[recipes.Count];
@@ -52,6 +67,17 @@ public static class GameArt
         MenuArt.Add(list, typeface);
         return list;
     }
+
+    // Fewer pixels for the same piece: its canvas unit shrinks with it, so the drawing routines draw as ever, and its
+    // pixels per unit shrink too, so it covers the same part of the world or the screen.
+    private static PieceRecipe Scaled(PieceRecipe r, float scale) => r with
+    {
+        Width = Math.Max(1, (int)MathF.Ceiling(r.Width * scale)),
+        Height = Math.Max(1, (int)MathF.Ceiling(r.Height * scale)),
+        PixelsPerUnit = r.PixelsPerUnit * scale,
+        Scale = r.Scale * scale,
+        Border = r.Border * scale,
+    };
 
     internal static ArtPiece Render(PieceRecipe recipe, LayerCache cache)
     {

@@ -25,6 +25,11 @@ public sealed record PropSetup(string kind, float x, float y);
 /// One campaign level as designers write it in <c>content/levels/lvl&lt;S&gt;-&lt;L&gt;.json</c>: everything that
 /// differs from level to level.
 /// </summary>
+/// <remarks>
+/// The properties with a default are settable, not init-only: the source-generated reader sets only the fields a file
+/// holds, where an init-only one would be built with every field and a missing one would read as 0 instead of its
+/// default.
+/// </remarks>
 public sealed record LevelFile
 {
     /// <summary>Stage number (1 or 2).</summary>
@@ -46,35 +51,35 @@ public sealed record LevelFile
     public required float endZoneY { get; init; }
 
     /// <summary>World length from the start of the count to the goal line: the distance display maps it to 100.</summary>
-    public float fullLength { get; init; } = 78.7f;
+    public float fullLength { get; set; } = 78.7f;
 
     /// <summary>Width of the field between the sidelines.</summary>
-    public float fieldWidth { get; init; } = 20;
+    public float fieldWidth { get; set; } = 20;
 
     /// <summary>Mud patches (slow the runner).</summary>
-    public FieldRect[] mud { get; init; } = [];
+    public FieldRect[] mud { get; set; } = [];
 
     /// <summary>Boost pads (speed the runner up).</summary>
-    public FieldRect[] boost { get; init; } = [];
+    public FieldRect[] boost { get; set; } = [];
 
     /// <summary>Chasing zombies.</summary>
-    public ZombieSetup[] zombies { get; init; } = [];
+    public ZombieSetup[] zombies { get; set; } = [];
 
     /// <summary>Pacing zombies.</summary>
-    public StrongerZombieSetup[] strongerZombies { get; init; } = [];
+    public StrongerZombieSetup[] strongerZombies { get; set; } = [];
 
     /// <summary>Food.</summary>
-    public PickupSetup[] pickups { get; init; } = [];
+    public PickupSetup[] pickups { get; set; } = [];
 
     /// <summary>Solid blocks.</summary>
-    public FieldRect[] walls { get; init; } = [];
+    public FieldRect[] walls { get; set; } = [];
 
     /// <summary>Decorations.</summary>
-    public PropSetup[] props { get; init; } = [];
+    public PropSetup[] props { get; set; } = [];
 
     /// <summary>Run times in seconds for a gold, a silver and a bronze medal (rising); null when the level has none.</summary>
     [System.Text.Json.Serialization.JsonConverter(typeof(MedalTimesConverter))]
-    public float[]? medals { get; init; }
+    public float[]? medals { get; set; }
 }
 
 /// <summary>A level file that cannot be played: which file, which field, what is wrong.</summary>

@@ -11,17 +11,6 @@ public static partial class LevelFileReader
     /// <summary>Prop kinds the scene builder knows how to place.</summary>
     public static readonly ImmutableArray<string> PropKinds = ["bench", "cone", "cooler"];
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        // A key written twice would quietly take the last value; a point without its x or y would stand at 0.
-        AllowDuplicateProperties = false,
-        RespectRequiredConstructorParameters = true,
-        Converters = { new LevelNumberConverter() },
-    };
-
     /// <summary>Reads <paramref name="path"/>; throws <see cref="LevelFileException"/> naming the field at fault.</summary>
     public static LevelFile Read(string path)
     {
@@ -55,7 +44,7 @@ public static partial class LevelFileReader
         LevelFile? file;
         try
         {
-            file = JsonSerializer.Deserialize<LevelFile>(json, Options);
+            file = JsonSerializer.Deserialize(json, CampaignJson.Default.LevelFile);
         }
         catch (JsonException e)
         {

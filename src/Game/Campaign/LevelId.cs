@@ -19,6 +19,9 @@ public enum LevelIdForm
 
     /// <summary>The level's stored routes, "lvl1-3.route.json".</summary>
     RouteFileName,
+
+    /// <summary>A recorded run of the level, "lvl1-3.ghost".</summary>
+    GhostFileName,
 }
 
 /// <summary>
@@ -71,6 +74,9 @@ public readonly record struct LevelId : IComparable<LevelId>
 
     /// <summary>The route file's name, such as "lvl1-3.route.json".</summary>
     public string RouteFileName => Format(LevelIdForm.RouteFileName);
+
+    /// <summary>The name of a recorded run's file, such as "lvl1-3.ghost".</summary>
+    public string GhostFileName => Format(LevelIdForm.GhostFileName);
 
     /// <summary>
     /// The saved key of a stage's progress, such as "1-curLevel": the number of the level the stage opens on next.
@@ -129,6 +135,7 @@ public readonly record struct LevelId : IComparable<LevelId>
         LevelIdForm.BestTimeKey => ("", "-best"),
         LevelIdForm.FileName => (ScenePrefix, ".json"),
         LevelIdForm.RouteFileName => (ScenePrefix, ".route.json"),
+        LevelIdForm.GhostFileName => (ScenePrefix, ".ghost"),
         _ => throw new ArgumentOutOfRangeException(nameof(form), form, "not a form of a level's name"),
     };
 }

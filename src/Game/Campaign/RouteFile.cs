@@ -16,13 +16,6 @@ public sealed record RouteFile
     /// <summary>Waypoints of a run that no zombie touches, each [x, y]; null when none is stored.</summary>
     public float[][]? perfect { get; init; }
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
-
     /// <summary>Reads a route file; a malformed one fails with its name and the reason.</summary>
     public static RouteFile Read(string path)
     {
@@ -30,7 +23,7 @@ public sealed record RouteFile
         RouteFile? file;
         try
         {
-            file = JsonSerializer.Deserialize<RouteFile>(File.ReadAllText(path), Options);
+            file = JsonSerializer.Deserialize(File.ReadAllText(path), CampaignJson.Default.RouteFile);
         }
         catch (JsonException e)
         {

@@ -65,7 +65,10 @@ public sealed class GameContent
     /// the sounds), so it overlaps the window opening; the next <see cref="Load"/> for an engine on
     /// <paramref name="dataDirectory"/> then only hands the atlas pages to the engine's texture store.
     /// </summary>
-    public static void StartLoading(string? dataDirectory)
+    public static void StartLoading(string? dataDirectory) => StartLoading(dataDirectory, 1f);
+
+    /// <summary>As <see cref="StartLoading(string?)"/>, with the art drawn at <paramref name="artScale"/> of its full resolution.</summary>
+    public static void StartLoading(string? dataDirectory, float artScale)
     {
         var clock = Stopwatch.StartNew();
         // No engine, so no log yet: the sounds' warnings wait for the one Load is given.
@@ -73,7 +76,7 @@ public sealed class GameContent
         var sounds = Task.Run(() => LoadSounds(dataDirectory, warnings.Enqueue));
         var pages = new TextureStore();
         var firstPage = pages.Count;
-        var parts = Task.Run(() => BuildOrRead(dataDirectory, pages, clock));
+        var parts = Task.Run(() => BuildOrRead(dataDirectory, pages, clock, artScale));
         lock (ArtLock) _early = new Early(dataDirectory, pages, firstPage, parts, sounds, warnings, clock);
     }
 
@@ -109,15 +112,31 @@ public sealed class GameContent
         }
         engine.Ui.DefaultFont = parts.Font;
         engine.Ui.FocusRingSprite = parts.Atlas.Get("ui.focus");
-        foreach (var clip in sounds.GetAwaiter().GetResult()) engine.Audio.AddClip(clip);
-        if (withSounds && early is not null) while (early.SoundWarnings.TryDequeue(out var warning)) engine.Log.Warning(warning);
+        if (withSounds && early is not null)
+        {
+            // A window's start draws its first frame without waiting for the sounds: the menu plays none before its
+            // music, which starts when they come.
+            engine.Audio.AddClipsWhenReady(sounds, () =>
+            {
+                while (early.SoundWarnings.TryDequeue(out var warning)) engine.Log.Warning(warning);
+            });
+        }
+        else
+        {
+            foreach (var clip in sounds.GetAwaiter().GetResult()) engine.Audio.AddClip(clip);
+        }
         if (parts.CacheWarning is { } cacheWarning) engine.Log.Warning(cacheWarning);
         var invariant = System.Globalization.CultureInfo.InvariantCulture;
         engine.Log.Info(parts.FromCache
-            ? string.Create(invariant, $"content: atlas read from the art cache in {parts.AtlasMs:F0} ms, animations {parts.AnimationsMs:F0} ms, sounds ready at {clock.Elapsed.TotalMilliseconds:F0} ms")
-            : string.Create(invariant, $"content: art {parts.Drawn:F0} ms, atlas {parts.AtlasMs:F0} ms, animations {parts.AnimationsMs:F0} ms, sounds ready at {clock.Elapsed.TotalMilliseconds:F0} ms"));
+            ? string.Create(invariant, $"content: atlas read from the art cache in {parts.AtlasMs:F0} ms, animations {parts.AnimationsMs:F0} ms, {SoundsState(engine, clock)}")
+            : string.Create(invariant, $"content: art {parts.Drawn:F0} ms, atlas {parts.AtlasMs:F0} ms, animations {parts.AnimationsMs:F0} ms, {SoundsState(engine, clock)}"));
         return new GameContent(parts.Atlas, parts.Animations, parts.Font);
     }
+
+    private static string SoundsState(Engine engine, Stopwatch clock) =>
+        engine.Audio.ClipsPending
+            ? string.Create(System.Globalization.CultureInfo.InvariantCulture, $"ready at {clock.Elapsed.TotalMilliseconds:F0} ms; the sounds follow")
+            : string.Create(System.Globalization.CultureInfo.InvariantCulture, $"sounds ready at {clock.Elapsed.TotalMilliseconds:F0} ms");
 
     // The early pages were numbered from a fresh store's first free id, so only an engine whose store would number
     // them the same can take them; any other builds its own (the drawn art is shared either way).
@@ -134,18 +153,23 @@ public sealed class GameContent
 
     // A start with a data folder reads the atlas its first start drew and packed (a tenth of the time, and the cores
     // stay free for the window); without a usable file it draws, packs and keeps the result for the next start.
-    private static Parts BuildOrRead(string? dataDirectory, TextureStore textures, Stopwatch clock)
+    private static Parts BuildOrRead(string? dataDirectory, TextureStore textures, Stopwatch clock, float scale)
     {
-        if (dataDirectory is null) return Build(SharedArt().GetAwaiter().GetResult(), textures, clock);
-        var cache = new ArtCache(dataDirectory);
+        // Art at another scale than the shared set's is this start's own.
+        ArtSet Art() => scale == 1f ? SharedArt().GetAwaiter().GetResult() : GameArt.Draw(scale);
+        if (dataDirectory is null) return Build(Art(), textures, clock);
+        var cache = new ArtCache(dataDirectory, scale);
+        // Loading the font brings up the drawing library; on its own core that overlaps reading the pages.
+        var loadingFont = Task.Run(() => Font.FromFile(ArtFont.Locate()));
         if (cache.TryLoad(textures, out var damage) is { } cached)
         {
             var read = clock.Elapsed.TotalMilliseconds;
-            var font = Font.FromFile(ArtFont.Locate());
             var animations = new GameAnimations(cached);
-            return new Parts(cached, animations, font, 0, read, clock.Elapsed.TotalMilliseconds - read, FromCache: true);
+            var animated = clock.Elapsed.TotalMilliseconds - read;
+            return new Parts(cached, animations, loadingFont.GetAwaiter().GetResult(), 0, read, animated, FromCache: true);
         }
-        var parts = Build(SharedArt().GetAwaiter().GetResult(), textures, clock);
+        loadingFont.GetAwaiter().GetResult().Dispose();
+        var parts = Build(Art(), textures, clock);
         try
         {
             cache.Save(parts.Atlas, textures);

@@ -2,7 +2,9 @@ using EndzoneDash.Game.Campaign;
 using EndzoneDash.Game.Editor;
 using EndzoneDash.Game.Menu;
 using EndzoneDash.Game.Run;
+using EndzoneDash.Game.Settings;
 using EndzoneDash.Game.Survival;
+using EndzoneDash.Game.TimeTrial;
 using EndzoneDash.Game.Tutorial;
 using EndzoneDash.Platform.Core;
 
@@ -15,7 +17,7 @@ public static class GameScenes
     public const string First = SceneNames.Menu;
 
     /// <summary>
-    /// Registers the menu, the arena and every campaign level found in content/levels, or in <paramref name="levelsFolder"/> when
+    /// Registers the menu, the arena, the watch of a run and every campaign level found in content/levels, or in <paramref name="levelsFolder"/> when
     /// given (tests play level files of their own).
     /// </summary>
     public static void Register(Engine engine, GameContent content, string? levelsFolder = null)
@@ -25,12 +27,16 @@ public static class GameScenes
         engine.Scenes.Register(SceneNames.Menu, scene => MenuScene.Build(scene, content, levels));
         engine.Scenes.Register(SceneNames.Tutorial, scene => TutorialScene.Build(scene, content));
         engine.Scenes.Register(SceneNames.Survival, scene => SurvivalScene.Build(scene, content));
+        engine.Scenes.Register(SceneNames.Watch, scene => WatchScene.Build(scene, content, levels));
         EditorScenes.Register(engine, content);
         engine.Scenes.RegisterFamily(
             name => LevelPath(levels, name) is { } path && File.Exists(path),
             (name, scene) => LevelScene.Build(scene, content, LevelFileReader.Read(LevelPath(levels, name)!)),
             () => LevelNames(levels));
         engine.Scenes.LoadFailed = (name, error) => BackToMenu(engine, name, error);
+        // The player's own settings that live in the engine rather than in a scene: read once, as the game starts.
+        BindingPrefs.Load(engine);
+        DisplayPrefs.Load(engine);
     }
 
     /// <summary>The level file behind a scene name, or null when the name is not a level's.</summary>

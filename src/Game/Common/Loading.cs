@@ -1,4 +1,5 @@
 using System.Collections;
+using EndzoneDash.Game.Settings;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Ui;
 
@@ -22,17 +23,18 @@ public sealed class Loading : Behaviour
         StartRoutine(FadeInCo(0.5f));
     }
 
-    /// <summary>Clears the overlay over 0.5 s of game time, then hides it.</summary>
-    public void FadeOut() => StartRoutine(FadeOutCo(0.5f));
+    /// <summary>Clears the overlay over 0.5 s of game time (0.2 s with reduced motion), then hides it.</summary>
+    public void FadeOut() => StartRoutine(FadeOutCo(Assists.Fade(Engine)));
 
     /// <summary>
-    /// The first step of every departure: shows the overlay and runs the half-second darkening as a routine of
-    /// <paramref name="caller"/>, whose own routine waits on the handle before it loads the next scene.
+    /// The first step of every departure: shows the overlay and runs the half-second darkening (a fifth of a second
+    /// with reduced motion) as a routine of <paramref name="caller"/>, whose own routine waits on the handle before it
+    /// loads the next scene.
     /// </summary>
     public RoutineHandle DarkenFor(Behaviour caller)
     {
         Owner.SetActive(true);
-        return caller.StartRoutine(FadeInCo(0.5f));
+        return caller.StartRoutine(FadeInCo(Assists.Fade(Engine)));
     }
 
     /// <summary>Darkens the screen over <paramref name="time"/> seconds of real time (works while paused).</summary>

@@ -18,6 +18,9 @@ public static class Numbers
     // Every run time of the first hour, made up front: a clock that made its texts as it reached them would allocate
     // ten times a second during play.
     private static readonly string[] Seconds = Enumerable.Range(0, 36_000).Select(t => OneDecimal(t / 10f) + " s").ToArray();
+    // Gaps to a ghost of up to ten minutes either way, signed, made up front for the same reason.
+    private const int GapRange = 6_000;
+    private static readonly string[] Gaps = Enumerable.Range(-GapRange, 2 * GapRange + 1).Select(MakeGap).ToArray();
 
     /// <summary>An integer in decimal.</summary>
     public static string Integer(int value) => value >= 0 && value < Small.Length ? Small[value] : value.ToString(CultureInfo.InvariantCulture);
@@ -39,6 +42,19 @@ public static class Numbers
     /// <summary>Tenths of a second as "12.3 s"; the first hour's texts are ready made, so a running clock allocates nothing.</summary>
     public static string SecondsText(int tenths) =>
         tenths >= 0 && tenths < Seconds.Length ? Seconds[tenths] : OneDecimal(tenths / 10f) + " s";
+
+    /// <summary>A signed time in whole tenths of a second, each side rounded as <see cref="Tenths"/> rounds: -1.25 s is -13.</summary>
+    public static int SignedTenths(float seconds) => seconds < 0 ? -Tenths(-seconds) : Tenths(seconds);
+
+    /// <summary>A gap in tenths of a second with its sign, "-1.2 s" ahead, "+0.8 s" behind, "0.0 s" level.</summary>
+    public static string Gap(int tenths) => tenths >= -GapRange && tenths <= GapRange ? Gaps[tenths + GapRange] : MakeGap(tenths);
+
+    private static string MakeGap(int tenths) => tenths switch
+    {
+        < 0 => "-" + SecondsText(-tenths),
+        > 0 => "+" + SecondsText(tenths),
+        _ => SecondsText(0),
+    };
 
     /// <summary>A change with its sign, "+25", "-50" ("+0" for none); up to a thousand either way from a table.</summary>
     public static string Signed(int value) =>

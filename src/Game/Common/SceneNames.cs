@@ -14,4 +14,7 @@ public static class SceneNames
 
     /// <summary>The endless arena.</summary>
     public const string Survival = "survival";
+
+    /// <summary>A recorded run played back on its level.</summary>
+    public const string Watch = "watch";
 }

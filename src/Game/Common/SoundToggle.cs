@@ -55,6 +55,17 @@ public sealed class SoundToggle : Behaviour
             Engine.Prefs.SetInt(key, v);
         }
         var on = v != 0;
+        ShowState(on);
+        if (key == MusicKey) audio.ToggleBGM(on);
+        else audio.ToggleSFX(on);
+    }
+
+    // A scene may carry two switches of one setting (the pause menu's and its settings page's): shown again, each
+    // takes up what the other may have changed meanwhile.
+    protected override void OnEnable() => ShowState(IsOn);
+
+    private void ShowState(bool on)
+    {
         icon.Sprite = on ? enabledIcon : disabledIcon;
         icon.Color = on ? enabledColor : disabledColor;
         // The button draws its own rest picture over the icon's, so both of its pictures follow the setting.
@@ -62,7 +73,5 @@ public sealed class SoundToggle : Behaviour
         state.Normal = icon.Sprite;
         state.Pressed = on ? enabledIconPressed : disabledIconPressed;
         button.SpriteState = state;
-        if (key == MusicKey) audio.ToggleBGM(on);
-        else audio.ToggleSFX(on);
     }
 }

@@ -25,6 +25,6 @@ public sealed class CustomBestTimeLine : Behaviour
         var won = gameManager.outro.ShowsWin;
         var beatOld = false;
         if (won) CustomBestTimes.RecordWin(Engine.Prefs, levelName, gameManager.RunTenths() / 10f, out beatOld);
-        text.Text = BestTimeLine.Describe(CustomBestTimes.Get(Engine.Prefs, levelName), beatOld, medalTimes);
+        text.Text = BestTimeLine.Describe(CustomBestTimes.Get(Engine.Prefs, levelName), beatOld, medalTimes, gameManager.timeTrial?.FinalGapText);
     }
 }

@@ -1,5 +1,6 @@
 using EndzoneDash.Game.Common;
 using EndzoneDash.Game.Run;
+using EndzoneDash.Game.TimeTrial;
 using EndzoneDash.Platform.Core;
 
 namespace EndzoneDash.Game.Editor;
@@ -21,6 +22,7 @@ public static class CustomLevelScene
         var built = LevelScene.Build(scene, content, file, obj => obj.AddComponent<CustomLevelManager>());
         var gm = (CustomLevelManager)built.Manager;
         gm.levelName = name;
+        TimeTrialKit.Attach(built, content, file, store.GhostsOf(name));
         // The campaign's line would file this level's times under the stage and level its file names.
         if (scene.FindFirst<BestTimeLine>(includeInactive: true) is { } campaignLine)
         {

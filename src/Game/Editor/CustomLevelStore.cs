@@ -1,5 +1,6 @@
 using System.Text;
 using EndzoneDash.Game.Campaign;
+using EndzoneDash.Game.TimeTrial;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Storage;
 
@@ -7,7 +8,9 @@ namespace EndzoneDash.Game.Editor;
 
 /// <summary>
 /// The levels players made, in the data folder's <c>levels/</c>: one level file each, written as the shipped ones are
-/// and read by the same reader, with its winning route in <c>levels/routes/</c> as the shipped levels keep theirs.
+/// and read by the same reader, with its winning route in <c>levels/routes/</c> as the shipped levels keep theirs, and
+/// its ghosts in <c>levels/ghosts/</c>, apart from the campaign's: the maker's winning run as its gold ghost
+/// (<c>NAME.ghost</c>) and the player's best run (<c>NAME.best.ghost</c>; a name has no dot, so the two never meet).
 /// Every path is built from a checked name and checked again to lie inside the folder.
 /// </summary>
 public sealed class CustomLevelStore
@@ -37,6 +40,17 @@ public sealed class CustomLevelStore
 
     /// <summary>The route file of a name.</summary>
     public string RoutePathOf(string name) => Inside(Path.Combine(Folder, "routes"), name + ".route.json", name);
+
+    /// <summary>The gold ghost of a name: the run that won it in the editor.</summary>
+    public string GoldGhostPathOf(string name) => Inside(Path.Combine(Folder, GhostStore.FolderName), name + GhostFileEnd, name);
+
+    /// <summary>The player's best run of a name.</summary>
+    public string BestGhostPathOf(string name) => Inside(Path.Combine(Folder, GhostStore.FolderName), name + ".best" + GhostFileEnd, name);
+
+    /// <summary>Where the ghosts of a saved level are kept; its runs are not watched back (the watch lays out campaign levels).</summary>
+    public GhostPlaces GhostsOf(string name) => new(BestGhostPathOf(name), GoldGhostPathOf(name), Watchable: false);
+
+    private const string GhostFileEnd = ".ghost";
 
     /// <summary>Whether a level of this name is saved.</summary>
     public bool Exists(string name) => CustomLevelName.IsValid(name) && File.Exists(PathOf(name));
@@ -87,8 +101,12 @@ public sealed class CustomLevelStore
         return entries;
     }
 
-    /// <summary>Saves a level and its route under <paramref name="name"/>, each file written whole or not at all.</summary>
-    public void Save(string name, LevelFile file, RouteFile route)
+    /// <summary>
+    /// Saves a level, its route and its gold ghost (<paramref name="ghost"/>, the winning run; null for none) under
+    /// <paramref name="name"/>, each file written whole or not at all. A best run kept from before goes: the layout it
+    /// was run on may be gone.
+    /// </summary>
+    public void Save(string name, LevelFile file, RouteFile route, GhostRun? ghost = null)
     {
         ArgumentNullException.ThrowIfNull(file);
         ArgumentNullException.ThrowIfNull(route);
@@ -99,6 +117,10 @@ public sealed class CustomLevelStore
         // link stood there.
         Directory.CreateDirectory(Path.GetDirectoryName(routePath)!);
         CacheFile.WriteAtomically(routePath, Encoding.UTF8.GetBytes(route.Text()));
+        var gold = GoldGhostPathOf(name);
+        if (ghost is not null) CacheFile.WriteAtomically(gold, GhostFile.Write(ghost.As(GhostKind.Gold)));
+        else if (File.Exists(gold)) File.Delete(gold);
+        DeleteIfThere(BestGhostPathOf(name));
         CacheFile.WriteAtomically(path, Encoding.UTF8.GetBytes(LevelText.Write(file)));
     }
 
@@ -108,10 +130,16 @@ public sealed class CustomLevelStore
         var path = PathOf(name);
         var existed = File.Exists(path);
         if (existed) File.Delete(path);
-        // A level copied in by hand has no route; its folder may not even exist.
-        var route = RoutePathOf(name);
-        if (File.Exists(route)) File.Delete(route);
+        // A level copied in by hand has no route or ghosts; their folders may not even exist.
+        DeleteIfThere(RoutePathOf(name));
+        DeleteIfThere(GoldGhostPathOf(name));
+        DeleteIfThere(BestGhostPathOf(name));
         return existed;
+    }
+
+    private static void DeleteIfThere(string path)
+    {
+        if (File.Exists(path)) File.Delete(path);
     }
 
     /// <summary>Deletes a file listed as broken, by the name it was listed under (which need not be a valid name).</summary>

@@ -36,13 +36,13 @@ public static class CustomLevelsMenu
 
         // Beside the wardrobe and inside the cards' columns, so the arrows step along the row rather than up to a card.
         var column = StagesScreen.CardStep;
-        Button(ui, stages, "CustomLevels", new Vector2(-column, 30), new Vector2(260, 80), "CUSTOM LEVELS", component.Open);
+        Button(ui, stages, "CustomLevels", new Vector2(-column, 30), new Vector2(260, 80), "CUSTOM LEVELS", component.Open, labelSize: 25);
         Button(ui, stages, "Create", new Vector2(column, 30), new Vector2(260, 80), "CREATE", component.Create, green: true);
 
         var panel = ui.Fill(levels, "CustomPanel").Owner;
         ui.Text(ui.Rect(panel, "Title", Top, new Vector2(0, -30), new Vector2(900, 90)), "CUSTOM LEVELS", 64, TextAlignment.MiddleCenter, UiKit.Gold);
-        ui.Image(ui.Rect(panel, "Backing", Centre, new Vector2(0, -30), new Vector2(960, 480)), "ui.panel.dark");
-        var holder = ui.Rect(panel, "List", Centre, new Vector2(0, -30), new Vector2(960, 480)).Owner;
+        ui.Image(ui.Rect(panel, "Backing", Centre, new Vector2(0, -30), new Vector2(940, 480)), "ui.panel.dark");
+        var holder = ui.Rect(panel, "List", Centre, new Vector2(0, -30), new Vector2(940, 480)).Owner;
         var focus = panel.AddComponent<FocusGroup>();
         var backRect = ui.Rect(panel, "Back", new Vector2(0, 1), new Vector2(24, -24), new Vector2(96, 96));
         ui.Button(backRect, ArtNames.Icon("back"), ArtNames.Icon("back", true), component.Close);
@@ -74,11 +74,11 @@ public static class CustomLevelsMenu
         return component;
     }
 
-    private static Button Button(UiKit ui, SceneObject parent, string name, Vector2 at, Vector2 size, string label, Action click, bool green = false)
+    private static Button Button(UiKit ui, SceneObject parent, string name, Vector2 at, Vector2 size, string label, Action click, bool green = false, float labelSize = 30)
     {
         var rect = ui.Rect(parent, name, Bottom, at, size);
         return green
-            ? ui.Button(rect, "ui.button.green", "ui.button.green.pressed", click, label, 30)
-            : ui.Button(rect, "ui.button", "ui.button.pressed", click, label, 30);
+            ? ui.Button(rect, "ui.button.green", "ui.button.green.pressed", click, label, labelSize)
+            : ui.Button(rect, "ui.button", "ui.button.pressed", click, label, labelSize);
     }
 }

@@ -56,7 +56,7 @@ public sealed class EditorController : Behaviour
         {
             session.PendingTry = null;
             document.RecordTry(result);
-            if (document.IsValidated) _notice.NotifDown("Touchdown! The level is proven: save it with Ctrl+S");
+            if (document.IsValidated) _notice.NotifDown("Touchdown! The level is proven: SAVE (Ctrl+S) keeps it");
         }
     }
 
@@ -202,7 +202,7 @@ public sealed class EditorController : Behaviour
         ArgumentNullException.ThrowIfNull(store);
         try
         {
-            store.Save(name, document.FileToSave(), document.RouteToSave());
+            store.Save(name, document.FileToSave(), document.RouteToSave(), document.GhostToSave());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

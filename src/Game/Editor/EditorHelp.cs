@@ -16,6 +16,7 @@ public static class EditorHelp
         ("[ / ]", "choose a line of the side panel"),
         (", / .", "lower / raise that value (Shift: 10 steps)"),
         ("T", "type the level's description"),
+        ("Ctrl+Backspace", "in a name or the description: erase it all"),
         ("G", "snapping to the half-unit grid on / off"),
         ("Ctrl+Z", "undo"),
         ("Ctrl+Y / Ctrl+Shift+Z", "redo"),

@@ -22,14 +22,46 @@ public sealed class PanelView : Behaviour
 
     private static readonly Color ToolLit = Color.FromHex("#FFE08A");
     private int _revision = -1;
+    private float _titleRoom = -1;
+
+    private float TitleRoom() => widgets.title.Owner.GetComponent<LayoutRect>()!.Rect.Width;
+
+    // The whole title where it fits; in a narrow window only the level's name, set smaller if it must be, and a name
+    // too long even then is cut short with dots rather than run under the buttons.
+    private void ShowTitle(float room)
+    {
+        var title = widgets.title;
+        var name = (document.Name ?? "new level") + (document.HasUnsavedChanges ? " *" : "");
+        title.FontSize = EditorScene.TitleSize;
+        title.Text = "LEVEL EDITOR  -  " + name;
+        if (title.PreferredWidth <= room) return;
+        title.Text = name;
+        for (var size = EditorScene.TitleSize - 2; title.PreferredWidth > room && size >= MinTitleSize; size -= 2) title.FontSize = size;
+        for (var keep = name.Length - 1; title.PreferredWidth > room && keep > 0; keep--) title.Text = name[..keep].TrimEnd() + "...";
+    }
+
+    private const float MinTitleSize = 18;
+    private const float MinStatusSize = 12;
+
+    // The status line wraps; a message that needs more than its two lines is set smaller until it fits.
+    private void ShowStatus(string text)
+    {
+        var status = widgets.status;
+        status.FontSize = EditorScene.StatusSize;
+        status.Text = text;
+        var room = status.Owner.GetComponent<LayoutRect>()!.Rect.Height;
+        for (var size = EditorScene.StatusSize - 1; status.PreferredHeight > room && size >= MinStatusSize; size--) status.FontSize = size;
+    }
 
     protected override void LateUpdate()
     {
         PlaceNotes();
-        if (_revision == document.Revision) return;
+        var room = TitleRoom();
+        if (_revision == document.Revision && room == _titleRoom) return;
         _revision = document.Revision;
+        _titleRoom = room;
         var w = widgets;
-        w.title.Text = "LEVEL EDITOR  -  " + (document.Name ?? "new level") + (document.HasUnsavedChanges ? " *" : "");
+        ShowTitle(room);
         foreach (var t in w.tools)
         {
             var on = t.Tool == document.Tool;
@@ -53,7 +85,7 @@ public sealed class PanelView : Behaviour
         ShowProblems();
         ShowProof();
         var c = document.Cursor;
-        w.status.Text = FormattableString.Invariant($"{document.ToolText()}   ({c.X:0.##}, {c.Y:0.##})   ") + document.Status;
+        ShowStatus(FormattableString.Invariant($"{document.ToolText()}   ({c.X:0.##}, {c.Y:0.##})   ") + document.Status);
     }
 
     private void ShowRows()
@@ -130,11 +162,23 @@ public sealed class PanelView : Behaviour
             var note = notes[shown++];
             note.Rect.Owner.SetActive(true);
             note.Text.Text = p.ToString();
-            var width = note.Rect.GetScreenRect().Width;
+            var box = note.Rect.GetScreenRect();
+            var width = box.Width;
             var y = (min.Y + max.Y) / 2;
             var right = view.ToScreen(new Vector2(max.X, y), screen) + new Vector2(10, 0);
             var left = view.ToScreen(new Vector2(min.X, y), screen) - new Vector2(10 + width, 0);
-            var at = right.X + width <= area.X + area.W || left.X < area.X ? right : left;
+            Vector2 at;
+            if (right.X + width <= area.X + area.W) at = right;
+            else if (left.X >= area.X) at = left;
+            else
+            {
+                // A view too narrow for the note beside the item (a 4:3 window): above it, or below when it is near
+                // the top, so the outline it speaks of stays in sight.
+                var above = view.ToScreen(new Vector2((min.X + max.X) / 2, max.Y), screen);
+                var below = view.ToScreen(new Vector2((min.X + max.X) / 2, min.Y), screen);
+                at = new Vector2(above.X - width / 2, above.Y + 12 + box.Height / 2);
+                if (at.Y + box.Height / 2 > area.Y + area.H) at.Y = below.Y - 12 - box.Height / 2;
+            }
             at.X = Math.Clamp(at.X, area.X, MathF.Max(area.X, area.X + area.W - width));
             at.Y = Math.Clamp(at.Y, area.Y + 24, area.Y + area.H - 24);
             note.Rect.SetScreenPosition(at);

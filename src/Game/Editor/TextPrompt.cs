@@ -6,8 +6,8 @@ namespace EndzoneDash.Game.Editor;
 
 /// <summary>
 /// The editor's one line of typing (a level's name, its description): what is typed goes in, Backspace takes the last
-/// character back, Enter hands the text over and Esc lets it go. The taker may refuse the text with a reason, which
-/// shows under it in red while the prompt stays open.
+/// character back (Ctrl+Backspace all of them), Enter hands the text over and Esc lets it go. The taker may refuse
+/// the text with a reason, which shows under it in red while the prompt stays open.
 /// </summary>
 public sealed class TextPrompt
 {
@@ -28,6 +28,7 @@ public sealed class TextPrompt
         _root = root;
         _title = title;
         _field = field;
+        _field.Wrap = false;
         _problem = problem;
         _root.SetActive(false);
     }
@@ -79,7 +80,9 @@ public sealed class TextPrompt
         {
             if (_text.Length < MaxLength) _text += c;
         }
-        for (var n = _backspace.Steps(input.WasKeyPressed(Key.Backspace), input.IsKeyDown(Key.Backspace), dt); n > 0; n--) Erase();
+        // Ctrl+Backspace clears the line: an offered name, or a long refused one, goes in one press.
+        if (input.IsKeyDown(Key.Ctrl) && input.WasKeyPressed(Key.Backspace)) _text = "";
+        else for (var n = _backspace.Steps(input.WasKeyPressed(Key.Backspace), input.IsKeyDown(Key.Backspace), dt); n > 0; n--) Erase();
         if (input.WasKeyPressed(Key.Enter) || input.WasPadPressed(PadButton.South)) Confirm();
         else if (input.WasKeyPressed(Key.Escape) || input.WasPadPressed(PadButton.East)) Cancel();
         if (IsOpen) Show();
@@ -90,6 +93,12 @@ public sealed class TextPrompt
         if (_text.Length > 0) _text = _text[..^1];
     }
 
-    // A bar for the caret at the end, where the next character goes.
-    private void Show() => _field.Text = _text + "|";
+    // A bar for the caret at the end, where the next character goes. The box is one line: text longer than it shows
+    // its end, where the typing is, behind dots, rather than wrapping over the title and the reason below.
+    private void Show()
+    {
+        _field.Text = _text + "|";
+        var room = _field.Owner.GetComponent<LayoutRect>()!.Rect.Width;
+        for (var from = 1; _field.PreferredWidth > room && from < _text.Length; from++) _field.Text = "..." + _text[from..] + "|";
+    }
 }

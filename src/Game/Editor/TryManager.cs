@@ -80,6 +80,7 @@ public sealed class TryManager : GameManager
         gameEnded = true;
         gameStarted = false;
         _route.Add(RunnerAt());
+        timeTrial?.End(isWin);
         var report = Report(isWin, stopped: false);
         // The result's own flags, for whoever reads how a run ended (a route player); the outro itself stays hidden.
         (isWin ? outro.winStatus : outro.loseStatus).SetActive(true);
@@ -106,7 +107,7 @@ public sealed class TryManager : GameManager
         // The touchdown counts as the runner crosses the goal line, where his way ends; a replay steered to that point
         // would stop on the line. The route ends on the end zone's centre line, as the shipped routes do.
         if (won && way.Count > 0) way.Add(new Vector2(way[^1].X, endZone.Position.Y));
-        var report = new TryResult(won, RunTenths() / 10f, fromStart, levelText, way, player.speed) { Stopped = stopped };
+        var report = new TryResult(won, RunTenths() / 10f, fromStart, levelText, way, player.speed) { Stopped = stopped, Run = timeTrial?.LastRun };
         EditorSession.Of(Engine).PendingTry = report;
         return report;
     }

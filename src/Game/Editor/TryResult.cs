@@ -1,4 +1,5 @@
 using System.Numerics;
+using EndzoneDash.Game.TimeTrial;
 
 namespace EndzoneDash.Game.Editor;
 
@@ -11,4 +12,7 @@ public sealed record TryResult(bool Won, float Seconds, bool FromStart, string L
 {
     /// <summary>The player left the run with Esc before it ended.</summary>
     public bool Stopped { get; init; }
+
+    /// <summary>The run as its ghost records it, at every fixed step; null when it was not recorded.</summary>
+    public GhostRun? Run { get; init; }
 }

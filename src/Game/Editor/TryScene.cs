@@ -2,6 +2,7 @@ using System.Numerics;
 using EndzoneDash.Game.Campaign;
 using EndzoneDash.Game.Common;
 using EndzoneDash.Game.Run;
+using EndzoneDash.Game.TimeTrial;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Ui;
 
@@ -23,6 +24,8 @@ public static class TryScene
         if (session.TryFrom is { } from) file = file with { runner = file.runner with { start = new FieldPoint(from.X, from.Y) } };
         var built = LevelScene.Build(scene, content, file, obj => obj.AddComponent<TryManager>());
         var gm = (TryManager)built.Manager;
+        // Recorded as any run is, so a winning try can become the level's gold ghost; it races none and keeps none.
+        TimeTrialKit.Attach(built, content, file, new GhostPlaces(Best: null, Gold: null, Watchable: false));
         gm.levelText = doc.CurrentText;
         gm.fromStart = session.TryFrom is null;
 

@@ -25,6 +25,9 @@ public sealed class LevelPanels
     /// <summary>The picture a locked level button shows.</summary>
     public required Sprite lockedIcon;
 
+    /// <summary>What a locked level's press does with the words that say why it is locked.</summary>
+    public Action<string> lockedPress = static _ => { };
+
     /// <summary>
     /// The level buttons under a stage's parent, in order. A child without a button is a page of the pager and
     /// stands for its own children, so a stage laid out in pages still numbers its levels 1, 2, 3 across them.
@@ -58,9 +61,10 @@ public sealed class LevelPanels
             foreach (var button in LevelButtons(stages[i]))
             {
                 level++;
-                if (SetLevelButton(prefs, button, s, level, cur)) beaten++;
+                var (won, open) = SetLevelButton(prefs, button, s, level, cur);
+                if (won) beaten++;
+                if (!open) continue;
                 var press = button.Owner.GetComponent<Button>()!;
-                if (!press.Interactable) continue;
                 lastOpen = press;
                 if (level == cur) next = press;
             }
@@ -77,8 +81,8 @@ public sealed class LevelPanels
         stagePanels[stageNum - 1].SetActive(true);
     }
 
-    // Locks one button if its level is not open; says whether the level is beaten.
-    private bool SetLevelButton(PreferenceStore prefs, Transform button, int stageNum, int levelNum, int curLevel)
+    // Locks one button if its level is not open; says whether the level is beaten and whether it is open.
+    private (bool Beaten, bool Open) SetLevelButton(PreferenceStore prefs, Transform button, int stageNum, int levelNum, int curLevel)
     {
         var beaten = prefs.GetInt(new LevelId(stageNum, levelNum).BeatenKey, 0);
         var locked = levelNum != curLevel && beaten == 0;
@@ -89,14 +93,18 @@ public sealed class LevelPanels
             var image = button.Owner.GetComponent<ImageWidget>()!;
             image.Color = Color.White;
             image.Sprite = lockedIcon;
-            // The button shows its own picture for each state over the image's, so the lock is its disabled picture.
+            // The button shows its own picture for each state over the image's, so the lock is its rest picture. It
+            // stays pressable (and reachable from the keys): a press says which level opens it.
             var press = button.Owner.GetComponent<Button>()!;
             var state = press.SpriteState;
-            state.Disabled = lockedIcon;
+            state.Normal = state.Pressed = state.Disabled = lockedIcon;
             press.SpriteState = state;
-            press.Interactable = false;
+            press.OnClick.RemoveAllListeners();
+            // The level to win is the stage's open one: the panel is the stage's, so its number alone names it.
+            var why = "Win level " + Numbers.Integer(Math.Clamp(Math.Min(curLevel, levelNum - 1), 1, levelNum)) + " first";
+            press.OnClick.AddListener(() => lockedPress(why));
             button.GetChild(0).Owner.SetActive(false);
         }
-        return beaten != 0;
+        return (beaten != 0, !locked);
     }
 }

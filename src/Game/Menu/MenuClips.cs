@@ -26,6 +26,7 @@ internal static class MenuClips
     [
         AnimPaths.MainScreen, AnimPaths.StagesScreen, AnimPaths.LevelsScreen, AnimPaths.SkinsScreen,
         AnimPaths.SettingsScreen, AnimPaths.ControlsScreen, AnimPaths.CalibrateScreen, AnimPaths.CreditsScreen,
+        AnimPaths.DisplayScreen, AnimPaths.AssistsScreen,
     ];
 
     public static readonly ImmutableArray<string> Popups = [AnimPaths.RatingPopup, AnimPaths.DiscordPopup];
@@ -47,6 +48,10 @@ internal static class MenuClips
         (AnimParams.CalibrateToControls, AnimPaths.CalibrateScreen, AnimPaths.ControlsScreen, false),
         (AnimParams.SettingsToCredits, AnimPaths.SettingsScreen, AnimPaths.CreditsScreen, true),
         (AnimParams.CreditsToSettings, AnimPaths.CreditsScreen, AnimPaths.SettingsScreen, false),
+        (AnimParams.SettingsToDisplay, AnimPaths.SettingsScreen, AnimPaths.DisplayScreen, true),
+        (AnimParams.DisplayToSettings, AnimPaths.DisplayScreen, AnimPaths.SettingsScreen, false),
+        (AnimParams.SettingsToAssists, AnimPaths.SettingsScreen, AnimPaths.AssistsScreen, true),
+        (AnimParams.AssistsToSettings, AnimPaths.AssistsScreen, AnimPaths.SettingsScreen, false),
     ];
 
     /// <summary>Each popup with the trigger that brings it up and the one that sends it away.</summary>

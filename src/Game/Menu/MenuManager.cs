@@ -3,6 +3,7 @@ using EndzoneDash.Game.Animations;
 using EndzoneDash.Game.Campaign;
 using EndzoneDash.Game.Common;
 using EndzoneDash.Game.Run;
+using EndzoneDash.Game.Settings;
 using EndzoneDash.Game.Sound;
 using EndzoneDash.Game.Survival;
 using EndzoneDash.Platform.Animation;
@@ -74,10 +75,10 @@ public sealed class MenuManager : Behaviour
         loading.FadeOut();
         levels.ShowProgress(Engine.Prefs);
         Wardrobe.UnlockEarnedSkins(Engine.Prefs, notif);
-        CheckRatingPrompt();
+        MenuLanding.CheckRatingPrompt(Engine, animator);
         var prefs = Engine.Prefs;
         highScoreText.Text = Scoreboard.HighScoreLine(prefs.GetInt(PrefKeys.HighScore, 0));
-        LandAfterLevel();
+        MenuLanding.LandAfterLevel(Engine, animator, levels);
         wardrobe.SetUpWardrobe(prefs);
     }
 
@@ -100,28 +101,6 @@ public sealed class MenuManager : Behaviour
 
     /// <summary>Each frame: a link whose opener has failed since says so on the banner.</summary>
     protected override void Update() => linkWatch.Poll();
-
-    // The prompt comes once per install: the first return from a level of a stage with at least seven levels won.
-    private void CheckRatingPrompt()
-    {
-        var from = GameData.Of(Engine).comingFromLevel;
-        if (from == -1) return;
-        var prefs = Engine.Prefs;
-        if (prefs.GetInt(LevelId.StageProgressKey(from), 0) < 8) return;
-        if (prefs.GetInt(PrefKeys.RatingPromptShown, -1) != -1) return;
-        prefs.SetInt(PrefKeys.RatingPromptShown, 1);
-        animator.SetTrigger(AnimParams.PopupOut);
-    }
-
-    // Back from a level: straight onto its stage's level panel, over which the rating popup may rise.
-    private void LandAfterLevel()
-    {
-        var data = GameData.Of(Engine);
-        if (data.comingFromLevel == -1) return;
-        animator.SetTrigger(AnimParams.LevelPanelIdle);
-        levels.Show(data.comingFromLevel);
-        data.comingFromLevel = -1;
-    }
 
     /// <summary>Applies the saved music state (<paramref name="noToggle"/> true) or flips it (a press).</summary>
     public void ToggleMusicButton(bool noToggle) => musicToggle.Toggle(noToggle);
@@ -164,6 +143,14 @@ public sealed class MenuManager : Behaviour
 
     public void CreditsToSettings() => Move("CreditsToSettings");
 
+    public void SettingsToDisplay() => Move(AnimParams.SettingsToDisplay);
+
+    public void DisplayToSettings() => Move(AnimParams.DisplayToSettings);
+
+    public void SettingsToAssists() => Move(AnimParams.SettingsToAssists);
+
+    public void AssistsToSettings() => Move(AnimParams.AssistsToSettings);
+
     /// <summary>Opens the level panel of stage <paramref name="stageNum"/> (from 1).</summary>
     public void StageToLevel(int stageNum)
     {
@@ -205,6 +192,18 @@ public sealed class MenuManager : Behaviour
         audioManager.PlaySFX(Cues.ButtonPress);
         wardrobe.SkinSwipeRight();
     }
+
+    /// <summary>
+    /// A press on something locked (a level, a skin): the locked sound, and <paramref name="why"/> on the banner.
+    /// </summary>
+    public void LockedPress(string why)
+    {
+        audioManager.PlaySFX(Cues.Locked);
+        notif.NotifDown(why);
+    }
+
+    /// <summary>The wardrobe's locked skin pressed: what earns it.</summary>
+    public void LockedSkin() => LockedPress(GameData.skinDetails[wardrobe.curSkin]);
 
     /// <summary>Wears the skin on display from now on.</summary>
     public void SelectSkin()
@@ -259,6 +258,9 @@ public sealed class MenuManager : Behaviour
     public void SelectLevel(LevelId level) => departure.Leave(level.SceneName, "Level " + level.Signature, SelectLevelE(level));
 
     public IEnumerator SelectLevelE(LevelId level) => departure.FadeAndLoad(level.SceneName);
+
+    /// <summary>Darkens the screen and loads <paramref name="sceneName"/> (the watch of a run).</summary>
+    public void LeaveFor(string sceneName) => departure.Leave(sceneName, sceneName, departure.FadeAndLoad(sceneName));
 
     /// <summary>Darkens the screen and starts the arena.</summary>
     public void SelectSurvival() => departure.Leave(SceneNames.Survival, "The arena", SelectSurvivalE());

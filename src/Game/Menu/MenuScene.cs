@@ -3,6 +3,7 @@ using EndzoneDash.Game.Common;
 using EndzoneDash.Game.Editor;
 using EndzoneDash.Game.Menu.Screens;
 using EndzoneDash.Game.Run;
+using EndzoneDash.Game.TimeTrial;
 using EndzoneDash.Platform.Animation;
 using EndzoneDash.Platform.Core;
 
@@ -59,11 +60,14 @@ public sealed class MenuScene
         var stageTexts = StagesScreen.Build(kit, b.Screen(AnimPaths.StagesScreen));
         var levels = b.Screen(AnimPaths.LevelsScreen);
         new LevelsScreen(kit, LevelMedalTimes.Of(levelsFolder).GetAwaiter().GetResult()).Build(levels, stageTexts);
+        LevelGhostTip.Build(b._ui, b._menu, levelsFolder);
         WardrobeScreen.Build(kit, b.Screen(AnimPaths.SkinsScreen));
         SettingsScreen.Build(kit, b.Screen(AnimPaths.SettingsScreen));
         ControlsScreen.Build(kit, b.Screen(AnimPaths.ControlsScreen));
         CalibrateScreen.Build(kit, b.Screen(AnimPaths.CalibrateScreen));
         CreditsScreen.Build(kit, b.Screen(AnimPaths.CreditsScreen));
+        DisplayScreen.Build(kit, b.Screen(AnimPaths.DisplayScreen));
+        AssistsScreen.Build(kit, b.Screen(AnimPaths.AssistsScreen));
         PopupScreens.BuildRatingPopup(kit, b.Screen(AnimPaths.RatingPopup));
         PopupScreens.BuildDiscordPopup(kit, b.Screen(AnimPaths.DiscordPopup));
         CustomLevelsMenu.Build(scene, content, b._menu, b._screens);

@@ -3,6 +3,7 @@ using EndzoneDash.Game.Campaign;
 using EndzoneDash.Game.Common;
 using EndzoneDash.Platform.Animation;
 using EndzoneDash.Platform.Core;
+using EndzoneDash.Platform.Rendering;
 using EndzoneDash.Platform.Storage;
 using EndzoneDash.Platform.Ui;
 
@@ -15,6 +16,9 @@ namespace EndzoneDash.Game.Menu;
 public sealed class Wardrobe
 {
     private const string SkinUnlocked = "New skin unlocked!";
+
+    // A skin not yet earned shows as its dark shape: what it is stays a thing to earn, and the lock reads without colour.
+    private static readonly Color Silhouette = new(0.1f, 0.1f, 0.14f);
 
     /// <summary>Shows the displayed skin's name.</summary>
     public required TextWidget skinName;
@@ -33,6 +37,9 @@ public sealed class Wardrobe
 
     /// <summary>The mark that the displayed skin is the one worn.</summary>
     public required SceneObject skinselectedText;
+
+    /// <summary>The button a skin not owned shows instead of the wear button: a press says what earns it.</summary>
+    public required SceneObject lockedSkinButton;
 
     /// <summary>Plays the swipe between the two figures.</summary>
     public required AnimationController skinSwipeAnim;
@@ -75,17 +82,17 @@ public sealed class Wardrobe
         if ((uint)s >= (uint)GameData.numSkins) s = 0;
         curSkin = selectedSkin = s;
         SetSkin(s);
-        leftSkinAnim.SetTrigger(GameData.skinTriggers[curSkin]);
-        rightSkinAnim.SetTrigger(GameData.skinTriggers[curSkin]);
+        Dress(leftSkinAnim, curSkin);
+        Dress(rightSkinAnim, curSkin);
     }
 
     /// <summary>Shows the next skin, wrapping after the last.</summary>
     public void SkinSwipeLeft()
     {
-        leftSkinAnim.SetTrigger(GameData.skinTriggers[curSkin]);
+        Dress(leftSkinAnim, curSkin);
         curSkin++;
         if (curSkin == GameData.numSkins) curSkin = 0;
-        rightSkinAnim.SetTrigger(GameData.skinTriggers[curSkin]);
+        Dress(rightSkinAnim, curSkin);
         skinSwipeAnim.SetTrigger(AnimParams.SwipeLeft);
         SetSkin(curSkin);
     }
@@ -93,10 +100,10 @@ public sealed class Wardrobe
     /// <summary>Shows the previous skin, wrapping before the first.</summary>
     public void SkinSwipeRight()
     {
-        rightSkinAnim.SetTrigger(GameData.skinTriggers[curSkin]);
+        Dress(rightSkinAnim, curSkin);
         curSkin--;
         if (curSkin < 0) curSkin = GameData.numSkins - 1;
-        leftSkinAnim.SetTrigger(GameData.skinTriggers[curSkin]);
+        Dress(leftSkinAnim, curSkin);
         skinSwipeAnim.SetTrigger(AnimParams.SwipeRight);
         SetSkin(curSkin);
     }
@@ -110,6 +117,16 @@ public sealed class Wardrobe
         skinselectedText.SetActive(true);
     }
 
+    /// <summary>Whether the skin on display is one not owned yet.</summary>
+    public bool ShowsLocked => skinCollection[curSkin] != 1;
+
+    // A figure in a skin: its picture, drawn as a dark shape while the skin is not owned.
+    private void Dress(AnimationController figure, int skin)
+    {
+        figure.SetTrigger(GameData.skinTriggers[skin]);
+        if (figure.Owner.GetComponent<ImageWidget>() is { } image) image.Color = skinCollection[skin] == 1 ? Color.White : Silhouette;
+    }
+
     private void SetSkin(int num)
     {
         skinName.Text = GameData.skinNames[num];
@@ -120,12 +137,14 @@ public sealed class Wardrobe
             var worn = num == selectedSkin;
             selectSkinButton.SetActive(!worn);
             skinselectedText.SetActive(worn);
+            lockedSkinButton.SetActive(false);
         }
         else
         {
             skinDetails.Owner.SetActive(true);
             selectSkinButton.SetActive(false);
             skinselectedText.SetActive(false);
+            lockedSkinButton.SetActive(true);
         }
     }
 }

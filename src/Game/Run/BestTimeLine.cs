@@ -25,24 +25,40 @@ public sealed class BestTimeLine : Behaviour
         if (decided || !gameManager.gameEnded) return;
         decided = true;
         var prefs = Engine.Prefs;
+        if (gameManager.runSpeed.Assisted)
+        {
+            // A slowed run is the player's own: it counts for nothing on the record.
+            text.Text = "Played at " + Numbers.Percent(gameManager.runSpeed.Slowest) + " speed: no best time or medal";
+            return;
+        }
         var won = gameManager.outro.ShowsWin;
         var beatOld = false;
         // The time the result screen shows, so the best never differs from what the player saw by a rounding.
         if (won) BestTimes.RecordWin(prefs, gameManager.stage, gameManager.level, gameManager.RunTenths() / 10f, out beatOld);
-        text.Text = Describe(BestTimes.Get(prefs, gameManager.stage, gameManager.level), beatOld, medalTimes);
+        text.Text = Describe(BestTimes.Get(prefs, gameManager.stage, gameManager.level), beatOld, medalTimes, gameManager.timeTrial?.FinalGapText);
     }
 
-    /// <summary>The line for a best time: "Best: 41.2 s", or "New best!" first, and the medal it earns.</summary>
-    public static string Describe(float? best, bool beatOld, float[]? medalTimes)
+    /// <summary>
+    /// The line for a best time: "Best: 41.2 s", or "New best!" first, with this run's <paramref name="gap"/> to the
+    /// ghost it raced beside it when given, and the medal it earns. With a gap the medals go on a line of their own: the
+    /// whole would not fit the panel's width, and a wrap would leave "27.0 s" alone on the second line.
+    /// </summary>
+    public static string Describe(float? best, bool beatOld, float[]? medalTimes, string? gap = null)
     {
         if (best is not { } b) return "";
         var line = new StringBuilder();
         line.Append(beatOld ? "New best! " : "Best: ").Append(Numbers.OneDecimal(b)).Append(" s");
+        if (gap is not null) line.Append(" (").Append(gap).Append(')');
         var medals = BestTimes.Medals(best, medalTimes);
-        if (medals > 0) line.Append("  -  ").Append(BestTimes.MedalNames[3 - medals]).Append(" medal");
+        var next = gap is null ? "  -  " : "\n";
+        if (medals > 0)
+        {
+            line.Append(next).Append(BestTimes.MedalNames[3 - medals]).Append(" medal");
+            next = "  -  ";
+        }
         // The next medal to run for: bronze first, gold last.
         if (medals < 3 && medalTimes is { Length: 3 })
-            line.Append("  -  ").Append(BestTimes.MedalNames[2 - medals]).Append(" in ").Append(Numbers.OneDecimal(medalTimes[2 - medals])).Append(" s");
+            line.Append(next).Append(BestTimes.MedalNames[2 - medals]).Append(" in ").Append(Numbers.OneDecimal(medalTimes[2 - medals])).Append(" s");
         return line.ToString();
     }
 }

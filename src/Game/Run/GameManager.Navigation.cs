@@ -24,7 +24,8 @@ public partial class GameManager
     {
         audioManager.ResumeSFX();
         audioManager.PlaySFX(Cues.ButtonPress);
-        Clock.TimeScale = 1;
+        // Back at the run's pace: full speed, or the speed assist's.
+        Clock.TimeScale = runSpeed.Scale;
         Engine.Screen.SleepTimeout = ScreenInfo.NeverSleep;
         IsPaused = false;
         pauseMenu.Hide();
@@ -51,10 +52,16 @@ public partial class GameManager
     }
 
     /// <summary>Goes on to the next level, across the stage boundary.</summary>
-    public void NextLevel()
+    public void NextLevel() => LeaveFor(NextLevelName(stage, level), quickStart: true);
+
+    /// <summary>
+    /// Darkens the screen, then loads <paramref name="sceneName"/> (the next level, the watch of a run); with
+    /// <paramref name="quickStart"/>, that level's pan runs at double speed, as after a result.
+    /// </summary>
+    public void LeaveFor(string sceneName, bool quickStart = false)
     {
         if (!BeginLeaving()) return;
-        StartRoutine(NextLevelE());
+        StartRoutine(LeaveForE(sceneName, quickStart));
     }
 
     // A second press while the screen darkens (the other button, or a double tap) would start a second fade and a
@@ -83,12 +90,11 @@ public partial class GameManager
         Engine.Scenes.Load(SceneNames.Menu);
     }
 
-    private IEnumerator NextLevelE()
+    private IEnumerator LeaveForE(string sceneName, bool quickStart)
     {
-        var next = NextLevelName(stage, level);
-        IntroPan.AskQuickStart(Engine, next);
+        if (quickStart) IntroPan.AskQuickStart(Engine, sceneName);
         yield return loading.DarkenFor(this);
-        Engine.Scenes.Load(next);
+        Engine.Scenes.Load(sceneName);
     }
 
     /// <summary>The scene after level <paramref name="level"/> of <paramref name="stage"/>.</summary>
@@ -96,5 +102,4 @@ public partial class GameManager
         level == GameData.stageLevelAmounts[stage - 1]
             ? new LevelId(stage + 1, 1).SceneName
             : new LevelId(stage, level + 1).SceneName;
-
 }

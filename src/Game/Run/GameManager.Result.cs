@@ -1,5 +1,6 @@
 using EndzoneDash.Game.Campaign;
 using EndzoneDash.Game.Common;
+using EndzoneDash.Game.Settings;
 using EndzoneDash.Game.Sound;
 
 namespace EndzoneDash.Game.Run;
@@ -12,6 +13,7 @@ public partial class GameManager
         if (gameEnded) return;
         gameEnded = true;
         var line = "And it took you " + Numbers.SecondsText(RunTenths());
+        if (runSpeed.Assisted) line += Assists.Mark(runSpeed.Slowest);
         if (isWin)
         {
             var lastLevel = level == GameData.stageLevelAmounts[stage - 1] && stage == GameData.numStages;
@@ -29,6 +31,7 @@ public partial class GameManager
         }
         header.Hide();
         gameStarted = false;
+        timeTrial?.End(isWin);
     }
 
     // The tenth the header's clock last showed, so the result never contradicts it; the run timer when the scene has

@@ -1,5 +1,7 @@
+using System.Numerics;
 using EndzoneDash.Game.Common;
 using EndzoneDash.Game.Sound;
+using EndzoneDash.Game.TimeTrial;
 using EndzoneDash.Platform.Animation;
 using EndzoneDash.Platform.Core;
 
@@ -43,6 +45,11 @@ public partial class GameManager : Behaviour
     public AnimatorGraph[] skins = [];
     public Notification notif = null!;
     public bool isPerfect = true;
+    /// <summary>The level's time trial (recording, ghost, splits); none in the arena and the training level.</summary>
+    public TimeTrialRun? timeTrial;
+    /// <summary>The speed assist of this scene's run.</summary>
+    public RunSpeed runSpeed = null!;
+
     /// <summary>What a change in the runner's energy shows: the figure over him, a bite's jolt.</summary>
     public EnergyFeedback energyFeedback = null!;
 
@@ -68,7 +75,7 @@ public partial class GameManager : Behaviour
     /// <summary>Each frame: the header's figures, then the run timer.</summary>
     protected override void Update()
     {
-        UpdateHeader();
+        ShowHeader(player.Transform.Position, player.speed, player.Ground);
         if (gameStarted) timer += Clock.Delta;
     }
 
@@ -117,6 +124,7 @@ public partial class GameManager : Behaviour
         header.Show();
         camManager.active = true;
         gameStarted = true;
+        timeTrial?.Begin();
     }
 
     /// <summary>Applies the saved music state (<paramref name="noToggle"/> true) or flips it (a press).</summary>
@@ -138,13 +146,14 @@ public partial class GameManager : Behaviour
     /// <summary>Glides the energy bar towards the runner's energy; the percent shows the target at once.</summary>
     protected void GlideEnergyBar() => header.GlideEnergy(player.speed, player.maxSpeed);
 
-    private void UpdateHeader()
+    /// <summary>The header's distance, energy and ground for a runner at <paramref name="at"/> (a watched run's too).</summary>
+    protected void ShowHeader(Vector3 at, float energy, Ground ground)
     {
-        var left = (endZone.Position.Y - goalLineOffset - player.Transform.Position.Y) * 100f / fullLength;
+        var left = (endZone.Position.Y - goalLineOffset - at.Y) * 100f / fullLength;
         // Float rounding leaves a runner standing exactly on a mark (the goal line, say) a hair short of it, and the
         // ceiling would then show him one km farther away.
         header.ShowDistance((int)Math.Clamp(MathF.Ceiling(left - 0.001f), 0f, 100f));
-        GlideEnergyBar();
-        header.ShowGround(player.Ground);
+        header.GlideEnergy(energy, player.maxSpeed);
+        header.ShowGround(ground);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using EndzoneDash.Game.Art;
 using EndzoneDash.Game.Campaign;
 using EndzoneDash.Game.Common;
+using EndzoneDash.Game.TimeTrial;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Rendering;
 
@@ -43,9 +44,13 @@ public sealed class LevelScene
         _screens = new PlayScreens(_ui);
     }
 
-    /// <summary>Builds the level described by <paramref name="file"/> into <paramref name="scene"/>.</summary>
-    public static GameManager Build(Scene scene, GameContent content, LevelFile file) =>
-        Build(scene, content, file, obj => obj.AddComponent<GameManager>()).Manager;
+    /// <summary>Builds the level described by <paramref name="file"/> into <paramref name="scene"/>, with its time trial.</summary>
+    public static GameManager Build(Scene scene, GameContent content, LevelFile file)
+    {
+        var level = Build(scene, content, file, obj => obj.AddComponent<GameManager>());
+        TimeTrialKit.Attach(level, content, file);
+        return level.Manager;
+    }
 
     /// <summary>
     /// Builds a field laid out by <paramref name="file"/> whose manager <paramref name="createManager"/> adds (one
@@ -118,10 +123,11 @@ public sealed class LevelScene
     private void BuildActors()
     {
         var zombies = _scene.CreateObject("Zombies").Transform;
+        var spots = new StartSpots();
         for (var i = 0; i < _file.zombies.Length; i++)
         {
             var z = _file.zombies[i];
-            var enemy = _world.Zombie<Enemy>(zombies, "Zombie", ArtNames.ZombieKinds[0], new Vector2(z.x, z.y), WorldKit.ZombieRadius, _content.Animations.Zombie());
+            var enemy = _world.Zombie<Enemy>(zombies, "Zombie", ArtNames.ZombieKinds[0], spots.Place(new Vector2(z.x, z.y)), WorldKit.ZombieRadius, _content.Animations.Zombie());
             enemy.moveSpeed = z.moveSpeed;
             enemy.damage = z.damage;
             _zombies.Add(enemy);
@@ -129,7 +135,7 @@ public sealed class LevelScene
         for (var i = 0; i < _file.strongerZombies.Length; i++)
         {
             var z = _file.strongerZombies[i];
-            var at = new Vector2(z.pt1.x, z.pt1.y);
+            var at = spots.Place(new Vector2(z.pt1.x, z.pt1.y));
             var enemy = _world.Zombie<StrongerEnemy>(zombies, "StrongerZombie", ArtNames.ZombieKinds[1], at, WorldKit.StrongZombieRadius, _content.Animations.StrongZombie());
             enemy.moveSpeed = z.moveSpeed;
             enemy.damage = z.damage;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using EndzoneDash.Game.Campaign;
 using EndzoneDash.Game.Common;
+using EndzoneDash.Game.Settings;
 using EndzoneDash.Platform.Animation;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Rendering;
@@ -66,6 +67,7 @@ internal sealed class LevelScreens
         var clock = _ui.Text(timer, "0.0 s", 30, TextAlignment.MiddleCenter).Owner.AddComponent<HudTimer>();
         clock.gameManager = _gm;
         view.clock = clock;
+        _screens.SpeedMark(view, new Vector2(-116, -84));
 
         // Orange or cyan straight on the grass is hard to read; on the header's dark pill, drawn on the label's own
         // object, it shows and hides with the text.
@@ -118,6 +120,8 @@ internal sealed class LevelScreens
         hint.introPan = _gm.introPan!;
         hint.backing = _ui.Image(pill, "ui.panel.dark");
         hint.text = _ui.Text(_ui.Fill(pill.Owner, "Text"), "", 28, TextAlignment.MiddleCenter, Color.FromHex("#E8F0EA"));
+        // Its words follow the bindings: a skip bound elsewhere is named as it is bound.
+        BoundText.Attach(hint.text, SkipHint.Words);
     }
 
     private void BuildOutro(SceneObject hud)
@@ -141,30 +145,37 @@ internal sealed class LevelScreens
         lose.SetActive(false);
         view.loseStatus = lose;
 
-        view.timeElapsed = _ui.Text(_ui.Rect(panel.Owner, "Time", Centre, new Vector2(0, -30), new Vector2(640, 44)), "", 32);
-        var best = _ui.Text(_ui.Rect(panel.Owner, "BestTime", Centre, new Vector2(0, -72), new Vector2(660, 40)), "", 24, TextAlignment.MiddleCenter, UiKit.Gold);
+        view.timeElapsed = _ui.Text(_ui.Rect(panel.Owner, "Time", Centre, new Vector2(0, -24), new Vector2(640, 44)), "", 32);
+        // Two lines high: after a race the gap to the ghost takes the first, the medals the second.
+        var best = _ui.Text(_ui.Rect(panel.Owner, "BestTime", Centre, new Vector2(0, -75), new Vector2(660, 56)), "", 24, TextAlignment.MiddleCenter, UiKit.Gold);
         var line = best.Owner.AddComponent<BestTimeLine>();
         line.gameManager = _gm;
         line.text = best;
         line.medalTimes = _file.medals;
 
         // The rows sit low enough to leave the best-time line its own band above them.
-        var winButtons = _ui.Rect(panel.Owner, "WinButtons", new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(600, 110)).Owner;
+        var winButtons = _ui.Rect(panel.Owner, "WinButtons", new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(600, 110)).Owner;
         _screens.IconButton(winButtons, "Replay", new Vector2(-190, 0), "replay", _gm.ReplayLevel);
         _screens.IconButton(winButtons, "Menu", new Vector2(0, 0), "menu", _gm.GoToMenu);
         var next = _screens.IconButton(winButtons, "Next", new Vector2(190, 0), "next", _gm.NextLevel);
-        // Each button group is a screen of its own for the keys, opening on what a player most likely wants next.
-        winButtons.AddComponent<FocusGroup>().InitialFocus = next;
+        // Each button group is a screen of its own for the keys, opening on what a player most likely wants next;
+        // Back (Esc, the pad's B) leaves for the menu, as the menu button does.
+        var winFocus = winButtons.AddComponent<FocusGroup>();
+        winFocus.InitialFocus = next;
+        winFocus.BackAction = _gm.GoToMenu;
         winButtons.SetActive(false);
         view.winButtons = winButtons;
 
-        var loseButtons = _ui.Rect(panel.Owner, "LoseButtons", new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(600, 110)).Owner;
+        var loseButtons = _ui.Rect(panel.Owner, "LoseButtons", new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(600, 110)).Owner;
         var replay = _screens.IconButton(loseButtons, "Replay", new Vector2(-95, 0), "replay", _gm.ReplayLevel);
-        loseButtons.AddComponent<FocusGroup>().InitialFocus = replay;
+        var loseFocus = loseButtons.AddComponent<FocusGroup>();
+        loseFocus.InitialFocus = replay;
+        loseFocus.BackAction = _gm.GoToMenu;
         _screens.IconButton(loseButtons, "Menu", new Vector2(95, 0), "menu", _gm.GoToMenu);
         loseButtons.SetActive(false);
         view.loseButtons = loseButtons;
 
+        _screens.ResultKeys(outro, panel);
         var anim = outro.AddComponent<AnimationController>();
         anim.Graph = _content.Animations.Outro();
         anim.UseUnscaledTime = true;

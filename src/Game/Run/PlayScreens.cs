@@ -1,7 +1,9 @@
 using System.Numerics;
 using EndzoneDash.Game.Art;
 using EndzoneDash.Game.Common;
+using EndzoneDash.Game.Settings;
 using EndzoneDash.Platform.Core;
+using EndzoneDash.Platform.Input;
 using EndzoneDash.Platform.Rendering;
 using EndzoneDash.Platform.Ui;
 
@@ -81,6 +83,18 @@ public sealed class PlayScreens(UiKit ui)
         return frame;
     }
 
+    /// <summary>
+    /// The mark beside the header's figure (the run clock, the arena's score) of a run the speed assist slows: a small
+    /// pill at <paramref name="at"/> from the top right, shown once the run is slowed.
+    /// </summary>
+    public void SpeedMark(RunHeader header, Vector2 at)
+    {
+        var pill = ui.Rect(header.Owner, "SpeedMark", TopRight, at, new Vector2(170, 34));
+        ui.Image(pill, "ui.header");
+        header.speedMark = ui.Text(ui.Fill(pill.Owner, "Text"), "", 22, TextAlignment.MiddleCenter, UiKit.Gold);
+        pill.Owner.SetActive(false);
+    }
+
     /// <summary>The "+25" / "-50" that rises over the runner when he eats or is bitten, under the header, and a bite's jolt.</summary>
     public void EnergyChanges(SceneObject hud, GameManager gm)
     {
@@ -125,12 +139,31 @@ public sealed class PlayScreens(UiKit ui)
         IconButton(row, "Replay", new Vector2(0, 0), "replay", gm.ReplayLevel);
         IconButton(row, "Menu", new Vector2(180, 0), "menu", gm.GoToMenu);
 
-        var toggles = ui.Rect(panel.Owner, "Toggles", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(300, 90)).Owner;
-        view.musicToggle = ui.SoundToggleButton(ui.Rect(toggles, "Music", Centre, new Vector2(-70, 0), new Vector2(88, 88)), SoundToggle.MusicKey);
-        view.sfxToggle = ui.SoundToggleButton(ui.Rect(toggles, "Sound", Centre, new Vector2(70, 0), new Vector2(88, 88)), SoundToggle.SfxKey);
+        var toggles = ui.Rect(panel.Owner, "Toggles", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(400, 90)).Owner;
+        view.musicToggle = ui.SoundToggleButton(ui.Rect(toggles, "Music", Centre, new Vector2(-130, 0), new Vector2(88, 88)), SoundToggle.MusicKey);
+        view.sfxToggle = ui.SoundToggleButton(ui.Rect(toggles, "Sound", Centre, new Vector2(0, 0), new Vector2(88, 88)), SoundToggle.SfxKey);
+        // Over the pause menu, inside it: it goes when the menu does, and Back closes it before it resumes the run.
+        view.settings = SettingsBoard.Build(new SettingsKit(ui), menu, SettingsPages.ForPause());
+        IconButton(toggles, "Settings", new Vector2(130, 0), "settings", view.settings.Open, 88);
         menu.SetActive(false);
         gm.pauseMenu = view;
         hud.AddComponent<PauseKeys>().gameManager = gm;
+        var speed = hud.AddComponent<RunSpeed>();
+        speed.gameManager = gm;
+        gm.runSpeed = speed;
+    }
+
+    /// <summary>
+    /// Off phone mode, the line under a result screen's panel that names its keys: the one that presses the focused
+    /// button and the one that goes back to the menu.
+    /// </summary>
+    public void ResultKeys(SceneObject outro, LayoutRect panel)
+    {
+        if (outro.Scene.Engine.Input.IsMobilePlatform) return;
+        var below = -panel.SizeDelta.Y / 2 - 30;
+        var line = ui.Text(ui.Rect(outro, "Keys", Centre, new Vector2(0, below), new Vector2(700, 40)), "", 26, TextAlignment.MiddleCenter, UiKit.Ink);
+        BoundText.Attach(line, input =>
+            $"{ControlHints.Name(input, InputAction.Confirm)}: choose     {ControlHints.Name(input, InputAction.Back)}: back to the menu");
     }
 
     /// <summary>A round icon button centred at <paramref name="at"/> in its parent.</summary>

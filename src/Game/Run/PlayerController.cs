@@ -48,7 +48,23 @@ public sealed class PlayerController : Behaviour
         if (controlType == 1) SetJoystick(true);
         else if (controlType == 0) SetJoystick(false);
         else joystick.Owner.SetActive(false);
-        if (!Engine.Input.IsMobilePlatform) joystick.Owner.SetActive(false);
+        if (!Engine.Input.IsMobilePlatform) UsePointerStick();
+    }
+
+    // Off phone mode the mouse steers as well as the keys: the left button held anywhere on the field puts a small stick
+    // under the pointer, and the pointer's way from it is the way to run. The whole field is its area (the pause
+    // button sits above it), and the stick shows only while held.
+    private void UsePointerStick()
+    {
+        joystick.Owner.SetActive(true);
+        joystickPanel.OffsetMin = joystickPanel.OffsetMin with { X = 0 };
+        joystickPanel.OffsetMax = joystickPanel.OffsetMax with { X = 0 };
+        if (joystick.Base is { } stickBase)
+        {
+            stickBase.Layout.SizeDelta = new Vector2(PointerStickSize, PointerStickSize);
+            if (joystick.Knob is { } knob) knob.Layout.SizeDelta = new Vector2(PointerStickSize * 0.45f, PointerStickSize * 0.45f);
+        }
+        joystick.HiddenAtRest = true;
     }
 
     /// <summary>Puts the joystick's working area on the right (true) or the left; the other 400 units pause.</summary>
@@ -158,6 +174,9 @@ public sealed class PlayerController : Behaviour
     /// <summary>Damping of the runner's body outside the run.</summary>
     public const float IdleDamping = 6f;
 
+    /// <summary>The width of the mouse's floating stick, reference units: small, as it only shows the way.</summary>
+    public const float PointerStickSize = 130f;
+
     /// <summary>Adds energy (a pickup) or takes it (a zombie), kept within 0 … maxSpeed, with the matching cues.</summary>
     public void AddSpeed(float toAdd)
     {
@@ -179,6 +198,7 @@ public sealed class PlayerController : Behaviour
         var before = speed;
         AddSpeed(energy);
         animator.SetTrigger(AnimParams.EatPowerup);
+        gameManager.timeTrial?.Mark(TimeTrial.GhostEventKind.Ate, energy);
         gameManager.energyFeedback.Show(speed - before, bite: false);
     }
 
@@ -188,6 +208,7 @@ public sealed class PlayerController : Behaviour
         var before = speed;
         AddSpeed(-damage);
         animator.SetTrigger(AnimParams.TakeDamage);
+        gameManager.timeTrial?.Mark(TimeTrial.GhostEventKind.Hit, damage);
         gameManager.energyFeedback.Show(speed - before, bite: true);
     }
 
@@ -222,7 +243,11 @@ public sealed class PlayerController : Behaviour
     private Vector2 ReadDirection()
     {
         var input = Engine.Input;
-        if (!input.IsMobilePlatform) return new Vector2(input.GetAxisRaw("Horizontal"), input.GetAxisRaw("Vertical"));
+        if (!input.IsMobilePlatform)
+        {
+            var keys = new Vector2(input.GetAxisRaw("Horizontal"), input.GetAxisRaw("Vertical"));
+            return keys == Vector2.Zero && joystick.IsHeld ? new Vector2(joystick.Horizontal, joystick.Vertical) : keys;
+        }
         if (controlType is 0 or 1) return new Vector2(joystick.Horizontal, joystick.Vertical);
         var tilt = Calibration.GetAccelerometer(Engine);
         return new Vector2(tilt.X, tilt.Y);

@@ -37,9 +37,20 @@ public sealed class RunHeader : Component
     /// <summary>The run clock, when the header has one; the result line shows the time it last showed.</summary>
     public HudTimer? clock;
 
+    /// <summary>The mark beside the clock (or the arena's score) of a run slowed by the speed assist; hidden until then.</summary>
+    public TextWidget? speedMark;
+
     private int shownDistance = -1;
     private int shownPercent = -1;
     private Ground shownGround = Ground.Grass;
+
+    /// <summary>The run is being played at <paramref name="percent"/> of its pace: the mark says so from now on.</summary>
+    public void ShowSlowed(int percent)
+    {
+        if (speedMark is null) return;
+        speedMark.Owner.Transform.Parent!.Owner.SetActive(true);
+        speedMark.Text = "at " + Numbers.Percent(percent) + " speed";
+    }
 
     /// <summary>Shows the header: the run is on.</summary>
     public void Show() => Owner.SetActive(true);

@@ -1,12 +1,14 @@
+using EndzoneDash.Game.Settings;
 using EndzoneDash.Platform.Core;
+using EndzoneDash.Platform.Input;
 using EndzoneDash.Platform.Ui;
 
 namespace EndzoneDash.Game.Run;
 
 /// <summary>
-/// "Space / A / click to skip" under the intro: it fades in once the pan has run a second, for a player who would
-/// otherwise wait it out, and goes as soon as a skip would do nothing. Enter skips too; the hint names the keys a
-/// player reaches for first and keeps to one short line.
+/// "Space / A / click to skip" under the intro, as the skip is bound: it fades in once the pan has run a second, for a
+/// player who would otherwise wait it out, and goes as soon as a skip would do nothing. Enter skips too; the hint names
+/// the keys a player reaches for first and keeps to one short line.
 /// </summary>
 public sealed class SkipHint : Behaviour
 {
@@ -29,12 +31,21 @@ public sealed class SkipHint : Behaviour
     private float backingAlpha;
     private float elapsed;
 
-    /// <summary>What skips the intro, as the hint says it.</summary>
-    public static string Words(bool phone) => phone ? "Tap to skip" : "Space / A / click to skip";
+    /// <summary>
+    /// What skips the intro, as the hint says it: the key bound to the skip (Space when it is one of them, the key a
+    /// player reaches for first), the pad's button bound to it and the click; in phone mode the tap.
+    /// </summary>
+    public static string Words(InputState input)
+    {
+        if (input.IsMobilePlatform) return "Tap to skip";
+        var b = input.Bindings;
+        var key = b.KeyOf(InputAction.Skip, 0) == Key.Space || b.KeyOf(InputAction.Skip, 1) == Key.Space ? Key.Space : b.KeyOf(InputAction.Skip, 0);
+        var pad = b.ButtonOf(InputAction.Skip) is { } button ? " / " + KeyNames.Of(button) : "";
+        return KeyNames.Of(key) + pad + " / click to skip";
+    }
 
     protected override void Awake()
     {
-        text.Text = Words(Engine.Input.IsMobilePlatform);
         backingAlpha = backing.Color.A;
         Show(0);
     }

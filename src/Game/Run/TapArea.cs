@@ -5,7 +5,7 @@ using EndzoneDash.Platform.Ui;
 namespace EndzoneDash.Game.Run;
 
 /// <summary>
-/// The screen behind every control: a click or tap here skips the intro (as does the confirm action: Enter, Space, the pad's A),
+/// The screen behind every control: a click or tap here skips the intro (as does the skip action: Space, Enter, the pad's A),
 /// and in phone mode a tap here during the run pauses the game — the strip beside the joystick's area is this.
 /// </summary>
 public sealed class TapArea : Behaviour, IPointerDownHandler
@@ -34,7 +34,7 @@ public sealed class TapArea : Behaviour, IPointerDownHandler
 
     protected override void Update()
     {
-        if (_skipAsked || Engine.Input.WasPressed(InputAction.Confirm)) gameManager.SkipIntro();
+        if (_skipAsked || Engine.Input.WasPressed(InputAction.Skip)) gameManager.SkipIntro();
         _skipAsked = false;
     }
 }

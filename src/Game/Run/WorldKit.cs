@@ -101,6 +101,10 @@ public sealed class WorldKit(Scene scene, GameContent content)
         body.Mass = ZombieMass;
         body.LinearDamping = ZombieDamping;
         body.FixedRotation = true;
+        // A zombie that waits, or has burst, stands still and nothing but the runner (who never rests) need notice
+        // it: a settled pack of waiting zombies then costs the physics nothing. A chasing one moves every step, and a
+        // body asked to move never rests.
+        body.CanSleep = true;
         obj.AddComponent<CircleCollider>().Radius = radius;
         var enemy = obj.AddComponent<T>();
         // The graph binds its events to the enemy's methods, so the enemy is on the object first.

@@ -2,8 +2,10 @@ using System.Numerics;
 using EndzoneDash.Game.Art;
 using EndzoneDash.Game.Common;
 using EndzoneDash.Game.Run;
+using EndzoneDash.Game.Settings;
 using EndzoneDash.Platform.Animation;
 using EndzoneDash.Platform.Core;
+using EndzoneDash.Platform.Input;
 using EndzoneDash.Platform.Rendering;
 using EndzoneDash.Platform.Ui;
 
@@ -81,10 +83,18 @@ internal sealed class ArenaScreens
         _ui.Image(score, "ui.header");
         _gm.scoreboard = score.Owner.AddComponent<Scoreboard>();
         _gm.scoreboard.scoreText = _ui.Text(_ui.Fill(score.Owner, "Text"), "0", 42, TextAlignment.MiddleCenter, UiKit.Gold);
+        // Left of the score, clear of the record line under it.
+        _screens.SpeedMark(view, new Vector2(-334, -32));
         _screens.PauseButton(header, _gm);
-        // In the header, so it goes with it when the run ends and never stands frozen over the result; last, so an
-        // arrow at the top edge is drawn over the energy bar instead of vanishing behind it.
+        // In the header, so it goes with it when the run ends and never stands frozen over the result; it keeps below
+        // the header's pieces (and the record line, added with it).
+        var pieces = new List<LayoutRect>();
+        foreach (var child in header.Transform.Children)
+        {
+            if (child.Owner.GetComponent<LayoutRect>() is { } piece) pieces.Add(piece);
+        }
         BuildArrow(header);
+        _gm.arrow.keepClear = pieces;
         header.SetActive(false);
     }
 
@@ -94,6 +104,7 @@ internal sealed class ArenaScreens
     {
         var line = _ui.Rect(hud, "HighScore", TopRight, new Vector2(-124, -92), new Vector2(420, 32));
         _gm.scoreboard.highScore = _ui.Text(line, "", 26, TextAlignment.MiddleRight);
+        _gm.arrow.keepClear.Add(line);
     }
 
     private void BuildInstructions(SceneObject hud)
@@ -122,7 +133,8 @@ internal sealed class ArenaScreens
         view.startButton = button.Owner;
         // Enter, Space or the pad's A press it on the desktop.
         instructions.AddComponent<FocusGroup>().InitialFocus = startButton;
-        _ui.Text(_ui.Rect(button.Owner, "Keys", Bottom, new Vector2(0, -36), new Vector2(400, 30)), "Enter or Space", 22, TextAlignment.MiddleCenter, Color.FromHex("#D8E4DA"));
+        var keys = _ui.Text(_ui.Rect(button.Owner, "Keys", Bottom, new Vector2(0, -36), new Vector2(400, 30)), "", 22, TextAlignment.MiddleCenter, Color.FromHex("#D8E4DA"));
+        BoundText.Attach(keys, input => ControlHints.Names(input, InputAction.Confirm));
     }
 
     private void BuildOutro(SceneObject hud)
@@ -137,8 +149,11 @@ internal sealed class ArenaScreens
         view.timeElapsed = _ui.Text(_ui.Rect(panel.Owner, "Score", Centre, new Vector2(0, 34), new Vector2(660, 56)), "", 36);
         view.detailLine = _ui.Text(_ui.Rect(panel.Owner, "Lasted", Centre, new Vector2(0, -16), new Vector2(660, 40)), "", 28, TextAlignment.MiddleCenter, Color.FromHex("#D8E4DA"));
         var buttons = _ui.Rect(panel.Owner, "Buttons", Bottom, new Vector2(0, 40), new Vector2(600, 110)).Owner;
-        buttons.AddComponent<FocusGroup>().InitialFocus = _screens.IconButton(buttons, "Replay", new Vector2(-95, 0), "replay", _gm.ReplayLevel);
+        var focus = buttons.AddComponent<FocusGroup>();
+        focus.InitialFocus = _screens.IconButton(buttons, "Replay", new Vector2(-95, 0), "replay", _gm.ReplayLevel);
+        focus.BackAction = _gm.GoToMenu;
         _screens.IconButton(buttons, "Menu", new Vector2(95, 0), "menu", _gm.GoToMenu);
+        _screens.ResultKeys(outro, panel);
         var anim = outro.AddComponent<AnimationController>();
         anim.Graph = _content.Animations.Outro();
         anim.UseUnscaledTime = true;

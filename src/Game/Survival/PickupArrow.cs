@@ -20,6 +20,9 @@ public sealed class PickupArrow : Component
     /// <summary>The icon of each pickup type 0, 1, 2.</summary>
     public Sprite?[] powerupSprites = [];
 
+    /// <summary>The header's pieces (energy bar, score, pause button, record line): the arrow stays below the shown ones.</summary>
+    public List<LayoutRect> keepClear = [];
+
     /// <summary>The next pickup is of <paramref name="type"/>.</summary>
     public void ShowKind(int type) => powerupIcon.Sprite = powerupSprites[type];
 
@@ -42,11 +45,26 @@ public sealed class PickupArrow : Component
         var d = pickup.Position - runner;
         var v = d.LengthSquared() > 0 ? Vector3.Normalize(d) : Vector3.Zero;
         pointer.Transform.LocalRotation = MathF.Atan2(v.Y, v.X) * 57.29578f - 90f;
-        var x = MathF.Max(s.X, 40f);
-        if (x >= w - 40f) x = w - 40f;
-        var y = MathF.Max(s.Y, 40f);
-        if (y >= h - 40f) y = h - 40f;
+        // Its centre keeps half its drawn size (at least 40 px) from the edges, so all of it stays on screen.
+        var half = MathF.Max(40f, pointer.GetScreenRect().Height / 2);
+        var x = MathF.Max(s.X, half);
+        if (x >= w - half) x = w - half;
+        var y = MathF.Max(s.Y, half);
+        var top = MathF.Min(h - half, HeaderBottom() - half - 1f);
+        if (y >= top) y = top;
         pointer.SetScreenPosition(new Vector2(x, y));
         powerupIcon.Transform.Rotation = 0;
+    }
+
+    // Where the header's lowest shown piece ends, in window pixels from the bottom: food above the screen puts the
+    // arrow under the header, never over the pause button or the energy bar.
+    private float HeaderBottom()
+    {
+        var bottom = float.PositiveInfinity;
+        foreach (var piece in keepClear)
+        {
+            if (piece.Owner.ActiveInHierarchy) bottom = MathF.Min(bottom, piece.GetScreenRect().Y);
+        }
+        return bottom;
     }
 }

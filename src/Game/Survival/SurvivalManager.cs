@@ -1,6 +1,7 @@
 using System.Collections;
 using EndzoneDash.Game.Common;
 using EndzoneDash.Game.Run;
+using EndzoneDash.Game.Settings;
 using EndzoneDash.Game.Sound;
 using EndzoneDash.Platform.Core;
 
@@ -108,6 +109,8 @@ public sealed partial class SurvivalManager : GameManager, IPickupPlacer
     {
         points += 1;
         scoreboard.ShowPoints(points);
+        // A run slowed by the speed assist earns no record and no milestone.
+        if (runSpeed.Assisted) return;
         if (points > hiscoreNum) scoreboard.ShowRecord(points);
         if (milestones.Reach(points) is { } notice) notif.NotifDown(notice);
     }
@@ -118,7 +121,8 @@ public sealed partial class SurvivalManager : GameManager, IPickupPlacer
         if (gameEnded) return;
         gameEnded = true;
         var line = "Score: " + Numbers.Grouped(points);
-        if (points > hiscoreNum)
+        if (runSpeed.Assisted) line += Assists.Mark(runSpeed.Slowest);
+        if (points > hiscoreNum && !runSpeed.Assisted)
         {
             audioManager.PlaySFX(Cues.Success);
             audioManager.PlaySFX(Cues.Applause);

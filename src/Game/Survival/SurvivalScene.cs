@@ -59,6 +59,7 @@ public sealed class SurvivalScene
         _gm = _scene.CreateObject("SurvivalManager").AddComponent<SurvivalManager>();
         services.GameManager = _gm;
         _gm.powerupBoosts = [.. PowerupBoosts];
+        SetDifficulty(_gm);
         _gm.skins = [_content.Animations.Runner(0), _content.Animations.Runner(1), _content.Animations.Runner(2)];
         BuildTemplates();
         BuildCamera();
@@ -67,6 +68,22 @@ public sealed class SurvivalScene
         pitch.BuildStands();
         _world.Runner(_gm, RunnerStart, RunnerEnergy, RunnerEnergy);
         new ArenaScreens(_ui, _screens, _content, _gm).Build();
+    }
+
+    /// <summary>
+    /// The arena's starting difficulty, tuned with the level tool's reference pilots (figures in docs/BALANCE.md).
+    /// Against the manager's own defaults a run starts with half as many zombies, slower and biting less, and food
+    /// nearer, so a first evening lasts past the first minute; the ramps then run as always and every one of them is
+    /// still climbing when the good pilot's longest runs end.
+    /// </summary>
+    internal static void SetDifficulty(SurvivalManager gm)
+    {
+        gm.fixedInterval = 2.2f;
+        gm.spawnSpeed = 1.7f;
+        gm.spawnCloseness = 15f;
+        gm.spawnDamage = 45f;
+        gm.powerupRange = 10f;
+        gm.powerupCloseness = 4f;
     }
 
     private void BuildTemplates()

@@ -56,6 +56,12 @@ public sealed class CoachPanel : Component
     /// <summary>The guide message after the right-hand choice.</summary>
     public string guideRight = RightGuide;
 
+    /// <summary>
+    /// Off phone mode, the guide for a side (true: right), made when it shows so it names the keys bound then; null
+    /// keeps the two texts above.
+    /// </summary>
+    public Func<bool, string>? guideFor;
+
     /// <summary>A pointer presses (<paramref name="pressed"/>) or lets go of one side's choice: its shade on or off.</summary>
     public void Shade(bool right, bool pressed) => (right ? rightButton : leftButton).Color = pressed ? PressShade : NoShade;
 
@@ -71,7 +77,7 @@ public sealed class CoachPanel : Component
         anim.SetTrigger("SelectControlFadeOut");
         yield return Wait.Seconds(0.5f);
         selectControl.SetActive(false);
-        tutorialGuide.Text = right ? guideRight : guideLeft;
+        tutorialGuide.Text = guideFor?.Invoke(right) ?? (right ? guideRight : guideLeft);
         anim.SetTrigger("TutorialGuideFadeIn");
         yield return Wait.Seconds(right ? 2.5f : 3f);
         anim.SetTrigger("TutorialGuideFadeOut");

@@ -2,8 +2,10 @@ using System.Numerics;
 using EndzoneDash.Game.Animations;
 using EndzoneDash.Game.Art;
 using EndzoneDash.Game.Common;
+using EndzoneDash.Game.Settings;
 using EndzoneDash.Platform.Animation;
 using EndzoneDash.Platform.Core;
+using EndzoneDash.Platform.Input;
 using EndzoneDash.Platform.Rendering;
 using EndzoneDash.Platform.Ui;
 
@@ -19,13 +21,13 @@ internal sealed class CoachScreens
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
     private static readonly Vector2 Top = new(0.5f, 1);
 
-    /// <summary>The guide after the left choice off phone mode, where the keyboard and the pad steer.</summary>
-    public const string DesktopLeftGuide =
-        "Great! Steer with the arrow keys, WASD or a gamepad's stick, and pause at any time with Esc, P or the pad's Start button. You can change these controls later in settings. If you prefer tilt control, you can select it there.";
-
-    /// <summary>The guide after the right choice off phone mode.</summary>
-    public const string DesktopRightGuide =
-        "Great! Steer with the arrow keys, WASD or a gamepad's stick, and pause at any time with Esc, P or the pad's Start button. You can change these controls later in settings.";
+    /// <summary>
+    /// The guide after either choice off phone mode, where the keyboard and the pad steer: it names what is bound on
+    /// the device in hand.
+    /// </summary>
+    public static string DesktopGuide(InputState input) =>
+        $"Great! Steer with {ControlHints.Steering(input)}, and pause at any time with {ControlHints.Names(input, InputAction.Pause)}. " +
+        "You can change these controls later in settings.";
 
     private readonly UiKit _ui;
     private readonly GameContent _content;
@@ -76,7 +78,13 @@ internal sealed class CoachScreens
         talk.Wrap = true;
         view.coachTalk = talk;
         var cueRect = _ui.Rect(bubble.Owner, "Cue", new Vector2(1, 0), Vector2.Zero, new Vector2(700, 30));
-        var cueText = _ui.Text(cueRect, _phone ? "Tap to continue  ›" : "Click or press Enter to continue  ›", 22, TextAlignment.MiddleRight, CueColor);
+        var cueText = _ui.Text(cueRect, "Tap to continue  ›", 22, TextAlignment.MiddleRight, CueColor);
+        if (!_phone)
+        {
+            BoundText.Attach(cueText, input => ControlHints.OnPad(input)
+                ? $"Press {ControlHints.Name(input, InputAction.Skip)} to continue  ›"
+                : $"Click or press {ControlHints.Name(input, InputAction.Skip)} to continue  ›");
+        }
         var cue = cueRect.Owner.AddComponent<ContinueCue>();
         cue.tutorial = _tutorial;
         cue.text = cueText;
@@ -92,11 +100,7 @@ internal sealed class CoachScreens
         cardFollow.target = card;
         cardFollow.followShown = true;
         view.tutorialGuide = guide;
-        if (!_phone)
-        {
-            view.guideLeft = DesktopLeftGuide;
-            view.guideRight = DesktopRightGuide;
-        }
+        if (!_phone) view.guideFor = _ => DesktopGuide(_tutorial.Engine.Input);
 
         BuildChoice(layer, view);
 
@@ -128,11 +132,9 @@ internal sealed class CoachScreens
         view.selectControl = panel.Owner;
         var title = _ui.Text(_ui.Rect(panel.Owner, "Title", Top, new Vector2(0, -26), new Vector2(600, 100)), "Which side do you want the joystick on?", 40, TextAlignment.MiddleCenter, UiKit.Gold);
         title.Wrap = true;
-        var hint = _phone
-            ? "The other side of the screen pauses the game."
-            : "This places the joystick for touch play. Here you steer with the arrow keys, WASD or a gamepad.";
-        var sub = _ui.Text(_ui.Rect(panel.Owner, "Hint", Top, new Vector2(0, -124), new Vector2(600, 64)), hint, 24);
+        var sub = _ui.Text(_ui.Rect(panel.Owner, "Hint", Top, new Vector2(0, -124), new Vector2(600, 64)), "The other side of the screen pauses the game.", 24);
         sub.Wrap = true;
+        if (!_phone) BoundText.Attach(sub, input => $"This places the joystick for touch play. Here you steer with {ControlHints.Steering(input)}.");
 
         var left = ChoiceButton(panel.Owner, "Left", -150, "joystick.left", "LEFT", _tutorial.SelectLeft, _tutorial.SelectLeftDown, _tutorial.SelectLeftUp);
         var right = ChoiceButton(panel.Owner, "Right", 150, "joystick.right", "RIGHT", _tutorial.SelectRight, _tutorial.SelectRightDown, _tutorial.SelectRightUp);

@@ -5,8 +5,8 @@ using EndzoneDash.Platform.Ui;
 namespace EndzoneDash.Game.Tutorial;
 
 /// <summary>
-/// The coach screen as the tap that lets the coach go on; Enter, Space and the pad's A button do the same while a line
-/// waits for it.
+/// The coach screen as the tap that lets the coach go on; the skip action (Space, Enter, the pad's A) does the same
+/// while a line waits for it.
 /// </summary>
 public sealed class CoachTap : Behaviour, IPointerDownHandler
 {
@@ -20,6 +20,6 @@ public sealed class CoachTap : Behaviour, IPointerDownHandler
     {
         // Only while a line is up: a key pressed between two lines or during the drills would only make a click.
         if (!tutorial.paused || !tutorial.coach.coachTalk.Owner.ActiveInHierarchy || tutorial.IsChoosing) return;
-        if (Engine.Input.WasPressed(InputAction.Confirm)) tutorial.ContinueTutorial();
+        if (Engine.Input.WasPressed(InputAction.Skip)) tutorial.ContinueTutorial();
     }
 }

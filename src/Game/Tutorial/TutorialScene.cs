@@ -4,7 +4,9 @@ using EndzoneDash.Game.Art;
 using EndzoneDash.Game.Campaign;
 using EndzoneDash.Game.Common;
 using EndzoneDash.Game.Run;
+using EndzoneDash.Game.Settings;
 using EndzoneDash.Platform.Core;
+using EndzoneDash.Platform.Input;
 using EndzoneDash.Platform.Physics;
 using EndzoneDash.Platform.Rendering;
 using EndzoneDash.Platform.Ui;
@@ -138,7 +140,8 @@ public sealed class TutorialScene
         focus.InitialFocus = retry;
         focus.BackAction = _tutorial.SkipTutorial;
         _ui.Text(_ui.Rect(group, "RetryLabel", Bottom, new Vector2(-110, 48), new Vector2(220, 40)), "Retry", 26);
-        _ui.Text(_ui.Rect(group, "SkipLabel", Bottom, new Vector2(110, 48), new Vector2(220, 40)), _phone ? "Skip" : "Skip (Esc)", 26);
+        var skip = _ui.Text(_ui.Rect(group, "SkipLabel", Bottom, new Vector2(110, 48), new Vector2(220, 40)), "Skip", 26);
+        if (!_phone) BoundText.Attach(skip, input => $"Skip ({ControlHints.Name(input, InputAction.Back)})");
     }
 
     // In the training the pause menu's replay is a retry from the last line, and its menu button skips the training.

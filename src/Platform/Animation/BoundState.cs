@@ -82,7 +82,7 @@ internal sealed class BoundState
             var method = type.GetMethod(methodName, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
             if (method is null)
             {
-                if (type.GetMember(methodName, BindingFlags.Public | BindingFlags.Instance).Length > 0) wrongShape = type.Name;
+                if (HasMethodNamed(type.GetMethods(BindingFlags.Public | BindingFlags.Instance), methodName)) wrongShape = type.Name;
                 continue;
             }
             if (method.ReturnType != typeof(void))
@@ -96,9 +96,18 @@ internal sealed class BoundState
 
         var names = new string[owner.Components.Count];
         for (var i = 0; i < names.Length; i++) names[i] = owner.Components[i].GetType().Name;
-        var hint = wrongShape is null ? "" : $" ({wrongShape} has a member of that name, but not a public parameterless void method)";
+        var hint = wrongShape is null ? "" : $" ({wrongShape} has a method of that name, but not a public parameterless void one)";
         throw new InvalidOperationException(
             $"Animation event '{methodName}' of {where} calls a method no component of '{owner.Name}' has{hint}; its components are: {(names.Length == 0 ? "none" : string.Join(", ", names))}.");
+    }
+
+    private static bool HasMethodNamed(MethodInfo[] methods, string name)
+    {
+        foreach (var m in methods)
+        {
+            if (m.Name == name) return true;
+        }
+        return false;
     }
 }
 

@@ -33,6 +33,9 @@ public sealed class AudioService : IAudioSource, IFrameSystem
     private double _advanceCarry;
     private double _time;
     private bool _shutDown;
+    private Task<IReadOnlyList<AudioClip>>? _arriving;
+    private Action? _arrived;
+    private (string Name, float VolumeFactor)? _musicWaiting;
 
     internal AudioService(PreferenceStore prefs, Log log, IAudioOutput? output)
     {
@@ -94,6 +97,40 @@ public sealed class AudioService : IAudioSource, IFrameSystem
     {
         ArgumentNullException.ThrowIfNull(clip);
         _clips[clip.Name] = clip;
+    }
+
+    /// <summary>
+    /// Adds <paramref name="clips"/> when they are ready, at the end of the first frame after they are, so a start
+    /// need not wait for sounds its first frames do not play. Until then an effect of a clip not yet here plays nothing,
+    /// and music asked for waits for its clip (the last request wins) and starts when it comes. <paramref name="then"/>
+    /// runs on the engine's thread once they are added.
+    /// </summary>
+    public void AddClipsWhenReady(Task<IReadOnlyList<AudioClip>> clips, Action? then = null)
+    {
+        ArgumentNullException.ThrowIfNull(clips);
+        FinishAddingClips();
+        _arriving = clips;
+        _arrived = then;
+        if (clips.IsCompleted) FinishAddingClips();
+    }
+
+    /// <summary>Whether clips handed to <see cref="AddClipsWhenReady"/> are still on their way.</summary>
+    public bool ClipsPending => _arriving is not null;
+
+    /// <summary>Waits for the clips on their way, if any, and adds them now.</summary>
+    public void FinishAddingClips()
+    {
+        if (_arriving is not { } arriving) return;
+        _arriving = null;
+        foreach (var clip in arriving.GetAwaiter().GetResult()) AddClip(clip);
+        var then = _arrived;
+        _arrived = null;
+        then?.Invoke();
+        if (_musicWaiting is { } music)
+        {
+            _musicWaiting = null;
+            PlayMusic(music.Name, 0f, music.VolumeFactor);
+        }
     }
 
     /// <summary>Finds a clip by exact name.</summary>
@@ -175,6 +212,7 @@ public sealed class AudioService : IAudioSource, IFrameSystem
     {
         ArgumentNullException.ThrowIfNull(name);
         var found = _clips.TryGetValue(name, out var clip);
+        _musicWaiting = !found && _arriving is not null && !_shutDown ? (name, volumeFactor) : null;
         var same = _music.IsCurrent(name);
         Cues.Add(new CueRecord(name, _time, volumeFactor, Loop: true, IsMusic: true, Played: found && !same && !_shutDown));
         if (!found || same || _shutDown) return;
@@ -182,7 +220,11 @@ public sealed class AudioService : IAudioSource, IFrameSystem
     }
 
     /// <summary>Stops the music (and any track fading out) at once.</summary>
-    public void StopMusic() => _music.Stop();
+    public void StopMusic()
+    {
+        _musicWaiting = null;
+        _music.Stop();
+    }
 
     /// <inheritdoc/>
     /// <remarks>Allocates nothing. Paused effects hold their place; muted sounds advance in silence.</remarks>
@@ -227,10 +269,20 @@ public sealed class AudioService : IAudioSource, IFrameSystem
     internal void EndOfFrame(double realSeconds)
     {
         if (_shutDown) return;
+        if (_arriving is { IsCompleted: true }) FinishAddingClips();
         if (!double.IsFinite(realSeconds) || realSeconds < 0) realSeconds = 0;
         if (_output is not { PullsSamples: true }) Advance(realSeconds);
         _time += realSeconds;
         _effects.DiscardEnded();
+    }
+
+    /// <summary>
+    /// Writes the four sound settings now, as the shutdown does, and saves the store: a volume the player has just set
+    /// is then not lost to a crash.
+    /// </summary>
+    public void SaveSettings()
+    {
+        if (!_shutDown) _settings.Save();
     }
 
     /// <summary>

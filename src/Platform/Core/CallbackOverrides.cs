@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using EndzoneDash.Platform.Physics;
 
@@ -28,7 +29,11 @@ internal enum Callback
 /// </summary>
 internal static class CallbackOverrides
 {
-    private const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+    private const BindingFlags Methods = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+
+    // Component carries the same annotation, so every behaviour type keeps its methods through trimming and the
+    // look-up below sees in a native build what it sees under the JIT.
+    internal const DynamicallyAccessedMemberTypes Kept = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
 
     private static readonly (Callback Callback, string Name, Type[] Parameters)[] Slots =
     [
@@ -45,9 +50,15 @@ internal static class CallbackOverrides
     private static readonly ConcurrentDictionary<Type, Callback> Known = new();
 
     /// <summary>The callbacks <paramref name="type"/> (a behaviour type) or one of its bases below Behaviour overrides.</summary>
-    public static Callback Of(Type type) => Known.GetOrAdd(type, static t => Find(t));
+    public static Callback Of([DynamicallyAccessedMembers(Kept)] Type type)
+    {
+        if (Known.TryGetValue(type, out var known)) return known;
+        var found = Find(type);
+        Known.TryAdd(type, found);
+        return found;
+    }
 
-    private static Callback Find(Type type)
+    private static Callback Find([DynamicallyAccessedMembers(Kept)] Type type)
     {
         var found = Callback.None;
         foreach (var (callback, name, parameters) in Slots)
@@ -58,14 +69,27 @@ internal static class CallbackOverrides
     }
 
     // An override anywhere between the type and Behaviour counts; a method that only hides the slot (new) does not,
-    // since the engine calls the slot.
-    private static bool Overrides(Type type, string name, Type[] parameters)
+    // since the engine calls the slot. The type's own and inherited methods come in one list, so no walk up the bases
+    // (whose annotations the trimmer cannot follow) is needed.
+    private static bool Overrides([DynamicallyAccessedMembers(Kept)] Type type, string name, Type[] parameters)
     {
-        for (var t = type; t is not null && t != typeof(Behaviour); t = t.BaseType)
+        foreach (var method in type.GetMethods(Methods))
         {
-            var method = t.GetMethod(name, Declared, parameters);
-            if (method is { IsVirtual: true } && method.GetBaseDefinition().DeclaringType == typeof(Behaviour)) return true;
+            if (method.Name != name || !method.IsVirtual || method.DeclaringType == typeof(Behaviour)) continue;
+            if (method.GetBaseDefinition().DeclaringType != typeof(Behaviour) || !SameParameters(method, parameters)) continue;
+            return true;
         }
         return false;
+    }
+
+    private static bool SameParameters(MethodInfo method, Type[] parameters)
+    {
+        var actual = method.GetParameters();
+        if (actual.Length != parameters.Length) return false;
+        for (var i = 0; i < actual.Length; i++)
+        {
+            if (actual[i].ParameterType != parameters[i]) return false;
+        }
+        return true;
     }
 }

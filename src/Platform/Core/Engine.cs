@@ -95,6 +95,9 @@ public sealed class Engine : IDisposable
     /// <summary>Window size and sleep setting.</summary>
     public ScreenInfo Screen { get; }
 
+    /// <summary>What the game asks of its window: fullscreen, the windowed size, the frame-rate cap.</summary>
+    public DisplaySettings Display { get; } = new();
+
     /// <summary>Warnings and scene loads.</summary>
     public Log Log { get; }
 

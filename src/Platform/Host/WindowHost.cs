@@ -21,6 +21,9 @@ public sealed class WindowHost : IDisposable
     private bool _open;
     private readonly WindowInput _input;
     private readonly StatsOverlay _overlay = new();
+    private bool _fullscreen;
+    private int _displayVersion = -1;
+    private double _frameLength = 1.0 / 60;
 
     /// <summary>Opens the window.</summary>
     /// <exception cref="InvalidOperationException">When no window can be opened (no display).</exception>
@@ -41,6 +44,7 @@ public sealed class WindowHost : IDisposable
         Raylib.SetWindowMinSize(options.MinWidth, options.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape pauses the game; it must not close the window
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        _fullscreen = options.Fullscreen;
         _input = new WindowInput(X11PointerWatcher.TryStart(), _overlay);
         _signals = new QuitSignals();
     }
@@ -74,6 +78,7 @@ public sealed class WindowHost : IDisposable
     private bool _screenshotAsked;
     private bool _screenshotTried;
     private int _screenshots;
+    private int _nativeCaptures;
 
     // Taken once, on the first frame drawn at or after its time (never before the first frame, which is still
     // uploading the textures).
@@ -88,7 +93,8 @@ public sealed class WindowHost : IDisposable
         ArgumentNullException.ThrowIfNull(engine);
         ArgumentNullException.ThrowIfNull(renderer);
         var clock = Stopwatch.StartNew();
-        var frameLength = 1.0 / Math.Max(1, _options.TargetFps);
+        // The frame-rate cap, fullscreen and the windowed size are the game's requests (Engine.Display).
+        ApplyDisplay(engine);
         var last = clock.Elapsed.TotalSeconds;
         var nextFrame = last;
         var stats = new FrameStats();
@@ -108,6 +114,7 @@ public sealed class WindowHost : IDisposable
             var onScreen = double.IsNaN(shown) ? 0 : now - shown;
             if (_options.QuitAfter is { } quitAfter && onScreen >= quitAfter && !ScreenshotPending(onScreen)) break;
             HandleWindowKeys(engine);
+            ApplyDisplay(engine);
             engine.Screen.Resize(Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
 
             engine.Tick((float)(now - last));
@@ -125,6 +132,9 @@ public sealed class WindowHost : IDisposable
             }
             if (_screenshotAsked) SaveAskedScreenshot(engine, renderer);
             Raylib.EndDrawing(); // swaps and polls input once
+            // The native library writes a capture of its own when EndDrawing's poll sees F12 go down; the game's (in
+            // the data folder, numbered past the ones there) is the one a press leaves.
+            if (Raylib.IsKeyPressed(KeyboardKey.F12)) DropNativeCapture();
             Frames++;
             var done = clock.Elapsed.TotalSeconds;
             if (Frames == 1)
@@ -144,7 +154,7 @@ public sealed class WindowHost : IDisposable
 
             // Wait for the next frame in small slices, sampling input and feeding audio meanwhile: Raylib keeps only
             // the button state of its last poll, so a click shorter than a frame would vanish between two frames.
-            nextFrame = Math.Max(nextFrame + frameLength, clock.Elapsed.TotalSeconds - frameLength);
+            nextFrame = Math.Max(nextFrame + _frameLength, clock.Elapsed.TotalSeconds - _frameLength);
             while (clock.Elapsed.TotalSeconds < nextFrame && !_signals.Raised)
             {
                 Thread.Sleep(1);
@@ -175,14 +185,60 @@ public sealed class WindowHost : IDisposable
         if (renderer.SaveScreenshot(path)) engine.Log.Info($"screenshot saved: {path}");
     }
 
+    // The native capture is "screenshotNNN.png", counted from 000 in each process, in the folder the window opened from.
+    private void DropNativeCapture()
+    {
+        var folder = _options.CaptureFolder ?? Directory.GetCurrentDirectory();
+        var path = Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"screenshot{_nativeCaptures++:D3}.png"));
+        try
+        {
+            File.Delete(path);
+        }
+        catch (IOException)
+        {
+            // Still held open or gone already: one stray copy is not worth stopping the game for.
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+
     private void HandleWindowKeys(Engine engine)
     {
         var input = engine.Input;
         var altEnter = input.WasKeyPressed(Key.Enter) && input.IsKeyDown(Key.Alt);
-        if (input.WasKeyPressed(Key.F11) || altEnter) Raylib.ToggleBorderlessWindowed();
+        if (input.WasKeyPressed(Key.F11) || altEnter) engine.Display.ToggleFromKey();
         if (input.WasKeyPressed(Key.F12)) _screenshotAsked = true;
     }
 
+    // The game's window requests, each applied once: fullscreen, the windowed size (never past the monitor), the
+    // frame-rate cap, and the display's rate with vertical sync for a cap of 0.
+    private void ApplyDisplay(Engine engine)
+    {
+        var display = engine.Display;
+        var monitor = Raylib.GetCurrentMonitor();
+        var (mw, mh) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        display.Monitor = (mw, mh);
+        display.RefreshRate = Raylib.GetMonitorRefreshRate(monitor);
+        if (display.Version == _displayVersion) return;
+        _displayVersion = display.Version;
+        if (display.Fullscreen != _fullscreen)
+        {
+            Raylib.ToggleBorderlessWindowed();
+            _fullscreen = display.Fullscreen;
+        }
+        if (!_fullscreen && display.WindowSize is ({ } w, { } h) and not (0, 0))
+        {
+            w = mw > 0 ? Math.Min(w, mw) : w;
+            h = mh > 0 ? Math.Min(h, mh) : h;
+            if (w != Raylib.GetScreenWidth() || h != Raylib.GetScreenHeight()) Raylib.SetWindowSize(w, h);
+        }
+        var vsync = display.FrameRateCap == DisplaySettings.DisplayRate;
+        if (vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+        else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        var fps = vsync ? (display.RefreshRate > 0 ? display.RefreshRate : 60) : display.FrameRateCap;
+        _frameLength = 1.0 / Math.Max(1, fps);
+    }
 
     /// <summary>Gravity felt by a phone held flat and tilted by <paramref name="tilt"/> (each axis -1..1 ≈ ±45°).</summary>
     public static Vector3 TiltToGravity(Vector2 tilt)

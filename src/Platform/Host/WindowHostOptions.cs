@@ -21,9 +21,6 @@ public sealed record WindowHostOptions
     /// <summary>Start fullscreen (borderless, at the desktop's resolution).</summary>
     public bool Fullscreen { get; init; }
 
-    /// <summary>Frames per second the loop aims for.</summary>
-    public int TargetFps { get; init; } = 60;
-
     /// <summary>Write a screenshot here once <see cref="ScreenshotAt"/> seconds have passed.</summary>
     public string? ScreenshotPath { get; init; }
 

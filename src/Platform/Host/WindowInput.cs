@@ -11,22 +11,7 @@ namespace EndzoneDash.Platform.Host;
 /// </summary>
 internal sealed class WindowInput : IDisposable
 {
-    private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap =
-    [
-        (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right),
-        (Key.W, KeyboardKey.W), (Key.A, KeyboardKey.A), (Key.S, KeyboardKey.S), (Key.D, KeyboardKey.D),
-        (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter), (Key.Escape, KeyboardKey.Escape),
-        (Key.P, KeyboardKey.P), (Key.F11, KeyboardKey.F11), (Key.F12, KeyboardKey.F12), (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab),
-        (Key.Delete, KeyboardKey.Delete), (Key.F1, KeyboardKey.F1), (Key.F5, KeyboardKey.F5), (Key.Home, KeyboardKey.Home),
-        (Key.PageUp, KeyboardKey.PageUp), (Key.PageDown, KeyboardKey.PageDown), (Key.Minus, KeyboardKey.Minus), (Key.Equal, KeyboardKey.Equal),
-        (Key.Comma, KeyboardKey.Comma), (Key.Period, KeyboardKey.Period), (Key.LeftBracket, KeyboardKey.LeftBracket),
-        (Key.RightBracket, KeyboardKey.RightBracket), (Key.Slash, KeyboardKey.Slash),
-        (Key.B, KeyboardKey.B), (Key.C, KeyboardKey.C), (Key.E, KeyboardKey.E), (Key.F, KeyboardKey.F), (Key.G, KeyboardKey.G),
-        (Key.H, KeyboardKey.H), (Key.I, KeyboardKey.I), (Key.J, KeyboardKey.J), (Key.K, KeyboardKey.K), (Key.L, KeyboardKey.L),
-        (Key.M, KeyboardKey.M), (Key.N, KeyboardKey.N), (Key.O, KeyboardKey.O), (Key.Q, KeyboardKey.Q), (Key.R, KeyboardKey.R),
-        (Key.T, KeyboardKey.T), (Key.U, KeyboardKey.U), (Key.V, KeyboardKey.V), (Key.X, KeyboardKey.X), (Key.Y, KeyboardKey.Y),
-        (Key.Z, KeyboardKey.Z),
-    ];
+    private static readonly (Key Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
 
     private static readonly (PadButton Button, GamepadButton Raylib)[] PadMap =
     [
@@ -40,6 +25,36 @@ internal sealed class WindowInput : IDisposable
         (PadButton.RightTrigger, GamepadButton.RightTrigger2), (PadButton.LeftThumb, GamepadButton.LeftThumb),
         (PadButton.RightThumb, GamepadButton.RightThumb),
     ];
+
+    // Every key a player can bind and every key the editor and the window read; the letters and digits by name, the
+    // rest one by one.
+    private static (Key, KeyboardKey)[] BuildKeyMap()
+    {
+        var map = new List<(Key, KeyboardKey)>
+        {
+            (Key.Up, KeyboardKey.Up), (Key.Down, KeyboardKey.Down), (Key.Left, KeyboardKey.Left), (Key.Right, KeyboardKey.Right),
+            (Key.Space, KeyboardKey.Space), (Key.Enter, KeyboardKey.Enter), (Key.Escape, KeyboardKey.Escape),
+            (Key.F1, KeyboardKey.F1), (Key.F5, KeyboardKey.F5), (Key.F11, KeyboardKey.F11), (Key.F12, KeyboardKey.F12),
+            (Key.Backspace, KeyboardKey.Backspace), (Key.Tab, KeyboardKey.Tab),
+            (Key.Comma, KeyboardKey.Comma), (Key.Period, KeyboardKey.Period), (Key.Slash, KeyboardKey.Slash),
+            (Key.Semicolon, KeyboardKey.Semicolon), (Key.Apostrophe, KeyboardKey.Apostrophe), (Key.LeftBracket, KeyboardKey.LeftBracket),
+            (Key.RightBracket, KeyboardKey.RightBracket), (Key.Backslash, KeyboardKey.Backslash), (Key.Minus, KeyboardKey.Minus),
+            (Key.Equal, KeyboardKey.Equal), (Key.Grave, KeyboardKey.Grave), (Key.Insert, KeyboardKey.Insert), (Key.Delete, KeyboardKey.Delete),
+            (Key.Home, KeyboardKey.Home), (Key.End, KeyboardKey.End), (Key.PageUp, KeyboardKey.PageUp), (Key.PageDown, KeyboardKey.PageDown),
+        };
+        for (var c = 'A'; c <= 'Z'; c++) map.Add((Enum.Parse<Key>(c.ToString()), Enum.Parse<KeyboardKey>(c.ToString())));
+        for (var d = 0; d <= 9; d++)
+        {
+            map.Add((Enum.Parse<Key>("D" + d), Enum.Parse<KeyboardKey>(Digit(d))));
+            map.Add((Enum.Parse<Key>("Keypad" + d), Enum.Parse<KeyboardKey>("Kp" + d)));
+        }
+        return [.. map];
+    }
+
+    private static string Digit(int d) => d switch
+    {
+        0 => "Zero", 1 => "One", 2 => "Two", 3 => "Three", 4 => "Four", 5 => "Five", 6 => "Six", 7 => "Seven", 8 => "Eight", _ => "Nine",
+    };
 
     private readonly X11PointerWatcher? _watcher;
     private readonly StatsOverlay _overlay;
@@ -56,10 +71,13 @@ internal sealed class WindowInput : IDisposable
     /// <summary>Mouse button presses seen so far (each one delivered to the game, however short).</summary>
     public int Presses { get; private set; }
 
+    /// <summary>Samples every device into the engine's input, latching what changed since the last sample.</summary>
     public void Sample(Engine engine)
     {
         var input = engine.Input;
-        if (!Raylib.IsWindowFocused())
+        var focused = Raylib.IsWindowFocused();
+        input.SetWindowFocused(focused);
+        if (!focused)
         {
             // A key held while focus left would otherwise stay down for ever.
             input.ReleaseAll();

@@ -2,7 +2,7 @@ namespace EndzoneDash.Platform.Input;
 
 /// <summary>
 /// What a press means, whatever device made it. Screens ask for actions, never for keys; <see cref="InputBindings"/>
-/// is the one place that says which keys, pad buttons and stick movements make each one.
+/// (one table per running game, which the player may rebind) says which keys, pad buttons and stick movements make each.
 /// </summary>
 public enum InputAction
 {
@@ -24,4 +24,6 @@ public enum InputAction
     Next,
     /// <summary>Focus the previous button: Shift+Tab, the pad's left shoulder.</summary>
     Previous,
+    /// <summary>Skip the intro, let the coach go on: Enter, Space, the pad's A.</summary>
+    Skip,
 }

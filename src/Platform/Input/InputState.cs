@@ -33,6 +33,17 @@ public sealed class InputState
     // Below this the stick's direction is let go again; the gap keeps a stick resting near the edge from chattering.
     private const float StickEdgeRelease = 0.35f;
 
+    private Action<Key, PadButton?>? _capture;
+
+    /// <summary>Which key and pad button make each action: this game's own table, which the player may rebind.</summary>
+    public InputBindings Bindings { get; } = new();
+
+    /// <summary>The device the player last pressed something on (the hints name its keys or buttons).</summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.Keyboard;
+
+    /// <summary>Whether a capture is waiting for the next press (<see cref="CaptureNextPress"/>).</summary>
+    public bool IsCapturing => _capture is not null;
+
     /// <summary>True in phone mode: on-screen joystick and tilt are the controls.</summary>
     public bool IsMobilePlatform { get; set; }
 
@@ -63,6 +74,19 @@ public sealed class InputState
     /// <summary>Pointer transitions delivered this frame, in the order they happened.</summary>
     public IReadOnlyList<PointerEvent> PointerEvents => _frame;
 
+    /// <summary>Whether the window has the keyboard's focus (hosts without a window always say yes).</summary>
+    public bool WindowFocused { get; private set; } = true;
+
+    /// <summary>Whether the window lost the focus since the last frame (a run pauses itself then).</summary>
+    public bool FocusLost { get; private set; }
+
+    /// <summary>Records whether the window has the focus, as sampled now; losing it is latched until the frame ends.</summary>
+    public void SetWindowFocused(bool focused)
+    {
+        if (WindowFocused && !focused) FocusLost = true;
+        WindowFocused = focused;
+    }
+
     /// <summary>Raw axis value: "Horizontal" (left/right, A/D, stick x) or "Vertical" (up/down, W/S, stick y).</summary>
     /// <exception cref="ArgumentException">For any other axis name.</exception>
     public float GetAxisRaw(string axis)
@@ -70,9 +94,9 @@ public sealed class InputState
         switch (axis)
         {
             case "Horizontal":
-                return Combine(KeyAxis(Key.Left, Key.A, PadButton.DpadLeft, Key.Right, Key.D, PadButton.DpadRight), LeftStick.X);
+                return Combine(KeyAxis(InputAction.Left, InputAction.Right), LeftStick.X);
             case "Vertical":
-                return Combine(KeyAxis(Key.Down, Key.S, PadButton.DpadDown, Key.Up, Key.W, PadButton.DpadUp), LeftStick.Y);
+                return Combine(KeyAxis(InputAction.Down, InputAction.Up), LeftStick.Y);
             default:
                 throw new ArgumentException($"Unknown input axis '{axis}'; the axes are \"Horizontal\" and \"Vertical\".", nameof(axis));
         }
@@ -93,20 +117,32 @@ public sealed class InputState
     /// <summary>Whether any key or pad button of the action went down since the last frame (and was not consumed).</summary>
     public bool WasPressed(InputAction action)
     {
-        var shift = InputBindings.ShiftFor(action);
-        if (shift is null || shift == _down[(int)Key.Shift])
+        foreach (var k in Bindings.KeysOf(action))
         {
-            foreach (var k in InputBindings.KeysOf(action))
-            {
-                if (_pressed[(int)k] && !_stale[(int)k]) return true;
-            }
+            if (!_pressed[(int)k] || _stale[(int)k]) continue;
+            var shift = Bindings.ShiftFor(action, k);
+            if (shift is null || shift == _down[(int)Key.Shift]) return true;
         }
-        foreach (var b in InputBindings.ButtonsOf(action))
+        foreach (var b in Bindings.ButtonsOf(action))
         {
             if (_padPressed[(int)b] && !_padStale[(int)b]) return true;
         }
         return false;
     }
+
+    /// <summary>
+    /// Hands the next bindable press, of a key or of a pad button, to <paramref name="done"/> (with <see cref="Key.None"/>
+    /// for a pad button) at the start of the frame it arrives in; that frame's presses then reach no action, so the key
+    /// being bound does not also do what it did before. A later call replaces a waiting one.
+    /// </summary>
+    public void CaptureNextPress(Action<Key, PadButton?> done)
+    {
+        ArgumentNullException.ThrowIfNull(done);
+        _capture = done;
+    }
+
+    /// <summary>Gives up a waiting capture.</summary>
+    public void CancelCapture() => _capture = null;
 
     /// <summary>
     /// Makes every key and pad button (stick edges included) held now act only once it has been released and pressed
@@ -125,8 +161,8 @@ public sealed class InputState
     /// </summary>
     public void Consume(InputAction action)
     {
-        foreach (var k in InputBindings.KeysOf(action)) _pressed[(int)k] = false;
-        foreach (var b in InputBindings.ButtonsOf(action)) _padPressed[(int)b] = false;
+        foreach (var k in Bindings.KeysOf(action)) _pressed[(int)k] = false;
+        foreach (var b in Bindings.ButtonsOf(action)) _padPressed[(int)b] = false;
     }
 
     /// <summary>Records a key state as sampled now; a change is latched as a press or release.</summary>
@@ -135,7 +171,11 @@ public sealed class InputState
         var i = (int)key;
         if (_down[i] == down) return;
         _down[i] = down;
-        if (down) _pressed[i] = true;
+        if (down)
+        {
+            _pressed[i] = true;
+            LastDevice = InputDevice.Keyboard;
+        }
         else _stale[i] = false;
     }
 
@@ -143,6 +183,7 @@ public sealed class InputState
     public void TapKey(Key key)
     {
         _pressed[(int)key] = true;
+        LastDevice = InputDevice.Keyboard;
         _stale[(int)key] = false;
     }
 
@@ -169,7 +210,11 @@ public sealed class InputState
         var i = (int)button;
         if (_padDown[i] == down) return;
         _padDown[i] = down;
-        if (down) _padPressed[i] = true;
+        if (down)
+        {
+            _padPressed[i] = true;
+            LastDevice = InputDevice.Pad;
+        }
         else _padStale[i] = false;
     }
 
@@ -177,6 +222,7 @@ public sealed class InputState
     public void AddPointerEvent(PointerEvent e)
     {
         if (e.PointerId == 0) MousePosition = e.Position;
+        if (e.Kind == PointerEventKind.Down) LastDevice = InputDevice.Pointer;
         _pending.Add(e);
     }
 
@@ -212,23 +258,55 @@ public sealed class InputState
         _pendingWheel = 0;
         TypedText = _pendingTyped.Length == 0 ? "" : _pendingTyped.ToString();
         _pendingTyped.Clear();
+        if (_capture is not null) TakeCapture();
+    }
+
+    private void TakeCapture()
+    {
+        var key = Key.None;
+        PadButton? button = null;
+        for (var i = 0; i < _pressed.Length && key == Key.None; i++)
+        {
+            if (_pressed[i] && InputBindings.IsBindable(AllKeys[i])) key = AllKeys[i];
+        }
+        for (var i = 0; i < _padPressed.Length && key == Key.None && button is null; i++)
+        {
+            if (_padPressed[i] && InputBindings.IsBindable(AllPadButtons[i])) button = AllPadButtons[i];
+        }
+        if (key == Key.None && button is null) return;
+        var done = _capture!;
+        _capture = null;
+        Array.Clear(_pressed);
+        Array.Clear(_padPressed);
+        done(key, button);
     }
 
     /// <summary>Clears this frame's transitions. Called by the engine at the end of a frame.</summary>
     internal void EndFrame()
     {
+        FocusLost = false;
         Array.Clear(_pressed);
         Array.Clear(_padPressed);
         _secondaryPressed = false;
     }
 
-    // The d-pad steers like the arrows, so a pad without a stick (or a player who prefers it) can run too.
-    private float KeyAxis(Key neg1, Key neg2, PadButton negPad, Key pos1, Key pos2, PadButton posPad)
+    // The direction actions' keys and pad buttons steer (the d-pad by default, so a pad without a stick, or a player
+    // who prefers it, can run too); the stick's edges are left to the stick's own reading.
+    private float KeyAxis(InputAction negative, InputAction positive)
     {
         var v = 0f;
-        if (_down[(int)neg1] || _down[(int)neg2] || _padDown[(int)negPad]) v -= 1;
-        if (_down[(int)pos1] || _down[(int)pos2] || _padDown[(int)posPad]) v += 1;
+        if (IsHeld(negative)) v -= 1;
+        if (IsHeld(positive)) v += 1;
         return v;
+    }
+
+    private bool IsHeld(InputAction action)
+    {
+        foreach (var k in Bindings.KeysOf(action))
+        {
+            if (_down[(int)k]) return true;
+        }
+        return Bindings.ButtonOf(action) is { } b && _padDown[(int)b];
     }
 
     private static float Combine(float keys, float stick)

@@ -1,6 +1,9 @@
 namespace EndzoneDash.Platform.Input;
 
-/// <summary>The keys the game reads; the window host maps the keyboard onto these.</summary>
+/// <summary>
+/// The keys the game reads; the window host maps the keyboard onto these. The order means nothing outside a running
+/// game: saved bindings name their keys.
+/// </summary>
 public enum Key
 {
     /// <summary>No key.</summary>
@@ -111,6 +114,58 @@ public enum Key
     Y,
     /// <summary>Z.</summary>
     Z,
+    /// <summary>The digit 0 of the main row.</summary>
+    D0,
+    /// <summary>The digit 1 of the main row.</summary>
+    D1,
+    /// <summary>The digit 2 of the main row.</summary>
+    D2,
+    /// <summary>The digit 3 of the main row.</summary>
+    D3,
+    /// <summary>The digit 4 of the main row.</summary>
+    D4,
+    /// <summary>The digit 5 of the main row.</summary>
+    D5,
+    /// <summary>The digit 6 of the main row.</summary>
+    D6,
+    /// <summary>The digit 7 of the main row.</summary>
+    D7,
+    /// <summary>The digit 8 of the main row.</summary>
+    D8,
+    /// <summary>The digit 9 of the main row.</summary>
+    D9,
+    /// <summary>The digit 0 of the keypad.</summary>
+    Keypad0,
+    /// <summary>The digit 1 of the keypad.</summary>
+    Keypad1,
+    /// <summary>The digit 2 of the keypad.</summary>
+    Keypad2,
+    /// <summary>The digit 3 of the keypad.</summary>
+    Keypad3,
+    /// <summary>The digit 4 of the keypad.</summary>
+    Keypad4,
+    /// <summary>The digit 5 of the keypad.</summary>
+    Keypad5,
+    /// <summary>The digit 6 of the keypad.</summary>
+    Keypad6,
+    /// <summary>The digit 7 of the keypad.</summary>
+    Keypad7,
+    /// <summary>The digit 8 of the keypad.</summary>
+    Keypad8,
+    /// <summary>The digit 9 of the keypad.</summary>
+    Keypad9,
+    /// <summary>Semicolon.</summary>
+    Semicolon,
+    /// <summary>Apostrophe.</summary>
+    Apostrophe,
+    /// <summary>Backslash.</summary>
+    Backslash,
+    /// <summary>Grave accent (the key left of 1).</summary>
+    Grave,
+    /// <summary>Insert.</summary>
+    Insert,
+    /// <summary>End.</summary>
+    End,
 }
 
 /// <summary>Gamepad buttons the game reads (face buttons by position, as most pads label them differently).</summary>

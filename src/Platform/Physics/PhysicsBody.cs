@@ -25,11 +25,13 @@ public sealed class PhysicsBody : Behaviour
     private float? _mass;
     private float _linearDamping;
     private bool _fixedRotation = true;
+    private bool _canSleep;
     private Vector2 _velocity;           // held until the body is built
     private bool _hasMoveTarget;
     private Vector2 _moveTarget;
     private bool _moveApplied;
     private AetherVector2 _velocityBeforeMove;
+
     private Vector2 _syncedPosition;     // the transform as the last sync left it
     private float _syncedRotation;
 
@@ -104,6 +106,24 @@ public sealed class PhysicsBody : Behaviour
         }
     }
 
+    /// <summary>
+    /// Whether the body may rest once still (off by default). A body that has barely moved for half a second, with
+    /// everything it touches, leaves the steps until something moving touches it, or it is moved, given a velocity or
+    /// asked for a <see cref="MovePosition"/>; a body asked for a move in a step never rests in it. While it rests its
+    /// contacts with static shapes and trigger areas are not updated: an area switched on or off under it reports no
+    /// enter or leave. Leave it off for anything an area must notice standing still (the runner on a zone); contacts
+    /// with a moving body are reported as ever.
+    /// </summary>
+    public bool CanSleep
+    {
+        get => _canSleep;
+        set
+        {
+            _canSleep = value;
+            if (Body is not null) Body.SleepingAllowed = value;
+        }
+    }
+
     /// <summary>Velocity in world units per second.</summary>
     public Vector2 Velocity
     {
@@ -141,6 +161,9 @@ public sealed class PhysicsBody : Behaviour
     /// <summary>True while the body takes part in physics steps (built, enabled and its object active).</summary>
     public bool IsSimulated => WorldIndex >= 0;
 
+    /// <summary>True while the body rests (see <see cref="CanSleep"/>): simulated, but out of the steps until woken.</summary>
+    public bool IsResting => IsSimulated && Body is { Awake: false };
+
     /// <summary>
     /// Moves the body to <paramref name="target"/> during the next physics step, colliding on the way: a body driven
     /// into a wall stops at the wall. The body's own velocity is left as it was. Moves longer than two units per step
@@ -175,6 +198,7 @@ public sealed class PhysicsBody : Behaviour
         body.FixedRotation = _fixedRotation;
         body.LinearDamping = _linearDamping;
         body.LinearVelocity = AetherMath.ToAether(_velocity);
+        body.SleepingAllowed = _canSleep;
         body.Tag = this;
         Body = body;
         _syncedPosition = new Vector2(p.X, p.Y);
@@ -223,6 +247,9 @@ public sealed class PhysicsBody : Behaviour
         var t = Transform;
         var p = t.Position;
         if (TransformMoved(new Vector2(p.X, p.Y), t.Rotation)) TeleportToTransform(body);
+        // A body pushed by a move is kept from resting (and its island with it): pressed against a pack or a wall it
+        // barely moves, yet it is asking to.
+        AllowRest(body, _canSleep && !_hasMoveTarget);
         if (!_hasMoveTarget)
         {
             ChooseSweep(dt);
@@ -238,6 +265,12 @@ public sealed class PhysicsBody : Behaviour
         body.LinearVelocity = new AetherVector2((_moveTarget.X - from.X) * k, (_moveTarget.Y - from.Y) * k);
         _moveApplied = true;
         ChooseSweep(dt);
+    }
+
+    // Switching resting off wakes the body (and so its island).
+    private static void AllowRest(Body body, bool allowed)
+    {
+        if (body.SleepingAllowed != allowed) body.SleepingAllowed = allowed;
     }
 
     /// <summary>

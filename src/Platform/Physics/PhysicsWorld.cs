@@ -82,7 +82,8 @@ public sealed partial class PhysicsWorld : IFixedStepSystem
     internal Body CreateBody(Vector2 position, float rotationDegrees, BodyType type)
     {
         var body = _world.CreateBody(AetherMath.ToAether(position), AetherMath.ToRadians(rotationDegrees), type);
-        // Sleeping bodies skip contact updates, so a zone switched on under a resting runner would never report him.
+        // Sleeping bodies skip contact updates, so a zone switched on under a resting runner would never report him:
+        // only bodies that ask for it may rest (PhysicsBody.CanSleep).
         body.SleepingAllowed = false;
         SetEnabled(body, false);
         return body;

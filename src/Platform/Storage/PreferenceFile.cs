@@ -19,12 +19,6 @@ internal static class PreferenceFile
     /// <summary>Largest settings file read; anything bigger is not one the game wrote.</summary>
     public const long MaxBytes = 16 * 1024 * 1024;
 
-    private static readonly JsonSerializerOptions WriteOptions = new()
-    {
-        WriteIndented = true,
-        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-    };
-
     /// <summary>A copy of the store's entries as the file writes them, taken at once so a save may write it later.</summary>
     public static Written Snapshot(Dictionary<string, int> ints, Dictionary<string, float> floats, Dictionary<string, string> strings) =>
         new(new Written.Model { Ints = new(ints), Floats = new(floats), Strings = strings.ToDictionary(p => p.Key, p => (string?)p.Value, StringComparer.Ordinal) });
@@ -37,7 +31,7 @@ internal static class PreferenceFile
         internal Written(Model model) => _model = model;
 
         /// <summary>Writes the file's JSON to <paramref name="stream"/>.</summary>
-        public void WriteTo(Stream stream) => JsonSerializer.Serialize(stream, _model, WriteOptions);
+        public void WriteTo(Stream stream) => JsonSerializer.Serialize(stream, _model, PreferenceJson.Default.Model);
 
         internal sealed class Model
         {

@@ -19,6 +19,12 @@ public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, 
     /// <summary>Handlers run on each click.</summary>
     public UiEvent OnClick { get; } = new();
 
+    /// <summary>
+    /// A control that takes left and right while focused (a slider, a choice between values): the keyboard's and the
+    /// pad's left (-1) and right (+1) call this instead of moving the focus sideways. Null for a plain button.
+    /// </summary>
+    public Action<int>? Adjust { get; set; }
+
     /// <summary>Whether the button reacts to pointers.</summary>
     public bool Interactable
     {

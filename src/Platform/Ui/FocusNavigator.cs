@@ -7,7 +7,8 @@ namespace EndzoneDash.Platform.Ui;
 /// <summary>
 /// The keyboard's and the gamepad's way through the interface: finds the frontmost focus group, keeps its focused
 /// button, moves the focus by direction or Tab order, presses the focused button on Confirm and runs the group's back
-/// action on Back. The mouse's hover carries the focus with it.
+/// action on Back. The mouse's hover carries the focus with it. A screen that opened another gets its focus back on
+/// the button that opened it when that screen closes.
 /// </summary>
 internal sealed class FocusNavigator
 {
@@ -17,10 +18,15 @@ internal sealed class FocusNavigator
     private readonly Engine _engine;
     private readonly List<FocusGroup> _groups = [];
     private readonly List<Button> _candidates = [];
+    // Per screen, the button that was focused when it gave the front to another one, and that other one.
+    private readonly Dictionary<FocusGroup, (Button Button, FocusGroup Opened)> _returns = [];
     private FocusGroup? _group;
     private bool _regroup;
     private bool _opened;
     private Button? _focused;
+    // Whether the player put the focus where it is (keys, pad, mouse, a press) rather than a screen opening there: only
+    // such a focus is one to come back to.
+    private bool _chosen;
     private Button? _hovered;
     private Button? _keyPressed;
     private double _keyPressEnds;
@@ -39,11 +45,13 @@ internal sealed class FocusNavigator
     /// <summary>Focuses a button of the frontmost screen; a button of another screen is ignored.</summary>
     public void SetFocus(Button? button)
     {
-        if (button is null || IsNavigable(button, _group)) _focused = button;
+        if (button is null || IsNavigable(button, _group)) Choose(button);
     }
 
     public void Register(FocusGroup group)
     {
+        // Screens of a scene that was left are gone for good; what they would have returned to goes with them.
+        if (_returns.Count > 0) PruneReturns();
         _groups.Remove(group);
         _groups.Add(group);
         _regroup = true;
@@ -86,8 +94,8 @@ internal sealed class FocusNavigator
         else if (input.WasPressed(InputAction.Previous)) Cycle(front, -1, InputAction.Previous);
         else if (input.WasPressed(InputAction.Up)) Step(front, Vector2.UnitY, InputAction.Up);
         else if (input.WasPressed(InputAction.Down)) Step(front, -Vector2.UnitY, InputAction.Down);
-        else if (input.WasPressed(InputAction.Left)) Step(front, -Vector2.UnitX, InputAction.Left);
-        else if (input.WasPressed(InputAction.Right)) Step(front, Vector2.UnitX, InputAction.Right);
+        else if (input.WasPressed(InputAction.Left)) Sideways(front, -1, InputAction.Left);
+        else if (input.WasPressed(InputAction.Right)) Sideways(front, +1, InputAction.Right);
     }
 
     // Also run before drawing, so a screen shown during the frame is drawn with its focus at once.
@@ -99,12 +107,30 @@ internal sealed class FocusNavigator
         if (front != _group || _regroup)
         {
             if (front is not null && front != _group) _opened = true;
-            // A screen brought to the front (or shown again) opens on its main action.
-            if (front != _group || _focused is null || !IsNavigable(_focused, front)) _focused = StartingButton(front);
+            if (front != _group)
+            {
+                // Coming back from the screen it opened, a screen takes up the button that opened it (and the screen
+                // that closed is forgotten); brought to the front any other way, it opens on its main action and the
+                // screen it came from may get its focus back later.
+                if (ReturnedFocus(front, _group) is { } back)
+                {
+                    Choose(back);
+                    if (_group is not null) _returns.Remove(_group);
+                }
+                else
+                {
+                    if (_group is not null && front is not null && _focused is not null && _chosen) _returns[_group] = (_focused, front);
+                    Start(front);
+                }
+            }
+            else if (_focused is null || !IsNavigable(_focused, front))
+            {
+                Start(front);
+            }
             _group = front;
             _regroup = false;
         }
-        if (front is not null && _focused is not null && !IsNavigable(_focused, front)) _focused = StartingButton(front);
+        if (front is not null && _focused is not null && !IsNavigable(_focused, front)) Start(front);
         return front;
     }
 
@@ -121,7 +147,7 @@ internal sealed class FocusNavigator
         if (button is not null && !button.Interactable) button = null;
         _hovered = button;
         // The mouse takes the focus along with it, so the keyboard goes on from where the pointer was.
-        if (button is not null && IsNavigable(button, _group)) _focused = button;
+        if (button is not null && IsNavigable(button, _group)) Choose(button);
     }
 
     /// <summary>
@@ -149,6 +175,35 @@ internal sealed class FocusNavigator
             if (best is null || g.Canvas.SortOrder >= best.Canvas!.SortOrder) best = g;
         }
         return best;
+    }
+
+    private void Choose(Button? button)
+    {
+        _focused = button;
+        _chosen = button is not null;
+    }
+
+    private void Start(FocusGroup? group)
+    {
+        _focused = StartingButton(group);
+        _chosen = false;
+    }
+
+    private Button? ReturnedFocus(FocusGroup? front, FocusGroup? from)
+    {
+        if (front is null || from is null || !_returns.Remove(front, out var r)) return null;
+        return r.Opened == from && IsNavigable(r.Button, front) ? r.Button : null;
+    }
+
+    private void PruneReturns()
+    {
+        List<FocusGroup>? gone = null;
+        foreach (var (group, r) in _returns)
+        {
+            if (group.IsDestroyed || r.Opened.IsDestroyed) (gone ??= []).Add(group);
+        }
+        if (gone is null) return;
+        foreach (var g in gone) _returns.Remove(g);
     }
 
     private Button? StartingButton(FocusGroup? group)
@@ -188,10 +243,23 @@ internal sealed class FocusNavigator
         var at = _focused is null ? -1 : _candidates.IndexOf(_focused);
         if (at < 0)
         {
-            _focused = StartingButton(group);
+            Choose(StartingButton(group));
             return;
         }
-        _focused = _candidates[((at + by) % _candidates.Count + _candidates.Count) % _candidates.Count];
+        Choose(_candidates[((at + by) % _candidates.Count + _candidates.Count) % _candidates.Count]);
+    }
+
+    // A focused control that adjusts (a slider) takes left and right; otherwise they move the focus.
+    private void Sideways(FocusGroup group, int by, InputAction action)
+    {
+        if (_focused?.Adjust is { } adjust)
+        {
+            _engine.Input.Consume(action);
+            _chosen = true;
+            adjust(by);
+            return;
+        }
+        Step(group, new Vector2(by, 0), action);
     }
 
     private void Step(FocusGroup group, Vector2 direction, InputAction action)
@@ -199,7 +267,7 @@ internal sealed class FocusNavigator
         _engine.Input.Consume(action);
         if (_focused is null)
         {
-            _focused = StartingButton(group);
+            Choose(StartingButton(group));
             return;
         }
         Collect(group);
@@ -217,7 +285,7 @@ internal sealed class FocusNavigator
                 best = b;
             }
         }
-        if (best is not null) _focused = best;
+        if (best is not null) Choose(best);
     }
 
     private static Vector2 Centre(Button b)
@@ -231,6 +299,7 @@ internal sealed class FocusNavigator
     {
         if (_keyPressed is not null) ReleaseKeyPress();
         _keyPressed = button;
+        _chosen = true;
         _keyPressEnds = _engine.Clock.UnscaledTime + KeyPressLook;
         button.SetKeyHeld(true);
         button.Click();

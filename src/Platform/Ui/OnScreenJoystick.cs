@@ -38,6 +38,21 @@ public sealed class OnScreenJoystick : Behaviour, IPointerDownHandler, IDragHand
     /// <summary>True while a pointer holds the joystick.</summary>
     public bool IsHeld => _pointerId >= 0;
 
+    /// <summary>
+    /// Whether the base shows only while held (a stick that floats up under the pointer), rather than resting in view.
+    /// </summary>
+    public bool HiddenAtRest
+    {
+        get => _hiddenAtRest;
+        set
+        {
+            _hiddenAtRest = value;
+            Base?.Owner.SetActive(!value || IsHeld);
+        }
+    }
+
+    private bool _hiddenAtRest;
+
     private float EffectiveRadius => Radius > 0 ? Radius : Base is null ? 60f : Math.Max(1f, Base.Layout.SizeDelta.X / 2);
 
     /// <inheritdoc/>
@@ -66,6 +81,7 @@ public sealed class OnScreenJoystick : Behaviour, IPointerDownHandler, IDragHand
         var b = Base.Layout;
         b.AnchorMin = b.AnchorMax = area.Pivot;
         b.AnchoredPosition = local;
+        if (_hiddenAtRest) Base.Owner.SetActive(true);
         SetKnob(Vector2.Zero);
     }
 
@@ -94,6 +110,7 @@ public sealed class OnScreenJoystick : Behaviour, IPointerDownHandler, IDragHand
         {
             Base.Layout.AnchorMin = Base.Layout.AnchorMax = _baseRestAnchor;
             Base.Layout.AnchoredPosition = _baseRest;
+            if (_hiddenAtRest) Base.Owner.SetActive(false);
         }
         SetKnob(Vector2.Zero);
     }

@@ -26,11 +26,15 @@ internal sealed class TextLayout
     /// <summary>Height of all lines, pixels.</summary>
     public float Height { get; private set; }
 
+    /// <summary>Whether a word wider than the rectangle had to be broken in the middle.</summary>
+    public bool BrokeWord { get; private set; }
+
     public void Build(RichText text, Font font, int pixelSize, float width, float height, TextAlignment alignment, bool wrap,
         float lineSpacing, TextureStore? store)
     {
         GlyphCount = 0;
         _lines.Clear();
+        BrokeWord = false;
         var chars = text.Chars;
         BreakLines(chars, font, pixelSize, wrap ? width : float.PositiveInfinity);
         var metrics = font.GetMetrics(pixelSize);
@@ -93,6 +97,7 @@ internal sealed class TextLayout
                 {
                     AddLine(chars, start, i, font, pixelSize);
                     start = i;
+                    BrokeWord = true;
                 }
                 lastSpace = -1;
                 pen = Measure(chars, start, i, font, pixelSize);

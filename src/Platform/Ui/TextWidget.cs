@@ -21,6 +21,7 @@ public sealed class TextWidget : Widget
     private readonly float _lineSpacing = 1f;
     private (Font? Font, int PixelSize, float Width, float Height) _layoutKey;
     private bool _warnedNoFont;
+    private int _drawnSize;
 
     /// <summary>
     /// The text. <c>&lt;color=#RRGGBB&gt;</c>…<c>&lt;/color&gt;</c> (or #RRGGBBAA) colours a part and may nest; a broken or
@@ -77,6 +78,9 @@ public sealed class TextWidget : Widget
         }
     }
 
+    /// <summary>The font's size in window pixels the text is drawn at now (after the text size, and any shrink to fit).</summary>
+    public int PixelSize => EnsureLayout() ? _drawnSize : 0;
+
     /// <summary>Number of lines as currently laid out.</summary>
     public int LineCount => EnsureLayout() ? _layout.LineCount : 0;
 
@@ -117,13 +121,25 @@ public sealed class TextWidget : Widget
             return false;
         }
         EnsureParsed();
-        var key = (font, Math.Max(1, (int)MathF.Round(_fontSize * scale)), screenRect.Width, screenRect.Height);
+        var textScale = Engine.Ui.TextScale;
+        var key = (font, Math.Max(1, (int)MathF.Round(_fontSize * scale * textScale)), screenRect.Width, screenRect.Height);
         if (_layoutValid && key == _layoutKey) return true;
-        _layout.Build(_rich, font, key.Item2, key.Width, key.Height, _alignment, _wrap, _lineSpacing, Engine.Rendering.Textures);
+        var laidOut = Math.Max(1, (int)MathF.Round(_fontSize * scale));
+        var size = key.Item2;
+        _layout.Build(_rich, font, size, key.Width, key.Height, _alignment, _wrap, _lineSpacing, Engine.Rendering.Textures);
+        // Grown past its laid-out size, the text must still fit its box: step back towards that size until it does.
+        while (size > laidOut && !Fits(key.Width, key.Height))
+        {
+            size = Math.Max(laidOut, (int)(size * 0.92f));
+            _layout.Build(_rich, font, size, key.Width, key.Height, _alignment, _wrap, _lineSpacing, Engine.Rendering.Textures);
+        }
+        _drawnSize = size;
         _layoutKey = key;
         _layoutValid = true;
         return true;
     }
+
+    private bool Fits(float width, float height) => _layout.Height <= height + 0.5f && _layout.Width <= width + 0.5f && !_layout.BrokeWord;
 
     private void EnsureParsed()
     {

@@ -33,6 +33,18 @@ public sealed class UiSystem : IFrameSystem, IDrawPass
     /// <summary>Font used by texts that have none of their own.</summary>
     public Font? DefaultFont { get; set; }
 
+    private float _textScale = 1;
+
+    /// <summary>
+    /// How much larger than laid out texts are drawn (1 to 2): the player's text size. A text grows only as far as its
+    /// box still holds it, so a larger size never spills a text over its neighbours; one that fills its box stays.
+    /// </summary>
+    public float TextScale
+    {
+        get => _textScale;
+        set => _textScale = float.IsFinite(value) ? Math.Clamp(value, 1f, 2f) : 1f;
+    }
+
     /// <summary>Pixels a pressed pointer must travel before a drag begins.</summary>
     public float DragThreshold
     {

@@ -40,7 +40,7 @@ public class ScreenGraphBindingTests
 
     // Written out rather than taken from the constants, so a misspelt constant shows here and not in a player's menu.
     [Theory]
-    [InlineData("menu", "MenuToStage StageToMenu StageToLevel LevelToStage LevelPanelIdle StageToSkins SkinsToStage MenuToSettings SettingsToMenu SettingsToControls ControlsToSettings ControlsToCalibrate CalibrateToControls SettingsToCredits CreditsToSettings PopupOut PopupAway PopupOutDiscord PopupAwayDiscord")]
+    [InlineData("menu", "MenuToStage StageToMenu StageToLevel LevelToStage LevelPanelIdle StageToSkins SkinsToStage MenuToSettings SettingsToMenu SettingsToControls ControlsToSettings ControlsToCalibrate CalibrateToControls SettingsToCredits CreditsToSettings SettingsToDisplay DisplayToSettings SettingsToAssists AssistsToSettings PopupOut PopupAway PopupOutDiscord PopupAwayDiscord")]
     [InlineData("figure", "Uniform Gold Ghost")]
     [InlineData("swipe", "SwipeLeft SwipeRight")]
     [InlineData("coach", "CoachFadeIn CoachFadeOut CoachTalkFadeIn CoachTalkFadeOut SelectControlFadeOut TutorialGuideFadeIn TutorialGuideFadeOut")]

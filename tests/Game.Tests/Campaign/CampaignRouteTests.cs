@@ -1,5 +1,8 @@
 using EndzoneDash.Game.Campaign;
 using EndzoneDash.Game.Common;
+using EndzoneDash.Game.Run;
+using EndzoneDash.Game.Tests.TimeTrial;
+using EndzoneDash.Game.TimeTrial;
 
 namespace EndzoneDash.Game.Tests.Campaign;
 
@@ -33,6 +36,7 @@ public class CampaignRouteTests
         Assert.True(result.Won, $"{level}: lost at y {result.FarthestY:F1} after {result.Time:F1} s");
         Assert.True(result.EnergyLeft >= 25 + Spare, $"{level}: won with only {result.EnergyLeft:F0} energy left");
         Assert.True(game.Manager.outro.winStatus.ActiveSelf);
+        AssertGoldGhostNoSlowerThan(level, game.Manager);
     }
 
     [Theory]
@@ -47,5 +51,19 @@ public class CampaignRouteTests
         Assert.True(result.Won, $"{level}: lost at y {result.FarthestY:F1}");
         Assert.True(result.Perfect, $"{level}: {result.Hits} zombies touched the runner");
         Assert.Equal("What a player! No zombies touched!", game.Manager.notif.notifText.Text);
+        AssertGoldGhostNoSlowerThan(level, game.Manager);
+    }
+
+    // The gold ghost is the faster replay of the stored routes: a route found again that beats it means the ghosts were
+    // not written again after it.
+    private static void AssertGoldGhostNoSlowerThan(string level, GameManager gm)
+    {
+        Assert.True(LevelId.TryParse(level, LevelIdForm.SceneName, out var id));
+        var run = gm.timeTrial?.LastRun;
+        Assert.NotNull(run);
+        var gold = GhostFile.Read(File.ReadAllBytes(GhostStore.GoldPath(id)!), out var problem);
+        Assert.True(gold is not null, $"{level}: {problem}");
+        Assert.True(gold.FinalTenths <= run.FinalTenths,
+            $"{level}: a stored route wins in {run.FinalTenths / 10f} s, faster than its gold ghost's {gold.FinalTenths / 10f} s; {GoldGhostTests.Regenerate}");
     }
 }

@@ -14,6 +14,7 @@ public class LevelIdTests
     [InlineData(1, 3, LevelIdForm.BestTimeKey, "1-3-best")]
     [InlineData(1, 3, LevelIdForm.FileName, "lvl1-3.json")]
     [InlineData(1, 3, LevelIdForm.RouteFileName, "lvl1-3.route.json")]
+    [InlineData(1, 3, LevelIdForm.GhostFileName, "lvl1-3.ghost")]
     [InlineData(2, 30, LevelIdForm.SceneName, "lvl2-30")]
     [InlineData(2, 30, LevelIdForm.Signature, "2-30")]
     [InlineData(2, 30, LevelIdForm.BestTimeKey, "2-30-best")]
@@ -38,6 +39,7 @@ public class LevelIdTests
         Assert.Equal(id.Format(LevelIdForm.BestTimeKey), id.BestTimeKey);
         Assert.Equal(id.Format(LevelIdForm.FileName), id.FileName);
         Assert.Equal(id.Format(LevelIdForm.RouteFileName), id.RouteFileName);
+        Assert.Equal(id.Format(LevelIdForm.GhostFileName), id.GhostFileName);
         Assert.Equal("2-curLevel", LevelId.StageProgressKey(2));
     }
 

@@ -10,11 +10,11 @@ namespace EndzoneDash.Game.Tests.Common;
 /// The app prepares the content before its engine exists; the engine that takes it must end up with the content it
 /// would have built itself, and one it does not fit must build its own.
 /// </summary>
-[Collection(EarlyContent)]
+[Collection(FullBuildCollection.Name)]
 public class EarlyContentTests
 {
     // The content a start prepares before its engine is one per process: tests that start it never run side by side.
-    public const string EarlyContent = "early content";
+    public const string EarlyContent = FullBuildCollection.Name;
 
     [Theory]
     [InlineData(false, false)]
@@ -55,6 +55,8 @@ public class EarlyContentTests
         Assert.Equal(artFromCache && !storeAlreadyUsed, engine.Log.Lines.Any(line => line.Contains("content: atlas read from the art cache", StringComparison.Ordinal)));
         Assert.Same(content.Font, engine.Ui.DefaultFont);
         Assert.Same(content.Atlas.Get("ui.focus"), engine.Ui.FocusRingSprite);
+        // The sounds come after the first frame; once they have, every cue is there.
+        engine.Audio.FinishAddingClips();
         Assert.All(SoundBank.CueNames, cue => Assert.True(engine.Audio.HasClip(cue), cue));
     }
 
@@ -68,6 +70,7 @@ public class EarlyContentTests
         GameContent.StartLoading(dir.Path);
         using var engine = new Engine(new EngineOptions { DataDirectory = dir.Path });
         GameContent.Load(engine);
+        engine.Audio.FinishAddingClips();
 
         Assert.Contains(engine.Log.Lines, line => line.Contains($"Sound cache {cache.FilePath} is damaged or incomplete; rebuilding it.", StringComparison.Ordinal));
         Assert.True(cache.TryLoad(out var rebuilt));
@@ -108,4 +111,15 @@ public class EarlyContentTests
         bytes[at] ^= 0x10;
         return bytes;
     }
+}
+
+/// <summary>
+/// The tests that draw the whole art and synthesise every sound for themselves, rather than sharing the process's
+/// set: each build holds a few hundred megabytes at its peak, so they run on their own, after the rest, rather than
+/// meet the other tests at the heap's limit.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class FullBuildCollection
+{
+    public const string Name = "full builds";
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using EndzoneDash.Game.Campaign;
 using EndzoneDash.Game.Tests.Menu;
 using EndzoneDash.Platform.Core;
@@ -14,7 +15,7 @@ public class InterfaceLayoutTests
         { 720, 1280 }, { 1080, 1920 }, { 640, 1138 }, { 1024, 768 }, { 3840, 2160 }, { 2520, 1080 }, { 3840, 1646 },
     };
 
-    private static List<(string Name, RectF Rect)> Pieces(SceneObject root)
+    internal static List<(string Name, RectF Rect)> Pieces(SceneObject root)
     {
         var pieces = new List<(string, RectF)>();
         foreach (var child in root.Transform.Children)
@@ -26,7 +27,7 @@ public class InterfaceLayoutTests
 
     private static bool Overlap(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Top && b.Y < a.Top;
 
-    private static void AssertApartAndInside(List<(string Name, RectF Rect)> pieces, int width, int height)
+    internal static void AssertApartAndInside(List<(string Name, RectF Rect)> pieces, int width, int height)
     {
         for (var i = 0; i < pieces.Count; i++)
         {
@@ -48,7 +49,8 @@ public class InterfaceLayoutTests
         game.Engine.Screen.Resize(width, height);
         game.Step();
         var pieces = Pieces(game.Manager.header.Owner);
-        Assert.Equal(["EnergyBar", "Distance", "TimerBack", "ZoneLabel", "PauseButton"], pieces.Select(p => p.Name));
+        // lvl1-1 races its gold ghost, so the split stands under the clock.
+        Assert.Equal(["EnergyBar", "Distance", "TimerBack", "SpeedMark", "ZoneLabel", "PauseButton", "Split"], pieces.Select(p => p.Name));
         AssertApartAndInside(pieces, width, height);
     }
 
@@ -71,9 +73,20 @@ public class InterfaceLayoutTests
         game.Engine.Screen.Resize(width, height);
         game.Step();
         var pieces = Pieces(game.Manager.header.Owner).Where(p => p.Name != "PickupArrow").ToList();
-        Assert.Equal(["EnergyBar", "Score", "PauseButton"], pieces.Select(p => p.Name));
+        Assert.Equal(["EnergyBar", "Score", "SpeedMark", "PauseButton"], pieces.Select(p => p.Name));
         pieces.Add(("HighScore", record.GetScreenRect()));
         AssertApartAndInside(pieces, width, height);
+
+        // Food far off beyond each top corner and straight above: the arrow rides the edge below the header.
+        var arena = (Game.Survival.SurvivalManager)game.Manager;
+        foreach (var way in new[] { new Vector2(-1, 1), new Vector2(0, 1), new Vector2(1, 1), new Vector2(1, 0.4f), new Vector2(-1, 0.4f) })
+        {
+            arena.nextPowerup!.Position = game.Runner.Transform.Position + new System.Numerics.Vector3(way * 400, 0);
+            game.Step();
+            var arrow = arena.arrow.pointer;
+            Assert.True(arrow.Owner.ActiveInHierarchy, $"no arrow for food towards {way}");
+            AssertApartAndInside([.. pieces.Where(p => p.Name != "SpeedMark"), ("PickupArrow " + way, arrow.GetScreenRect())], width, height);
+        }
     }
 
     // The game's canvases take the scale from both sides of the window: a tall one is no longer drawn as small as its

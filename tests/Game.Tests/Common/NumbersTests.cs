@@ -24,6 +24,13 @@ public class NumbersTests
         ("percent", () => Numbers.Percent(64), "64%"),
         ("km", () => Numbers.Km(100), "100 km"),
         ("out of", () => Numbers.OutOf(3, 10), "3/10"),
+        ("gap ahead", () => Numbers.Gap(-12), "-1.2 s"),
+        ("gap behind", () => Numbers.Gap(8), "+0.8 s"),
+        ("gap level", () => Numbers.Gap(0), "0.0 s"),
+        ("gap past the table", () => Numbers.Gap(-7_000), "-700.0 s"),
+        ("signed tenths round away from zero", () => Numbers.Integer(Numbers.SignedTenths(-1.25f)), "-13"),
+        ("signed tenths of a small lead", () => Numbers.Integer(Numbers.SignedTenths(0.04f)), "0"),
+        ("signed tenths of a small lag", () => Numbers.Integer(Numbers.SignedTenths(-0.04f)), "0"),
     ];
 
     public static TheoryData<string, string> Texts()
@@ -72,5 +79,6 @@ public class NumbersTests
     {
         Assert.Same(Numbers.SecondsText(1234), Numbers.SecondsText(1234));
         Assert.Same(Numbers.Percent(50), Numbers.Percent(50));
+        Assert.Same(Numbers.Gap(-12), Numbers.Gap(-12));
     }
 }

@@ -25,6 +25,13 @@ public class PrefKeysTests
         [nameof(PrefKeys.RatingPromptShown)] = "requestAndroidreview",
         [nameof(PrefKeys.Music)] = "Music",
         [nameof(PrefKeys.Sfx)] = "SFX",
+        [nameof(PrefKeys.Ghost)] = "Ghost",
+        [nameof(PrefKeys.ReducedMotion)] = "ReducedMotion",
+        [nameof(PrefKeys.GameSpeed)] = "GameSpeed",
+        [nameof(PrefKeys.Fullscreen)] = "Fullscreen",
+        [nameof(PrefKeys.WindowSize)] = "WindowSize",
+        [nameof(PrefKeys.FrameRate)] = "FrameRate",
+        [nameof(PrefKeys.TextSize)] = "TextSize",
     };
 
     [Fact]
@@ -41,5 +48,19 @@ public class PrefKeysTests
     {
         Assert.Equal(PrefKeys.Skin1, PrefKeys.Skin(1));
         Assert.Equal(PrefKeys.Skin2, PrefKeys.Skin(2));
+    }
+
+    // The controls the player bound, one key pair and one pad button per action, under names of their own.
+    [Fact]
+    public void The_bindings_keys_are_named_after_their_actions()
+    {
+        string[] saved =
+        [
+            "Keys.Confirm", "Keys.Back", "Keys.Pause", "Keys.Up", "Keys.Down", "Keys.Left", "Keys.Right", "Keys.Next", "Keys.Previous", "Keys.Skip",
+            "Pad.Confirm", "Pad.Back", "Pad.Pause", "Pad.Up", "Pad.Down", "Pad.Left", "Pad.Right", "Pad.Next", "Pad.Previous", "Pad.Skip",
+        ];
+        var actions = Enum.GetValues<Platform.Input.InputAction>();
+        Assert.Equal(saved, actions.Select(PrefKeys.KeyBinding).Concat(actions.Select(PrefKeys.PadBinding)));
+        Assert.DoesNotContain(saved, OnDisk.ContainsValue);
     }
 }

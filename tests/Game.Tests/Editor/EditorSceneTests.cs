@@ -206,7 +206,8 @@ public class EditorSceneTests
         g.Type("../x");
         g.Key(Key.Enter);
         Assert.True(g.Editor.widgets.prompt.IsOpen);
-        foreach (var _ in "../x") g.Key(Key.Backspace);
+        g.Key(Key.Backspace, ctrl: true);
+        Assert.Equal("", g.Editor.widgets.prompt.Text);
         g.Type("First try");
         g.Key(Key.Enter);
         Assert.False(g.Editor.widgets.prompt.IsOpen);

@@ -43,6 +43,8 @@ public class NameTests : IDisposable
 
         var store = new CustomLevelStore(Path.Combine(_data, "levels"));
         Assert.Throws<ArgumentException>(() => store.PathOf(typed));
+        Assert.Throws<ArgumentException>(() => store.GoldGhostPathOf(typed));
+        Assert.Throws<ArgumentException>(() => store.BestGhostPathOf(typed));
         Assert.Throws<ArgumentException>(() => store.Save(typed, EditorLevel.NewLevel().ToFile(), new RouteFile { win = [[0, 1]] }));
         Assert.Empty(Directory.GetFileSystemEntries(_data, "*", SearchOption.AllDirectories));
     }
@@ -62,6 +64,8 @@ public class NameTests : IDisposable
         Assert.Equal(Path.Combine(store.Folder, kept + ".json"), store.PathOf(name!));
         Assert.True(File.Exists(store.PathOf(name!)));
         Assert.True(File.Exists(Path.Combine(store.Folder, "routes", kept + ".route.json")));
+        Assert.Equal(Path.Combine(store.Folder, "ghosts", kept + ".ghost"), store.GoldGhostPathOf(name!));
+        Assert.Equal(Path.Combine(store.Folder, "ghosts", kept + ".best.ghost"), store.BestGhostPathOf(name!));
         Assert.Equal(kept, Assert.Single(store.List()).Name);
     }
 }

@@ -1,4 +1,5 @@
 using EndzoneDash.Game.Common;
+using EndzoneDash.Game.Sound;
 
 namespace EndzoneDash.Game.Tests.Menu;
 
@@ -34,16 +35,20 @@ public class LevelChoiceTests
         Assert.True(menu.Game.RunUntil(() => menu.Engine.Scene.Name == scene, 2), $"still in {menu.Engine.Scene.Name}");
     }
 
+    // Pressed, a locked level goes nowhere: it names the level to win, with the locked knock and no other sound.
     [Fact]
-    public void A_locked_level_cannot_be_pressed()
+    public void A_locked_level_says_which_level_to_win_and_stays_on_the_menu()
     {
         using var menu = new MenuGame();
         menu.Press("Main/Play");
         menu.Press("Stages/Stage1/Open");
         menu.Engine.Audio.Cues.Clear();
         menu.Press("Levels/Stage1Panel/Buttons/Level 1-5");
-        Assert.Equal(0, menu.Engine.Audio.Cues.Count);
+        Assert.Equal(1, menu.Engine.Audio.Cues.Count);
+        Assert.Equal(1, menu.Engine.Audio.Cues.CountOf(Cues.Locked));
+        Assert.Equal("Win level 1 first", GameData.Of(menu.Engine).notifInstance!.notifText.Text);
         Assert.Equal("menu", menu.Engine.Scene.Name);
+        Assert.False(menu.Menu.IsLeaving);
     }
 
     // The press is answered with the dull "locked" thud, so the player knows it was heard; an open level's click

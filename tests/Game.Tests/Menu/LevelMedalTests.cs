@@ -82,7 +82,7 @@ public sealed class LevelMedalTests : IDisposable
 
         Assert.Equal(0, ShownOn(menu, "Levels/Stage1Panel/Buttons/Level 1-1"));
         Assert.Equal(0, ShownOn(menu, "Levels/Stage1Panel/Buttons/Level 1-2"));
-        Assert.False(menu.Button("Levels/Stage1Panel/Buttons/Level 1-3").Interactable);
+        Assert.Same(menu.Menu.lockedIcon, menu.Find("Levels/Stage1Panel/Buttons/Level 1-3").GetComponent<Platform.Ui.ImageWidget>()!.ActiveSprite);
         Assert.Equal(0, ShownOn(menu, "Levels/Stage1Panel/Buttons/Level 1-3"));
         Assert.Equal(0, ShownOn(menu, "Levels/Stage1Panel/Buttons/Level 1-4"));
     }

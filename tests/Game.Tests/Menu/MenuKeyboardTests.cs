@@ -22,8 +22,7 @@ public class MenuKeyboardTests
     [InlineData("", false, "Main/Play", "Open")]
     [InlineData("", false, "Main/Play Stages/Wardrobe", "Next")]
     [InlineData("", false, "Main/Settings", "Music")]
-    [InlineData("", false, "Main/Settings Settings/Controls", "JoystickLeft")]
-    [InlineData("Control=0", false, "Main/Settings Settings/Controls", "JoystickRight")]
+    [InlineData("", false, "Main/Settings Settings/Controls", "UpKey0")]
     [InlineData("", false, "Main/Settings Settings/Controls Controls/Calibrate", "CalibrateButton")]
     [InlineData("", false, "Main/Settings Settings/Credits", "Back")]
     [InlineData("", false, "Main/Stuck", "Main")]
@@ -123,5 +122,30 @@ public class MenuKeyboardTests
         Tap(menu, Key.Left);
         Assert.Equal("Level 2-5", Focused(menu));
         Assert.Equal(0, pager.CurrentPage);
+    }
+
+    // Back from a screen, by its back button or by Esc, lands the focus on the button that opened it.
+    [Theory]
+    [InlineData("Main/Settings", "Settings/Back", "Settings")]
+    [InlineData("Main/Settings Settings/Credits", "Credits/Back", "Credits")]
+    [InlineData("Main/Settings Settings/Controls", "Esc", "Controls")]
+    [InlineData("Main/Play Stages/Wardrobe", "Skins/Back", "Wardrobe")]
+    [InlineData("Main/Play Stages/Stage2/Open", "Esc", "Open")]
+    [InlineData("Main/Stuck", "PopupDiscord/Panel/Main", "Stuck")]
+    public void Closing_a_screen_returns_the_focus_to_the_button_that_opened_it(string presses, string back, string focused)
+    {
+        using var menu = new MenuGame();
+        foreach (var p in presses.Split(' '))
+        {
+            // The focus follows the button pressed, as the keys or the mouse would have put it there.
+            menu.Engine.Ui.SetFocus(menu.Button(p));
+            menu.Press(p);
+        }
+        if (back == "Esc") Tap(menu, Key.Escape);
+        else menu.Press(back);
+        menu.Game.Step();
+        Assert.Equal(focused, Focused(menu));
+        var opener = presses.Split(' ')[^1];
+        Assert.Same(menu.Button(opener), menu.Engine.Ui.FocusedButton);
     }
 }

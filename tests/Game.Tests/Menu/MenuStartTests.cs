@@ -49,7 +49,7 @@ public class MenuStartTests
             var open = looks[i] == 'o';
             var button = buttons[i].Owner.GetComponent<Platform.Ui.Button>()!;
             var image = buttons[i].Owner.GetComponent<Platform.Ui.ImageWidget>()!;
-            Assert.True(open == button.Interactable, $"level {stage}-{i + 1} pressable: {button.Interactable}");
+            Assert.True(button.Interactable, $"level {stage}-{i + 1} cannot be pressed");
             Assert.Equal(open, buttons[i].GetChild(0).Owner.ActiveSelf);
             Assert.Equal(open, image.ActiveSprite != menu.Menu.lockedIcon);
             if (!open) Assert.Equal(Platform.Rendering.Color.White, image.Color);

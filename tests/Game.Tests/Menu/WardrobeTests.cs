@@ -120,7 +120,26 @@ public class WardrobeTests
         Assert.Equal(offer == "wear", menu.Shown("Skins/Select"));
         Assert.Equal(offer == "wearing", menu.Shown("Skins/Selected"));
         Assert.Equal(offer == "hint", menu.Shown("Skins/SkinDetails"));
+        Assert.Equal(offer == "hint", menu.Shown("Skins/Locked"));
         if (offer == "hint") Assert.Equal(GameData.skinDetails[steps], menu.Text("Skins/SkinDetails"));
+        // The figure in the middle (the right one after a step to the next skin) is a dark shape while the skin is locked.
+        var figure = menu.Find(steps == start ? "Skins/Figures/Left" : "Skins/Figures/Right").GetComponent<Platform.Ui.ImageWidget>()!;
+        Assert.Equal(offer == "hint", figure.Color.R < 0.2f);
+        if (offer != "hint") Assert.Equal(Platform.Rendering.Color.White, figure.Color);
+    }
+
+    // The locked button says what earns the skin, with the locked knock; the skin still cannot be worn.
+    [Fact]
+    public void A_locked_skin_pressed_says_what_earns_it()
+    {
+        using var menu = AtWardrobe();
+        menu.Press("Skins/Next");
+        menu.Engine.Audio.Cues.Clear();
+        menu.Press("Skins/Locked");
+        Assert.Equal(1, menu.Engine.Audio.Cues.CountOf(Game.Sound.Cues.Locked));
+        Assert.Equal(GameData.skinDetails[1], GameData.Of(menu.Engine).notifInstance!.notifText.Text);
+        Assert.Equal(0, menu.Engine.Prefs.GetInt("SelectedSkin", 0));
+        Assert.False(menu.Shown("Skins/Select"));
     }
 
     [Fact]

@@ -5,12 +5,13 @@ namespace EndzoneDash.Game.Tests.Run;
 
 public class ControlTests
 {
-    // Off phone mode every control type steers by the keys and the joystick is hidden; in phone mode 0 and 1 place
-    // the joystick's area on the left or right (leaving a 400-unit strip on the other side) and 2 steers by tilt.
+    // Off phone mode every control type steers by the keys, and the mouse's stick takes the whole field, out of sight
+    // until held; in phone mode 0 and 1 place the joystick's area on the left or right (leaving a 400-unit strip on
+    // the other side) and 2 steers by tilt.
     [Theory]
-    [InlineData(false, 0, false, null, null)]
-    [InlineData(false, 1, false, null, null)]
-    [InlineData(false, 2, false, null, null)]
+    [InlineData(false, 0, true, 0f, 0f)]
+    [InlineData(false, 1, true, 0f, 0f)]
+    [InlineData(false, 2, true, 0f, 0f)]
     [InlineData(true, 0, true, 0f, -400f)]
     [InlineData(true, 1, true, 400f, 0f)]
     [InlineData(true, 2, false, null, null)]
@@ -21,8 +22,39 @@ public class ControlTests
         game.Step(1);
         var joystick = game.Runner.joystick;
         Assert.Equal(joystickShown, joystick.Owner.ActiveInHierarchy);
+        if (joystickShown) Assert.Equal(mobile, joystick.Base!.Owner.ActiveInHierarchy);
         if (left is { } l) Assert.Equal(l, game.Runner.joystickPanel.OffsetMin.X);
         if (right is { } r) Assert.Equal(r, game.Runner.joystickPanel.OffsetMax.X);
+    }
+
+    // A player with only a mouse holds the left button on the field: a small stick floats up under the pointer and the
+    // pointer's way from it steers; let go, the stick goes. A key held wins over the mouse.
+    [Fact]
+    public void Off_phone_mode_the_left_button_held_on_the_field_steers_with_a_floating_stick()
+    {
+        using var game = new GameFixture();
+        game.StartRun();
+        var stick = game.Runner.joystick;
+        var area = game.Runner.joystickPanel.GetScreenRect();
+        var press = new Vector2(area.X + area.Width * 0.3f, area.Y + area.Height * 0.4f);
+        var input = game.Engine.Input;
+        input.AddPointerEvent(new PointerEvent(0, PointerEventKind.Down, press));
+        input.AddPointerEvent(new PointerEvent(0, PointerEventKind.Move, press + new Vector2(120, 0)));
+        game.Step(10);
+        Assert.True(stick.IsHeld && stick.Base!.Owner.ActiveInHierarchy, "no stick under the pointer");
+        Assert.True(stick.Base.Layout.SizeDelta.X < 160, $"the stick is {stick.Base.Layout.SizeDelta.X} units wide");
+        Assert.True(game.Runner.rb.Velocity.X > 1f && MathF.Abs(game.Runner.rb.Velocity.Y) < 0.5f, $"velocity {game.Runner.rb.Velocity}");
+
+        game.Hold(Key.Left);
+        game.Step(10);
+        Assert.True(game.Runner.rb.Velocity.X < -1f, $"the key did not win: {game.Runner.rb.Velocity}");
+        game.Hold(Key.Left, false);
+
+        input.AddPointerEvent(new PointerEvent(0, PointerEventKind.Up, press + new Vector2(120, 0)));
+        game.Step(2);
+        Assert.False(stick.IsHeld);
+        Assert.False(stick.Base.Owner.ActiveInHierarchy);
+        Assert.False(game.Manager.IsPaused);
     }
 
     [Fact]

@@ -138,4 +138,57 @@ public class PauseTests
         Assert.False(game.Manager.pauseMenu.Owner.ActiveSelf);
         Assert.Equal(1f, game.Engine.Clock.TimeScale);
     }
+
+    // A level, the arena and the training: each run pauses itself when the window loses the focus, and stays paused
+    // when the focus comes back, until the player resumes.
+    [Theory]
+    [InlineData("lvl1-1")]
+    [InlineData("survival")]
+    [InlineData("tutorial")]
+    public void Losing_the_window_focus_pauses_the_run_and_only_the_player_resumes_it(string scene)
+    {
+        using var training = scene == "tutorial" ? new Tutorial.Training() : null;
+        using var own = training is null ? new GameFixture(scene) : null;
+        var game = training?.Game ?? own!;
+        if (scene == "survival") Survival.Arena.Start(game);
+        else if (training is not null) training.TalkThrough();
+        else game.StartRun();
+        var gm = game.Manager;
+        Assert.True(gm.gameStarted);
+
+        game.Engine.Input.SetWindowFocused(false);
+        game.Step();
+        Assert.True(gm.IsPaused);
+        Assert.True(gm.pauseMenu.Owner.ActiveSelf);
+        Assert.Equal(0f, game.Engine.Clock.TimeScale);
+
+        game.Engine.Input.SetWindowFocused(true);
+        game.RunFor(1);
+        Assert.True(gm.IsPaused);
+        PauseMenuButton(gm, "Resume").Click();
+        game.Step();
+        Assert.False(gm.IsPaused);
+        Assert.Equal(1f, game.Engine.Clock.TimeScale);
+    }
+
+    // The intro holds for a lost focus as it does for Esc; the result screen has nothing to hold.
+    [Fact]
+    public void Losing_the_focus_pauses_the_intro_but_not_the_result_screen()
+    {
+        using var game = new GameFixture("lvl1-1");
+        Assert.True(game.RunUntil(() => game.Manager.InIntro, 5), "the intro did not begin");
+        game.Engine.Input.SetWindowFocused(false);
+        game.Step();
+        game.Engine.Input.SetWindowFocused(true);
+        Assert.True(game.Manager.IsPaused);
+        game.Manager.Unpause();
+        game.Step();
+
+        game.StartRun();
+        game.Manager.EndGame(false);
+        game.Engine.Input.SetWindowFocused(false);
+        game.Step();
+        Assert.False(game.Manager.IsPaused);
+        Assert.Equal(1f, game.Engine.Clock.TimeScale);
+    }
 }

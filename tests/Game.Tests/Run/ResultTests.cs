@@ -140,4 +140,31 @@ public class ResultTests
         Assert.EndsWith(" s", shown);
         Assert.Equal("And it took you " + shown, game.Manager.outro.timeElapsed.Text);
     }
+
+    // Every result screen takes Back (Esc, or the pad's B) as its way to the menu: a level's win and loss, the arena's
+    // "Exhausted" and the training's "Out of energy" (which skips the training).
+    [Theory]
+    [InlineData("win", false)]
+    [InlineData("loss", true)]
+    [InlineData("arena", false)]
+    [InlineData("training", true)]
+    public void Back_leaves_every_result_screen_for_the_menu(string result, bool pad)
+    {
+        using var game = new GameFixture(result switch { "arena" => "survival", "training" => "tutorial", _ => "lvl1-1" },
+            beforeLoad: e => e.Prefs.SetInt("Control", 1));
+        game.Step();
+        if (result == "arena") Survival.Arena.Start(game);
+        else if (result == "training") game.Manager.gameStarted = true;
+        else game.StartRun();
+        if (result == "win") game.PutRunner(0, 82);
+        else game.Runner.speed = 10f;
+        Assert.True(game.RunUntil(() => game.Manager.gameEnded, 2));
+        game.RunFor(2);
+
+        if (pad) game.Engine.Input.SetPadButton(Platform.Input.PadButton.East, true);
+        else game.Press(Platform.Input.Key.Escape);
+        game.Step();
+        game.Engine.Input.SetPadButton(Platform.Input.PadButton.East, false);
+        Assert.True(game.RunUntil(() => game.Engine.Scene.Name == "menu", 2), $"Back left {result} for {game.Engine.Scene.Name}");
+    }
 }

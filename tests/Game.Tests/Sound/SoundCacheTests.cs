@@ -1,9 +1,11 @@
+using EndzoneDash.Game.Tests.Common;
 using EndzoneDash.Game.Sound;
 using EndzoneDash.Platform.Audio;
 using EndzoneDash.Platform.Diagnostics;
 
 namespace EndzoneDash.Game.Tests.Sound;
 
+[Collection(FullBuildCollection.Name)]
 public class SoundCacheTests
 {
     private static readonly AudioClip[] _small =

@@ -19,6 +19,23 @@ internal static class Arena
         return game.Manager();
     }
 
+    /// <summary>
+    /// The manager's own starting difficulty in place of the scene's tuning, for the cases that check the ramps
+    /// against their figures from those defaults; set before the run starts.
+    /// </summary>
+    public static SurvivalManager WithDefaultDifficulty(this SurvivalManager manager)
+    {
+        var defaults = new SurvivalManager();
+        manager.fixedInterval = defaults.fixedInterval;
+        manager.spawnSpeed = defaults.spawnSpeed;
+        manager.spawnCloseness = defaults.spawnCloseness;
+        manager.spawnDamage = defaults.spawnDamage;
+        manager.spawnRange = defaults.spawnRange;
+        manager.powerupRange = defaults.powerupRange;
+        manager.powerupCloseness = defaults.powerupCloseness;
+        return manager;
+    }
+
     /// <summary>No more zombies from now on: the case places its own.</summary>
     public static void StopReleases(this SurvivalManager manager) => manager.spawnInterval = float.MaxValue;
 

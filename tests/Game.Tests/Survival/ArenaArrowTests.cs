@@ -16,9 +16,10 @@ public class ArenaArrowTests
         { 1314, 360, false, 0, 0 },
         { 1316, 200, true, 1240, 200 },
         { 300, 754, false, 0, 0 },
-        { 300, 756, true, 300, 680 },
+        // Above the screen the arrow keeps under the header and its record line, whose lowest edge is at 596.
+        { 300, 756, true, 300, 555 },
         { -900, -900, true, 40, 40 },
-        { 5000, 5000, true, 1240, 680 },
+        { 5000, 5000, true, 1240, 555 },
     };
 
     [Theory]

@@ -142,15 +142,18 @@ public class ArenaScoreTests
         Assert.Equal(1, game.Engine.Audio.Cues.CountOf("success"));
     }
 
+    // The saved keys keep the points they were first named for; each milestone's points moved down since.
+    private static readonly Dictionary<int, string> KeyOf = new() { [10] = "achieve25", [25] = "achieve50", [50] = "achieve75", [75] = "achieve100" };
+
     public static TheoryData<int[], int, (int Point, string Notice)[]> MilestoneCases => new()
     {
-        // A new player reaching 100 in one run: each notice once, at its own point.
-        { [], 0, [(25, Notice(25)), (50, Notice(50)), (75, Notice(75)), (100, Notice(100))] },
-        // 25 and 100 already earned: nothing until 50.
-        { [25, 100], 0, [(50, Notice(50)), (75, Notice(75))] },
+        // A new player reaching 75 in one run: each notice once, at its own point.
+        { [], 0, [(10, Notice(10)), (25, Notice(25)), (50, Notice(50)), (75, Notice(75))] },
+        // 10 and 75 already earned: nothing until 25.
+        { [10, 75], 0, [(25, Notice(25)), (50, Notice(50))] },
         // Starting at 99 with nothing earned: the highest first, one per point.
-        { [], 99, [(100, Notice(100)), (101, Notice(75)), (102, Notice(50)), (103, Notice(25))] },
-        { [25, 50, 75, 100], 0, [] },
+        { [], 99, [(100, Notice(75)), (101, Notice(50)), (102, Notice(25)), (103, Notice(10))] },
+        { [10, 25, 50, 75], 0, [] },
     };
 
     private static string Notice(int threshold) => $"Achievement unlocked: Reach {threshold} points!";
@@ -161,7 +164,7 @@ public class ArenaScoreTests
     {
         using var game = Arena.Open(e =>
         {
-            foreach (var t in earned) e.Prefs.SetInt("achieve" + t, 1);
+            foreach (var t in earned) e.Prefs.SetInt(KeyOf[t], 1);
         });
         var arena = game.Start();
         arena.StopReleases();
@@ -179,7 +182,7 @@ public class ArenaScoreTests
         }
 
         Assert.Equal(expected, seen);
-        foreach (var t in new[] { 25, 50, 75, 100 }) Assert.Equal(1, game.Engine.Prefs.GetInt("achieve" + t, 0));
+        foreach (var key in KeyOf.Values) Assert.Equal(1, game.Engine.Prefs.GetInt(key, 0));
 
         // The next run shows none of them again.
         game.Engine.Scenes.LoadNow("survival");

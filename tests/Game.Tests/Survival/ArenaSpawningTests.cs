@@ -9,6 +9,7 @@ public class ArenaSpawningTests
     public void The_first_zombie_comes_in_the_first_frame_of_the_run_and_intervals_stay_within_half_a_second_of_the_mean()
     {
         using var game = Arena.Open();
+        game.Manager().WithDefaultDifficulty();
         game.Step();
         game.Press(Key.Enter);
         Assert.True(game.RunUntil(() => game.Manager.gameStarted, 1));
@@ -28,11 +29,13 @@ public class ArenaSpawningTests
         Assert.All(intervals, t => Assert.InRange(t, 0.5f - 0.1f, 1.5f));
     }
 
-    // The ramps run on game time from the start; after 300 s every one has reached its limit and stays there.
+    // The ramps run on game time from the start; from the manager's defaults every one has reached its limit after
+    // 300 s and stays there.
     [Fact]
     public void After_five_minutes_every_ramp_stands_at_its_limit_and_intervals_never_fall_below_the_floor()
     {
         using var game = Arena.Open();
+        game.Manager().WithDefaultDifficulty();
         var arena = game.Start();
         var late = new List<float>();
         for (var frame = 0; frame < 300 * 60; frame++)

@@ -64,7 +64,7 @@ public class FocusNavigationTests
     }
 
     [Fact]
-    public void The_frontmost_screen_takes_the_keys_and_the_one_behind_gets_them_back_with_its_main_action()
+    public void The_frontmost_screen_takes_the_keys_and_the_one_behind_gets_them_back_where_it_left_off()
     {
         using var s = new FocusScreen("a");
         s.Tap(Key.Right);
@@ -78,7 +78,7 @@ public class FocusNavigationTests
         s.Tap(Key.Enter);
         popup.SetActive(false);
         s.Ui.Step();
-        Assert.Equal("a", s.Focused);
+        Assert.Equal("b", s.Focused);
         Assert.Equal(["ok"], s.Clicks);
     }
 

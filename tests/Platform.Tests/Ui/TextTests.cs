@@ -191,4 +191,29 @@ public class TextTests
         Assert.NotEqual(0, ui.Engine.DrawList.Count);
         Assert.Equal(1, t.LineCount);
     }
+
+    // The player's text size: a text with room grows by it; one whose box it already fills (in width, or in height)
+    // stays at its laid-out size rather than spill over its neighbours.
+    [Theory]
+    [InlineData(1.5f, false, false, 30)]
+    [InlineData(1.25f, false, false, 25)]
+    [InlineData(1.5f, true, false, 20)]
+    [InlineData(1.5f, false, true, 20)]
+    public void A_larger_text_size_grows_a_text_as_far_as_its_box_holds_it(float scale, bool tightWidth, bool tightHeight, int expected)
+    {
+        using var ui = new UiFixture();
+        var t = Text(ui, "A line of words", 1000, 400);
+        t.Wrap = false;
+        ui.Step();
+        var (w, h) = (t.PreferredWidth, t.PreferredHeight);
+        var rect = t.Owner.GetComponent<LayoutRect>()!;
+        rect.SizeDelta = new System.Numerics.Vector2(tightWidth ? w + 1 : 1000, tightHeight ? h + 1 : 400);
+        ui.Engine.Ui.TextScale = scale;
+        ui.Step();
+        Assert.Equal(expected, t.PixelSize);
+        Assert.True(t.PreferredWidth <= rect.SizeDelta.X + 0.5f && t.PreferredHeight <= rect.SizeDelta.Y + 0.5f);
+        ui.Engine.Ui.TextScale = 1;
+        ui.Step();
+        Assert.Equal(20, t.PixelSize);
+    }
 }

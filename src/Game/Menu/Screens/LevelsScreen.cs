@@ -54,6 +54,7 @@ internal sealed class LevelsScreen(MenuKit kit, float[]?[][] medalTimes)
             stagePanels = panels,
             stageTexts = stageTexts,
             lockedIcon = kit.Content.Sprite("ui.lock"),
+            lockedPress = _menu.LockedPress,
         };
     }
 
@@ -67,11 +68,8 @@ internal sealed class LevelsScreen(MenuKit kit, float[]?[][] medalTimes)
             var id = new LevelId(stage, level);
             var at = new Vector2((k % LevelColumns - (LevelColumns - 1) / 2f) * LevelStep, k < LevelColumns ? 75 : -75);
             var rect = _ui.Rect(grid.Owner, "Level " + id.Signature, Centre, at, new Vector2(124, 124));
-            var button = _ui.Button(rect, "ui.button.level", "ui.button.level.pressed", () => _menu.SelectLevel(id),
+            _ui.Button(rect, "ui.button.level", "ui.button.level.pressed", () => _menu.SelectLevel(id),
                 Numbers.Integer(level), 48);
-            var locked = rect.Owner.AddComponent<LockedPress>();
-            locked.audio = _audio;
-            locked.isLocked = () => !button.Interactable;
             MedalRow(rect.Owner, stage, level);
         }
         return grid.Owner.Transform;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using EndzoneDash.Game.Art;
 using EndzoneDash.Game.Common;
+using EndzoneDash.Game.Settings;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Ui;
 
@@ -21,6 +22,9 @@ internal sealed class MenuKit(Scene scene, GameContent content, UiKit ui, MenuMa
     public GameContent Content => content;
     public UiKit Ui => ui;
     public MenuManager Menu => menu;
+
+    /// <summary>The settings' rows, shared with the pause menu's settings.</summary>
+    public SettingsKit Settings { get; } = new(ui);
 
     /// <summary>The scene's audio facade, for a button that only sounds.</summary>
     public Audio Audio => audio;

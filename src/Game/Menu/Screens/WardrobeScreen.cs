@@ -31,9 +31,9 @@ internal static class WardrobeScreen
         ui.Image(stand, null, Color.Clear, raycast: true);
         stand.Owner.AddComponent<SwipeArea>().menu = menu;
         // A press on a skin not yet owned is answered, not ignored.
-        var locked = stand.Owner.AddComponent<LockedPress>();
-        locked.audio = kit.Audio;
-        locked.isLocked = () => menu.skinCollection[menu.curSkin] == 0;
+        var figuresLocked = stand.Owner.AddComponent<LockedPress>();
+        figuresLocked.press = menu.LockedSkin;
+        figuresLocked.isLocked = () => menu.wardrobe.ShowsLocked;
 
         // The right arrow brings the next skin in from the right, as a swipe to the left does.
         var previous = ui.Rect(screen, "Previous", Centre, new Vector2(-300, 70), new Vector2(100, 100));
@@ -42,12 +42,15 @@ internal static class WardrobeScreen
         var nextButton = ui.Button(next, "ui.arrow.right", null, menu.SkinSwipeLeft);
 
         var skinName = ui.Text(ui.Rect(screen, "SkinName", Centre, new Vector2(0, -120), new Vector2(700, 70)), "", 52, TextAlignment.MiddleCenter, UiKit.Gold);
-        var details = ui.Text(ui.Rect(screen, "SkinDetails", Centre, new Vector2(0, -200), new Vector2(900, 60)), "", 32);
+        // A skin not owned shows what earns it, and under that the locked button where the wear button would be.
+        var details = ui.Text(ui.Rect(screen, "SkinDetails", Centre, new Vector2(0, -178), new Vector2(760, 46)), "", 30);
         details.Wrap = true;
         var select = kit.TextButton(screen, "Select", Centre, new Vector2(0, -210), new Vector2(300, 84), "WEAR", menu.SelectSkin, green: true).Owner;
         var worn = ui.Rect(screen, "Selected", Centre, new Vector2(0, -210), new Vector2(300, 84));
         ui.Image(ui.Rect(worn.Owner, "Check", new Vector2(0, 0.5f), new Vector2(20, 0), new Vector2(60, 60)), "ui.check");
         ui.Text(ui.Rect(worn.Owner, "Label", new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(210, 60)), "WEARING", 36, TextAlignment.MiddleCenter, UiKit.Ink);
+        var locked = kit.TextButton(screen, "Locked", Centre, new Vector2(0, -248), new Vector2(310, 68), "LOCKED", menu.LockedSkin, size: 30).Owner;
+        ui.Image(ui.Rect(locked, "Lock", new Vector2(0, 0.5f), new Vector2(44, 0), new Vector2(40, 40)), "ui.lock");
         menu.wardrobe = new Wardrobe
         {
             skinName = skinName,
@@ -56,6 +59,7 @@ internal static class WardrobeScreen
             rightSkinAnim = rightSkinAnim,
             selectSkinButton = select,
             skinselectedText = worn.Owner,
+            lockedSkinButton = locked,
             skinSwipeAnim = swipe,
         };
         kit.Focus(screen, nextButton, menu.SkinsToStage);

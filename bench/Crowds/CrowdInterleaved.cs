@@ -1,0 +1,120 @@
+using System.Diagnostics;
+using System.Globalization;
+using EndzoneDash.Bench.Arena;
+
+namespace EndzoneDash.Bench;
+
+/// <summary>
+/// The crowd benchmarks' game frame and raw Aether anchor (<see cref="CrowdUpdateBenchmarks"/>,
+/// <see cref="ArenaCrowdBenchmarks"/>) timed frame by frame in one process, alternating which goes first, so a load
+/// spike on the shared machine falls on both alike. Usage: crowd-frames|arena-frames FRAMES SIZE... ; with FRAMES
+/// negative only the game's frames run, untimed (for a profiler).
+/// </summary>
+internal static class CrowdInterleaved
+{
+    public static int Run(string[] args, bool arena)
+    {
+        var frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 600;
+        int[] sizes = args.Length > 1 ? [.. args[1..].Select(a => int.Parse(a, CultureInfo.InvariantCulture))] : arena ? [100, 400, 800] : [30, 100, 400, 800, 1600, 3200];
+        Console.WriteLine($"load average at start: {File.ReadAllText("/proc/loadavg").Trim()}; {(arena ? "arena" : "crowd on a barrier")}, {frames} frames each");
+        Console.WriteLine("zombies | raw p50 mean (µs) | game p50 mean (µs) | ratio p50 mean | raw µs/zombie game µs/zombie | game - raw µs/zombie");
+        foreach (var n in sizes)
+        {
+            if (arena)
+            {
+                var b = new ArenaCrowdBenchmarks { Crowd = n };
+                b.Setup();
+                if (Environment.GetEnvironmentVariable("ENDZONE_CENSUS") is not null)
+                {
+                    Census(b.Engine);
+                    Console.WriteLine($"raw: {b.RawTouching()} touching");
+                }
+                // ENDZONE_PHYSICS_ONLY: the game's side is its zombies' fixed steps and the physics alone, on the game's world.
+                if (Environment.GetEnvironmentVariable("ENDZONE_PHYSICS_ONLY") is not null) RunCase(n, frames, () => b.RawAether(), () => b.PhysicsStep());
+                else RunCase(n, frames, () => b.RawAether(), () => b.Frame());
+                b.Cleanup();
+            }
+            else
+            {
+                var b = new CrowdUpdateBenchmarks { Zombies = n };
+                b.Setup();
+                if (Environment.GetEnvironmentVariable("ENDZONE_CENSUS") is not null) Census(b.Engine);
+                RunCase(n, frames, b.Raw, b.Game);
+                b.Cleanup();
+            }
+        }
+        Console.WriteLine($"load average at end: {File.ReadAllText("/proc/loadavg").Trim()}");
+        return 0;
+    }
+
+    private static void RunCase(int zombies, int frames, Action raw, Action game)
+    {
+        if (frames < 0)
+        {
+            for (var i = 0; i < -frames; i++) game();
+            return;
+        }
+        // Past the tiered compiler's first passes: the first case of a run would otherwise time unoptimised code.
+        for (var i = 0; i < 300; i++)
+        {
+            raw();
+            game();
+        }
+        var rawTimes = new double[frames];
+        var gameTimes = new double[frames];
+        for (var i = 0; i < frames; i++)
+        {
+            if (i % 2 == 0)
+            {
+                rawTimes[i] = Time(raw);
+                gameTimes[i] = Time(game);
+            }
+            else
+            {
+                gameTimes[i] = Time(game);
+                rawTimes[i] = Time(raw);
+            }
+        }
+        var (r50, rMean) = Figures(rawTimes);
+        var (g50, gMean) = Figures(gameTimes);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{zombies,7} | {r50,8:F0} {rMean,8:F0} | {g50,8:F0} {gMean,8:F0} | {g50 / r50,5:F2} {gMean / rMean,5:F2} | {r50 / zombies,13:F2} {g50 / zombies,14:F2} | {(g50 - r50) / zombies,20:F2}"));
+    }
+
+    // What the game's world holds beside the crowd: every contact Aether keeps, by the kinds of its two sides.
+    private static void Census(Platform.Core.Engine engine)
+    {
+        var field = typeof(Platform.Physics.PhysicsWorld).GetField("_world", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!;
+        var world = (nkast.Aether.Physics2D.Dynamics.World)field.GetValue(engine.Physics)!;
+        var kinds = new Dictionary<string, (int All, int Touching)>();
+        foreach (var c in world.ContactList)
+        {
+            static string Kind(nkast.Aether.Physics2D.Dynamics.Fixture f) => f.Tag is Platform.Physics.Collider col
+                ? (col.IsTrigger ? "trigger:" : col.AttachedBody is null ? "static:" : "body:") + col.Owner.Name
+                : "?";
+            var a = Kind(c.FixtureA);
+            var b = Kind(c.FixtureB);
+            var key = string.CompareOrdinal(a, b) < 0 ? a + " / " + b : b + " / " + a;
+            var (all, touching) = kinds.GetValueOrDefault(key);
+            kinds[key] = (all + 1, touching + (c.IsTouching ? 1 : 0));
+        }
+        var awake = 0;
+        foreach (var b in world.BodyList) if (b.Awake && b.BodyType != nkast.Aether.Physics2D.Dynamics.BodyType.Static) awake++;
+        Console.WriteLine($"bodies {world.BodyList.Count} ({awake} awake, not static), contacts {world.ContactCount}");
+        foreach (var (k, v) in kinds.OrderByDescending(kv => kv.Value.All)) Console.WriteLine($"  {k}: {v.All} ({v.Touching} touching)");
+    }
+
+    private static double Time(Action work)
+    {
+        var t0 = Stopwatch.GetTimestamp();
+        work();
+        return Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
+    }
+
+    private static (double P50, double Mean) Figures(double[] times)
+    {
+        var sorted = (double[])times.Clone();
+        Array.Sort(sorted);
+        return (sorted[sorted.Length / 2], sorted.Average());
+    }
+}
