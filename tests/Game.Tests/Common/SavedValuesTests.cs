@@ -78,6 +78,8 @@ public class SavedValuesTests
             .Where(f => f.IsLiteral).Select(f => (string)f.GetRawConstantValue()!).ToHashSet(StringComparer.Ordinal);
         // Read once and never kept in a range: whether a first start or a review request was seen.
         keys.ExceptWith([PrefKeys.FirstLoad, PrefKeys.RatingPromptShown]);
+        // The settings screen's own choices, each read into its list of choices by its reader.
+        keys.ExceptWith([PrefKeys.Ghost, PrefKeys.ReducedMotion, PrefKeys.GameSpeed, PrefKeys.Fullscreen, PrefKeys.WindowSize, PrefKeys.FrameRate, PrefKeys.TextSize]);
         for (var n = 1; n < GameData.numSkins; n++) keys.Add(PrefKeys.Skin(n));
         for (var stage = 1; stage <= GameData.numStages; stage++)
         {
