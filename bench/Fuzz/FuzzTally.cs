@@ -9,6 +9,7 @@ internal sealed class FuzzTally(string what)
     private readonly Dictionary<string, int> _outcomes = new(StringComparer.Ordinal);
     private readonly List<double> _millis = [];
     private readonly List<string> _examples = [];
+    private readonly SortedDictionary<string, int> _notes = new(StringComparer.Ordinal);
 
     public int Crashes { get; private set; }
     public int Hangs { get; private set; }
@@ -19,6 +20,9 @@ internal sealed class FuzzTally(string what)
         _outcomes[outcome] = _outcomes.GetValueOrDefault(outcome) + 1;
         _millis.Add(took.TotalMilliseconds);
     }
+
+    /// <summary>Counts a kind of case, apart from the outcomes.</summary>
+    public void Note(string kind) => _notes[kind] = _notes.GetValueOrDefault(kind) + 1;
 
     public void Crash(string detail) => Bad(() => Crashes++, "crash", detail);
 
@@ -40,6 +44,7 @@ internal sealed class FuzzTally(string what)
             $"{what}: {_millis.Count} loads in {total.TotalSeconds:F1} s; {Crashes} crashes, {Hangs} hangs, {Unnamed} unnamed errors"));
         o.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  per load: p50 {At(0.5):F2} ms, p99 {At(0.99):F2} ms, max {At(1):F1} ms"));
+        if (_notes.Count > 0) o.WriteLine("  cases: " + string.Join(", ", _notes.Select(p => $"{p.Value} {p.Key}")));
         foreach (var (outcome, n) in _outcomes.OrderByDescending(p => p.Value).Take(25)) o.WriteLine($"  {n,6}  {(outcome.Length > 80 ? outcome[..80] + "..." : outcome)}");
         if (_outcomes.Count > 25) o.WriteLine($"  ... and {_outcomes.Count - 25} more kinds of outcome");
         foreach (var e in _examples) o.WriteLine(e);

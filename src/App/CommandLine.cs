@@ -53,7 +53,7 @@ internal static class CommandLine
         "                        after this much game time, simulated in 1/60 s frames as fast as the machine goes\n" +
         "                        (60 takes about a second; at most 3600)\n" +
         "  --headless            run without a window (needs --quit-after); SIGTERM or Ctrl+C save and quit\n" +
-        "  --stats               show the frame-time readout from the start (F3 toggles it)\n" +
+        "  --stats               show the frame-time readout from the start (F3 toggles it); log memory once a minute\n" +
         "  --art-sheet FILE      write a labelled PNG of every sprite and exit\n" +
         "  --sound-sheet DIR     write every sound as a WAV file and exit\n" +
         "  --icon FILE           write the program's icon as a 256x256 PNG and exit\n" +

@@ -34,7 +34,7 @@ internal static class Program
         if (options.Icon is { } iconFile) return WriteIcon(iconFile);
         if (options.ArtSheet is { } sheetFile) return WriteArtSheet(sheetFile);
 
-        var dataDir = options.DataDir ?? EngineOptions.DefaultDataDirectory();
+        string? dataDir = options.DataDir ?? EngineOptions.DefaultDataDirectory();
         try
         {
             dataDir = Path.GetFullPath(dataDir);
@@ -42,8 +42,9 @@ internal static class Program
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine($"error: cannot use the data folder {dataDir}: {e.Message}");
-            return 2;
+            // The game is still worth playing: it runs with its settings in memory and says so on screen.
+            Console.Error.WriteLine($"warning: cannot make the data folder {dataDir}: {e.Message}; the game runs without saving, and progress will not be kept this run");
+            dataDir = null;
         }
 
         var engineOptions = new EngineOptions
@@ -172,5 +173,6 @@ internal static class Program
         // the scenes there are.
         if (!engine.Scenes.Exists(first)) Console.Error.WriteLine($"error: there is no scene named '{first}'; scenes: {string.Join(", ", engine.Scenes.Names)}");
         engine.Scenes.LoadNow(first);
+        SaveNotice.Show(engine, noDataFolder: engine.Options.DataDirectory is null);
     }
 }

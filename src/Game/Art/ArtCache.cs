@@ -36,9 +36,22 @@ public sealed class ArtCache
     /// <summary>Full path of the cache file.</summary>
     public string FilePath { get; }
 
-    /// <summary>The cached atlas with its pages added to <paramref name="textures"/>; null when there is no usable file.</summary>
-    public TextureAtlas? TryLoad(TextureStore textures) =>
-        CacheFile.TryReadAll(FilePath) is { } bytes ? AtlasFile.TryRead(bytes, textures, _key) : null;
+    /// <summary>Largest cache file read: a few times the atlas this build writes (about 9 MB).</summary>
+    public const long MaxBytes = 64L << 20;
+
+    /// <summary>
+    /// The cached atlas with its pages added to <paramref name="textures"/>; null when there is no usable file, with
+    /// <paramref name="problem"/> saying why when one was there (damaged, another format, not a regular file).
+    /// </summary>
+    public TextureAtlas? TryLoad(TextureStore textures, out string? problem)
+    {
+        var bytes = CacheFile.TryReadAll(FilePath, MaxBytes, out var unreadable);
+        problem = unreadable is null ? null : $"Art cache {FilePath} cannot be used ({unreadable}); drawing the art again.";
+        if (bytes is null) return null;
+        var atlas = AtlasFile.TryRead(bytes, textures, _key);
+        if (atlas is null) problem = $"Art cache {FilePath} is damaged or of another format; drawing the art again.";
+        return atlas;
+    }
 
     /// <summary>Writes <paramref name="atlas"/> (its pages as packed, before any upload) and removes other builds' files.</summary>
     public void Save(TextureAtlas atlas, TextureStore textures)

@@ -11,7 +11,11 @@ namespace EndzoneDash.Game.Campaign;
 [JsonSourceGenerationOptions(
     UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
     ReadCommentHandling = JsonCommentHandling.Skip,
-    AllowTrailingCommas = true)]
+    AllowTrailingCommas = true,
+    // A key written twice would quietly take the last value; a point without its x or y would stand at 0.
+    AllowDuplicateProperties = false,
+    RespectRequiredConstructorParameters = true,
+    Converters = [typeof(LevelNumberConverter)])]
 [JsonSerializable(typeof(LevelFile))]
 [JsonSerializable(typeof(RouteFile))]
 internal sealed partial class CampaignJson : JsonSerializerContext;

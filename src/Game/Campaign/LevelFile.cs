@@ -10,13 +10,13 @@ public sealed record FieldPoint(float x, float y);
 public sealed record RunnerSetup(FieldPoint start, float speed, float maxSpeed);
 
 /// <summary>A zombie that waits until the runner comes level with it, then chases.</summary>
-public sealed record ZombieSetup(float x, float y, float moveSpeed, float damage);
+public sealed record ZombieSetup(float x, float y, float moveSpeed = 0, float damage = 0);
 
 /// <summary>A stronger zombie pacing between two points from the start.</summary>
-public sealed record StrongerZombieSetup(FieldPoint pt1, FieldPoint pt2, float moveSpeed, float damage);
+public sealed record StrongerZombieSetup(FieldPoint pt1, FieldPoint pt2, float moveSpeed = 0, float damage = 0);
 
 /// <summary>A food pickup: 0 watermelon, 1 burger, 2 ham shank.</summary>
-public sealed record PickupSetup(float x, float y, int level);
+public sealed record PickupSetup(float x, float y, int level = 0);
 
 /// <summary>A decoration (bench, cone, water cooler) that the runner bumps into.</summary>
 public sealed record PropSetup(string kind, float x, float y);
@@ -78,6 +78,7 @@ public sealed record LevelFile
     public PropSetup[] props { get; set; } = [];
 
     /// <summary>Run times in seconds for a gold, a silver and a bronze medal (rising); null when the level has none.</summary>
+    [System.Text.Json.Serialization.JsonConverter(typeof(MedalTimesConverter))]
     public float[]? medals { get; set; }
 }
 

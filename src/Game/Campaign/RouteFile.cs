@@ -36,17 +36,15 @@ public sealed record RouteFile
     }
 
     /// <summary>Writes the route file in a compact form, one waypoint list per line.</summary>
-    public void Write(string path)
+    public void Write(string path) => File.WriteAllText(path, Text());
+
+    /// <summary>The route file's text: a compact form, one waypoint list per line.</summary>
+    public string Text()
     {
-        using var w = new StreamWriter(path);
-        w.Write("{\n  \"win\": ");
-        w.Write(Line(win));
-        if (perfect is not null)
-        {
-            w.Write(",\n  \"perfect\": ");
-            w.Write(Line(perfect));
-        }
-        w.Write("\n}\n");
+        var w = new System.Text.StringBuilder();
+        w.Append("{\n  \"win\": ").Append(Line(win));
+        if (perfect is not null) w.Append(",\n  \"perfect\": ").Append(Line(perfect));
+        return w.Append("\n}\n").ToString();
     }
 
     /// <summary>The waypoints as vectors.</summary>

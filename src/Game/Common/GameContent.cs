@@ -161,7 +161,7 @@ public sealed class GameContent
         var cache = new ArtCache(dataDirectory, scale);
         // Loading the font brings up the drawing library; on its own core that overlaps reading the pages.
         var loadingFont = Task.Run(() => Font.FromFile(ArtFont.Locate()));
-        if (cache.TryLoad(textures) is { } cached)
+        if (cache.TryLoad(textures, out var damage) is { } cached)
         {
             var read = clock.Elapsed.TotalMilliseconds;
             var animations = new GameAnimations(cached);
@@ -173,11 +173,11 @@ public sealed class GameContent
         try
         {
             cache.Save(parts.Atlas, textures);
-            return parts;
+            return parts with { CacheWarning = damage };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return parts with { CacheWarning = $"The drawn art could not be kept for the next start ({e.Message}); it will be drawn again." };
+            return parts with { CacheWarning = (damage is null ? "" : damage + " ") + $"The drawn art could not be kept for the next start ({e.Message}); it will be drawn again." };
         }
     }
 

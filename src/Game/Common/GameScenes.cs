@@ -23,6 +23,7 @@ public static class GameScenes
     public static void Register(Engine engine, GameContent content, string? levelsFolder = null)
     {
         var levels = levelsFolder ?? ContentFolder.Find("levels");
+        SavedValues.Check(engine.Prefs, engine.Log); // before any scene reads a saved value
         engine.Scenes.Register(SceneNames.Menu, scene => MenuScene.Build(scene, content, levels));
         engine.Scenes.Register(SceneNames.Tutorial, scene => TutorialScene.Build(scene, content));
         engine.Scenes.Register(SceneNames.Survival, scene => SurvivalScene.Build(scene, content));

@@ -113,10 +113,10 @@ public sealed class CustomLevelStore
         var path = PathOf(name);
         var routePath = RoutePathOf(name);
         // The route first: a level is never on disk without the proof of its win beside it.
+        // Through a fresh temporary file of its own, as every save: a fixed temporary name was opened through whatever
+        // link stood there.
         Directory.CreateDirectory(Path.GetDirectoryName(routePath)!);
-        var temp = routePath + ".tmp";
-        route.Write(temp);
-        File.Move(temp, routePath, overwrite: true);
+        CacheFile.WriteAtomically(routePath, Encoding.UTF8.GetBytes(route.Text()));
         var gold = GoldGhostPathOf(name);
         if (ghost is not null) CacheFile.WriteAtomically(gold, GhostFile.Write(ghost.As(GhostKind.Gold)));
         else if (File.Exists(gold)) File.Delete(gold);

@@ -49,8 +49,9 @@ public static class SoundBank
     public static IReadOnlyList<AudioClip> LoadOrBuild(string dataDirectory, Action<string>? warn)
     {
         var cache = new SoundCache(dataDirectory, CacheVersion);
-        if (cache.TryLoad(out var cached) && HoldsEveryCue(cached)) return cached;
-        if (File.Exists(cache.FilePath)) warn?.Invoke($"Sound cache {cache.FilePath} is damaged or incomplete; rebuilding it.");
+        if (cache.TryLoad(out var cached, out var unreadable) && HoldsEveryCue(cached)) return cached;
+        if (unreadable is not null) warn?.Invoke($"Sound cache {cache.FilePath} cannot be used ({unreadable}); rebuilding it.");
+        else if (File.Exists(cache.FilePath)) warn?.Invoke($"Sound cache {cache.FilePath} is damaged or incomplete; rebuilding it.");
         var clips = BuildAll();
         try
         {

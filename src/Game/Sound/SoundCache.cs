@@ -37,11 +37,20 @@ public sealed class SoundCache
     /// <summary>Full path of the cache file.</summary>
     public string FilePath { get; }
 
+    /// <summary>Largest cache file read: several times what this build writes (about 13 MB).</summary>
+    public const long MaxBytes = 128L << 20;
+
     /// <summary>Reads the cached clips; false when there is no usable cache (missing, other version or damaged).</summary>
-    public bool TryLoad(out IReadOnlyList<AudioClip> clips)
+    public bool TryLoad(out IReadOnlyList<AudioClip> clips) => TryLoad(out clips, out _);
+
+    /// <summary>
+    /// As <see cref="TryLoad(out IReadOnlyList{AudioClip})"/>; <paramref name="unreadable"/> says why a file that is
+    /// there could not be read at all (not a regular file, too large), and is null otherwise.
+    /// </summary>
+    public bool TryLoad(out IReadOnlyList<AudioClip> clips, out string? unreadable)
     {
         clips = [];
-        return CacheFile.TryReadAll(FilePath) is { } bytes && TryParse(bytes, out clips);
+        return CacheFile.TryReadAll(FilePath, MaxBytes, out unreadable) is { } bytes && TryParse(bytes, out clips);
     }
 
     /// <summary>Writes the clips atomically (temporary file, then rename), so a crash mid-write leaves no half file.</summary>

@@ -80,7 +80,13 @@ public static class GhostStore
                 problem = $"is {size} bytes, more than a ghost can be";
                 return null;
             }
-            if (CacheFile.TryReadAll(path) is { } bytes) return GhostFile.Read(bytes, out problem);
+            // At most the cap, from a regular file only: a pipe or a device in its place says nothing true of its size.
+            if (CacheFile.TryReadAll(path, GhostFile.MaxBytes, out var unreadable) is { } bytes) return GhostFile.Read(bytes, out problem);
+            if (unreadable is not null)
+            {
+                problem = unreadable;
+                return null;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

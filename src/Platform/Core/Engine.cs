@@ -175,6 +175,7 @@ public sealed class Engine : IDisposable
         _disposed = true;
         Audio.Shutdown();
         Prefs.Save();
+        Prefs.Dispose();
         Log.Dispose();
     }
 }

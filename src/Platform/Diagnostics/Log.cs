@@ -1,11 +1,13 @@
 using System.Globalization;
+using EndzoneDash.Platform.Storage;
 
 namespace EndzoneDash.Platform.Diagnostics;
 
 /// <summary>
 /// The game's log: warnings, errors and scene loads go to stderr and, when a data folder is known, to
 /// <c>endzone-dash.log</c> there. The last lines are also kept in memory so tests can read them. Writing a line never
-/// throws: a log file that cannot be written (a full disk) is given up with one line on stderr, and play goes on.
+/// throws: a log file that cannot be written (a full disk) is given up with one line on stderr, and play goes on. A
+/// log path that is a link, a pipe or a device is not opened at all (one line on stderr says so).
 /// </summary>
 public sealed class Log : IDisposable
 {
@@ -31,13 +33,22 @@ public sealed class Log : IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
-            _file = new StreamWriter(new FileStream(filePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
+            // Never through a link or into a pipe or device: the log is a regular file of the data folder, or nothing.
+            _file = new StreamWriter(PlainFile.OpenAppend(filePath)) { AutoFlush = true };
             FilePath = filePath;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             ToConsole($"warning: cannot open the log file {filePath}: {e.Message}");
         }
+    }
+
+    // A log whose file is a stream already open (tests give one that fails like a full disk).
+    internal Log(string filePath, Stream file, TextWriter? console)
+    {
+        _console = console;
+        _file = new StreamWriter(file) { AutoFlush = true };
+        FilePath = filePath;
     }
 
     /// <summary>A log that keeps lines in memory only.</summary>
@@ -81,7 +92,8 @@ public sealed class Log : IDisposable
             {
                 _file.WriteLine($"{DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture)} {line}");
             }
-            catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
+            // A file the size limit stops (ulimit -f) fails with an argument error of .NET's, not an I/O error.
+            catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException or ArgumentOutOfRangeException)
             {
                 CloseFile();
                 ToConsole($"warning: the log file {FilePath} cannot be written ({e.Message}); logging to stderr only");

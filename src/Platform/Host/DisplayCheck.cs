@@ -1,27 +1,86 @@
 using System.Globalization;
 using System.Net.Sockets;
+using System.Runtime.InteropServices;
 
 namespace EndzoneDash.Platform.Host;
 
 /// <summary>
 /// Finds out, before the window library starts, whether there is a display to open a window on: without one that
-/// library's start-up crashes the process instead of failing. It only knocks on the X server's socket: talking X from
-/// this process before the window library does made that library's own connection fail now and then.
+/// library's start-up crashes the process instead of failing. It knocks on the X server's socket first (a display that
+/// is not there at all), then opens a real X connection: a server that answers can still refuse one (a screen it does
+/// not have, DISPLAY=:0.5; a cookie it does not accept, XAUTHORITY), and only a connection tells. That connection is
+/// held until the window is open (<see cref="Open"/>): closing it first, as the only client, made a virtual server
+/// reset itself just as the window library connected, whose connection then failed now and then.
 /// </summary>
-public static class DisplayCheck
+public static partial class DisplayCheck
 {
-    /// <summary>Why no window can be opened, or null when a display seems to be there.</summary>
+    /// <summary>Why no window can be opened, or null when a display is there (its probe connection already closed).</summary>
     public static string? Problem()
     {
-        if (!OperatingSystem.IsLinux()) return null;
+        using var probe = Open();
+        return probe.Problem;
+    }
+
+    /// <summary>
+    /// Probes the display and keeps the probe's connection open; dispose the result once the window is open.
+    /// <see cref="Probe.Problem"/> says why no window can be opened, or is null.
+    /// </summary>
+    public static Probe Open()
+    {
+        if (!OperatingSystem.IsLinux()) return new Probe(null, 0);
         var x = Environment.GetEnvironmentVariable("DISPLAY");
         var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
-        if (!string.IsNullOrEmpty(wayland)) return null;
+        if (!string.IsNullOrEmpty(wayland)) return new Probe(null, 0);
         if (string.IsNullOrEmpty(x))
-            return "no display to open a window on (DISPLAY is not set); run it on a desktop, under Xvfb, or with --headless";
-        return Answers(x) ? null
-            : $"cannot open a window: the display DISPLAY={x} does not answer; run it on a desktop, under Xvfb, or with --headless";
+            return new Probe("no display to open a window on (DISPLAY is not set); run it on a desktop, under Xvfb, or with --headless", 0);
+        if (!Answers(x))
+            return new Probe($"cannot open a window: the display DISPLAY={x} does not answer; run it on a desktop, under Xvfb, or with --headless", 0);
+        try
+        {
+            // First, as the window library will call it again: connections made after it are safe between threads.
+            _ = XInitThreads();
+            var display = XOpenDisplay(0);
+            if (display != 0) return new Probe(null, display);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return new Probe($"cannot open a window on DISPLAY={x}: the X11 library is missing ({e.Message})", 0);
+        }
+        return new Probe(
+            $"cannot open a window: the display DISPLAY={x} refused the connection (a screen it does not have, or no permission: see XAUTHORITY); run it on a desktop, under Xvfb, or with --headless", 0);
     }
+
+    /// <summary>The outcome of a probe, holding its X connection until disposed.</summary>
+    public sealed class Probe : IDisposable
+    {
+        private nint _display;
+
+        internal Probe(string? problem, nint display)
+        {
+            Problem = problem;
+            _display = display;
+        }
+
+        /// <summary>Why no window can be opened, or null when one can be tried.</summary>
+        public string? Problem { get; }
+
+        /// <summary>Closes the probe's connection.</summary>
+        public void Dispose()
+        {
+            if (_display == 0) return;
+            _ = XCloseDisplay(_display);
+            _display = 0;
+        }
+    }
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XInitThreads();
+
+    [LibraryImport("libX11.so.6")]
+    private static partial nint XOpenDisplay(nint name);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(nint display);
 
     private static bool Knock(string path)
     {

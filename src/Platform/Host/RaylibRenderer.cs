@@ -1,6 +1,8 @@
+using System.Globalization;
 using System.Numerics;
 using EndzoneDash.Platform.Diagnostics;
 using EndzoneDash.Platform.Rendering;
+using EndzoneDash.Platform.Storage;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
@@ -117,14 +119,20 @@ public sealed class RaylibRenderer : IFrameRenderer
         ArgumentException.ThrowIfNullOrEmpty(path);
         ObjectDisposedException.ThrowIf(_disposed, this);
         if (!_frameDrawn) return Fail($"no frame has been drawn yet, so there is nothing to save to '{path}'");
-        string full;
+        string full, temp;
         try
         {
             full = Path.GetFullPath(path);
-            var folder = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            // Removed first so a stale file from an earlier run cannot pass for this frame's picture.
-            if (File.Exists(full)) File.Delete(full);
+            var folder = Path.GetDirectoryName(full) ?? "";
+            if (folder.Length > 0) Directory.CreateDirectory(folder);
+            // Removed first so a stale file from an earlier run cannot pass for this frame's picture (a link goes as
+            // a link, its target untouched).
+            if (File.Exists(full) || PlainFile.IsLink(full)) File.Delete(full);
+            // The image library writes by name and would follow a link; it writes into a fresh file of our own
+            // instead (the same ending, which tells it the format), which is then renamed into place.
+            temp = Path.Combine(folder, string.Create(CultureInfo.InvariantCulture,
+                $".{Path.GetFileNameWithoutExtension(full)}-{Random.Shared.NextInt64(1L << 48):x12}{Path.GetExtension(full)}"));
+            PlainFile.WriteNew(temp, []);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -135,7 +143,17 @@ public sealed class RaylibRenderer : IFrameRenderer
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            if (!Raylib.ExportImage(image, full) || !File.Exists(full)) return Fail($"the image library could not write the screenshot '{full}'");
+            if (!Raylib.ExportImage(image, temp) || new FileInfo(temp).Length == 0)
+            {
+                File.Delete(temp);
+                return Fail($"the image library could not write the screenshot '{full}'");
+            }
+            File.Move(temp, full, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            return Fail($"cannot write the screenshot '{path}': {e.Message}");
         }
         finally
         {

@@ -1,10 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using System.Runtime;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Diagnostics;
 using EndzoneDash.Platform.Input;
+using EndzoneDash.Platform.Storage;
 using Raylib_cs;
 
 namespace EndzoneDash.Platform.Host;
@@ -31,11 +31,14 @@ public sealed class WindowHost : IDisposable
     {
         _options = options;
         _overlay.Visible = options.ShowStats;
-        if (DisplayCheck.Problem() is { } problem) throw new InvalidOperationException(problem);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // No multisampling: every edge is a textured quad's, smoothed by bilinear sampling, so it would only cost fill.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        OpenWindow(options);
+        using (var display = DisplayCheck.Open())
+        {
+            if (display.Problem is { } problem) throw new InvalidOperationException(problem);
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            // No multisampling: every edge is a textured quad's, smoothed by bilinear sampling, so it would only cost fill.
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            OpenWindow(options);
+        }
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Cannot open a window: is a display available (DISPLAY or WAYLAND_DISPLAY)?");
         _open = true;
         Raylib.SetWindowMinSize(options.MinWidth, options.MinHeight);
@@ -95,12 +98,11 @@ public sealed class WindowHost : IDisposable
         var last = clock.Elapsed.TotalSeconds;
         var nextFrame = last;
         var stats = new FrameStats();
-        var gcAtStart = (Gen0: 0, Gen1: 0, Gen2: 0);
-        using var memory = new ResidentMemory();
+        using var memory = new SessionMemory(_options.ShowStats);
         // The drawn art and the sound synthesis are garbage by now; given back before the first frame uploads the
         // atlas pages, they do not add to the driver's copies of them at the process's peak (about 100 MB less, for
         // some 30 ms of start-up).
-        ReturnStartupMemory();
+        SessionMemory.ReturnStartupMemory();
         _input.Sample(engine);
         var previousStart = last;
         // --at and --quit-after count from the first frame on screen: a start slowed by a busy machine must not eat
@@ -120,12 +122,13 @@ public sealed class WindowHost : IDisposable
 
             Raylib.BeginDrawing();
             renderer.Submit(engine.DrawList, engine.Rendering.Textures);
-            _overlay.Draw(now, stats, memory, engine, renderer);
+            _overlay.Draw(now, stats, memory.Resident, engine, renderer);
+            // Tried once: a path that cannot be written now will not be writable a frame later, and the renderer has
+            // already logged why.
             if (_options.ScreenshotPath is { } shot && ScreenshotPending(onScreen))
             {
                 _screenshotTried = true;
                 ScreenshotWritten = renderer.SaveScreenshot(shot);
-                if (!ScreenshotWritten) engine.Log.Warning($"could not write the screenshot {shot}");
             }
             if (_screenshotAsked) SaveAskedScreenshot(engine, renderer);
             Raylib.EndDrawing(); // swaps and polls input once
@@ -138,14 +141,14 @@ public sealed class WindowHost : IDisposable
             {
                 shown = done;
                 engine.Log.Info($"first frame drawn {(done - now) * 1000:F0} ms after it began (textures uploaded), {SinceProcessStart():F0} ms after the process started");
-                ReturnStartupMemory(); // the CPU copies of the pages just uploaded
-                gcAtStart = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+                memory.FirstFrameDrawn();
             }
             else
             {
                 stats.Record(done - now, now - previousStart);
             }
             previousStart = now;
+            memory.FrameDone(engine, done);
             _input.Sample(engine);
             audio?.Pump();
 
@@ -163,25 +166,7 @@ public sealed class WindowHost : IDisposable
         // The last click can still be on its way from the server; the closing count should hold it.
         _input.DrainWatched(engine.Input);
         engine.Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"window closed after {Frames} frames, {clock.Elapsed.TotalSeconds:F1} s, {Presses} pointer presses; frame time p50 {stats.RunPercentileMs(50):F1} ms, p99 {stats.RunPercentileMs(99):F1} ms; peak memory {memory.Peak() >> 20} MB; {Collections(gcAtStart)}"));
-    }
-
-    // Steady play should allocate nothing per frame, so a run's collections after start-up tell a bug report whether
-    // something does; the managed heap beside the resident figure tells managed holders from native ones.
-    private static string Collections((int Gen0, int Gen1, int Gen2) atStart)
-    {
-        var info = GC.GetGCMemoryInfo();
-        return string.Create(CultureInfo.InvariantCulture,
-            $"collections after the first frame: gen0 {GC.CollectionCount(0) - atStart.Gen0}, gen1 {GC.CollectionCount(1) - atStart.Gen1}, gen2 {GC.CollectionCount(2) - atStart.Gen2}; managed heap {info.HeapSizeBytes >> 20} MB, {info.TotalCommittedBytes >> 20} MB committed");
-    }
-
-    // Start-up leaves large buffers behind (the drawn art, sound synthesis, then atlas pixels now on the GPU); a
-    // collection that compacts the large-object heap and decommits gives them back to the system instead of keeping
-    // them resident.
-    private static void ReturnStartupMemory()
-    {
-        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            $"window closed after {Frames} frames, {clock.Elapsed.TotalSeconds:F1} s, {Presses} pointer presses; frame time p50 {stats.RunPercentileMs(50):F1} ms, p99 {stats.RunPercentileMs(99):F1} ms; {memory.ClosingFigures()}"));
     }
 
     private static double SinceProcessStart()
@@ -196,9 +181,8 @@ public sealed class WindowHost : IDisposable
         _screenshotAsked = false;
         var folder = engine.Options.DataDirectory ?? EngineOptions.DefaultDataDirectory();
         string path;
-        do path = Path.Combine(folder, $"screenshot-{++_screenshots}.png"); while (File.Exists(path));
+        do path = Path.Combine(folder, $"screenshot-{++_screenshots}.png"); while (File.Exists(path) || PlainFile.IsLink(path));
         if (renderer.SaveScreenshot(path)) engine.Log.Info($"screenshot saved: {path}");
-        else engine.Log.Warning($"could not write the screenshot {path}");
     }
 
     // The native capture is "screenshotNNN.png", counted from 000 in each process, in the folder the window opened from.

@@ -1,50 +1,46 @@
 namespace EndzoneDash.Platform.Storage;
 
-/// <summary>Writing and tidying the game's cache files in its data folder.</summary>
+/// <summary>Reading, writing and tidying the game's cache files in its data folder.</summary>
 public static class CacheFile
 {
-    /// <summary>The whole file at <paramref name="path"/>; null when it is missing or cannot be read.</summary>
-    public static byte[]? TryReadAll(string path)
+    // A temporary file this old is no save under way (a cache is written in well under a second) but the leftover of
+    // a process killed mid-write.
+    private static readonly TimeSpan LeftoverAge = TimeSpan.FromMinutes(10);
+
+    /// <summary>
+    /// The whole file at <paramref name="path"/>, at most <paramref name="cap"/> bytes; null when it is missing (with
+    /// <paramref name="problem"/> null) or cannot be used (with <paramref name="problem"/> saying why: not a regular
+    /// file, too large, unreadable).
+    /// </summary>
+    public static byte[]? TryReadAll(string path, long cap, out string? problem)
     {
+        problem = null;
         try
         {
-            return File.Exists(path) ? File.ReadAllBytes(path) : null;
+            return PlainFile.ReadAll(path, cap);
+        }
+        catch (FileNotFoundException)
+        {
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            problem = e.Message;
             return null;
         }
     }
 
     /// <summary>
-    /// Writes <paramref name="bytes"/> to <paramref name="path"/> atomically (a temporary file, then a rename), so a crash
-    /// mid-write leaves no half file; on a failure the temporary file is removed and the error thrown.
+    /// Writes <paramref name="bytes"/> to <paramref name="path"/> atomically (a fresh temporary file, then a rename), so
+    /// a crash mid-write leaves no half file and a link at either name is never written through; on a failure the
+    /// temporary file is removed and the error thrown.
     /// </summary>
-    public static void WriteAtomically(string path, ReadOnlySpan<byte> bytes)
-    {
-        ArgumentException.ThrowIfNullOrEmpty(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        var temp = path + ".tmp";
-        try
-        {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // On a full disk the half-written temporary file would only take the room a save needs.
-            try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-            throw;
-        }
-    }
+    public static void WriteAtomically(string path, ReadOnlyMemory<byte> bytes) => PlainFile.Replace(path, bytes);
 
     /// <summary>
     /// Deletes the files matching <paramref name="pattern"/> in <paramref name="directory"/> other than
-    /// <paramref name="keep"/>: caches of other builds can never be read again. A file that cannot go stays.
+    /// <paramref name="keep"/> (caches of other builds can never be read again), and the temporary files that killed
+    /// writes of any of them left. A file that cannot go stays.
     /// </summary>
     public static void RemoveOthers(string directory, string pattern, string keep)
     {
@@ -62,5 +58,6 @@ public static class CacheFile
             {
             }
         }
+        PlainFile.RemoveTemporaries(directory, pattern, LeftoverAge);
     }
 }

@@ -7,5 +7,5 @@ namespace EndzoneDash.Platform.Storage;
 /// goes through <see cref="PreferenceFile"/>, entry by entry, so one bad entry never costs the others.
 /// </summary>
 [JsonSourceGenerationOptions(WriteIndented = true, NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals)]
-[JsonSerializable(typeof(PreferenceStore.PrefsFile))]
+[JsonSerializable(typeof(PreferenceFile.Written.Model))]
 internal sealed partial class PreferenceJson : JsonSerializerContext;

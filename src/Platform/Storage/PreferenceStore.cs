@@ -1,5 +1,3 @@
-using System.Text.Json;
-using System.Text.Json.Serialization;
 using EndzoneDash.Platform.Diagnostics;
 
 namespace EndzoneDash.Platform.Storage;
@@ -7,10 +5,12 @@ namespace EndzoneDash.Platform.Storage;
 /// <summary>
 /// Saved settings: 32-bit ints, floats and strings under string keys, kept in <c>prefs.json</c> in the data folder as
 /// <c>{"ints": {...}, "floats": {...}, "strings": {...}}</c>. A key holds one kind of value at a time; writing another
-/// kind replaces it. Saves are atomic (temp file, flush, rename), so a crash mid-save leaves the old file intact; a save
-/// that cannot be written (full disk, read-only folder) warns once and play goes on with the file as it was.
+/// kind replaces it. Saves are atomic (a fresh temporary file, flush, rename), so a crash mid-save leaves the old file
+/// intact; a save that cannot be written (full disk, read-only folder) warns once and play goes on with the file as it
+/// was. One store at a time may save in a folder: it holds the folder's <see cref="DataFolderLock"/> until disposed,
+/// and a second one (another copy of the game) reads the file but never writes it.
 /// </summary>
-public sealed class PreferenceStore
+public sealed class PreferenceStore : IDisposable
 {
     /// <summary>File name of the store inside the data folder.</summary>
     public const string FileName = "prefs.json";
@@ -28,15 +28,18 @@ public sealed class PreferenceStore
 
     private bool _saveWarned;
     private bool _leaveFileAlone;
+    private DataFolderLock? _lock;
+    private bool _disposed;
 
     // Whether the store holds anything the file does not; a store not read from a file owes it a first write.
     private bool _unsaved = true;
 
     /// <summary>
     /// Opens the store in <paramref name="dataDirectory"/> (null keeps it in memory only). Entries of the wrong kind are
-    /// dropped with one warning naming them, the rest kept; a file that is not settings at all starts the store empty.
-    /// Either way the damaged original is kept aside as the next <c>prefs.json.bad-N</c>. A folder where nothing can be
-    /// saved is found now and said once, so the player knows progress will not be kept.
+    /// dropped with one warning naming them, the rest kept; a file that is not settings at all (nor a regular file)
+    /// starts the store empty. Either way the damaged original is kept aside as the next <c>prefs.json.bad-N</c>. A
+    /// folder where nothing can be saved, a read-only file, or another copy of the game on the same folder is found now
+    /// and said once, so the player knows progress will not be kept.
     /// </summary>
     public PreferenceStore(string? dataDirectory, Log log)
     {
@@ -44,12 +47,17 @@ public sealed class PreferenceStore
         _log = log;
         if (dataDirectory is null) return;
         FilePath = Path.Combine(dataDirectory, FileName);
+        TakeLock(dataDirectory);
         Load();
         CheckWritable();
+        if (_lock is not null) RemoveLeftovers(dataDirectory);
     }
 
     /// <summary>False when the start-up check found that saves cannot be written; they are still tried, quietly.</summary>
     public bool CanSave { get; private set; } = true;
+
+    /// <summary>Why this store will not save, when the start found a reason; <see cref="SaveBlock.None"/> otherwise.</summary>
+    public SaveBlock Blocked { get; private set; }
 
     /// <summary>Path of the backing file, or null for a store in memory.</summary>
     public string? FilePath { get; }
@@ -113,58 +121,78 @@ public sealed class PreferenceStore
     public void Save()
     {
         // Every scene load saves; one with nothing new would rewrite the same file and wait for the disk for nothing.
-        if (FilePath is null || _leaveFileAlone || !_unsaved) return;
-        var data = new PrefsFile { Ints = new(_ints), Floats = new(_floats), Strings = _strings.ToDictionary(p => p.Key, p => (string?)p.Value, StringComparer.Ordinal) };
-        var tmp = FilePath + ".tmp";
+        if (FilePath is null || _leaveFileAlone || _disposed || !_unsaved) return;
+        var contents = PreferenceFile.Snapshot(_ints, _floats, _strings);
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                JsonSerializer.Serialize(fs, data, PreferenceJson.Default.PrefsFile);
-                fs.Flush(flushToDisk: true);
-            }
-            File.Move(tmp, FilePath, overwrite: true);
+            PlainFile.Replace(FilePath, contents.WriteTo);
             SaveCount++;
             _saveWarned = false;
             _unsaved = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDelete(tmp);
             // Said once until a save works again: a full disk must not fill the log with the same line every load.
             if (!_saveWarned) _log.Warning($"cannot save settings to {FilePath}: {e.Message}; play goes on, the saved file is as it was");
             _saveWarned = true;
         }
     }
 
+    // The folder's lock first: a second copy of the game reads the file but must not move, copy or write anything.
+    private void TakeLock(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return; // CheckWritable says why nothing can be saved
+        }
+        _lock = DataFolderLock.TryTake(folder, out var outcome, out _);
+        if (outcome != DataFolderLock.Outcome.HeldElsewhere) return;
+        Block(SaveBlock.AnotherCopy);
+        _log.Warning($"another copy of the game is using the data folder {folder}: this one reads {FileName} but will not save; progress made here will not be kept");
+    }
+
     private void Load()
     {
         var path = FilePath!;
-        if (!File.Exists(path)) return;
         byte[] bytes;
         try
         {
-            var size = new FileInfo(path).Length;
-            if (size > PreferenceFile.MaxBytes)
-            {
-                KeepAside($"it is {size} bytes, more than any settings file", move: true);
-                return;
-            }
-            bytes = File.ReadAllBytes(path);
+            bytes = PlainFile.ReadAll(path, PreferenceFile.MaxBytes);
+        }
+        catch (FileNotFoundException)
+        {
+            return;
+        }
+        catch (FileRefusedException e) when (e.Kind == FileKind.Folder)
+        {
+            return; // CheckWritable says so
+        }
+        catch (FileRefusedException e)
+        {
+            // Nothing of a pipe or a device is read, and moving its name aside touches nothing it leads to.
+            KeepAside(e.Message, null);
+            return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Progress that cannot be read now may be readable later: never overwrite it with defaults.
             _log.Warning($"cannot read settings file {path}: {e.Message}; starting from defaults, and progress will not be kept this run");
-            _leaveFileAlone = true;
-            CanSave = false;
+            Block(SaveBlock.UnreadableFile);
             return;
+        }
+        if (Blocked == SaveBlock.None && IsReadOnly(path))
+        {
+            Block(SaveBlock.ReadOnlyFile);
+            _log.Warning($"settings file {path} is read-only: it is left as it is, and progress will not be kept this run");
         }
         var contents = PreferenceFile.Parse(bytes, out var why);
         if (contents is null)
         {
-            KeepAside(why, move: true);
+            KeepAside(why, null);
             return;
         }
         foreach (var (k, v) in contents.Ints) _ints[k] = v;
@@ -176,19 +204,42 @@ public sealed class PreferenceStore
         var named = string.Join(", ", contents.Dropped.Take(MaxNamed));
         if (contents.Dropped.Count > MaxNamed) named += $" and {contents.Dropped.Count - MaxNamed} more";
         var rest = kept == 1 ? "the other entry" : $"the other {kept} entries";
-        if (KeepAside($"dropped {named}; kept {rest}", move: false)) Save();
+        if (KeepAside($"dropped {named}; kept {rest}", bytes)) Save();
     }
 
-    // Keeps the damaged original under the next free number, so an earlier copy is never overwritten, and removes
-    // copies older than the last few. Returns whether the original is safe aside.
-    private bool KeepAside(string why, bool move)
+    private static bool IsReadOnly(string path)
     {
-        var path = FilePath!;
         try
         {
-            var copy = NextCopyName();
-            if (move) File.Move(path, copy);
-            else File.Copy(path, copy);
+            return new FileInfo(path).IsReadOnly;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    private void Block(SaveBlock why)
+    {
+        Blocked = why;
+        _leaveFileAlone = true;
+        CanSave = false;
+    }
+
+    // Keeps the damaged original aside (DamagedCopies) and says what was done; a file this store must leave alone
+    // (another copy's, a read-only one) is only named. Returns whether the original is safe aside.
+    private bool KeepAside(string why, byte[]? copyOf)
+    {
+        var path = FilePath!;
+        var move = copyOf is null;
+        if (_leaveFileAlone)
+        {
+            _log.Warning($"settings file {path} is damaged: {why}; it is left as it is{(move ? " and the game starts from defaults" : "")}");
+            return false;
+        }
+        try
+        {
+            var copy = DamagedCopies.Keep(path, copyOf, KeptCopies);
             _log.Warning($"settings file {path} is damaged: {why}; kept the original as {Path.GetFileName(copy)}{(move ? " and started from defaults" : "")}");
             return true;
         }
@@ -199,45 +250,49 @@ public sealed class PreferenceStore
         }
     }
 
-    private string NextCopyName()
-    {
-        var dir = Path.GetDirectoryName(FilePath)!;
-        var prefix = FileName + ".bad-";
-        var numbers = Directory.EnumerateFiles(dir, prefix + "*")
-            .Select(f => int.TryParse(Path.GetFileName(f).AsSpan(prefix.Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var n) ? n : 0)
-            .Where(n => n > 0)
-            .Order()
-            .ToList();
-        var next = numbers.Count == 0 ? 1 : numbers[^1] + 1;
-        foreach (var old in numbers.Where(n => n <= next - KeptCopies)) TryDelete(Path.Combine(dir, prefix + old.ToString(System.Globalization.CultureInfo.InvariantCulture)));
-        return Path.Combine(dir, prefix + next.ToString(System.Globalization.CultureInfo.InvariantCulture));
-    }
-
     // A settings path that is a folder, or a data folder that cannot be written, would fail every save: say so once, now.
     private void CheckWritable()
     {
         var path = FilePath!;
         string? problem = null;
-        if (Directory.Exists(path)) problem = $"{path} is a folder, not a file";
+        if (_leaveFileAlone) return;
+        if (PlainFile.KindOf(path) == FileKind.Folder) problem = $"{path} is a folder, not a file";
         else
         {
-            var probe = path + ".tmp";
             try
             {
-                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None)) { }
+                // A fresh file of its own name, as a save's temporary file is: nothing already there is touched.
+                var probe = PlainFile.TemporaryName(Path.GetFullPath(path));
+                PlainFile.WriteNew(probe, []);
                 File.Delete(probe);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 problem = $"{Path.GetDirectoryName(path)} cannot be written ({e.Message})";
-                TryDelete(probe);
             }
         }
-        if (problem is null || _leaveFileAlone) return;
+        if (problem is null) return;
         CanSave = false;
+        Blocked = SaveBlock.UnwritableFolder;
         _saveWarned = true;
         _log.Warning($"settings cannot be saved: {problem}; progress will not be kept this run");
+    }
+
+    // Temporary files of saves killed mid-write; only the lock's holder saves here, so every one is a leftover. The
+    // fixed name earlier builds used goes too (it may be a link: removing it touches only the link).
+    private void RemoveLeftovers(string folder)
+    {
+        PlainFile.RemoveTemporaries(folder, FileName, TimeSpan.Zero);
+        TryDelete(Path.Combine(folder, FileName + ".tmp"));
+    }
+
+    /// <summary>Lets the data folder's lock go; the store saves nothing after this.</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _lock?.Dispose();
+        _lock = null;
     }
 
     private static void TryDelete(string path)
@@ -250,12 +305,5 @@ public sealed class PreferenceStore
         {
             // Left behind; the next save overwrites it.
         }
-    }
-
-    internal sealed class PrefsFile
-    {
-        [JsonPropertyName("ints")] public Dictionary<string, int>? Ints { get; set; }
-        [JsonPropertyName("floats")] public Dictionary<string, float>? Floats { get; set; }
-        [JsonPropertyName("strings")] public Dictionary<string, string?>? Strings { get; set; }
     }
 }

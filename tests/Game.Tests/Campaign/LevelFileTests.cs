@@ -74,7 +74,7 @@ public class LevelFileTests
     [InlineData("\"x\": 0, \"y\": 0", "\"x\": 0, \"y\": 90", "$.endZoneY", "80 is out of range 95..1090")]
     [InlineData("\"endZoneY\": 80", "\"endZoneY\": 1e7", "$.endZoneY", "10000000 is out of range 5..1000")]
     [InlineData("\"endZoneY\": 80", "\"endZoneY\": 3e38", "$.endZoneY", "3E+38 is out of range 5..1000")]
-    [InlineData("\"endZoneY\": 80", "\"endZoneY\": 1e39", "$.endZoneY", "Infinity is out of range 5..1000")]
+    [InlineData("\"endZoneY\": 80", "\"endZoneY\": 1e39", "$.endZoneY", "is too large to be a number here (was 1e39)")]
     [InlineData("\"endZoneY\": 80", "\"endZoneY\": 80, \"fieldWidth\": 1e6", "$.fieldWidth", "1000000 is out of range 4..60")]
     [InlineData("\"endZoneY\": 80", "\"endZoneY\": 80, \"fieldWidth\": 0.5", "$.fieldWidth", "0.5 is out of range 4..60")]
     [InlineData("\"x\": 0, \"y\": 0", "\"x\": 0, \"y\": -1e9", "$.runner.start.y", "-1000000000 is out of range -100..100")]
@@ -94,9 +94,30 @@ public class LevelFileTests
     [InlineData("\"endZoneY\": 80", "\"endZoneY\": 80, \"boost\": null, \"pickups\": null", "$.boost", "must be a list, not null")]
     [InlineData("\"endZoneY\": 80", "\"endZoneY\": 80, \"strongerZombies\": null", "$.strongerZombies", "must be a list, not null")]
     [InlineData("\"endZoneY\": 80", "\"endZoneY\": 80, \"props\": null", "$.props", "must be a list, not null")]
-    [InlineData("\"endZoneY\": 80", "\"endZoneY\": 80, \"runner\": null", "$.runner.start", "is missing")]
+    [InlineData("\"runner\": { \"start\": { \"x\": 0, \"y\": 0 }, \"speed\": 100, \"maxSpeed\": 200 }", "\"runner\": null", "$.runner.start", "is missing")]
     [InlineData("\"description\": \"d\"", "\"description\": null", "$.description", "must not be empty")]
     public void A_size_or_value_that_makes_no_sense_is_refused_with_its_range(string find, string replace, string field, string problem) =>
+        A_broken_file_names_the_file_the_field_and_the_problem(find, replace, field, problem);
+
+    // What the reader used to take quietly: the last of two values, a point at 0 for a missing x or y, no medals for a
+    // null, and a number too large for a float as "Infinity".
+    [Theory]
+    [InlineData("\"stage\": 1", "\"stage\": 1, \"stage\": 2", "$.stage", "is given twice")]
+    [InlineData("\"x\": 0, \"y\": 0", "\"x\": 0, \"y\": 0, \"x\": 3", "$.runner.start.x", "is given twice")]
+    [InlineData("\"endZoneY\": 80", "\"endZoneY\": 80, \"zombies\": [{ \"x\": 1, \"y\": 9, \"moveSpeed\": 2, \"damage\": 5, \"damage\": 0 }]", "$.zombies[0].damage", "is given twice")]
+    [InlineData("\"x\": 0, \"y\": 0", "\"x\": 0", "$.runner.start", "needs \"y\"")]
+    [InlineData("\"x\": 0, \"y\": 0", "\"y\": 0", "$.runner.start", "needs \"x\"")]
+    [InlineData("\"endZoneY\": 80", "\"endZoneY\": 80, \"zombies\": [{ \"y\": 9, \"moveSpeed\": 2, \"damage\": 5 }]", "$.zombies[0]", "needs \"x\"")]
+    [InlineData("\"endZoneY\": 80", "\"endZoneY\": 80, \"pickups\": [{ \"x\": 1, \"level\": 0 }]", "$.pickups[0]", "needs \"y\"")]
+    [InlineData("\"endZoneY\": 80", "\"endZoneY\": 80, \"mud\": [{ \"x\": 1, \"width\": 2, \"height\": 2 }]", "$.mud[0]", "needs \"y\"")]
+    [InlineData("\"endZoneY\": 80", "\"endZoneY\": 80, \"strongerZombies\": [{ \"pt1\": { \"x\": 0 }, \"pt2\": { \"x\": 0, \"y\": 19 }, \"moveSpeed\": 2, \"damage\": 5 }]", "$.strongerZombies[0].pt1", "needs \"y\"")]
+    [InlineData("\"endZoneY\": 80", "\"endZoneY\": 80, \"medals\": null", "$.medals", "must be a list, not null")]
+    [InlineData("\"endZoneY\": 80", "\"endZoneY\": 80, \"medals\": [30, 40, 50, 60]", "$.medals", "three times")]
+    [InlineData("\"endZoneY\": 80", "\"endZoneY\": 1e308", "$.endZoneY", "(was 1e308)")]
+    [InlineData("\"x\": 0, \"y\": 0", "\"x\": -1E+300, \"y\": 0", "$.runner.start.x", "(was -1E+300)")]
+    [InlineData("\"endZoneY\": 80", "\"endZoneY\": 80, \"medals\": [30, 1e39, 50]", "$.medals", "(was 1e39)")]
+    [InlineData("\"endZoneY\": 80", "\"endZoneY\": 80, \"zombies\": [{ \"x\": 1, \"y\": 9, \"moveSpeed\": 2e400, \"damage\": 5 }]", "$.zombies[0].moveSpeed", "(was 2e400)")]
+    public void A_duplicate_a_missing_coordinate_a_null_medal_list_or_a_huge_number_is_named(string find, string replace, string field, string problem) =>
         A_broken_file_names_the_file_the_field_and_the_problem(find, replace, field, problem);
 
     [Theory]

@@ -13,6 +13,9 @@ namespace EndzoneDash.Game.Tests.Common;
 [Collection(FullBuildCollection.Name)]
 public class EarlyContentTests
 {
+    // The content a start prepares before its engine is one per process: tests that start it never run side by side.
+    public const string EarlyContent = FullBuildCollection.Name;
+
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, false)]
@@ -99,7 +102,8 @@ public class EarlyContentTests
 
         Assert.True(content.Atlas.Count > 100);
         Assert.DoesNotContain(engine.Log.Lines, line => line.Contains("read from the art cache", StringComparison.Ordinal));
-        Assert.NotNull(cache.TryLoad(new Platform.Rendering.TextureStore())); // drawn again and kept whole
+        Assert.Contains($"warning: Art cache {cache.FilePath} is damaged or of another format; drawing the art again.", engine.Log.Lines);
+        Assert.NotNull(cache.TryLoad(new Platform.Rendering.TextureStore(), out _)); // drawn again and kept whole
     }
 
     private static byte[] Flip(byte[] bytes, int at)

@@ -36,15 +36,14 @@ public class SoundCacheTests
     [Fact]
     public void A_cache_that_cannot_be_written_leaves_neither_a_temporary_file_nor_a_half_cache()
     {
-        if (!File.Exists("/dev/full")) return;
         using var dir = new SoundTempDir();
         var cache = new SoundCache(dir.Path, 3);
-        File.CreateSymbolicLink(cache.FilePath + ".tmp", "/dev/full");
+        // The whole cache is written, then its rename into place fails: what was written must go.
+        Directory.CreateDirectory(Path.Combine(cache.FilePath, "in the way"));
 
-        var e = Assert.ThrowsAny<IOException>(() => cache.Save(_small));
+        Assert.ThrowsAny<IOException>(() => cache.Save(_small));
 
-        Assert.Contains("No space left on device", e.Message);
-        Assert.False(File.Exists(cache.FilePath + ".tmp") || Directory.GetFiles(dir.Path).Length > 0);
+        Assert.Equal([cache.FilePath], Directory.GetFileSystemEntries(dir.Path));
         Assert.False(new SoundCache(dir.Path, 3).TryLoad(out _));
     }
 

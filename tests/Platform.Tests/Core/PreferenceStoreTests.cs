@@ -22,11 +22,13 @@ public class PreferenceStoreTests
     {
         using var dir = TempDir.Create();
         var log = Log.InMemory();
-        var store = new PreferenceStore(dir.Path, log);
-        Set(store, key, value);
-        store.Save();
+        using (var store = new PreferenceStore(dir.Path, log))
+        {
+            Set(store, key, value);
+            store.Save();
+        }
 
-        var reloaded = new PreferenceStore(dir.Path, log);
+        using var reloaded = new PreferenceStore(dir.Path, log);
         Assert.True(reloaded.HasKey(key));
         switch (value)
         {
@@ -79,16 +81,18 @@ public class PreferenceStoreTests
         File.WriteAllText(path, content);
         var log = Log.InMemory();
 
-        var store = new PreferenceStore(dir.Path, log);
+        using (var store = new PreferenceStore(dir.Path, log))
+        {
+            Assert.Equal(1, store.GetInt("Music", 1));
+            Assert.Single(log.Lines, l => l.StartsWith("warning:") && l.Contains("prefs.json.bad-1"));
+            Assert.Equal(content, File.ReadAllText(path + ".bad-1"));
+            Assert.False(File.Exists(path));
 
-        Assert.Equal(1, store.GetInt("Music", 1));
-        Assert.Single(log.Lines, l => l.StartsWith("warning:") && l.Contains("prefs.json.bad-1"));
-        Assert.Equal(content, File.ReadAllText(path + ".bad-1"));
-        Assert.False(File.Exists(path));
-
-        store.SetInt("Music", 0);
-        store.Save();
-        Assert.Equal(0, new PreferenceStore(dir.Path, log).GetInt("Music", 1));
+            store.SetInt("Music", 0);
+            store.Save();
+        }
+        using var again = new PreferenceStore(dir.Path, log);
+        Assert.Equal(0, again.GetInt("Music", 1));
     }
 
     // One wrong entry beside real progress costs that entry alone.
@@ -114,18 +118,19 @@ public class PreferenceStoreTests
         File.WriteAllText(path, content);
         var log = Log.InMemory();
 
-        var store = new PreferenceStore(dir.Path, log);
-
-        Assert.Equal(1, store.GetInt("1-1"));
-        Assert.Equal(2, store.GetInt("1-curLevel"));
-        Assert.Equal(0, store.GetInt("SelectedSkin"));
+        using (var store = new PreferenceStore(dir.Path, log))
+        {
+            Assert.Equal(1, store.GetInt("1-1"));
+            Assert.Equal(2, store.GetInt("1-curLevel"));
+            Assert.Equal(0, store.GetInt("SelectedSkin"));
+        }
         var warning = Assert.Single(log.Lines);
         Assert.StartsWith($"warning: settings file {path} is damaged: dropped {dropped}; kept the other ", warning);
         Assert.EndsWith("; kept the original as prefs.json.bad-1", warning);
         Assert.Equal(content, File.ReadAllText(path + ".bad-1"));
         // The file on disk is already the repaired one, so the next start is quiet.
         var again = Log.InMemory();
-        Assert.Equal(2, new PreferenceStore(dir.Path, again).GetInt("1-curLevel"));
+        using (var next = new PreferenceStore(dir.Path, again)) Assert.Equal(2, next.GetInt("1-curLevel"));
         Assert.Empty(again.Lines);
     }
 
@@ -153,7 +158,7 @@ public class PreferenceStoreTests
         for (var i = 1; i <= PreferenceStore.KeptCopies + 2; i++)
         {
             File.WriteAllText(path, $"damage {i}");
-            _ = new PreferenceStore(dir.Path, Log.InMemory());
+            using (new PreferenceStore(dir.Path, Log.InMemory())) { }
         }
 
         var kept = Directory.GetFiles(dir.Path, "prefs.json.bad-*").Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray();
@@ -208,38 +213,36 @@ public class PreferenceStoreTests
         Assert.True(File.Exists(Path.Combine(dir.Path, PreferenceStore.FileName)));
     }
 
+    // A save whose rename cannot land (the settings path taken by a folder after the start; a full disk fails the same
+    // way, a step earlier) warns once until a save works again, keeps every value and leaves no temporary file.
     [Fact]
-    public void A_save_that_cannot_be_written_warns_once_and_leaves_the_file_intact()
+    public void A_save_that_cannot_be_written_warns_once_until_one_works_again()
     {
-        if (!File.Exists("/dev/full")) return;
         using var dir = TempDir.Create();
         var path = Path.Combine(dir.Path, "prefs.json");
         var log = Log.InMemory();
-        var store = new PreferenceStore(dir.Path, log);
+        using var store = new PreferenceStore(dir.Path, log);
         store.SetInt("1-1", 1);
         store.Save();
-        var saved = File.ReadAllText(path);
+        File.Delete(path);
+        Directory.CreateDirectory(Path.Combine(path, "in the way"));
 
         store.SetInt("1-2", 1);
-        for (var i = 0; i < 3; i++)
-        {
-            // The temp file of every save lands on a full disk.
-            File.CreateSymbolicLink(path + ".tmp", "/dev/full");
-            store.Save();
-        }
+        for (var i = 0; i < 3; i++) store.Save();
 
-        Assert.Single(log.Lines, l => l.Contains("No space left on device", StringComparison.Ordinal));
-        Assert.Equal(saved, File.ReadAllText(path));
-        Assert.False(File.Exists(path + ".tmp"));
+        Assert.Single(log.Lines, l => l.StartsWith($"warning: cannot save settings to {path}: ", StringComparison.Ordinal));
         Assert.Equal(1, store.GetInt("1-2"));
+        Assert.Equal([Path.Combine(dir.Path, DataFolderLock.FileName)], Directory.GetFiles(dir.Path));
 
-        // Once the disk has room the save goes through, and a later failure is said again.
+        // Once the way is clear the save goes through, and a later failure is said again.
+        Directory.Delete(path, recursive: true);
         store.Save();
-        Assert.Equal(1, new PreferenceStore(dir.Path, Log.InMemory()).GetInt("1-2"));
+        Assert.Contains("\"1-2\": 1", File.ReadAllText(path), StringComparison.Ordinal);
+        File.Delete(path);
+        Directory.CreateDirectory(Path.Combine(path, "in the way"));
         store.SetInt("1-3", 1);
-        File.CreateSymbolicLink(path + ".tmp", "/dev/full");
         store.Save();
-        Assert.Equal(2, log.Lines.Count(l => l.Contains("No space left on device", StringComparison.Ordinal)));
+        Assert.Equal(2, log.Lines.Count(l => l.StartsWith("warning: cannot save settings", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -249,7 +252,7 @@ public class PreferenceStoreTests
         Directory.CreateDirectory(Path.Combine(dir.Path, "prefs.json"));
         var log = Log.InMemory();
 
-        var store = new PreferenceStore(dir.Path, log);
+        using var store = new PreferenceStore(dir.Path, log);
         Assert.False(store.CanSave);
         Assert.Equal($"warning: settings cannot be saved: {Path.Combine(dir.Path, "prefs.json")} is a folder, not a file; progress will not be kept this run", Assert.Single(log.Lines));
 

@@ -7,16 +7,43 @@ public class LogTests
     [Fact]
     public void A_log_file_on_a_full_disk_never_throws_and_says_so_once_on_the_console()
     {
-        if (!File.Exists("/dev/full")) return;
         var console = new StringWriter();
-        using var log = new Log("/dev/full", console);
+        using var log = new Log("/data/endzone-dash.log", new FullDisk(), console);
 
         for (var i = 0; i < 50; i++) log.Warning($"cannot save settings {i}");
         log.Error("still going");
 
-        Assert.Single(console.ToString().Split('\n'), l => l.Contains("/dev/full cannot be written (No space left on device", StringComparison.Ordinal));
+        Assert.Single(console.ToString().Split('\n'), l => l.Contains("/data/endzone-dash.log cannot be written (No space left on device", StringComparison.Ordinal));
         Assert.Contains("error: still going", console.ToString(), StringComparison.Ordinal);
         Assert.Equal("error: still going", log.Lines[^1]);
+    }
+
+    [Fact]
+    public void A_log_path_that_is_a_device_or_a_link_is_not_opened_and_said_once()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var dir = TempDir.Create();
+        var linked = Path.Combine(dir.Path, "endzone-dash.log");
+        var outside = Path.Combine(dir.Path, "elsewhere.txt");
+        File.WriteAllText(outside, "untouched");
+        File.CreateSymbolicLink(linked, outside);
+
+        foreach (var (path, what) in new[] { ("/dev/full", "a character device"), (linked, "a symbolic link") })
+        {
+            var console = new StringWriter();
+            using var log = new Log(path, console);
+            log.Warning("a line");
+            Assert.Null(log.FilePath);
+            Assert.StartsWith($"warning: cannot open the log file {path}: it is {what}, not a regular file", console.ToString(), StringComparison.Ordinal);
+        }
+        Assert.Equal("untouched", File.ReadAllText(outside));
+    }
+
+    private sealed class FullDisk : MemoryStream
+    {
+        public override void Write(byte[] buffer, int offset, int count) => throw new IOException("No space left on device");
+
+        public override void Write(ReadOnlySpan<byte> buffer) => throw new IOException("No space left on device");
     }
 
     [Fact]
