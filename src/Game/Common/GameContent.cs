@@ -116,9 +116,12 @@ public sealed class GameContent
         {
             // A window's start draws its first frame without waiting for the sounds: the menu plays none before its
             // music, which starts when they come.
+            // Only the warnings are held until then: the early start's own store still holds the atlas pages' pixels,
+            // which must go once the engine's store has uploaded them, not when the sounds are ready.
+            var soundWarnings = early.SoundWarnings;
             engine.Audio.AddClipsWhenReady(sounds, () =>
             {
-                while (early.SoundWarnings.TryDequeue(out var warning)) engine.Log.Warning(warning);
+                while (soundWarnings.TryDequeue(out var warning)) engine.Log.Warning(warning);
             });
         }
         else
@@ -235,8 +238,16 @@ public sealed class GameContent
         return new Parts(atlas, animations, font, drawn, clock.Elapsed.TotalMilliseconds - drawn, animated - placed);
     }
 
-    private static IReadOnlyList<AudioClip> LoadSounds(string? dataDirectory, Action<string> warn) =>
-        dataDirectory is { } dir ? SoundBank.LoadOrBuild(dir, warn) : SharedSounds.Value;
+    private static IReadOnlyList<AudioClip> LoadSounds(string? dataDirectory, Action<string> warn)
+    {
+        if (dataDirectory is not { } dir) return SharedSounds.Value;
+        var clips = SoundBank.LoadOrBuild(dir, warn, out var synthesised);
+        // Synthesis leaves some sixty megabytes of float buffers behind, large objects the collector would keep until
+        // much later; on a first start they stood under the art being drawn at the same time, at the process's peak.
+        // Given back now, the art's buffers take their place. Only a start that synthesised pays the pause.
+        if (synthesised) GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        return clips;
+    }
 
     private sealed record Parts(TextureAtlas Atlas, GameAnimations Animations, Font Font, double Drawn, double AtlasMs, double AnimationsMs,
         bool FromCache = false, string? CacheWarning = null);

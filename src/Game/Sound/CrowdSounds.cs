@@ -47,9 +47,8 @@ internal static class CrowdSounds
             raw[i] = 0.5f * x * swell;
         }
 
-        var loop = Dsp.FoldLoop(raw, 1, frames, fade);
         var track = new Track(frames, 1, wraps: true);
-        Array.Copy(loop, track.Samples, frames);
+        Dsp.FoldLoop(raw, 1, frames, fade, track.Samples);
         var chant = Chant(sr, ref random);
         track.Add((int)(5.5f * sr), chant, 0.8f);
         track.Add((int)(16.8f * sr), chant, 0.7f);

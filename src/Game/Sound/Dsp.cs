@@ -33,16 +33,17 @@ internal static class Dsp
     }
 
     /// <summary>
-    /// Folds a render of <c>frames + fade</c> frames into a loop of <paramref name="frames"/>: the overhang past the
+    /// Folds a render of <c>frames + fade</c> frames into a loop of <paramref name="frames"/> in <paramref name="loop"/>
+    /// (a long bed's own track, so it needs no third buffer): the overhang past the
     /// loop end is cross-faded into the head, so the last frame leads into the first exactly as it led into the
     /// overhang. For material that is not periodic by construction (noise beds).
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static float[] FoldLoop(float[] raw, int channels, int frames, int fade)
+    public static void FoldLoop(float[] raw, int channels, int frames, int fade, float[] loop)
     {
         if (raw.Length < (frames + fade) * channels) throw new ArgumentException("The render is shorter than loop plus fade.", nameof(raw));
-        var loop = new float[frames * channels];
-        Array.Copy(raw, loop, loop.Length);
+        if (loop.Length < frames * channels) throw new ArgumentException("The loop buffer is shorter than the loop.", nameof(loop));
+        Array.Copy(raw, loop, frames * channels);
         for (var i = 0; i < fade; i++)
         {
             // Equal-power weights: the two halves are uncorrelated noise, so this keeps the level steady.
@@ -51,7 +52,6 @@ internal static class Dsp
             for (var c = 0; c < channels; c++)
                 loop[i * channels + c] = raw[i * channels + c] * w + raw[(frames + i) * channels + c] * v;
         }
-        return loop;
     }
 
     /// <summary>Root mean square over all samples.</summary>

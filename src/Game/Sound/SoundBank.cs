@@ -46,10 +46,15 @@ public static class SoundBank
     public static IReadOnlyList<AudioClip> LoadOrBuild(string dataDirectory, Log? log = null) => LoadOrBuild(dataDirectory, log is null ? null : log.Warning);
 
     /// <summary>As <see cref="LoadOrBuild(string, Log?)"/>, handing each warning to <paramref name="warn"/> (for a start that has no log yet).</summary>
-    public static IReadOnlyList<AudioClip> LoadOrBuild(string dataDirectory, Action<string>? warn)
+    public static IReadOnlyList<AudioClip> LoadOrBuild(string dataDirectory, Action<string>? warn) => LoadOrBuild(dataDirectory, warn, out _);
+
+    /// <summary>As <see cref="LoadOrBuild(string, Action{string}?)"/>; <paramref name="synthesised"/> says the cache could not be used and the clips were built.</summary>
+    public static IReadOnlyList<AudioClip> LoadOrBuild(string dataDirectory, Action<string>? warn, out bool synthesised)
     {
+        synthesised = false;
         var cache = new SoundCache(dataDirectory, CacheVersion);
         if (cache.TryLoad(out var cached, out var unreadable) && HoldsEveryCue(cached)) return cached;
+        synthesised = true;
         if (unreadable is not null) warn?.Invoke($"Sound cache {cache.FilePath} cannot be used ({unreadable}); rebuilding it.");
         else if (File.Exists(cache.FilePath)) warn?.Invoke($"Sound cache {cache.FilePath} is damaged or incomplete; rebuilding it.");
         var clips = BuildAll();

@@ -53,41 +53,51 @@ public sealed class SoundCache
         return CacheFile.TryReadAll(FilePath, MaxBytes, out unreadable) is { } bytes && TryParse(bytes, out clips);
     }
 
-    /// <summary>Writes the clips atomically (temporary file, then rename), so a crash mid-write leaves no half file.</summary>
+    /// <summary>
+    /// Writes the clips atomically (temporary file, then rename), so a crash mid-write leaves no half file. The samples
+    /// go to the file straight from the clips, checked as they go: the file is never built whole in memory (13 MB
+    /// more at the first start's peak).
+    /// </summary>
     public void Save(IReadOnlyList<AudioClip> clips)
     {
         ArgumentNullException.ThrowIfNull(clips);
-        CacheFile.WriteAtomically(FilePath, Serialise(clips));
+        if (!BitConverter.IsLittleEndian) throw new PlatformNotSupportedException("The sound cache is written little-endian.");
+        CacheFile.WriteAtomically(FilePath, stream => Write(stream, clips));
         CacheFile.RemoveOthers(Directory, FilePrefix + "*.bin", FilePath);
     }
 
-    private byte[] Serialise(IReadOnlyList<AudioClip> clips)
+    private void Write(Stream stream, IReadOnlyList<AudioClip> clips)
     {
-        var size = 16L + 8;
+        var size = 16L;
         foreach (var clip in clips) size += 4 + Encoding.UTF8.GetByteCount(clip.Name) + 12 + 2L * clip.Pcm.Length;
-        var bytes = new byte[size];
-        var w = bytes.AsSpan();
-        BinaryPrimitives.WriteUInt32LittleEndian(w, Magic);
-        BinaryPrimitives.WriteInt32LittleEndian(w[4..], FormatVersion);
-        BinaryPrimitives.WriteInt32LittleEndian(w[8..], Version);
-        BinaryPrimitives.WriteInt32LittleEndian(w[12..], clips.Count);
-        var at = 16;
+        var checksum = new Checksum.Running(size);
+        void Put(ReadOnlySpan<byte> bytes)
+        {
+            checksum.Add(bytes);
+            stream.Write(bytes);
+        }
+        Span<byte> head = stackalloc byte[16];
+        BinaryPrimitives.WriteUInt32LittleEndian(head, Magic);
+        BinaryPrimitives.WriteInt32LittleEndian(head[4..], FormatVersion);
+        BinaryPrimitives.WriteInt32LittleEndian(head[8..], Version);
+        BinaryPrimitives.WriteInt32LittleEndian(head[12..], clips.Count);
+        Put(head);
+        Span<byte> clipHead = stackalloc byte[4 + MaxNameBytes * 3 + 12];
         foreach (var clip in clips)
         {
-            var nameLength = Encoding.UTF8.GetBytes(clip.Name, w[(at + 4)..]);
-            BinaryPrimitives.WriteInt32LittleEndian(w[at..], nameLength);
-            at += 4 + nameLength;
-            BinaryPrimitives.WriteInt32LittleEndian(w[at..], clip.SampleRate);
-            BinaryPrimitives.WriteInt32LittleEndian(w[(at + 4)..], clip.Channels);
-            BinaryPrimitives.WriteInt32LittleEndian(w[(at + 8)..], clip.Pcm.Length);
-            at += 12;
-            var sampleBytes = MemoryMarshal.AsBytes(clip.Pcm);
-            if (!BitConverter.IsLittleEndian) throw new PlatformNotSupportedException("The sound cache is written little-endian.");
-            sampleBytes.CopyTo(w[at..]);
-            at += sampleBytes.Length;
+            var nameBytes = Encoding.UTF8.GetByteCount(clip.Name);
+            var h = nameBytes + 16 <= clipHead.Length ? clipHead[..(nameBytes + 16)] : new byte[nameBytes + 16];
+            Encoding.UTF8.GetBytes(clip.Name, h[4..]);
+            BinaryPrimitives.WriteInt32LittleEndian(h, nameBytes);
+            BinaryPrimitives.WriteInt32LittleEndian(h[(4 + nameBytes)..], clip.SampleRate);
+            BinaryPrimitives.WriteInt32LittleEndian(h[(8 + nameBytes)..], clip.Channels);
+            BinaryPrimitives.WriteInt32LittleEndian(h[(12 + nameBytes)..], clip.Pcm.Length);
+            Put(h);
+            Put(MemoryMarshal.AsBytes(clip.Pcm));
         }
-        BinaryPrimitives.WriteUInt64LittleEndian(w[at..], Checksum.Of(w[..at]));
-        return bytes;
+        Span<byte> tail = stackalloc byte[8];
+        BinaryPrimitives.WriteUInt64LittleEndian(tail, checksum.Value);
+        stream.Write(tail);
     }
 
     private bool TryParse(ReadOnlySpan<byte> bytes, out IReadOnlyList<AudioClip> clips)

@@ -47,25 +47,29 @@ internal static class ThemeMusic
     /// <summary>Length of the loop in frames.</summary>
     public static int Frames(int sampleRate) => (int)(Bars * 4 * 60f / Bpm * sampleRate);
 
-    /// <summary>Renders the loop in stereo; the four sections of the band render in parallel.</summary>
+    /// <summary>
+    /// Renders the loop in stereo. The sections of the band render two at a time in parallel and are mixed into the
+    /// drums' track as they come: each track is 11 MB of floats, and five of them alive at once (four sections and a
+    /// separate mix) were the largest part of a first start's memory. The sum is the one the separate mix gave.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Render(int sampleRate)
     {
         var frames = Frames(sampleRate);
-        var drums = new Track(frames, 2, wraps: true);
-        var bass = new Track(frames, 2, wraps: true);
-        var chords = new Track(frames, 2, wraps: true);
-        var lead = new Track(frames, 2, wraps: true);
-        Parallel.Invoke(
-            () => RenderDrums(drums, sampleRate),
-            () => RenderBass(bass, sampleRate),
-            () => RenderChords(chords, sampleRate),
-            () => RenderLead(lead, sampleRate));
         var mix = new Track(frames, 2, wraps: true);
-        mix.Mix(drums, 0.9f);
-        mix.Mix(bass, 0.75f);
-        mix.Mix(chords, 0.32f);
-        mix.Mix(lead, 0.42f);
+        var second = new Track(frames, 2, wraps: true);
+        Parallel.Invoke(
+            () => RenderDrums(mix, sampleRate),
+            () => RenderBass(second, sampleRate));
+        mix.Scale(0.9f);
+        mix.Mix(second, 0.75f);
+        second.Clear();
+        var third = new Track(frames, 2, wraps: true);
+        Parallel.Invoke(
+            () => RenderChords(second, sampleRate),
+            () => RenderLead(third, sampleRate));
+        mix.Mix(second, 0.32f);
+        mix.Mix(third, 0.42f);
         return mix.Samples;
     }
 

@@ -65,6 +65,16 @@ internal sealed class Track(int frames, int channels, bool wraps)
     /// <summary>Adds a mono sound centred.</summary>
     public void Add(int start, ReadOnlySpan<float> mono, float gain = 1f) => Add(start, mono, gain, gain);
 
+    /// <summary>Scales every sample.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void Scale(float gain)
+    {
+        for (var i = 0; i < Samples.Length; i++) Samples[i] *= gain;
+    }
+
+    /// <summary>Back to silence, for laying another section into the same buffer.</summary>
+    public void Clear() => Array.Clear(Samples);
+
     /// <summary>Adds another track of the same shape, scaled.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Mix(Track other, float gain)

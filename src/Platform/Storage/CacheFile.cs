@@ -38,6 +38,12 @@ public static class CacheFile
     public static void WriteAtomically(string path, ReadOnlyMemory<byte> bytes) => PlainFile.Replace(path, bytes);
 
     /// <summary>
+    /// As <see cref="WriteAtomically(string, ReadOnlyMemory{byte})"/>, with <paramref name="write"/> putting the
+    /// contents into the stream piece by piece (a large file need not be built whole in memory first).
+    /// </summary>
+    public static void WriteAtomically(string path, Action<Stream> write) => PlainFile.Replace(path, write);
+
+    /// <summary>
     /// Deletes the files matching <paramref name="pattern"/> in <paramref name="directory"/> other than
     /// <paramref name="keep"/> (caches of other builds can never be read again), and the temporary files that killed
     /// writes of any of them left. A file that cannot go stays.
