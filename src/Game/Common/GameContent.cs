@@ -5,6 +5,7 @@ using EndzoneDash.Game.Art;
 using EndzoneDash.Game.Sound;
 using EndzoneDash.Platform.Audio;
 using EndzoneDash.Platform.Core;
+using EndzoneDash.Platform.Host;
 using EndzoneDash.Platform.Rendering;
 
 namespace EndzoneDash.Game.Common;
@@ -172,7 +173,11 @@ public sealed class GameContent
             return new Parts(cached, animations, loadingFont.GetAwaiter().GetResult(), 0, read, animated, FromCache: true);
         }
         loadingFont.GetAwaiter().GetResult().Dispose();
-        var parts = Build(Art(), textures, clock);
+        var art = Art();
+        // The drawing freed its surfaces into the C library's arenas of every core it ran on (some twenty megabytes),
+        // which would stay resident under the pages packed next and the sounds synthesised meanwhile.
+        NativeHeap.Trim();
+        var parts = Build(art, textures, clock);
         try
         {
             cache.Save(parts.Atlas, textures);
@@ -242,10 +247,9 @@ public sealed class GameContent
     {
         if (dataDirectory is not { } dir) return SharedSounds.Value;
         var clips = SoundBank.LoadOrBuild(dir, warn, out var synthesised);
-        // Synthesis leaves some sixty megabytes of float buffers behind, large objects the collector would keep until
-        // much later; on a first start they stood under the art being drawn at the same time, at the process's peak.
-        // Given back now, the art's buffers take their place. Only a start that synthesised pays the pause.
-        if (synthesised) GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        // The short cues' float buffers (some twenty megabytes in all) go too, before the art being drawn at the same
+        // time reaches its peak; the long cues gave theirs back as each was done. Only a start that synthesised pays.
+        if (synthesised) GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
         return clips;
     }
 

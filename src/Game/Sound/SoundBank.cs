@@ -26,6 +26,9 @@ public static class SoundBank
     /// <summary>The name of every cue, in the order of <see cref="Cues.Table"/>.</summary>
     public static IReadOnlyList<string> CueNames { get; } = Array.AsReadOnly(Cues.Table.Select(c => c.Name).ToArray());
 
+    // About 24 s of mono: the theme and the stadium bed.
+    private const int LongCueSamples = 1 << 20;
+
     /// <summary>Synthesises every clip; clips are independent and build in parallel. The result is in <see cref="CueNames"/> order.</summary>
     public static IReadOnlyList<AudioClip> BuildAll()
     {
@@ -35,7 +38,14 @@ public static class SoundBank
         for (var i = 0; i < order.Length; i++) order[i] = i;
         Array.Sort(order, (a, b) => CostRank(CueNames[a]).CompareTo(CostRank(CueNames[b])));
         var partitioner = System.Collections.Concurrent.Partitioner.Create(order, loadBalance: true);
-        Parallel.ForEach(partitioner, i => clips[i] = Build(CueNames[i]));
+        Parallel.ForEach(partitioner, i =>
+        {
+            clips[i] = Build(CueNames[i]);
+            // A long cue leaves several times its clip in float buffers (the theme over 40 MB): large objects the
+            // collector would keep until well after start-up, under the art that a first start draws at the same
+            // time. They go back as soon as the cue is done; the pause is a few milliseconds, on a start that synthesises.
+            if (clips[i].Pcm.Length >= LongCueSamples) GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);
+        });
         return clips;
     }
 

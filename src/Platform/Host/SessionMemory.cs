@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Runtime;
-using System.Runtime.InteropServices;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Diagnostics;
 
@@ -11,7 +10,7 @@ namespace EndzoneDash.Platform.Host;
 /// figures that tell a report the managed heap from the native rest (a line a minute with --stats, and the closing
 /// line's) are read as they are now.
 /// </summary>
-internal sealed partial class SessionMemory(bool lineEveryMinute) : IDisposable
+internal sealed class SessionMemory(bool lineEveryMinute) : IDisposable
 {
     private (int Gen0, int Gen1, int Gen2) _atFirstFrame;
     private int _loadsSeen = -1;
@@ -30,6 +29,9 @@ internal sealed partial class SessionMemory(bool lineEveryMinute) : IDisposable
     {
         GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        // The native side frees its start-up buffers too (the driver's staging of the uploads, the drawing library's
+        // surfaces), into arenas the C library would otherwise keep resident.
+        NativeHeap.Trim();
     }
 
     /// <summary>The first frame is on screen: its start-up garbage goes, and collections are counted from here.</summary>
@@ -80,30 +82,8 @@ internal sealed partial class SessionMemory(bool lineEveryMinute) : IDisposable
     {
         GC.Collect(2, GCCollectionMode.Forced, blocking: false, compacting: false);
         _sceneCollections++;
-        TrimNativeHeap();
+        NativeHeap.Trim();
     }
-
-    private static bool _noTrim;
-
-    private static void TrimNativeHeap()
-    {
-        if (_noTrim || !OperatingSystem.IsLinux()) return;
-        try
-        {
-            MallocTrim(0);
-        }
-        catch (EntryPointNotFoundException)
-        {
-            _noTrim = true; // a C library without it (musl)
-        }
-        catch (DllNotFoundException)
-        {
-            _noTrim = true;
-        }
-    }
-
-    [LibraryImport("libc.so.6", EntryPoint = "malloc_trim")]
-    private static partial int MallocTrim(nuint pad);
 
     /// <inheritdoc/>
     public void Dispose() => Resident.Dispose();
