@@ -48,28 +48,27 @@ internal static class ThemeMusic
     public static int Frames(int sampleRate) => (int)(Bars * 4 * 60f / Bpm * sampleRate);
 
     /// <summary>
-    /// Renders the loop in stereo. The sections of the band render two at a time in parallel and are mixed into the
-    /// drums' track as they come: each track is 11 MB of floats, and five of them alive at once (four sections and a
-    /// separate mix) were the largest part of a first start's memory. The sum is the one the separate mix gave.
+    /// Renders the loop in stereo. The sections of the band render one after another, each mixed into the drums' track
+    /// as it is done: a track is 11 MB of floats, and five of them alive at once (four sections rendered side by side and
+    /// a separate mix) were the largest part of a first start's memory, for a few tens of milliseconds saved while
+    /// every other cue was synthesising on the other cores anyway. The sum is the one the separate mix gave.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float[] Render(int sampleRate)
     {
         var frames = Frames(sampleRate);
         var mix = new Track(frames, 2, wraps: true);
-        var second = new Track(frames, 2, wraps: true);
-        Parallel.Invoke(
-            () => RenderDrums(mix, sampleRate),
-            () => RenderBass(second, sampleRate));
+        var section = new Track(frames, 2, wraps: true);
+        RenderDrums(mix, sampleRate);
         mix.Scale(0.9f);
-        mix.Mix(second, 0.75f);
-        second.Clear();
-        var third = new Track(frames, 2, wraps: true);
-        Parallel.Invoke(
-            () => RenderChords(second, sampleRate),
-            () => RenderLead(third, sampleRate));
-        mix.Mix(second, 0.32f);
-        mix.Mix(third, 0.42f);
+        RenderBass(section, sampleRate);
+        mix.Mix(section, 0.75f);
+        section.Clear();
+        RenderChords(section, sampleRate);
+        mix.Mix(section, 0.32f);
+        section.Clear();
+        RenderLead(section, sampleRate);
+        mix.Mix(section, 0.42f);
         return mix.Samples;
     }
 
