@@ -73,6 +73,11 @@ public sealed class GameContent
     {
         ArgumentNullException.ThrowIfNull(log);
         if (_glyphCache is null || !Font.LearnedSomething) return;
+        // Every printable ASCII character at the sizes this run used, so the next start's other texts (a first start's
+        // menu is not the later ones') find theirs too; the rest are learned as they come.
+        Span<int> ascii = stackalloc int[0x7F - 0x20];
+        for (var i = 0; i < ascii.Length; i++) ascii[i] = 0x20 + i;
+        Font.LearnAtKnownSizes(ascii);
         try
         {
             _glyphCache.Save(Font.Known);

@@ -66,6 +66,25 @@ public sealed class Font : IDisposable
     /// </summary>
     public GlyphSet Known => _known;
 
+    /// <summary>
+    /// Measures and rasterises <paramref name="codepoints"/> at every pixel size the font has been asked for so far,
+    /// into <see cref="Known"/> only (no page is touched), so a set kept afterwards serves other texts at those sizes.
+    /// </summary>
+    public void LearnAtKnownSizes(ReadOnlySpan<int> codepoints)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        foreach (var size in _known.Metrics.Keys.ToArray())
+        {
+            foreach (var codepoint in codepoints)
+            {
+                GetAdvance(codepoint, size);
+                if (_known.Pictures.ContainsKey((codepoint, size))) continue;
+                _known.Pictures[(codepoint, size)] = Rasterise(codepoint, size);
+                LearnedSomething = true;
+            }
+        }
+    }
+
     private SKTypeface Typeface
     {
         get
