@@ -15,8 +15,8 @@ namespace EndzoneDash.Platform.Audio;
 /// </para>
 /// </summary>
 /// <remarks>
-/// A coordinator: it keeps the playlist, the cue log and the clock, and mixes what its collaborators hold: the
-/// effects (<see cref="EffectVoices"/>), the music (<see cref="MusicTrack"/>) and the saved settings
+/// A coordinator: it keeps the cue log and the clock, and mixes what its collaborators hold: the playlist
+/// (<see cref="ClipRegistry"/>), the effects (<see cref="EffectVoices"/>), the music (<see cref="MusicTrack"/>) and the saved settings
 /// (<see cref="AudioSettings"/>).
 /// </remarks>
 public sealed class AudioService : IAudioSource, IFrameSystem
@@ -25,7 +25,7 @@ public sealed class AudioService : IAudioSource, IFrameSystem
     public const int OutputSampleRate = 44100;
 
     private readonly IAudioOutput? _output;
-    private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
+    private readonly ClipRegistry _clips = new();
     private readonly AudioSettings _settings;
     private readonly EffectVoices _effects = new();
     private readonly MusicTrack _music = new();
@@ -33,9 +33,6 @@ public sealed class AudioService : IAudioSource, IFrameSystem
     private double _advanceCarry;
     private double _time;
     private bool _shutDown;
-    private Task<IReadOnlyList<AudioClip>>? _arriving;
-    private Action? _arrived;
-    private (string Name, float VolumeFactor)? _musicWaiting;
 
     internal AudioService(PreferenceStore prefs, Log log, IAudioOutput? output)
     {
@@ -96,7 +93,7 @@ public sealed class AudioService : IAudioSource, IFrameSystem
     public void AddClip(AudioClip clip)
     {
         ArgumentNullException.ThrowIfNull(clip);
-        _clips[clip.Name] = clip;
+        _clips.Add(clip);
     }
 
     /// <summary>
@@ -109,42 +106,31 @@ public sealed class AudioService : IAudioSource, IFrameSystem
     {
         ArgumentNullException.ThrowIfNull(clips);
         FinishAddingClips();
-        _arriving = clips;
-        _arrived = then;
+        _clips.Expect(clips, then);
         if (clips.IsCompleted) FinishAddingClips();
     }
 
     /// <summary>Whether clips handed to <see cref="AddClipsWhenReady"/> are still on their way.</summary>
-    public bool ClipsPending => _arriving is not null;
+    public bool ClipsPending => _clips.Pending;
 
     /// <summary>Waits for the clips on their way, if any, and adds them now.</summary>
     public void FinishAddingClips()
     {
-        if (_arriving is not { } arriving) return;
-        _arriving = null;
-        foreach (var clip in arriving.GetAwaiter().GetResult()) AddClip(clip);
-        var then = _arrived;
-        _arrived = null;
-        then?.Invoke();
-        if (_musicWaiting is { } music)
-        {
-            _musicWaiting = null;
-            PlayMusic(music.Name, 0f, music.VolumeFactor);
-        }
+        if (_clips.AddArrived() && _clips.TakeWaitingMusic() is { } music) PlayMusic(music.Name, 0f, music.VolumeFactor);
     }
 
     /// <summary>Finds a clip by exact name.</summary>
     public bool TryGetClip(string name, [NotNullWhen(true)] out AudioClip? clip)
     {
         ArgumentNullException.ThrowIfNull(name);
-        return _clips.TryGetValue(name, out clip);
+        return _clips.TryGet(name, out clip);
     }
 
     /// <summary>Whether the playlist holds a clip of exactly this name.</summary>
     public bool HasClip(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
-        return _clips.ContainsKey(name);
+        return _clips.Contains(name);
     }
 
     void IFrameSystem.RunFrame(Clock clock) => EndOfFrame(clock.UnscaledDelta);
@@ -211,8 +197,8 @@ public sealed class AudioService : IAudioSource, IFrameSystem
     public void PlayMusic(string name, float crossFadeSeconds = 0f, float volumeFactor = 1f)
     {
         ArgumentNullException.ThrowIfNull(name);
-        var found = _clips.TryGetValue(name, out var clip);
-        _musicWaiting = !found && _arriving is not null && !_shutDown ? (name, volumeFactor) : null;
+        var found = _clips.TryGet(name, out var clip);
+        _clips.MusicWaiting = !found && _clips.Pending && !_shutDown ? (name, volumeFactor) : null;
         var same = _music.IsCurrent(name);
         Cues.Add(new CueRecord(name, _time, volumeFactor, Loop: true, IsMusic: true, Played: found && !same && !_shutDown));
         if (!found || same || _shutDown) return;
@@ -222,7 +208,7 @@ public sealed class AudioService : IAudioSource, IFrameSystem
     /// <summary>Stops the music (and any track fading out) at once.</summary>
     public void StopMusic()
     {
-        _musicWaiting = null;
+        _clips.MusicWaiting = null;
         _music.Stop();
     }
 
@@ -269,7 +255,7 @@ public sealed class AudioService : IAudioSource, IFrameSystem
     internal void EndOfFrame(double realSeconds)
     {
         if (_shutDown) return;
-        if (_arriving is { IsCompleted: true }) FinishAddingClips();
+        if (_clips.Ready) FinishAddingClips();
         if (!double.IsFinite(realSeconds) || realSeconds < 0) realSeconds = 0;
         if (_output is not { PullsSamples: true }) Advance(realSeconds);
         _time += realSeconds;
@@ -303,7 +289,7 @@ public sealed class AudioService : IAudioSource, IFrameSystem
     {
         ArgumentNullException.ThrowIfNull(name);
         if (!float.IsFinite(pitch) || pitch <= 0f) throw new ArgumentOutOfRangeException(nameof(pitch), pitch, "Pitch must be a positive number.");
-        var found = _clips.TryGetValue(name, out var clip);
+        var found = _clips.TryGet(name, out var clip);
         Cues.Add(new CueRecord(name, _time, volumeFactor, loop, IsMusic: false, Played: found && !_shutDown));
         if (!found || _shutDown) return default;
         return _effects.Start(clip!, volumeFactor, pitch, loop, onEnd);

@@ -10,13 +10,8 @@ public sealed class InputState
 {
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
     private static readonly PadButton[] AllPadButtons = Enum.GetValues<PadButton>();
-    private readonly bool[] _down = new bool[AllKeys.Length];
-    private readonly bool[] _pressed = new bool[AllKeys.Length];
-    private readonly bool[] _padDown = new bool[AllPadButtons.Length];
-    private readonly bool[] _padPressed = new bool[AllPadButtons.Length];
-    // Held since before a screen opened: such a key makes no action until it has been released.
-    private readonly bool[] _stale = new bool[AllKeys.Length];
-    private readonly bool[] _padStale = new bool[AllPadButtons.Length];
+    private readonly HeldLatch _keys = new(AllKeys.Length);
+    private readonly HeldLatch _pad = new(AllPadButtons.Length);
     private readonly List<PointerEvent> _pending = [];
     private readonly List<PointerEvent> _frame = [];
     private float _pendingWheel;
@@ -103,29 +98,29 @@ public sealed class InputState
     }
 
     /// <summary>Whether the key is held.</summary>
-    public bool IsKeyDown(Key key) => _down[(int)key];
+    public bool IsKeyDown(Key key) => _keys.IsDown((int)key);
 
     /// <summary>Whether the key went down since the last frame.</summary>
-    public bool WasKeyPressed(Key key) => _pressed[(int)key];
+    public bool WasKeyPressed(Key key) => _keys.WasPressed((int)key);
 
     /// <summary>Whether a gamepad button went down since the last frame.</summary>
-    public bool WasPadPressed(PadButton button) => _padPressed[(int)button];
+    public bool WasPadPressed(PadButton button) => _pad.WasPressed((int)button);
 
     /// <summary>Whether a gamepad button is held.</summary>
-    public bool IsPadDown(PadButton button) => _padDown[(int)button];
+    public bool IsPadDown(PadButton button) => _pad.IsDown((int)button);
 
     /// <summary>Whether any key or pad button of the action went down since the last frame (and was not consumed).</summary>
     public bool WasPressed(InputAction action)
     {
         foreach (var k in Bindings.KeysOf(action))
         {
-            if (!_pressed[(int)k] || _stale[(int)k]) continue;
+            if (!_keys.IsFreshPress((int)k)) continue;
             var shift = Bindings.ShiftFor(action, k);
-            if (shift is null || shift == _down[(int)Key.Shift]) return true;
+            if (shift is null || shift == _keys.IsDown((int)Key.Shift)) return true;
         }
         foreach (var b in Bindings.ButtonsOf(action))
         {
-            if (_padPressed[(int)b] && !_padStale[(int)b]) return true;
+            if (_pad.IsFreshPress((int)b)) return true;
         }
         return false;
     }
@@ -151,8 +146,8 @@ public sealed class InputState
     /// </summary>
     public void IgnoreHeld()
     {
-        for (var i = 0; i < _down.Length; i++) _stale[i] |= _down[i];
-        for (var i = 0; i < _padDown.Length; i++) _padStale[i] |= _padDown[i];
+        _keys.IgnoreHeld();
+        _pad.IgnoreHeld();
     }
 
     /// <summary>
@@ -161,30 +156,21 @@ public sealed class InputState
     /// </summary>
     public void Consume(InputAction action)
     {
-        foreach (var k in Bindings.KeysOf(action)) _pressed[(int)k] = false;
-        foreach (var b in Bindings.ButtonsOf(action)) _padPressed[(int)b] = false;
+        foreach (var k in Bindings.KeysOf(action)) _keys.Consume((int)k);
+        foreach (var b in Bindings.ButtonsOf(action)) _pad.Consume((int)b);
     }
 
     /// <summary>Records a key state as sampled now; a change is latched as a press or release.</summary>
     public void SetKey(Key key, bool down)
     {
-        var i = (int)key;
-        if (_down[i] == down) return;
-        _down[i] = down;
-        if (down)
-        {
-            _pressed[i] = true;
-            LastDevice = InputDevice.Keyboard;
-        }
-        else _stale[i] = false;
+        if (_keys.Set((int)key, down)) LastDevice = InputDevice.Keyboard;
     }
 
     /// <summary>Latches a press that the device reported without a lasting state (a tap inside one poll).</summary>
     public void TapKey(Key key)
     {
-        _pressed[(int)key] = true;
+        _keys.Tap((int)key);
         LastDevice = InputDevice.Keyboard;
-        _stale[(int)key] = false;
     }
 
     /// <summary>Records the gamepad as sampled now.</summary>
@@ -207,15 +193,7 @@ public sealed class InputState
     /// <summary>Records a gamepad button state.</summary>
     public void SetPadButton(PadButton button, bool down)
     {
-        var i = (int)button;
-        if (_padDown[i] == down) return;
-        _padDown[i] = down;
-        if (down)
-        {
-            _padPressed[i] = true;
-            LastDevice = InputDevice.Pad;
-        }
-        else _padStale[i] = false;
+        if (_pad.Set((int)button, down)) LastDevice = InputDevice.Pad;
     }
 
     /// <summary>Queues a pointer transition for the next frame.</summary>
@@ -265,19 +243,19 @@ public sealed class InputState
     {
         var key = Key.None;
         PadButton? button = null;
-        for (var i = 0; i < _pressed.Length && key == Key.None; i++)
+        for (var i = 0; i < _keys.Count && key == Key.None; i++)
         {
-            if (_pressed[i] && InputBindings.IsBindable(AllKeys[i])) key = AllKeys[i];
+            if (_keys.WasPressed(i) && InputBindings.IsBindable(AllKeys[i])) key = AllKeys[i];
         }
-        for (var i = 0; i < _padPressed.Length && key == Key.None && button is null; i++)
+        for (var i = 0; i < _pad.Count && key == Key.None && button is null; i++)
         {
-            if (_padPressed[i] && InputBindings.IsBindable(AllPadButtons[i])) button = AllPadButtons[i];
+            if (_pad.WasPressed(i) && InputBindings.IsBindable(AllPadButtons[i])) button = AllPadButtons[i];
         }
         if (key == Key.None && button is null) return;
         var done = _capture!;
         _capture = null;
-        Array.Clear(_pressed);
-        Array.Clear(_padPressed);
+        _keys.ClearPresses();
+        _pad.ClearPresses();
         done(key, button);
     }
 
@@ -285,8 +263,8 @@ public sealed class InputState
     internal void EndFrame()
     {
         FocusLost = false;
-        Array.Clear(_pressed);
-        Array.Clear(_padPressed);
+        _keys.ClearPresses();
+        _pad.ClearPresses();
         _secondaryPressed = false;
     }
 
@@ -304,9 +282,9 @@ public sealed class InputState
     {
         foreach (var k in Bindings.KeysOf(action))
         {
-            if (_down[(int)k]) return true;
+            if (_keys.IsDown((int)k)) return true;
         }
-        return Bindings.ButtonOf(action) is { } b && _padDown[(int)b];
+        return Bindings.ButtonOf(action) is { } b && _pad.IsDown((int)b);
     }
 
     private static float Combine(float keys, float stick)

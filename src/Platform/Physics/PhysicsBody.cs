@@ -35,7 +35,7 @@ public sealed class PhysicsBody : Behaviour
     private Vector2 _syncedPosition;     // the transform as the last sync left it
     private float _syncedRotation;
 
-    private float _sweepDistance = float.PositiveInfinity;
+    private readonly SweepGauge _sweep = new();
 
     internal Body? Body;
     internal int WorldIndex = -1;
@@ -212,13 +212,7 @@ public sealed class PhysicsBody : Behaviour
     internal void ShapesChanged()
     {
         if (Body is null) return;
-        var smallest = float.PositiveInfinity;
-        var comps = Owner.Components;
-        for (var i = 0; i < comps.Count; i++)
-        {
-            if (comps[i] is Collider { Fixture: not null } c && c.Host == this) smallest = MathF.Min(smallest, c.InnerRadius);
-        }
-        _sweepDistance = smallest * 0.5f;
+        _sweep.Measure(this);
         ApplyMass();
     }
 
@@ -252,7 +246,7 @@ public sealed class PhysicsBody : Behaviour
         AllowRest(body, _canSleep && !_hasMoveTarget);
         if (!_hasMoveTarget)
         {
-            ChooseSweep(dt);
+            _sweep.Choose(body, dt);
             return;
         }
         _hasMoveTarget = false;
@@ -264,28 +258,13 @@ public sealed class PhysicsBody : Behaviour
         var k = 1f / (MathF.Max(kept, 0.01f) * dt);
         body.LinearVelocity = new AetherVector2((_moveTarget.X - from.X) * k, (_moveTarget.Y - from.Y) * k);
         _moveApplied = true;
-        ChooseSweep(dt);
+        _sweep.Choose(body, dt);
     }
 
     // Switching resting off wakes the body (and so its island).
     private static void AllowRest(Body body, bool allowed)
     {
         if (body.SleepingAllowed != allowed) body.SleepingAllowed = allowed;
-    }
-
-    /// <summary>
-    /// Sweeping a body against walls is only needed when a step could carry it through one; a body that moves less
-    /// than half its own size per step is caught by the plain overlap test. Skipping the sweep matters: Aether's
-    /// sweep allocates on every step a body rests against a wall. Static shapes never ask for it themselves (see
-    /// <see cref="PhysicsWorld"/>), so a body sweeps exactly when it is flagged fast for this step.
-    /// </summary>
-    internal void ChooseSweep(float dt)
-    {
-        var body = Body!;
-        var v = body.LinearVelocity;
-        var reach = _sweepDistance / dt;
-        var fast = v.X * v.X + v.Y * v.Y >= reach * reach;
-        if (body.IsBullet != fast) body.IsBullet = fast;
     }
 
     internal void FinishStep()

@@ -50,7 +50,7 @@ public sealed class PreferenceStore : IDisposable
         TakeLock(dataDirectory);
         Load();
         CheckWritable();
-        if (_lock is not null) RemoveLeftovers(dataDirectory);
+        if (_lock is not null) PreferenceFolder.RemoveLeftovers(dataDirectory, FileName);
     }
 
     /// <summary>False when the start-up check found that saves cannot be written; they are still tried, quietly.</summary>
@@ -184,7 +184,7 @@ public sealed class PreferenceStore : IDisposable
             Block(SaveBlock.UnreadableFile);
             return;
         }
-        if (Blocked == SaveBlock.None && IsReadOnly(path))
+        if (Blocked == SaveBlock.None && PreferenceFolder.IsReadOnly(path))
         {
             Block(SaveBlock.ReadOnlyFile);
             _log.Warning($"settings file {path} is read-only: it is left as it is, and progress will not be kept this run");
@@ -205,18 +205,6 @@ public sealed class PreferenceStore : IDisposable
         if (contents.Dropped.Count > MaxNamed) named += $" and {contents.Dropped.Count - MaxNamed} more";
         var rest = kept == 1 ? "the other entry" : $"the other {kept} entries";
         if (KeepAside($"dropped {named}; kept {rest}", bytes)) Save();
-    }
-
-    private static bool IsReadOnly(string path)
-    {
-        try
-        {
-            return new FileInfo(path).IsReadOnly;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
     }
 
     private void Block(SaveBlock why)
@@ -253,37 +241,11 @@ public sealed class PreferenceStore : IDisposable
     // A settings path that is a folder, or a data folder that cannot be written, would fail every save: say so once, now.
     private void CheckWritable()
     {
-        var path = FilePath!;
-        string? problem = null;
-        if (_leaveFileAlone) return;
-        if (PlainFile.KindOf(path) == FileKind.Folder) problem = $"{path} is a folder, not a file";
-        else
-        {
-            try
-            {
-                // A fresh file of its own name, as a save's temporary file is: nothing already there is touched.
-                var probe = PlainFile.TemporaryName(Path.GetFullPath(path));
-                PlainFile.WriteNew(probe, []);
-                File.Delete(probe);
-            }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-            {
-                problem = $"{Path.GetDirectoryName(path)} cannot be written ({e.Message})";
-            }
-        }
-        if (problem is null) return;
+        if (_leaveFileAlone || PreferenceFolder.WhyUnsavable(FilePath!) is not { } problem) return;
         CanSave = false;
         Blocked = SaveBlock.UnwritableFolder;
         _saveWarned = true;
         _log.Warning($"settings cannot be saved: {problem}; progress will not be kept this run");
-    }
-
-    // Temporary files of saves killed mid-write; only the lock's holder saves here, so every one is a leftover. The
-    // fixed name earlier builds used goes too (it may be a link: removing it touches only the link).
-    private void RemoveLeftovers(string folder)
-    {
-        PlainFile.RemoveTemporaries(folder, FileName, TimeSpan.Zero);
-        TryDelete(Path.Combine(folder, FileName + ".tmp"));
     }
 
     /// <summary>Lets the data folder's lock go; the store saves nothing after this.</summary>
@@ -293,17 +255,5 @@ public sealed class PreferenceStore : IDisposable
         _disposed = true;
         _lock?.Dispose();
         _lock = null;
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Left behind; the next save overwrites it.
-        }
     }
 }

@@ -17,7 +17,7 @@ internal sealed class FocusNavigator
 
     private readonly Engine _engine;
     private readonly List<FocusGroup> _groups = [];
-    private readonly List<Button> _candidates = [];
+    private readonly FocusSearch _search = new();
     // Per screen, the button that was focused when it gave the front to another one, and that other one.
     private readonly Dictionary<FocusGroup, (Button Button, FocusGroup Opened)> _returns = [];
     private FocusGroup? _group;
@@ -150,20 +150,6 @@ internal sealed class FocusNavigator
         if (button is not null && IsNavigable(button, _group)) Choose(button);
     }
 
-    /// <summary>
-    /// How well a button at <paramref name="to"/> answers a press towards <paramref name="direction"/> from
-    /// <paramref name="from"/>: lower is better, <see cref="float.MaxValue"/> when it is not that way at all. Sideways
-    /// distance counts double, so the button straight ahead wins over a nearer one off to the side.
-    /// </summary>
-    public static float DirectionScore(Vector2 from, Vector2 to, Vector2 direction)
-    {
-        var d = to - from;
-        var along = Vector2.Dot(d, direction);
-        if (along <= 0.5f) return float.MaxValue;
-        var across = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
-        return along + 2f * across;
-    }
-
     private FocusGroup? FrontGroup()
     {
         FocusGroup? best = null;
@@ -210,43 +196,26 @@ internal sealed class FocusNavigator
     {
         if (group is null) return null;
         if (group.InitialFocus is { } first && IsNavigable(first, group)) return first;
-        Collect(group);
-        return _candidates.Count > 0 ? _candidates[0] : null;
+        _search.Collect(group);
+        return _search.Candidates.Count > 0 ? _search.Candidates[0] : null;
     }
 
     private static bool IsNavigable(Button button, FocusGroup? group) =>
         group is not null && !button.IsDestroyed && button.IsActiveAndEnabled && button.Interactable && FocusGroup.Of(button.Owner) == group;
 
-    // The group's buttons in hierarchy order, which is the Tab order.
-    private void Collect(FocusGroup group)
-    {
-        _candidates.Clear();
-        CollectUnder(group.Owner, group);
-    }
-
-    private void CollectUnder(SceneObject obj, FocusGroup group)
-    {
-        if (!obj.ActiveSelf || obj.IsDestroyed) return;
-        var nested = obj.GetComponent<FocusGroup>();
-        if (nested is not null && nested != group) return;
-        var button = obj.GetComponent<Button>();
-        if (button is not null && button.IsActiveAndEnabled && button.Interactable) _candidates.Add(button);
-        var t = obj.Transform;
-        for (var i = 0; i < t.ChildCount; i++) CollectUnder(t.GetChild(i).Owner, group);
-    }
-
     private void Cycle(FocusGroup group, int by, InputAction action)
     {
         _engine.Input.Consume(action);
-        Collect(group);
-        if (_candidates.Count == 0) return;
-        var at = _focused is null ? -1 : _candidates.IndexOf(_focused);
+        _search.Collect(group);
+        var candidates = _search.Candidates;
+        if (candidates.Count == 0) return;
+        var at = _focused is null ? -1 : _search.IndexOf(_focused);
         if (at < 0)
         {
             Choose(StartingButton(group));
             return;
         }
-        Choose(_candidates[((at + by) % _candidates.Count + _candidates.Count) % _candidates.Count]);
+        Choose(candidates[((at + by) % candidates.Count + candidates.Count) % candidates.Count]);
     }
 
     // A focused control that adjusts (a slider) takes left and right; otherwise they move the focus.
@@ -270,28 +239,7 @@ internal sealed class FocusNavigator
             Choose(StartingButton(group));
             return;
         }
-        Collect(group);
-        var from = Centre(_focused);
-        Button? best = null;
-        var bestScore = float.MaxValue;
-        for (var i = 0; i < _candidates.Count; i++)
-        {
-            var b = _candidates[i];
-            if (b == _focused) continue;
-            var score = DirectionScore(from, Centre(b), direction);
-            if (score < bestScore)
-            {
-                bestScore = score;
-                best = b;
-            }
-        }
-        if (best is not null) Choose(best);
-    }
-
-    private static Vector2 Centre(Button b)
-    {
-        var r = b.Owner.GetComponent<LayoutRect>()?.GetScreenRect() ?? default;
-        return new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+        if (_search.Toward(group, _focused, direction) is { } best) Choose(best);
     }
 
     // The keyboard's press goes down the same road as a click: pressed look, then the click handlers.

@@ -121,7 +121,7 @@ public sealed class UiSystem : IFrameSystem, IDrawPass
     /// <paramref name="from"/>: lower is better, <see cref="float.MaxValue"/> when it is not that way at all. Sideways
     /// distance counts double, so the button straight ahead wins over a nearer one off to the side.
     /// </summary>
-    public static float DirectionScore(Vector2 from, Vector2 to, Vector2 direction) => FocusNavigator.DirectionScore(from, to, direction);
+    public static float DirectionScore(Vector2 from, Vector2 to, Vector2 direction) => FocusSearch.DirectionScore(from, to, direction);
 
     internal void Register(Canvas canvas) => _canvases.Register(canvas);
 
