@@ -101,12 +101,13 @@ internal static class Program
             using var engine = new Engine(engineOptions, audioOut);
             audioOut?.AttachLog(engine.Log);
             using var renderer = new RaylibRenderer(engine.Log);
-            StartScenes(engine, options);
+            var content = StartScenes(engine, options);
             // The command line speaks for this run alone: over the saved display settings, and saving nothing.
             if (options.SizeGiven || options.Fullscreen) engine.Display.Fullscreen = options.Fullscreen;
             if (options.SizeGiven) engine.Display.SetWindowSize(options.Width, options.Height);
             GameContent.ForgetDrawnArt();
             window.Run(engine, renderer, audioOut);
+            content.KeepGlyphs(engine.Log);
             return options.Screenshot is not null && !window.ScreenshotWritten ? 1 : 0;
         }
     }
@@ -163,7 +164,7 @@ internal static class Program
         }
     }
 
-    private static void StartScenes(Engine engine, AppOptions options)
+    private static GameContent StartScenes(Engine engine, AppOptions options)
     {
         var content = GameContent.Load(engine);
         GameScenes.Register(engine, content);
@@ -174,5 +175,6 @@ internal static class Program
         if (!engine.Scenes.Exists(first)) Console.Error.WriteLine($"error: there is no scene named '{first}'; scenes: {string.Join(", ", engine.Scenes.Names)}");
         engine.Scenes.LoadNow(first);
         SaveNotice.Show(engine, noDataFolder: engine.Options.DataDirectory is null);
+        return content;
     }
 }

@@ -5,6 +5,7 @@ using EndzoneDash.Game.Art;
 using EndzoneDash.Game.Sound;
 using EndzoneDash.Platform.Audio;
 using EndzoneDash.Platform.Core;
+using EndzoneDash.Platform.Diagnostics;
 using EndzoneDash.Platform.Host;
 using EndzoneDash.Platform.Rendering;
 
@@ -22,11 +23,14 @@ public sealed class GameContent
     private static Early? _early;
     private static Task<Packed>? _packed;
 
-    private GameContent(TextureAtlas atlas, GameAnimations animations, Font font)
+    private readonly GlyphCache? _glyphCache;
+
+    private GameContent(TextureAtlas atlas, GameAnimations animations, Font font, GlyphCache? glyphCache)
     {
         Atlas = atlas;
         Animations = animations;
         Font = font;
+        _glyphCache = glyphCache;
     }
 
     /// <summary>
@@ -60,6 +64,30 @@ public sealed class GameContent
 
     /// <summary>A sprite by name; a missing one fails with its name.</summary>
     public Sprite Sprite(string name) => Atlas.Get(name);
+
+    /// <summary>
+    /// Writes what the font measured and rasterised this run to the glyph cache in the data folder, when it learned
+    /// something the file did not hold (a first start, a damaged file, a text at a new size), so the next start draws
+    /// its texts without the typeface. Content without a data folder keeps nothing. A failed write is a warning.
+    /// </summary>
+    public void KeepGlyphs(Log log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        if (_glyphCache is null || !Font.LearnedSomething) return;
+        // Every printable ASCII character at the sizes this run used, so the next start's other texts (a first start's
+        // menu is not the later ones') find theirs too; the rest are learned as they come.
+        Span<int> ascii = stackalloc int[0x7F - 0x20];
+        for (var i = 0; i < ascii.Length; i++) ascii[i] = 0x20 + i;
+        Font.LearnAtKnownSizes(ascii);
+        try
+        {
+            _glyphCache.Save(Font.Known);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"The text's glyphs could not be kept for the next start ({e.Message}); they will be rasterised again.");
+        }
+    }
 
     /// <summary>
     /// Starts all of <see cref="Load"/>'s work on other cores (drawing and packing the art, building the graphs, reading
@@ -130,11 +158,12 @@ public sealed class GameContent
             foreach (var clip in sounds.GetAwaiter().GetResult()) engine.Audio.AddClip(clip);
         }
         if (parts.CacheWarning is { } cacheWarning) engine.Log.Warning(cacheWarning);
+        if (parts.GlyphWarning is { } glyphWarning) engine.Log.Warning(glyphWarning);
         var invariant = System.Globalization.CultureInfo.InvariantCulture;
         engine.Log.Info(parts.FromCache
             ? string.Create(invariant, $"content: atlas read from the art cache in {parts.AtlasMs:F0} ms, animations {parts.AnimationsMs:F0} ms, {SoundsState(engine, clock)}")
             : string.Create(invariant, $"content: art {parts.Drawn:F0} ms, atlas {parts.AtlasMs:F0} ms, animations {parts.AnimationsMs:F0} ms, {SoundsState(engine, clock)}"));
-        return new GameContent(parts.Atlas, parts.Animations, parts.Font);
+        return new GameContent(parts.Atlas, parts.Animations, parts.Font, parts.Glyphs);
     }
 
     private static string SoundsState(Engine engine, Stopwatch clock) =>
@@ -163,21 +192,22 @@ public sealed class GameContent
         ArtSet Art() => scale == 1f ? SharedArt().GetAwaiter().GetResult() : GameArt.Draw(scale);
         if (dataDirectory is null) return Build(Art(), textures, clock);
         var cache = new ArtCache(dataDirectory, scale);
-        // Loading the font brings up the drawing library; on its own core that overlaps reading the pages.
-        var loadingFont = Task.Run(() => Font.FromFile(ArtFont.Locate()));
+        // The kept glyphs are read on their own core while the pages are.
+        var loadingFont = Task.Run(() => KeptFont(dataDirectory, scale));
         if (cache.TryLoad(textures, out var damage) is { } cached)
         {
             var read = clock.Elapsed.TotalMilliseconds;
             var animations = new GameAnimations(cached);
             var animated = clock.Elapsed.TotalMilliseconds - read;
-            return new Parts(cached, animations, loadingFont.GetAwaiter().GetResult(), 0, read, animated, FromCache: true);
+            var (keptFont, glyphs, glyphWarning) = loadingFont.GetAwaiter().GetResult();
+            return new Parts(cached, animations, keptFont, 0, read, animated, FromCache: true, Glyphs: glyphs, GlyphWarning: glyphWarning);
         }
-        loadingFont.GetAwaiter().GetResult().Dispose();
+        var (font, glyphCache, glyphProblem) = loadingFont.GetAwaiter().GetResult();
         var art = Art();
         // The drawing freed its surfaces into the C library's arenas of every core it ran on (some twenty megabytes),
         // which would stay resident under the pages packed next and the sounds synthesised meanwhile.
         NativeHeap.Trim();
-        var parts = Build(art, textures, clock);
+        var parts = Build(art, textures, clock, font) with { Glyphs = glyphCache, GlyphWarning = glyphProblem };
         try
         {
             cache.Save(parts.Atlas, textures);
@@ -187,6 +217,16 @@ public sealed class GameContent
         {
             return parts with { CacheWarning = (damage is null ? "" : damage + " ") + $"The drawn art could not be kept for the next start ({e.Message}); it will be drawn again." };
         }
+    }
+
+    // The interface font answering from the glyphs an earlier start kept, so a start that finds them never reads the
+    // typeface; without a usable file it rasterises as it goes, and the game keeps the result as it ends.
+    private static (Font Font, GlyphCache Cache, string? Problem) KeptFont(string dataDirectory, float scale)
+    {
+        var bytes = File.ReadAllBytes(ArtFont.Locate());
+        var cache = new GlyphCache(dataDirectory, bytes, scale);
+        var kept = cache.TryLoad(out var problem);
+        return (Font.FromBytes(bytes, kept ?? new GlyphSet()), cache, problem);
     }
 
     // Pages are numbered by the store they were packed into, so only a store that would number them the same takes
@@ -228,7 +268,7 @@ public sealed class GameContent
         return packing.GetAwaiter().GetResult();
     }
 
-    private static Parts Build(ArtSet art, TextureStore textures, Stopwatch clock)
+    private static Parts Build(ArtSet art, TextureStore textures, Stopwatch clock, Font? font = null)
     {
         var drawn = clock.Elapsed.TotalMilliseconds;
         var builder = new AtlasBuilder(4096);
@@ -236,7 +276,7 @@ public sealed class GameContent
         var atlas = builder.Build(textures, out var filled);
         var placed = clock.Elapsed.TotalMilliseconds;
         // The graphs need only the sprites' places, so they are built while the pixels are copied.
-        var font = Font.FromFile(ArtFont.Locate());
+        font ??= Font.FromFile(ArtFont.Locate());
         var animations = new GameAnimations(atlas);
         var animated = clock.Elapsed.TotalMilliseconds;
         filled.GetAwaiter().GetResult();
@@ -254,7 +294,7 @@ public sealed class GameContent
     }
 
     private sealed record Parts(TextureAtlas Atlas, GameAnimations Animations, Font Font, double Drawn, double AtlasMs, double AnimationsMs,
-        bool FromCache = false, string? CacheWarning = null);
+        bool FromCache = false, string? CacheWarning = null, GlyphCache? Glyphs = null, string? GlyphWarning = null);
 
     private sealed record Early(string? DataDirectory, TextureStore Pages, int FirstPage, Task<Parts> Parts,
         Task<IReadOnlyList<AudioClip>> Sounds, ConcurrentQueue<string> SoundWarnings, Stopwatch Clock);
