@@ -31,7 +31,7 @@ start() {
 fresh() { rm -rf "$1"; mkdir -p "$1"; echo '{"ints": {"FirstLoad": 1}, "floats": {}, "strings": {}}' > "$1/prefs.json"; }
 
 names=() declare -A exe
-for spec in "$@"; do names+=("${spec%%=*}"); exe[${spec%%=*}]=${spec#*=}/EndzoneDash; done
+for pair in "$@"; do names+=("${pair%%=*}"); exe[${pair%%=*}]=${pair#*=}/EndzoneDash; done
 for n in "${names[@]}"; do fresh "$work/warm-$n"; "${exe[$n]}" --data-dir "$work/warm-$n" --mute --quit-after 1 >/dev/null 2>&1; done
 "$bench" bare-window >/dev/null
 
