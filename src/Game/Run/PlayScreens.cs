@@ -24,8 +24,21 @@ public sealed class PlayScreens(UiKit ui)
     private static readonly Vector2 Top = new(0.5f, 1);
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
+    /// <summary>
+    /// The interface canvas every run shares, with what lies under its own pieces: the skip area, the phone-mode
+    /// stick and the energy popups. The scene adds its header and panels, then <see cref="PauseMenu"/> on top.
+    /// </summary>
+    public SceneObject Interface(GameManager gm)
+    {
+        var hud = ui.Canvas("Interface", 10);
+        var tapArea = SkipArea(hud, gm);
+        Joystick(hud, gm, tapArea);
+        EnergyChanges(hud, gm);
+        return hud;
+    }
+
     /// <summary>A click or tap anywhere that no button takes skips the intro; in phone mode it pauses the run.</summary>
-    public TapArea SkipArea(SceneObject hud, GameManager gm)
+    private TapArea SkipArea(SceneObject hud, GameManager gm)
     {
         var area = ui.Fill(hud, "SkipArea");
         ui.Image(area, null, Color.Clear, raycast: true);
@@ -35,7 +48,7 @@ public sealed class PlayScreens(UiKit ui)
     }
 
     /// <summary>The on-screen joystick of phone mode, handed to the runner.</summary>
-    public void Joystick(SceneObject hud, GameManager gm, TapArea tapArea)
+    private void Joystick(SceneObject hud, GameManager gm, TapArea tapArea)
     {
         var panel = ui.Fill(hud, "JoystickArea");
         var joystick = panel.Owner.AddComponent<OnScreenJoystick>();
@@ -96,7 +109,7 @@ public sealed class PlayScreens(UiKit ui)
     }
 
     /// <summary>The "+25" / "-50" that rises over the runner when he eats or is bitten, under the header, and a bite's jolt.</summary>
-    public void EnergyChanges(SceneObject hud, GameManager gm)
+    private void EnergyChanges(SceneObject hud, GameManager gm)
     {
         var layer = ui.Fill(hud, "EnergyFeedback").Owner;
         var view = layer.AddComponent<EnergyFeedback>();

@@ -41,10 +41,7 @@ internal sealed class ArenaScreens
     /// <summary>The arena's interface canvas and everything on it.</summary>
     public void Build()
     {
-        var hud = _ui.Canvas("Interface", 10);
-        var tapArea = _screens.SkipArea(hud, _gm);
-        _screens.Joystick(hud, _gm, tapArea);
-        _screens.EnergyChanges(hud, _gm);
+        var hud = _screens.Interface(_gm);
         BuildHeader(hud);
         BuildInstructions(hud);
         BuildHighScore(hud);
