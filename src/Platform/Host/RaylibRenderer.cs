@@ -14,8 +14,9 @@ namespace EndzoneDash.Platform.Host;
 /// uploaded when new or changed (the interface's glyph atlas grows while the game runs); they are sampled bilinearly
 /// and blended as premultiplied alpha, which draws the store's straight-alpha images without dark fringes. The frame
 /// is drawn straight into the window's back buffer: an off-screen target cost a full-screen copy every frame and
-/// bought only screenshots, which read the back buffer before the swap just as well. Create, use and dispose it on
-/// the thread that owns the window, while the window is open.
+/// bought only screenshots, which read the back buffer before the swap just as well. Use and dispose it on the thread
+/// that owns the window, while the window is open; it may be made and prepared (<see cref="Prepare"/>) on any thread
+/// before, as the window opens.
 /// </summary>
 public sealed class RaylibRenderer : IFrameRenderer
 {
@@ -28,6 +29,8 @@ public sealed class RaylibRenderer : IFrameRenderer
     private readonly ClipStack _clips = new();
     private bool _frameDrawn;
     private bool _disposed;
+    private TextureStore? _preparedStore;
+    private int[] _preparedVersions = [];
 
     /// <summary>Creates a renderer; <paramref name="log"/> receives the reason when a screenshot cannot be saved.</summary>
     public RaylibRenderer(Log? log = null) => _log = log;
@@ -39,6 +42,32 @@ public sealed class RaylibRenderer : IFrameRenderer
     /// Batches the last <see cref="Submit"/> handed to the GPU: a new one starts at every change of texture or clip.
     /// </summary>
     public int LastBatchCount { get; private set; }
+
+    /// <summary>Whether <see cref="Prepare"/> has run (the window host then leaves the first frame's preparation out).</summary>
+    public bool FirstFramePrepared { get; private set; }
+
+    /// <summary>
+    /// Premultiplies, in place and on the calling thread (any thread: it calls nothing of the window), the images of
+    /// <paramref name="store"/> whose pixels go once uploaded, so the first <see cref="Submit"/> only uploads them. An
+    /// image replaced before that upload is converted then as usual; one changed in place (touched) meanwhile would be
+    /// converted twice, so prepare a store nothing draws into until the first Submit.
+    /// </summary>
+    public void Prepare(TextureStore store)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        var versions = new int[store.Count];
+        for (var id = 0; id < versions.Length; id++)
+        {
+            if (store.KeepsPixels(id) || store.IsReleased(id)) continue;
+            var pixels = store.Get(id).Pixels;
+            Premultiplied.Convert(pixels, pixels);
+            versions[id] = store.Version(id) + 1; // 0: not converted
+        }
+        _preparedStore = store;
+        _preparedVersions = versions;
+        FirstFramePrepared = true;
+    }
 
     /// <summary>Textures uploaded (new or changed) since this renderer was created.</summary>
     public int UploadCount { get; private set; }
@@ -211,30 +240,38 @@ public sealed class RaylibRenderer : IFrameRenderer
             var version = store.Version(id);
             if (id < _uploaded && _versions[id] == version) continue;
             var keep = store.KeepsPixels(id);
-            Upload(id, store.Get(id), replace: id < _uploaded, inPlace: !keep);
+            Upload(id, store.Get(id), replace: id < _uploaded, inPlace: !keep, converted: TakePrepared(store, id, version));
             _versions[id] = version;
             if (!keep) store.ReleasePixels(id);
         }
         if (count > _uploaded) _uploaded = count;
     }
 
+    // Whether Prepare converted this version of the image already (once only: a later upload of it is a change).
+    private bool TakePrepared(TextureStore store, int id, int version)
+    {
+        if (!ReferenceEquals(store, _preparedStore) || id >= _preparedVersions.Length || _preparedVersions[id] != version + 1) return false;
+        _preparedVersions[id] = 0;
+        return true;
+    }
+
     // A texture whose pixels go after upload is premultiplied in place: a copy of an atlas page would cost as much
     // again. One that stays in the store is copied, as its straight pixels are still needed.
-    private unsafe void Upload(int id, ImageData image, bool replace, bool inPlace)
+    private unsafe void Upload(int id, ImageData image, bool replace, bool inPlace, bool converted)
     {
         var bytes = image.Pixels.Length;
-        byte[] converted;
+        byte[] premultiplied;
         if (inPlace)
         {
-            converted = image.Pixels;
+            premultiplied = image.Pixels;
         }
         else
         {
             if (_scratch.Length < bytes) _scratch = new byte[bytes];
-            converted = _scratch;
+            premultiplied = _scratch;
         }
-        Premultiplied.Convert(image.Pixels, converted);
-        fixed (byte* pixels = converted)
+        if (!converted) Premultiplied.Convert(image.Pixels, premultiplied);
+        fixed (byte* pixels = premultiplied)
         {
             ref var texture = ref _textures[id];
             if (replace && texture.Width == image.Width && texture.Height == image.Height)

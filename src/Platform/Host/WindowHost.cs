@@ -34,10 +34,13 @@ public sealed class WindowHost : IDisposable
         using (var display = DisplayCheck.Open())
         {
             if (display.Problem is { } problem) throw new InvalidOperationException(problem);
+            options.Steps?.Mark("display probed");
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             // No multisampling: every edge is a textured quad's, smoothed by bilinear sampling, so it would only cost fill.
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            options.WhileOpening?.Invoke();
             OpenWindow(options);
+            options.Steps?.Mark("window initialised");
         }
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Cannot open a window: is a display available (DISPLAY or WAYLAND_DISPLAY)?");
         _open = true;
@@ -99,10 +102,9 @@ public sealed class WindowHost : IDisposable
         var nextFrame = last;
         var stats = new FrameStats();
         using var memory = new SessionMemory(_options.ShowStats);
-        // The drawn art and the sound synthesis are garbage by now; given back before the first frame uploads the
-        // atlas pages, they do not add to the driver's copies of them at the process's peak (about 100 MB less, for
-        // some 30 ms of start-up).
-        SessionMemory.ReturnStartupMemory();
+        if (renderer is not RaylibRenderer { FirstFramePrepared: true }) SessionMemory.ReturnStartupMemory();
+        var steps = _options.Steps;
+        steps?.Mark("memory returned");
         _input.Sample(engine);
         var previousStart = last;
         // --at and --quit-after count from the first frame on screen: a start slowed by a busy machine must not eat
@@ -119,9 +121,11 @@ public sealed class WindowHost : IDisposable
 
             engine.Tick((float)(now - last));
             last = now;
+            if (Frames == 0) steps?.Mark("ticked");
 
             Raylib.BeginDrawing();
             renderer.Submit(engine.DrawList, engine.Rendering.Textures);
+            if (Frames == 0) steps?.Mark("submitted");
             _overlay.Draw(now, stats, memory.Resident, engine, renderer);
             // Tried once: a path that cannot be written now will not be writable a frame later, and the renderer has
             // already logged why.
@@ -140,7 +144,9 @@ public sealed class WindowHost : IDisposable
             if (Frames == 1)
             {
                 shown = done;
-                engine.Log.Info($"first frame drawn {(done - now) * 1000:F0} ms after it began (textures uploaded), {SinceProcessStart():F0} ms after the process started");
+                steps?.Mark("drawn");
+                engine.Log.Info($"first frame drawn {(done - now) * 1000:F0} ms after it began (textures uploaded), {StartupSteps.SinceProcessStart():F0} ms after the process started");
+                if (steps is not null) engine.Log.Info($"start-up steps (ms from the process's start): {steps.Line()}");
                 memory.FirstFrameDrawn();
             }
             else
@@ -167,12 +173,6 @@ public sealed class WindowHost : IDisposable
         _input.DrainWatched(engine.Input);
         engine.Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"window closed after {Frames} frames, {clock.Elapsed.TotalSeconds:F1} s, {Presses} pointer presses; frame time p50 {stats.RunPercentileMs(50):F1} ms, p99 {stats.RunPercentileMs(99):F1} ms; {memory.ClosingFigures()}"));
-    }
-
-    private static double SinceProcessStart()
-    {
-        using var self = Process.GetCurrentProcess();
-        return (DateTime.Now - self.StartTime).TotalMilliseconds;
     }
 
     // F12 saves the frame as screenshot-N.png in the data folder, numbered past the ones already there.
@@ -238,6 +238,22 @@ public sealed class WindowHost : IDisposable
         else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         var fps = vsync ? (display.RefreshRate > 0 ? display.RefreshRate : 60) : display.FrameRateCap;
         _frameLength = 1.0 / Math.Max(1, fps);
+    }
+
+    /// <summary>
+    /// Does what the first frame would do before its upload, on the calling core, which need not be the window's: the
+    /// start-up's garbage (the drawn art, the sound synthesis, the caches' file buffers) is handed back, so it does not
+    /// add to the driver's copies of the atlas pages at the process's peak (about 100 MB less after a first start's
+    /// drawing), and the pages are turned into the form the GPU takes. About 30 ms, off the window's thread while the
+    /// window opens. Call it once the first scene is built and before <see cref="Run"/>, with nothing else changing
+    /// the engine's textures meanwhile.
+    /// </summary>
+    public static void PrepareFirstFrame(Engine engine, RaylibRenderer renderer)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ArgumentNullException.ThrowIfNull(renderer);
+        SessionMemory.ReturnStartupMemory();
+        renderer.Prepare(engine.Rendering.Textures);
     }
 
     /// <summary>Gravity felt by a phone held flat and tilted by <paramref name="tilt"/> (each axis -1..1 ≈ ±45°).</summary>
