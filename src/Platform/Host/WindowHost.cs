@@ -31,6 +31,7 @@ public sealed class WindowHost : IDisposable
     {
         _options = options;
         _overlay.Visible = options.ShowStats;
+        Task<X11PointerWatcher?>? watching = null;
         using (var display = DisplayCheck.Open())
         {
             if (display.Problem is { } problem) throw new InvalidOperationException(problem);
@@ -39,16 +40,24 @@ public sealed class WindowHost : IDisposable
             // No multisampling: every edge is a textured quad's, smoothed by bilinear sampling, so it would only cost fill.
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
             options.WhileOpening?.Invoke();
+            // The pointer watcher has an X connection of its own on the root window, so it opens beside the window too,
+            // where the X library was made safe for that.
+            if (!options.WatchPointer) watching = Task.FromResult<X11PointerWatcher?>(null);
+            else if (display.ThreadSafeX) watching = Task.Run(X11PointerWatcher.TryStart);
             OpenWindow(options);
             options.Steps?.Mark("window initialised");
         }
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("Cannot open a window: is a display available (DISPLAY or WAYLAND_DISPLAY)?");
+        if (!Raylib.IsWindowReady())
+        {
+            watching?.GetAwaiter().GetResult()?.Dispose();
+            throw new InvalidOperationException("Cannot open a window: is a display available (DISPLAY or WAYLAND_DISPLAY)?");
+        }
         _open = true;
         Raylib.SetWindowMinSize(options.MinWidth, options.MinHeight);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape pauses the game; it must not close the window
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         _fullscreen = options.Fullscreen;
-        _input = new WindowInput(X11PointerWatcher.TryStart(), _overlay);
+        _input = new WindowInput(watching is null ? X11PointerWatcher.TryStart() : watching.GetAwaiter().GetResult(), _overlay);
         _signals = new QuitSignals();
     }
 
@@ -99,6 +108,7 @@ public sealed class WindowHost : IDisposable
         // The frame-rate cap, fullscreen and the windowed size are the game's requests (Engine.Display).
         ApplyDisplay(engine);
         var last = clock.Elapsed.TotalSeconds;
+        var monitorRead = last;
         var nextFrame = last;
         var stats = new FrameStats();
         using var memory = new SessionMemory(_options.ShowStats);
@@ -115,31 +125,8 @@ public sealed class WindowHost : IDisposable
             var now = clock.Elapsed.TotalSeconds;
             var onScreen = double.IsNaN(shown) ? 0 : now - shown;
             if (_options.QuitAfter is { } quitAfter && onScreen >= quitAfter && !ScreenshotPending(onScreen)) break;
-            HandleWindowKeys(engine);
-            ApplyDisplay(engine);
-            engine.Screen.Resize(Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
-
-            engine.Tick((float)(now - last));
+            DrawFrame(engine, renderer, (float)(now - last), now, onScreen, stats, memory.Resident);
             last = now;
-            if (Frames == 0) steps?.Mark("ticked");
-
-            Raylib.BeginDrawing();
-            renderer.Submit(engine.DrawList, engine.Rendering.Textures);
-            if (Frames == 0) steps?.Mark("submitted");
-            _overlay.Draw(now, stats, memory.Resident, engine, renderer);
-            // Tried once: a path that cannot be written now will not be writable a frame later, and the renderer has
-            // already logged why.
-            if (_options.ScreenshotPath is { } shot && ScreenshotPending(onScreen))
-            {
-                _screenshotTried = true;
-                ScreenshotWritten = renderer.SaveScreenshot(shot);
-            }
-            if (_screenshotAsked) SaveAskedScreenshot(engine, renderer);
-            Raylib.EndDrawing(); // swaps and polls input once
-            // The native library writes a capture of its own when EndDrawing's poll sees F12 go down; the game's (in
-            // the data folder, numbered past the ones there) is the one a press leaves.
-            if (Raylib.IsKeyPressed(KeyboardKey.F12)) DropNativeCapture();
-            Frames++;
             var done = clock.Elapsed.TotalSeconds;
             if (Frames == 1)
             {
@@ -157,22 +144,80 @@ public sealed class WindowHost : IDisposable
             memory.FrameDone(engine, done);
             _input.Sample(engine);
             audio?.Pump();
-
-            // Wait for the next frame in small slices, sampling input and feeding audio meanwhile: Raylib keeps only
-            // the button state of its last poll, so a click shorter than a frame would vanish between two frames.
-            nextFrame = Math.Max(nextFrame + _frameLength, clock.Elapsed.TotalSeconds - _frameLength);
-            while (clock.Elapsed.TotalSeconds < nextFrame && !_signals.Raised)
+            if (done - monitorRead >= MonitorReadSeconds)
             {
-                Thread.Sleep(1);
-                Raylib.PollInputEvents();
-                _input.Sample(engine);
-                audio?.Pump();
+                ReadMonitor(engine.Display);
+                monitorRead = done;
             }
+
+            nextFrame = Math.Max(nextFrame + _frameLength, clock.Elapsed.TotalSeconds - _frameLength);
+            WaitUntil(engine, audio, clock, nextFrame);
         }
         // The last click can still be on its way from the server; the closing count should hold it.
         _input.DrainWatched(engine.Input);
         engine.Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"window closed after {Frames} frames, {clock.Elapsed.TotalSeconds:F1} s, {Presses} pointer presses; frame time p50 {stats.RunPercentileMs(50):F1} ms, p99 {stats.RunPercentileMs(99):F1} ms; {memory.ClosingFigures()}"));
+    }
+
+    // The frame proper, from its start to its swap, as the frame time counts it: the window's own keys and the game's
+    // requests to the window, the engine's frame, the drawing (with the readout and the screenshots) and the swap. The
+    // window benchmark times this very method against a raw loop's.
+    private void DrawFrame(Engine engine, IFrameRenderer renderer, float dt, double now, double onScreen, FrameStats stats, ResidentMemory resident)
+    {
+        HandleWindowKeys(engine);
+        ApplyDisplay(engine);
+        engine.Screen.Resize(Math.Max(1, Raylib.GetRenderWidth()), Math.Max(1, Raylib.GetRenderHeight()));
+
+        engine.Tick(dt);
+        if (Frames == 0) _options.Steps?.Mark("ticked");
+
+        Raylib.BeginDrawing();
+        renderer.Submit(engine.DrawList, engine.Rendering.Textures);
+        if (Frames == 0) _options.Steps?.Mark("submitted");
+        _overlay.Draw(now, stats, resident, engine, renderer);
+        // Tried once: a path that cannot be written now will not be writable a frame later, and the renderer has
+        // already logged why.
+        if (_options.ScreenshotPath is { } shot && ScreenshotPending(onScreen))
+        {
+            _screenshotTried = true;
+            ScreenshotWritten = renderer.SaveScreenshot(shot);
+        }
+        if (_screenshotAsked) SaveAskedScreenshot(engine, renderer);
+        Raylib.EndDrawing(); // swaps and polls input once
+        // The native library writes a capture of its own when EndDrawing's poll sees F12 go down; the game's (in
+        // the data folder, numbered past the ones there) is the one a press leaves.
+        if (Raylib.IsKeyPressed(KeyboardKey.F12)) DropNativeCapture();
+        Frames++;
+    }
+
+    // Waits for the next frame in small slices, sampling input and feeding audio meanwhile: Raylib keeps only the
+    // button state of its last poll, so a click shorter than a frame would vanish between two frames.
+    private void WaitUntil(Engine engine, IAudioPump? audio, Stopwatch clock, double until)
+    {
+        while (clock.Elapsed.TotalSeconds < until && !_signals.Raised)
+        {
+            Thread.Sleep(1);
+            Raylib.PollInputEvents();
+            _input.Sample(engine);
+            audio?.Pump();
+        }
+    }
+
+    private FrameStats? _benchStats;
+    private ResidentMemory? _benchMemory;
+
+    /// <summary>
+    /// One frame exactly as <see cref="Run"/> draws it, from its start to its swap (for the benchmark that times the
+    /// game's whole frame against a raw loop's in this window).
+    /// </summary>
+    internal void BenchFrame(Engine engine, IFrameRenderer renderer, float dt) =>
+        DrawFrame(engine, renderer, dt, 0, 0, _benchStats ??= new FrameStats(), _benchMemory ??= new ResidentMemory());
+
+    /// <summary>What <see cref="Run"/> does between frames, without sound: input sampled until <paramref name="until"/> on <paramref name="clock"/>.</summary>
+    internal void BenchWait(Engine engine, Stopwatch clock, double until)
+    {
+        _input.Sample(engine);
+        WaitUntil(engine, null, clock, until);
     }
 
     // F12 saves the frame as screenshot-N.png in the data folder, numbered past the ones already there.
@@ -216,12 +261,10 @@ public sealed class WindowHost : IDisposable
     private void ApplyDisplay(Engine engine)
     {
         var display = engine.Display;
-        var monitor = Raylib.GetCurrentMonitor();
-        var (mw, mh) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-        display.Monitor = (mw, mh);
-        display.RefreshRate = Raylib.GetMonitorRefreshRate(monitor);
         if (display.Version == _displayVersion) return;
         _displayVersion = display.Version;
+        ReadMonitor(display);
+        var (mw, mh) = display.Monitor;
         if (display.Fullscreen != _fullscreen)
         {
             Raylib.ToggleBorderlessWindowed();
@@ -239,6 +282,19 @@ public sealed class WindowHost : IDisposable
         var fps = vsync ? (display.RefreshRate > 0 ? display.RefreshRate : 60) : display.FrameRateCap;
         _frameLength = 1.0 / Math.Max(1, fps);
     }
+
+    // The monitor's size and rate cost the window library several round trips to the X server: 1.2 ms a frame at the
+    // median and 2-4 ms in the slowest frames on a busy machine, most of the frame's own work outside the drawing and
+    // a good part of its tail. They are read when the display settings change and, for whoever shows them, every
+    // couple of seconds after a frame is done, in the wait for the next.
+    private static void ReadMonitor(DisplaySettings display)
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        display.Monitor = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        display.RefreshRate = Raylib.GetMonitorRefreshRate(monitor);
+    }
+
+    private const double MonitorReadSeconds = 2;
 
     /// <summary>
     /// Does what the first frame would do before its upload, on the calling core, which need not be the window's: the
@@ -269,6 +325,7 @@ public sealed class WindowHost : IDisposable
     {
         _input.Dispose();
         _signals.Dispose();
+        _benchMemory?.Dispose();
         if (_open)
         {
             _open = false;

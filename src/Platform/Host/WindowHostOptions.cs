@@ -43,6 +43,9 @@ public sealed record WindowHostOptions
     /// </summary>
     public Action? WhileOpening { get; init; }
 
+    /// <summary>Whether clicks are read by the X11 pointer watcher where there is one (off only to measure without it).</summary>
+    internal bool WatchPointer { get; init; } = true;
+
     /// <summary>The start's steps so far, which the first frame's log line gives (null: none kept).</summary>
     public StartupSteps? Steps { get; init; }
 
