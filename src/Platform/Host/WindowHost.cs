@@ -4,6 +4,7 @@ using System.Numerics;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Diagnostics;
 using EndzoneDash.Platform.Input;
+using EndzoneDash.Platform.Rendering;
 using EndzoneDash.Platform.Storage;
 using Raylib_cs;
 
@@ -218,6 +219,19 @@ public sealed class WindowHost : IDisposable
     {
         _input.Sample(engine);
         WaitUntil(engine, null, clock, until);
+    }
+
+    /// <summary>
+    /// Draws <paramref name="list"/> as a frame of its own and saves it to <paramref name="screenshot"/> before the swap
+    /// (for the tests of the renderer in a real window); false when it could not be saved.
+    /// </summary>
+    internal static bool DrawOnce(IFrameRenderer renderer, DrawList list, TextureStore textures, string screenshot)
+    {
+        Raylib.BeginDrawing();
+        renderer.Submit(list, textures);
+        var saved = renderer.SaveScreenshot(screenshot);
+        Raylib.EndDrawing();
+        return saved;
     }
 
     // F12 saves the frame as screenshot-N.png in the data folder, numbered past the ones already there.
