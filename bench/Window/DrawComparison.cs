@@ -28,6 +28,7 @@ internal static class DrawComparison
     {
         var paced = args.Contains("--paced");
         var watch = !args.Contains("--no-watcher");
+        var monitorEachFrame = args.Contains("--monitor-each-frame");
         var scenes = args.Where(a => !a.StartsWith("--", StringComparison.Ordinal)).ToList();
         WindowHost host;
         try
@@ -44,13 +45,14 @@ internal static class DrawComparison
         {
             Console.WriteLine($"load average at start: {LoadAverage()}; {(paced ? "paced at 60 Hz as the window host paces" : "back to back")}{(watch ? "" : ", no pointer watcher")}; {Frames} frames each (ms per frame)");
             Console.WriteLine("case       quads | game frame p50   p99  mean   cpu main  own | raw p50   p99  mean   cpu main | ratio p50  p99  cpu | gc");
-            foreach (var scene in scenes) RunCase(host, scene, paced);
+            if (monitorEachFrame) Console.WriteLine("the game's frame also reads the monitor's size and rate, as the window host did every frame before");
+            foreach (var scene in scenes) RunCase(host, scene, paced, monitorEachFrame);
             Console.WriteLine($"load average at end: {LoadAverage()}");
         }
         return 0;
     }
 
-    private static void RunCase(WindowHost host, string sceneName, bool paced)
+    private static void RunCase(WindowHost host, string sceneName, bool paced, bool monitorEachFrame)
     {
         var dir = Path.Combine(Path.GetTempPath(), "endzone-draw-bench");
         using var engine = new Engine(new EngineOptions { Seed = 3, DataDirectory = dir, ScreenWidth = 1280, ScreenHeight = 720 });
@@ -86,6 +88,7 @@ internal static class DrawComparison
                 host.BenchWait(engine, clock, next);
             }
             game.Begin();
+            if (monitorEachFrame) ReadMonitor();
             host.BenchFrame(engine, renderer, 1f / 60f);
             game.End(measured);
             raw.Capture(engine.DrawList);
@@ -116,6 +119,13 @@ internal static class DrawComparison
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"           the rasteriser's {r.P50:F2} ms hides the game's own cost; the game's own CPU per frame (window requests, update, physics, draw list, beyond the raw loop's calls) is {own:F2} ms"));
         }
+    }
+
+    // What the window host once did at the start of every frame (several round trips to the X server).
+    private static void ReadMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        _ = Raylib.GetMonitorWidth(monitor) + Raylib.GetMonitorHeight(monitor) + Raylib.GetMonitorRefreshRate(monitor);
     }
 
     private static int Collections() => GC.CollectionCount(0) + GC.CollectionCount(1) + GC.CollectionCount(2);

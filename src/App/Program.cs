@@ -94,7 +94,9 @@ internal static class Program
                 ShowStats = options.Stats,
                 CaptureFolder = engineOptions.DataDirectory,
                 Steps = steps,
-                WhileOpening = () => building = Task.Run(() => Session.Build(options, engineOptions, steps)),
+                // A thread of its own, not the pool's: on a first start it waits for the art, which the pool's threads draw.
+                WhileOpening = () => building = Task.Factory.StartNew(() => Session.Build(options, engineOptions, steps), CancellationToken.None,
+                    TaskCreationOptions.LongRunning, TaskScheduler.Default),
             });
             steps.Mark("window open");
         }
@@ -102,7 +104,18 @@ internal static class Program
         {
             Console.Error.WriteLine($"error: {e.Message}");
             // What was built beside a window that did not open is closed as any session is: saved, the folder let go.
-            building?.GetAwaiter().GetResult().Dispose();
+            // Its own failure, if it had one, is not the one to tell.
+            if (building is not null)
+            {
+                try
+                {
+                    building.Wait();
+                }
+                catch (AggregateException)
+                {
+                }
+                if (building.IsCompletedSuccessfully) building.Result.Dispose();
+            }
             return 1;
         }
         using (window)

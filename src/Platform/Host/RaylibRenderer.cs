@@ -30,7 +30,10 @@ public sealed class RaylibRenderer : IFrameRenderer
     private bool _frameDrawn;
     private bool _disposed;
     private TextureStore? _preparedStore;
-    private int[] _preparedVersions = [];
+    private Prepared?[] _prepared = [];
+
+    // Premultiplied pixels made ahead of an image's upload, for that version of it.
+    private sealed record Prepared(int Version, byte[] Pixels);
 
     /// <summary>Creates a renderer; <paramref name="log"/> receives the reason when a screenshot cannot be saved.</summary>
     public RaylibRenderer(Log? log = null) => _log = log;
@@ -47,25 +50,27 @@ public sealed class RaylibRenderer : IFrameRenderer
     public bool FirstFramePrepared { get; private set; }
 
     /// <summary>
-    /// Premultiplies, in place and on the calling thread (any thread: it calls nothing of the window), the images of
-    /// <paramref name="store"/> whose pixels go once uploaded, so the first <see cref="Submit"/> only uploads them. An
-    /// image replaced before that upload is converted then as usual; one changed in place (touched) meanwhile would be
-    /// converted twice, so prepare a store nothing draws into until the first Submit.
+    /// Premultiplies the images of <paramref name="store"/> on the calling thread (any thread: it calls nothing of the
+    /// window), so the first <see cref="Submit"/> only uploads them: in place for an image whose pixels go once uploaded
+    /// (an atlas page), into a copy of its own for one the store keeps straight (the glyph page). An image replaced or
+    /// changed before that upload is converted then as usual, from the store's pixels; so a page whose pixels go must not
+    /// be changed in place (touched) meanwhile, or it would be converted twice.
     /// </summary>
     public void Prepare(TextureStore store)
     {
         ArgumentNullException.ThrowIfNull(store);
         ObjectDisposedException.ThrowIf(_disposed, this);
-        var versions = new int[store.Count];
-        for (var id = 0; id < versions.Length; id++)
+        var prepared = new Prepared?[store.Count];
+        for (var id = 0; id < prepared.Length; id++)
         {
-            if (store.KeepsPixels(id) || store.IsReleased(id)) continue;
+            if (store.IsReleased(id)) continue;
             var pixels = store.Get(id).Pixels;
-            Premultiplied.Convert(pixels, pixels);
-            versions[id] = store.Version(id) + 1; // 0: not converted
+            var target = store.KeepsPixels(id) ? new byte[pixels.Length] : pixels;
+            Premultiplied.Convert(pixels, target);
+            prepared[id] = new Prepared(store.Version(id), target);
         }
         _preparedStore = store;
-        _preparedVersions = versions;
+        _prepared = prepared;
         FirstFramePrepared = true;
     }
 
@@ -240,37 +245,42 @@ public sealed class RaylibRenderer : IFrameRenderer
             var version = store.Version(id);
             if (id < _uploaded && _versions[id] == version) continue;
             var keep = store.KeepsPixels(id);
-            Upload(id, store.Get(id), replace: id < _uploaded, inPlace: !keep, converted: TakePrepared(store, id, version));
+            Upload(id, store.Get(id), replace: id < _uploaded, inPlace: !keep, TakePrepared(store, id, version));
             _versions[id] = version;
             if (!keep) store.ReleasePixels(id);
         }
         if (count > _uploaded) _uploaded = count;
     }
 
-    // Whether Prepare converted this version of the image already (once only: a later upload of it is a change).
-    private bool TakePrepared(TextureStore store, int id, int version)
+    // What Prepare made of this version of the image, or null; taken once: a later upload of the image is a change.
+    private byte[]? TakePrepared(TextureStore store, int id, int version)
     {
-        if (!ReferenceEquals(store, _preparedStore) || id >= _preparedVersions.Length || _preparedVersions[id] != version + 1) return false;
-        _preparedVersions[id] = 0;
-        return true;
+        if (!ReferenceEquals(store, _preparedStore) || id >= _prepared.Length || _prepared[id] is not { } ready || ready.Version != version) return null;
+        _prepared[id] = null;
+        return ready.Pixels;
     }
 
     // A texture whose pixels go after upload is premultiplied in place: a copy of an atlas page would cost as much
     // again. One that stays in the store is copied, as its straight pixels are still needed.
-    private unsafe void Upload(int id, ImageData image, bool replace, bool inPlace, bool converted)
+    private unsafe void Upload(int id, ImageData image, bool replace, bool inPlace, byte[]? prepared)
     {
         var bytes = image.Pixels.Length;
         byte[] premultiplied;
-        if (inPlace)
+        if (prepared is not null)
+        {
+            premultiplied = prepared;
+        }
+        else if (inPlace)
         {
             premultiplied = image.Pixels;
+            Premultiplied.Convert(image.Pixels, premultiplied);
         }
         else
         {
             if (_scratch.Length < bytes) _scratch = new byte[bytes];
             premultiplied = _scratch;
+            Premultiplied.Convert(image.Pixels, premultiplied);
         }
-        if (!converted) Premultiplied.Convert(image.Pixels, premultiplied);
         fixed (byte* pixels = premultiplied)
         {
             ref var texture = ref _textures[id];
