@@ -70,3 +70,11 @@ for n in "${names[@]}"; do
   # shellcheck disable=SC2086
   echo "$n: menu resident 4 s after the first frame ${rss[$n]}MB (median $(median ${rss[$n]})); peak warm ${peak[$n]}MB, cold ${coldpeak[$n]}MB, cold into lvl2-30 ${late[$n]}MB; size $(du -sh "$(dirname "${exe[$n]}")" | cut -f1)"
 done
+# Where the last warm and cold start of each build spent its time, when the build logs its steps.
+for n in "${names[@]}"; do
+  for kind in warm cold; do
+    steps=$(grep -h "start-up steps" "$work/$kind-$n/endzone-dash.log" 2>/dev/null | tail -1 | sed 's/^.*(ms from the process.s start): //')
+    [ -n "$steps" ] && echo "$n: last $kind start's steps (ms from the process's start): $steps"
+  done
+done
+exit 0
