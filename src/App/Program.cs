@@ -74,7 +74,9 @@ internal static class Program
     private static int RunWindow(AppOptions options, EngineOptions engineOptions, StartupSteps steps)
     {
         // The pages hold the art at the resolution this window shows, not more: less to read, upload and keep.
-        GameContent.StartLoading(engineOptions.DataDirectory, ArtScale.ForScreen(options.Width, options.Height, options.Fullscreen));
+        // A first start's sounds are synthesised once the first frame is up: the art has the cores until then.
+        var firstFrame = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        GameContent.StartLoading(engineOptions.DataDirectory, ArtScale.ForScreen(options.Width, options.Height, options.Fullscreen), firstFrame.Task);
         MenuScene.StartReadingMedals();
         steps.Mark("loading started");
         // Opening the window takes the window library some 150 ms on one core, and nothing of the game needs it until
@@ -94,6 +96,7 @@ internal static class Program
                 ShowStats = options.Stats,
                 CaptureFolder = engineOptions.DataDirectory,
                 Steps = steps,
+                FirstFrameDrawn = () => firstFrame.TrySetResult(),
                 // A thread of its own, not the pool's: on a first start it waits for the art, which the pool's threads draw.
                 WhileOpening = () => building = Task.Factory.StartNew(() => Session.Build(options, engineOptions, steps), CancellationToken.None,
                     TaskCreationOptions.LongRunning, TaskScheduler.Default),

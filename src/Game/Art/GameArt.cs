@@ -16,7 +16,6 @@ public static class GameArt
     // A window's first start draws on a few cores: every core at once held some fifteen megabytes more at its peak
     // (what the drawing library keeps per thread, met there by the sound synthesis) for about sixty milliseconds less
     // drawing. Tests and tools, drawing everything at full resolution, use every core.
-    private static readonly int StartWorkers = Math.Min(Environment.ProcessorCount, 4);
 
     /// <summary>Draws every piece with the game font found by <see cref="ArtFont.Locate"/>.</summary>
     public static ArtSet Draw() => Draw(ArtFont.Locate());
@@ -53,13 +52,15 @@ public static class GameArt
         for (var i = 0; i < order.Length; i++) order[i] = i;
         Array.Sort(order, (a, b) => (recipes[b].Width * recipes[b].Height).CompareTo(recipes[a].Width * recipes[a].Height));
         var partitioner = Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering);
-        Parallel.ForEach(partitioner, new ParallelOptions { MaxDegreeOfParallelism = trimmed ? StartWorkers : -1 }, i => pieces[i] = Render(recipes[i], cache, trimmed));
+        Parallel.ForEach(partitioner, i => pieces[i] = Render(recipes[i], cache, trimmed));
         return new ArtSet(pieces);
     }
 
     /// <summary>
     /// As <see cref="Draw(float)"/>, for a window's start: each piece kept without its transparent edges
-    /// (<see cref="ArtPiece.Trim"/>; what the atlas packs, a third fewer pixels, never held whole), drawn on a few cores.
+    /// (<see cref="ArtPiece.Trim"/>; what the atlas packs, a third fewer pixels, never held whole), drawn on every core.
+    /// A window's first start holds its sound synthesis until the first frame (GameContent.StartLoading),
+    /// so the drawing has the cores, and the memory, to itself.
     /// </summary>
     public static ArtSet DrawTrimmed(float scale)
     {

@@ -97,12 +97,21 @@ public sealed class GameContent
     public static void StartLoading(string? dataDirectory) => StartLoading(dataDirectory, 1f);
 
     /// <summary>As <see cref="StartLoading(string?)"/>, with the art drawn at <paramref name="artScale"/> of its full resolution.</summary>
-    public static void StartLoading(string? dataDirectory, float artScale)
+    public static void StartLoading(string? dataDirectory, float artScale) => StartLoading(dataDirectory, artScale, null);
+
+    /// <summary>
+    /// As <see cref="StartLoading(string?, float)"/>; a first start's sound synthesis (a cache read is not held) waits
+    /// for <paramref name="synthesiseAfter"/>, the window's first frame. Drawing the art and synthesising at the same
+    /// time made the peak of a first start (every core drawing and synthesising is some 210 MB); held, the drawing has
+    /// every core and the first frame comes some 150 ms sooner, and the sounds follow it (music asked for meanwhile
+    /// starts when they come, about a second later on a first start).
+    /// </summary>
+    public static void StartLoading(string? dataDirectory, float artScale, Task? synthesiseAfter)
     {
         var clock = Stopwatch.StartNew();
         // No engine, so no log yet: the sounds' warnings wait for the one Load is given.
         var warnings = new ConcurrentQueue<string>();
-        var sounds = Task.Run(() => LoadSounds(dataDirectory, warnings.Enqueue));
+        var sounds = Task.Run(() => LoadSounds(dataDirectory, warnings.Enqueue, synthesiseAfter));
         var pages = new TextureStore();
         var firstPage = pages.Count;
         var parts = Task.Run(() => BuildOrRead(dataDirectory, pages, clock, artScale));
@@ -148,9 +157,11 @@ public sealed class GameContent
             // Only the warnings are held until then: the early start's own store still holds the atlas pages' pixels,
             // which must go once the engine's store has uploaded them, not when the sounds are ready.
             var soundWarnings = early.SoundWarnings;
+            var pending = !sounds.IsCompleted;
             engine.Audio.AddClipsWhenReady(sounds, () =>
             {
                 while (soundWarnings.TryDequeue(out var warning)) engine.Log.Warning(warning);
+                if (pending) engine.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"sounds arrived at {clock.Elapsed.TotalMilliseconds:F0} ms"));
             });
         }
         else
@@ -283,10 +294,10 @@ public sealed class GameContent
         return new Parts(atlas, animations, font, drawn, clock.Elapsed.TotalMilliseconds - drawn, animated - placed);
     }
 
-    private static IReadOnlyList<AudioClip> LoadSounds(string? dataDirectory, Action<string> warn)
+    private static IReadOnlyList<AudioClip> LoadSounds(string? dataDirectory, Action<string> warn, Task? synthesiseAfter = null)
     {
         if (dataDirectory is not { } dir) return SharedSounds.Value;
-        var clips = SoundBank.LoadOrBuild(dir, warn, out var synthesised);
+        var clips = SoundBank.LoadOrBuild(dir, warn, out var synthesised, synthesiseAfter);
         // The short cues' float buffers (some twenty megabytes in all) go too, before the art being drawn at the same
         // time reaches its peak; the long cues gave theirs back as each was done. Only a start that synthesised pays.
         if (synthesised) GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: false);

@@ -30,7 +30,10 @@ public static class SoundBank
     private const int LongCueSamples = 1 << 20;
 
     /// <summary>Synthesises every clip; clips are independent and build in parallel. The result is in <see cref="CueNames"/> order.</summary>
-    public static IReadOnlyList<AudioClip> BuildAll()
+    public static IReadOnlyList<AudioClip> BuildAll() => BuildAll(-1);
+
+    /// <summary>As <see cref="BuildAll()"/>, on at most <paramref name="workers"/> cores (-1: every core); the clips are the same.</summary>
+    public static IReadOnlyList<AudioClip> BuildAll(int workers)
     {
         var clips = new AudioClip[CueNames.Count];
         // Handed out one at a time, longest first, so the theme does not end up queued behind a batch of growls.
@@ -38,7 +41,7 @@ public static class SoundBank
         for (var i = 0; i < order.Length; i++) order[i] = i;
         Array.Sort(order, (a, b) => CostRank(CueNames[a]).CompareTo(CostRank(CueNames[b])));
         var partitioner = System.Collections.Concurrent.Partitioner.Create(order, loadBalance: true);
-        Parallel.ForEach(partitioner, i =>
+        Parallel.ForEach(partitioner, new ParallelOptions { MaxDegreeOfParallelism = workers }, i =>
         {
             clips[i] = Build(CueNames[i]);
             // A long cue leaves several times its clip in float buffers (the theme over 40 MB): large objects the
@@ -59,7 +62,14 @@ public static class SoundBank
     public static IReadOnlyList<AudioClip> LoadOrBuild(string dataDirectory, Action<string>? warn) => LoadOrBuild(dataDirectory, warn, out _);
 
     /// <summary>As <see cref="LoadOrBuild(string, Action{string}?)"/>; <paramref name="synthesised"/> says the cache could not be used and the clips were built.</summary>
-    public static IReadOnlyList<AudioClip> LoadOrBuild(string dataDirectory, Action<string>? warn, out bool synthesised)
+    public static IReadOnlyList<AudioClip> LoadOrBuild(string dataDirectory, Action<string>? warn, out bool synthesised) =>
+        LoadOrBuild(dataDirectory, warn, out synthesised, null);
+
+    /// <summary>
+    /// As <see cref="LoadOrBuild(string, Action{string}?, out bool)"/>; a synthesis (not a cache read) first waits for
+    /// <paramref name="synthesiseAfter"/> and then runs on one core, when there is one to wait for.
+    /// </summary>
+    public static IReadOnlyList<AudioClip> LoadOrBuild(string dataDirectory, Action<string>? warn, out bool synthesised, Task? synthesiseAfter)
     {
         synthesised = false;
         var cache = new SoundCache(dataDirectory, CacheVersion);
@@ -67,7 +77,15 @@ public static class SoundBank
         synthesised = true;
         if (unreadable is not null) warn?.Invoke($"Sound cache {cache.FilePath} cannot be used ({unreadable}); rebuilding it.");
         else if (File.Exists(cache.FilePath)) warn?.Invoke($"Sound cache {cache.FilePath} is damaged or incomplete; rebuilding it.");
-        var clips = BuildAll();
+        IReadOnlyList<AudioClip> clips;
+        if (synthesiseAfter is null) clips = BuildAll();
+        else
+        {
+            synthesiseAfter.GetAwaiter().GetResult();
+            // Held behind a window's first frame, the synthesis has no frame to hurry for, and on every core at once its
+            // cues' float buffers stack up over the menu (some 210 MB at the peak against 192 MB on one core).
+            clips = BuildAll(1);
+        }
         try
         {
             cache.Save(clips);

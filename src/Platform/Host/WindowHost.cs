@@ -136,6 +136,7 @@ public sealed class WindowHost : IDisposable
                 engine.Log.Info($"first frame drawn {(done - now) * 1000:F0} ms after it began (textures uploaded), {StartupSteps.SinceProcessStart():F0} ms after the process started");
                 if (steps is not null) engine.Log.Info($"start-up steps (ms from the process's start): {steps.Line()}");
                 memory.FirstFrameDrawn();
+                _options.FirstFrameDrawn?.Invoke();
             }
             else
             {

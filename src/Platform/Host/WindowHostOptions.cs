@@ -43,6 +43,12 @@ public sealed record WindowHostOptions
     /// </summary>
     public Action? WhileOpening { get; init; }
 
+    /// <summary>
+    /// Called on the window's thread once the first frame is on screen and start-up's memory has been handed back, so
+    /// work held until then (a first start's sound synthesis) starts at the session's lowest memory.
+    /// </summary>
+    public Action? FirstFrameDrawn { get; init; }
+
     /// <summary>Whether clicks are read by the X11 pointer watcher where there is one (off only to measure without it).</summary>
     internal bool WatchPointer { get; init; } = true;
 

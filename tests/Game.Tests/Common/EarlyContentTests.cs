@@ -77,6 +77,34 @@ public class EarlyContentTests
         Assert.Equal(SoundBank.CueNames, rebuilt.Select(c => c.Name));
     }
 
+    [Fact]
+    public void A_first_start_held_for_its_first_frame_makes_its_sounds_only_then_and_the_same()
+    {
+        using var dir = new SoundTempDir();
+        var cache = new SoundCache(dir.Path, SoundBank.CacheVersion);
+        var firstFrame = new TaskCompletionSource();
+        GameContent.StartLoading(dir.Path, 1f, firstFrame.Task);
+        using var engine = new Engine(new EngineOptions { DataDirectory = dir.Path });
+        GameContent.Load(engine);
+        // The art is drawn, packed and kept, and not one sound is made yet.
+        Assert.True(File.Exists(new ArtCache(dir.Path).FilePath));
+        Assert.True(engine.Audio.ClipsPending);
+        Assert.False(File.Exists(cache.FilePath));
+
+        firstFrame.SetResult();
+        engine.Audio.FinishAddingClips();
+
+        // Made on one core, the clips are every core's to the sample, and kept for the next start.
+        foreach (var want in BuiltBank.Clips)
+        {
+            Assert.True(engine.Audio.TryGetClip(want.Name, out var got), want.Name);
+            Assert.True(want.Pcm.SequenceEqual(got.Pcm), $"{want.Name} came out different");
+        }
+        Assert.True(cache.TryLoad(out var kept));
+        Assert.Equal(SoundBank.CueNames, kept.Select(c => c.Name));
+        Assert.Contains(engine.Log.Lines, line => line.Contains("sounds arrived at", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("cut short")]
     [InlineData("one bit flipped")]
