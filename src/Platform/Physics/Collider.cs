@@ -27,6 +27,7 @@ public abstract class Collider : Behaviour
     internal float InnerRadius;          // half the built shape's smallest width
     internal int Generation;             // changes on every attach and detach
     internal int WorldIndex = -1;        // slot in the world's list of attached colliders
+    internal int StaticIndex = -1;       // slot in its list of static ones, while attached without a body
     internal Vector2 StaticPosition;     // where the static body was last put
     internal float StaticRotation;
     internal readonly List<Collider> TriggerPartners = new(4);

@@ -27,12 +27,22 @@ internal sealed class ContactEvents
     }
 
     // Trigger areas are solid shapes to Aether whose contacts are switched off before every solve. Its own sensors
-    // would do the same job, but their overlap test allocates on every step for every pair.
-    private static bool IsTrigger(Fixture f) => f.Tag is Collider { IsTrigger: true };
+    // would do the same job, but their overlap test allocates on every step for every pair. The mark is a category
+    // every fixture collides with, so it filters nothing: it is read off the fixtures Aether has just been reading,
+    // where the collider behind each would be a trip to memory for every contact of every step (3,300 a step in a
+    // crowd of 800).
+    private const Category TriggerMark = Category.Cat31;
+
+    /// <summary>Marks <paramref name="fixture"/> as a trigger area's, or not.</summary>
+    public static void MarkTrigger(Fixture fixture, bool trigger)
+    {
+        var categories = trigger ? Category.Cat1 | TriggerMark : Category.Cat1;
+        if (fixture.CollisionCategories != categories) fixture.CollisionCategories = categories;
+    }
 
     private static void OnPreSolve(Contact contact, ref Manifold oldManifold)
     {
-        if (IsTrigger(contact.FixtureA) || IsTrigger(contact.FixtureB)) contact.Enabled = false;
+        if (((contact.FixtureA.CollisionCategories | contact.FixtureB.CollisionCategories) & TriggerMark) != 0) contact.Enabled = false;
     }
 
     private bool OnBeginContact(Contact contact)
