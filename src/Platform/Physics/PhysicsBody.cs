@@ -37,7 +37,7 @@ public sealed class PhysicsBody : Behaviour
     private AetherVector2 _bodyPosition; // the body's pose that sync was made from
     private float _bodyRotation;
 
-    private readonly SweepGauge _sweep = new();
+    private SweepGauge _sweep = new();
 
     internal Body? Body;
     internal int WorldIndex = -1;
