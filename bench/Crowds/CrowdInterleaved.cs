@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using EndzoneDash.Bench.Arena;
+using EndzoneDash.Bench.Window;
 using EndzoneDash.Platform.Core;
 
 namespace EndzoneDash.Bench;
@@ -18,7 +19,7 @@ internal static class CrowdInterleaved
         var frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 600;
         int[] sizes = args.Length > 1 ? [.. args[1..].Select(a => int.Parse(a, CultureInfo.InvariantCulture))] : arena ? [100, 400, 800] : [30, 100, 400, 800, 1600, 3200];
         Console.WriteLine($"load average at start: {File.ReadAllText("/proc/loadavg").Trim()}; {(arena ? "arena" : "crowd on a barrier")}, {frames} frames each");
-        Console.WriteLine("zombies | raw p50 mean (µs) | game p50 mean (µs) | ratio p50 mean | blocks' ratio p50 (p25-p75) | µs/zombie raw game | game - raw µs/zombie");
+        Console.WriteLine("zombies | raw p50 mean (µs) | game p50 mean (µs) | ratio p50 mean | blocks' ratio p50 (p25-p75) | CPU time's | µs/zombie raw game | game - raw µs/zombie");
         foreach (var n in sizes)
         {
             if (arena)
@@ -68,18 +69,21 @@ internal static class CrowdInterleaved
         }
         var rawTimes = new double[frames];
         var gameTimes = new double[frames];
-        Interleave(raw, game, rawTimes, gameTimes);
+        var rawCpu = new double[frames];
+        var gameCpu = new double[frames];
+        Interleave(raw, game, rawTimes, gameTimes, rawCpu, gameCpu);
         var (r50, rMean) = Figures(rawTimes);
         var (g50, gMean) = Figures(gameTimes);
         var (b25, b50, b75) = BlockRatios(rawTimes, gameTimes);
+        var (c25, c50, c75) = BlockRatios(rawCpu, gameCpu);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{zombies,7} | {r50,8:F0} {rMean,8:F0} | {g50,8:F0} {gMean,8:F0} | {g50 / r50,5:F2} {gMean / rMean,5:F2} | {b50,5:F2} ({b25:F2}-{b75:F2}) | {r50 / zombies,6:F2} {g50 / zombies,6:F2} | {(g50 - r50) / zombies,6:F2}"));
+            $"{zombies,7} | {r50,8:F0} {rMean,8:F0} | {g50,8:F0} {gMean,8:F0} | {g50 / r50,5:F2} {gMean / rMean,5:F2} | {b50,5:F2} ({b25:F2}-{b75:F2}) | {c50,5:F2} ({c25:F2}-{c75:F2}) | {r50 / zombies,6:F2} {g50 / zombies,6:F2} | {(g50 - r50) / zombies,6:F2}"));
 
         // The same again with the game's frame taken apart: what Aether's step costs inside it beside the raw world's
         // whole step, and what the game spends around it.
         var census = new FrameCensus();
         engine.Census = census;
-        Interleave(raw, game, rawTimes, gameTimes);
+        Interleave(raw, game, rawTimes, gameTimes, rawCpu, gameCpu);
         engine.Census = null;
         var (r50b, rMeanB) = Figures(rawTimes);
         var (_, gMeanB) = Figures(gameTimes);
@@ -91,19 +95,21 @@ internal static class CrowdInterleaved
             $"        census: raw mean {rMeanB:F0} (p50 {r50b:F0}), game mean {gMeanB:F0} = Aether step {aether:F0} ({aether / rMeanB:F2}x raw) + own {own:F0} ({own / zombies:F3} µs/zombie): {parts}"));
     }
 
-    private static void Interleave(Action raw, Action game, double[] rawTimes, double[] gameTimes)
+    // Wall time and the thread's own CPU time of each frame: the CPU time leaves out the stretches another process
+    // had the core, which the wall clock counts to whichever side was running.
+    private static void Interleave(Action raw, Action game, double[] rawTimes, double[] gameTimes, double[] rawCpu, double[] gameCpu)
     {
         for (var i = 0; i < rawTimes.Length; i++)
         {
             if (i % 2 == 0)
             {
-                rawTimes[i] = Time(raw);
-                gameTimes[i] = Time(game);
+                rawTimes[i] = Time(raw, out rawCpu[i]);
+                gameTimes[i] = Time(game, out gameCpu[i]);
             }
             else
             {
-                gameTimes[i] = Time(game);
-                rawTimes[i] = Time(raw);
+                gameTimes[i] = Time(game, out gameCpu[i]);
+                rawTimes[i] = Time(raw, out rawCpu[i]);
             }
         }
     }
@@ -155,11 +161,14 @@ internal static class CrowdInterleaved
         foreach (var (k, v) in kinds.OrderByDescending(kv => kv.Value.All)) Console.WriteLine($"  {k}: {v.All} ({v.Touching} touching)");
     }
 
-    private static double Time(Action work)
+    private static double Time(Action work, out double cpuMicroseconds)
     {
+        var c0 = ProcessCpu.ThreadSeconds();
         var t0 = Stopwatch.GetTimestamp();
         work();
-        return Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
+        var wall = Stopwatch.GetElapsedTime(t0).TotalMicroseconds;
+        cpuMicroseconds = (ProcessCpu.ThreadSeconds() - c0) * 1e6;
+        return wall;
     }
 
     private static (double P50, double Mean) Figures(double[] times)

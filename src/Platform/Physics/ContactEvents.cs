@@ -40,9 +40,12 @@ internal sealed class ContactEvents
         if (fixture.CollisionCategories != categories) fixture.CollisionCategories = categories;
     }
 
+    private static bool IsTriggerPair(Contact contact) =>
+        ((contact.FixtureA.CollisionCategories | contact.FixtureB.CollisionCategories) & TriggerMark) != 0;
+
     private static void OnPreSolve(Contact contact, ref Manifold oldManifold)
     {
-        if (((contact.FixtureA.CollisionCategories | contact.FixtureB.CollisionCategories) & TriggerMark) != 0) contact.Enabled = false;
+        if (IsTriggerPair(contact)) contact.Enabled = false;
     }
 
     private bool OnBeginContact(Contact contact)
@@ -57,7 +60,8 @@ internal sealed class ContactEvents
 
     private void OnEndContact(Contact contact)
     {
-        if (Quiet) return;
+        // Only a trigger pair's end is news; the pairs of a jostling crowd end by the dozen every step.
+        if (Quiet || !IsTriggerPair(contact)) return;
         if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b) return;
         if (a.IsTrigger == b.IsTrigger) return;
         _events.Add(new PhysicsEvent(PhysicsEventKind.TriggerExit, a, a.Generation, b, b.Generation));
