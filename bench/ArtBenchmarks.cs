@@ -3,7 +3,10 @@ using EndzoneDash.Game.Art;
 
 namespace EndzoneDash.Bench;
 
-/// <summary>Drawing every sprite of the game, as the start-up does (all cores).</summary>
+/// <summary>
+/// Drawing every sprite of the game: whole at full resolution on every core (tests, tools), and as a 720p window's
+/// first start does (half resolution, trimmed as drawn, four cores).
+/// </summary>
 [MemoryDiagnoser]
 public class ArtBenchmarks
 {
@@ -14,4 +17,7 @@ public class ArtBenchmarks
 
     [Benchmark]
     public int DrawAllArt() => GameArt.Draw(_font).Count;
+
+    [Benchmark]
+    public int DrawStartArt() => GameArt.DrawTrimmed(0.5f).Count;
 }

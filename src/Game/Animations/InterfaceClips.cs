@@ -1,5 +1,4 @@
 using System.Numerics;
-using EndzoneDash.Game.Run;
 using EndzoneDash.Platform.Animation;
 
 namespace EndzoneDash.Game.Animations;
@@ -43,15 +42,15 @@ internal static class InterfaceClips
             .Alpha(AnimPaths.Title, (0, 1f), (0.3f, 0f))
             .Active(AnimPaths.Title, (0, true), (0.35f, false))
             // Early, so that a skipped intro starts the run before the first count shows.
-            .Event(SkipTime, nameof(IntroAnimation.SkipAnim));
+            .Event<IIntroEvents>(SkipTime, i => i.SkipAnim());
         for (var i = 0; i < Counts.Length; i++)
         {
             var at = FirstCount + i * CountGap;
             Pop(countdown, Counts[i], at);
-            countdown.Active(Counts[i], (0, false), (at, true), (at + CountGap, false)).Event(at, nameof(IntroAnimation.PlayCountdown));
+            countdown.Active(Counts[i], (0, false), (at, true), (at + CountGap, false)).Event<IIntroEvents>(at, i => i.PlayCountdown());
         }
         Pop(countdown, AnimPaths.Hike, HikeTime);
-        countdown.Active(AnimPaths.Hike, (0, false), (HikeTime, true)).Event(HikeTime, nameof(IntroAnimation.SetHike)).Event(EndTime, nameof(IntroAnimation.EndAnim));
+        countdown.Active(AnimPaths.Hike, (0, false), (HikeTime, true)).Event<IIntroEvents>(HikeTime, i => i.SetHike()).Event<IIntroEvents>(EndTime, i => i.EndAnim());
 
         return new AnimatorGraphBuilder("Intro")
             .Trigger(AnimParams.StartIntro)

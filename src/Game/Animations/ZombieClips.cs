@@ -1,5 +1,4 @@
 using EndzoneDash.Game.Art;
-using EndzoneDash.Game.Run;
 using EndzoneDash.Platform.Animation;
 using EndzoneDash.Platform.Rendering;
 
@@ -85,7 +84,7 @@ internal static class ZombieClips
         // Drawn over its neighbours from the first frame; gone once the last frame has had its time.
         return new AnimationClip(Burst, length)
             .SpriteSequence("", BurstFrame, sprites)
-            .Event(0, nameof(Enemy.ChangeSortOrder))
-            .Event(length, nameof(Enemy.DelayedDestroy));
+            .Event<IBurstEvents>(0, z => z.ChangeSortOrder())
+            .Event<IBurstEvents>(length, z => z.DelayedDestroy());
     }
 }

@@ -12,7 +12,7 @@ namespace EndzoneDash.Game.Art;
 public sealed class ArtCache
 {
     /// <summary>Raised when the file's layout changes, beside the build identity.</summary>
-    public const int Version = 1;
+    public const int Version = 2;
     private const string FilePrefix = "art-";
 
     /// <summary>Uses the cache file of this build in <paramref name="directory"/>, for art drawn at <paramref name="scale"/>.</summary>

@@ -9,10 +9,15 @@ namespace EndzoneDash.Game.Art;
 
 /// <summary>
 /// Draws every sprite of the game at start-up. Nothing comes from image files: each piece is a small drawing routine,
-/// rasterised on the CPU with anti-aliasing, the pieces spread over all cores.
+/// rasterised on the CPU with anti-aliasing, the pieces spread over several cores.
 /// </summary>
 public static class GameArt
 {
+    // A window's first start draws on a few cores: every core at once held some fifteen megabytes more at its peak
+    // (what the drawing library keeps per thread, met there by the sound synthesis) for about sixty milliseconds less
+    // drawing. Tests and tools, drawing everything at full resolution, use every core.
+    private static readonly int StartWorkers = Math.Min(Environment.ProcessorCount, 4);
+
     /// <summary>Draws every piece with the game font found by <see cref="ArtFont.Locate"/>.</summary>
     public static ArtSet Draw() => Draw(ArtFont.Locate());
 
@@ -33,7 +38,7 @@ public static class GameArt
         return Draw(typeface);
     }
 
-    internal static ArtSet Draw(SKTypeface typeface, float scale = 1f)
+    internal static ArtSet Draw(SKTypeface typeface, float scale = 1f, bool trimmed = false)
     {
         if (!float.IsFinite(scale) || scale <= 0 || scale > 1) throw new ArgumentOutOfRangeException(nameof(scale), scale, "The art is drawn at full resolution or less.");
         using var cache = new LayerCache();
@@ -48,8 +53,18 @@ public static class GameArt
         for (var i = 0; i < order.Length; i++) order[i] = i;
         Array.Sort(order, (a, b) => (recipes[b].Width * recipes[b].Height).CompareTo(recipes[a].Width * recipes[a].Height));
         var partitioner = Partitioner.Create(order, EnumerablePartitionerOptions.NoBuffering);
-        Parallel.ForEach(partitioner, i => pieces[i] = Render(recipes[i], cache));
+        Parallel.ForEach(partitioner, new ParallelOptions { MaxDegreeOfParallelism = trimmed ? StartWorkers : -1 }, i => pieces[i] = Render(recipes[i], cache, trimmed));
         return new ArtSet(pieces);
+    }
+
+    /// <summary>
+    /// As <see cref="Draw(float)"/>, for a window's start: each piece kept without its transparent edges
+    /// (<see cref="ArtPiece.Trim"/>; what the atlas packs, a third fewer pixels, never held whole), drawn on a few cores.
+    /// </summary>
+    public static ArtSet DrawTrimmed(float scale)
+    {
+        using var typeface = ArtFont.Load(ArtFont.Locate());
+        return Draw(typeface, scale, trimmed: true);
     }
 
     /// <summary>Every piece's recipe, in the order the contact sheet shows them.</summary>
@@ -79,9 +94,8 @@ public static class GameArt
         Border = r.Border * scale,
     };
 
-    internal static ArtPiece Render(PieceRecipe recipe, LayerCache cache)
+    internal static ArtPiece Render(PieceRecipe recipe, LayerCache cache, bool trimmed = false)
     {
-        var image = new ImageData(recipe.Width, recipe.Height);
         var surface = cache.Rent(recipe.Width, recipe.Height);
         try
         {
@@ -91,11 +105,20 @@ public static class GameArt
             canvas.Scale(recipe.Scale);
             recipe.Draw(canvas, new Rng(recipe.Name));
             canvas.Flush();
-            var straight = new SKImageInfo(recipe.Width, recipe.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+            ImageTrim? trim = null;
+            if (trimmed && recipe.Border == default)
+            {
+                // The transparent edges are found on the surface (alpha is the same premultiplied or not) and never read back.
+                using var drawn = surface.PeekPixels() ?? throw new InvalidOperationException($"Could not read the pixels of '{recipe.Name}'.");
+                trim = ImageTrim.Of(drawn.GetPixelSpan(), recipe.Width, recipe.Height, drawn.RowBytes);
+            }
+            var kept = trim ?? ImageTrim.Whole(recipe.Width, recipe.Height);
+            var image = new ImageData(kept.Width, kept.Height);
+            var straight = new SKImageInfo(kept.Width, kept.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
             var handle = GCHandle.Alloc(image.Pixels, GCHandleType.Pinned);
             try
             {
-                if (!surface.ReadPixels(straight, handle.AddrOfPinnedObject(), recipe.Width * 4, 0, 0))
+                if (!surface.ReadPixels(straight, handle.AddrOfPinnedObject(), kept.Width * 4, kept.Left, kept.Top))
                     throw new InvalidOperationException($"Could not read back the pixels of '{recipe.Name}'.");
             }
             finally
@@ -103,11 +126,11 @@ public static class GameArt
                 handle.Free();
             }
             canvas.RestoreToCount(saved);
+            return new ArtPiece(recipe.Name, image, recipe.Pivot, recipe.PixelsPerUnit, recipe.Border) { Trim = trim is { Cuts: true } ? trim : null };
         }
         finally
         {
             cache.Return(surface, recipe.Width, recipe.Height);
         }
-        return new ArtPiece(recipe.Name, image, recipe.Pivot, recipe.PixelsPerUnit, recipe.Border);
     }
 }

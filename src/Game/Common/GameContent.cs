@@ -189,7 +189,7 @@ public sealed class GameContent
     private static Parts BuildOrRead(string? dataDirectory, TextureStore textures, Stopwatch clock, float scale)
     {
         // Art at another scale than the shared set's is this start's own.
-        ArtSet Art() => scale == 1f ? SharedArt().GetAwaiter().GetResult() : GameArt.Draw(scale);
+        ArtSet Art() => scale == 1f ? SharedArt().GetAwaiter().GetResult() : GameArt.DrawTrimmed(scale);
         if (dataDirectory is null) return Build(Art(), textures, clock);
         var cache = new ArtCache(dataDirectory, scale);
         // The kept glyphs are read on their own core while the pages are.
@@ -246,8 +246,8 @@ public sealed class GameContent
     {
         var store = new TextureStore();
         var first = store.Count;
-        var builder = new AtlasBuilder(4096);
-        foreach (var piece in SharedArt().GetAwaiter().GetResult()) builder.Add(piece.Name, piece.Image, piece.Pivot, piece.PixelsPerUnit, piece.Border);
+        var builder = new AtlasBuilder(4096, trimTransparentEdges: true);
+        foreach (var piece in SharedArt().GetAwaiter().GetResult()) piece.AddTo(builder);
         var atlas = builder.Build(store, out var filled);
         filled.GetAwaiter().GetResult();
         return new Packed(first, [.. atlas.PageTextures.Select(store.Get)], atlas);
@@ -271,8 +271,8 @@ public sealed class GameContent
     private static Parts Build(ArtSet art, TextureStore textures, Stopwatch clock, Font? font = null)
     {
         var drawn = clock.Elapsed.TotalMilliseconds;
-        var builder = new AtlasBuilder(4096);
-        foreach (var piece in art) builder.Add(piece.Name, piece.Image, piece.Pivot, piece.PixelsPerUnit, piece.Border);
+        var builder = new AtlasBuilder(4096, trimTransparentEdges: true);
+        foreach (var piece in art) piece.AddTo(builder);
         var atlas = builder.Build(textures, out var filled);
         var placed = clock.Elapsed.TotalMilliseconds;
         // The graphs need only the sprites' places, so they are built while the pixels are copied.

@@ -8,7 +8,7 @@ using EndzoneDash.Platform.Rendering;
 namespace EndzoneDash.Game.Menu;
 
 /// <summary>The zombie of the menu's backdrop: he heads straight for the runner, for ever.</summary>
-public sealed class MainMenuEnemy : Behaviour
+public sealed class MainMenuEnemy : Behaviour, IBurstEvents
 {
     public float moveSpeed;
     public AnimationController animator = null!;

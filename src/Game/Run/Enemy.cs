@@ -13,7 +13,7 @@ namespace EndzoneDash.Game.Run;
 /// A zombie player: waits until the runner comes level with it, then runs straight at him; groans now and then,
 /// louder the nearer he is; on contact takes energy and bursts.
 /// </summary>
-public class Enemy : Behaviour
+public class Enemy : Behaviour, IBurstEvents
 {
     /// <summary>How many growls there are (<see cref="Cues.Growl"/>).</summary>
     public const int GrowlCount = Cues.GrowlCount;

@@ -1,10 +1,11 @@
+using EndzoneDash.Game.Animations;
 using EndzoneDash.Game.Sound;
 using EndzoneDash.Platform.Core;
 
 namespace EndzoneDash.Game.Run;
 
 /// <summary>Receives the intro animation's key frames.</summary>
-public sealed class IntroAnimation : Behaviour
+public sealed class IntroAnimation : Behaviour, IIntroEvents
 {
     /// <summary>The level's game manager.</summary>
     public GameManager gameManager = null!;

@@ -7,7 +7,7 @@ using EndzoneDash.Platform.Physics;
 namespace EndzoneDash.Game.Run;
 
 /// <summary>Food on the field: the runner eats it for energy; it pops and disappears.</summary>
-public sealed class Powerup : Behaviour, IRevivable
+public sealed class Powerup : Behaviour, IRevivable, IPopEvents
 {
     private GameManager gameManager = null!;
 

@@ -22,7 +22,7 @@ internal static class PropClips
         return new AnimatorGraphBuilder("Pickup." + ArtNames.Foods[type])
             .Trigger(AnimParams.PowerupConsumed)
             .State("bob", new AnimationClip("bob", bob.Length * BobFrame, loop: true).SpriteSequence("", BobFrame, bob))
-            .State("pop", new AnimationClip("pop", popLength).SpriteSequence("", PopFrame, pop).Event(popLength, nameof(Powerup.DelayedDestroy)))
+            .State("pop", new AnimationClip("pop", popLength).SpriteSequence("", PopFrame, pop).Event<IPopEvents>(popLength, p => p.DelayedDestroy()))
             // Only from the bob: the pop is played once, whatever else touches the pickup meanwhile.
             .Transition("bob", "pop").When(AnimParams.PowerupConsumed)
             .Build();

@@ -1,10 +1,11 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using EndzoneDash.Platform.Rendering;
 
 namespace EndzoneDash.Platform.Animation;
 
 /// <summary>
-/// A timed piece of animation: tracks that pose objects below the animated one, and events that call methods on it.
+/// A timed piece of animation: tracks that pose objects below the animated one, and events that call its components.
 /// Build it with the fluent methods; once a graph that uses it is built, the clip is frozen and cannot change, so every
 /// controller bound to it sees the same content.
 /// </summary>
@@ -59,14 +60,22 @@ public sealed class AnimationClip
         return this;
     }
 
-    /// <summary>Adds an event calling <paramref name="methodName"/> at <paramref name="time"/> seconds.</summary>
-    public AnimationClip Event(float time, string methodName)
+    /// <summary>
+    /// Adds an event at <paramref name="time"/> seconds that calls <paramref name="call"/> on every component of the
+    /// animated object that is a <typeparamref name="T"/> (a component class or an interface), in component order:
+    /// <c>clip.Event&lt;Enemy&gt;(length, e =&gt; e.DelayedDestroy())</c>. A graph whose object has no such component
+    /// fails when it is given to the controller, naming the event by <paramref name="name"/>, which is the call as
+    /// written ("DelayedDestroy()") unless given.
+    /// </summary>
+    public AnimationClip Event<T>(float time, Action<T> call, [CallerArgumentExpression(nameof(call))] string name = "")
+        where T : class
     {
-        ArgumentException.ThrowIfNullOrEmpty(methodName);
+        ArgumentNullException.ThrowIfNull(call);
+        name = EventName(name);
         ThrowIfFrozen();
         if (!float.IsFinite(time) || time < 0 || time > Length)
-            throw new ArgumentOutOfRangeException(nameof(time), time, $"Event '{methodName}' of clip '{Name}' lies outside the clip (0..{Length} s).");
-        _events.Add(new AnimationEvent(time, methodName));
+            throw new ArgumentOutOfRangeException(nameof(time), time, $"Event '{name}' of clip '{Name}' lies outside the clip (0..{Length} s).");
+        _events.Add(new AnimationEvent<T>(time, name, call));
         _sortedEvents = null;
         return this;
     }
@@ -108,6 +117,17 @@ public sealed class AnimationClip
     {
         _ = SortedEvents;
         IsFrozen = true;
+    }
+
+    // "e => e.DelayedDestroy()" reads as "DelayedDestroy()": the receiver's type is said beside it in messages.
+    private static string EventName(string written)
+    {
+        var text = written.Trim();
+        var arrow = text.IndexOf("=>", StringComparison.Ordinal);
+        if (arrow < 0) return text.Length > 0 ? text : "(unnamed)";
+        var parameter = text[..arrow].Trim().TrimStart('(').TrimEnd(')').Trim();
+        var body = text[(arrow + 2)..].Trim();
+        return parameter.Length > 0 && body.StartsWith(parameter + ".", StringComparison.Ordinal) ? body[(parameter.Length + 1)..] : body;
     }
 
     private AnimationEvent[] SortEvents()

@@ -9,8 +9,8 @@ namespace EndzoneDash.Platform.Animation;
 /// </summary>
 /// <remarks>
 /// A trigger stays set until a transition that tests it fires. Naming a parameter the graph does not have throws, so a
-/// typo shows at once. Tracks and events are bound to objects and methods when the graph is assigned (or at Awake, if
-/// it was assigned before), and a missing child or method throws there, not in the middle of a run. While the time
+/// typo shows at once. Tracks and events are bound to objects and components when the graph is assigned (or at Awake,
+/// if it was assigned before), and a missing child or receiver throws there, not in the middle of a run. While the time
 /// scale is 0 a controller on scaled time stands still entirely: no transitions, no events; triggers wait. An event
 /// that leaves the state, swaps the graph, or hides or destroys the object ends that frame's playback there: later
 /// events of the same frame are not called (a destroyed object gets no more calls; a shown-again one plays on).
@@ -227,11 +227,12 @@ public sealed class AnimationController : Behaviour
             var e = events[i];
             if (e.Time > to) break;
             if (e.Time < from || (e.Time == from && !includeStart)) continue;
-            var calls = e.Handlers;
-            for (var k = 0; k < calls.Length; k++)
+            var receivers = e.Receivers;
+            for (var k = 0; k < receivers.Length; k++)
             {
-                if (calls[k].Component.IsDestroyed) continue;
-                calls[k].Call();
+                var receiver = receivers[k];
+                if (receiver.IsDestroyed) continue;
+                e.Source.Call(receiver);
                 // The call may have left the state, swapped the graph, hidden or destroyed the object: stop here.
                 if (!StillPlaying(version)) return false;
             }

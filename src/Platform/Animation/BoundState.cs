@@ -1,11 +1,10 @@
-using System.Reflection;
 using EndzoneDash.Platform.Core;
 
 namespace EndzoneDash.Platform.Animation;
 
 /// <summary>
-/// One state of a graph fastened to one animated object: its tracks with their targets found, its events with their
-/// methods turned into delegates. Built once per graph assignment so playback does no lookups.
+/// One state of a graph fastened to one animated object: its tracks with their targets found, its events with the
+/// components that take them. Built once per graph assignment so playback does no lookups.
 /// </summary>
 internal sealed class BoundState
 {
@@ -52,7 +51,7 @@ internal sealed class BoundState
         for (var i = 0; i < events.Length; i++)
         {
             var e = sourceEvents[i];
-            events[i] = new BoundEvent(e.Time, e.MethodName, ResolveHandlers(owner, e.MethodName, where));
+            events[i] = new BoundEvent(e, ResolveReceivers(owner, e, where));
         }
         return new BoundState(tracks, events);
     }
@@ -70,49 +69,25 @@ internal sealed class BoundState
         return current.Owner;
     }
 
-    // Every component on the object that has the method gets the call, in component order.
-    private static EventCall[] ResolveHandlers(SceneObject owner, string methodName, string where)
+    // Every component of the object that is the event's receiver type gets the call, in component order.
+    private static Component[] ResolveReceivers(SceneObject owner, AnimationEvent e, string where)
     {
-        var handlers = new List<EventCall>();
-        string? wrongShape = null;
+        var receivers = new List<Component>();
         foreach (var component in owner.Components)
         {
-            if (component.IsDestroyed) continue;
-            var type = component.GetType();
-            var method = type.GetMethod(methodName, BindingFlags.Public | BindingFlags.Instance, Type.EmptyTypes);
-            if (method is null)
-            {
-                if (HasMethodNamed(type.GetMethods(BindingFlags.Public | BindingFlags.Instance), methodName)) wrongShape = type.Name;
-                continue;
-            }
-            if (method.ReturnType != typeof(void))
-            {
-                wrongShape = type.Name;
-                continue;
-            }
-            handlers.Add(new EventCall(component, method.CreateDelegate<Action>(component)));
+            if (!component.IsDestroyed && e.Takes(component)) receivers.Add(component);
         }
-        if (handlers.Count > 0) return handlers.ToArray();
+        if (receivers.Count > 0) return receivers.ToArray();
 
         var names = new string[owner.Components.Count];
         for (var i = 0; i < names.Length; i++) names[i] = owner.Components[i].GetType().Name;
-        var hint = wrongShape is null ? "" : $" ({wrongShape} has a method of that name, but not a public parameterless void one)";
         throw new InvalidOperationException(
-            $"Animation event '{methodName}' of {where} calls a method no component of '{owner.Name}' has{hint}; its components are: {(names.Length == 0 ? "none" : string.Join(", ", names))}.");
-    }
-
-    private static bool HasMethodNamed(MethodInfo[] methods, string name)
-    {
-        foreach (var m in methods)
-        {
-            if (m.Name == name) return true;
-        }
-        return false;
+            $"Animation event '{e.Name}' of {where} calls components of type {e.Receiver.Name}, and '{owner.Name}' has none; its components are: {(names.Length == 0 ? "none" : string.Join(", ", names))}.");
     }
 }
 
-/// <summary>A clip event with the methods it calls.</summary>
-internal sealed record BoundEvent(float Time, string MethodName, EventCall[] Handlers);
-
-/// <summary>One method an event calls, with the component it belongs to (a removed component is skipped).</summary>
-internal readonly record struct EventCall(Component Component, Action Call);
+/// <summary>A clip event with the components it calls (one removed since is skipped).</summary>
+internal sealed record BoundEvent(AnimationEvent Source, Component[] Receivers)
+{
+    public float Time => Source.Time;
+}

@@ -29,11 +29,13 @@ internal enum Callback
 /// </summary>
 internal static class CallbackOverrides
 {
-    private const BindingFlags Methods = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+    // The slots are protected internal, so an override is never public (C# keeps an override's access): the
+    // non-public methods are all the look-up needs.
+    private const BindingFlags Methods = BindingFlags.Instance | BindingFlags.NonPublic;
 
-    // Component carries the same annotation, so every behaviour type keeps its methods through trimming and the
-    // look-up below sees in a native build what it sees under the JIT.
-    internal const DynamicallyAccessedMemberTypes Kept = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+    // Component carries the same annotation, so every behaviour type keeps its non-public methods through trimming
+    // and the look-up below sees in a native build what it sees under the JIT.
+    internal const DynamicallyAccessedMemberTypes Kept = DynamicallyAccessedMemberTypes.NonPublicMethods;
 
     private static readonly (Callback Callback, string Name, Type[] Parameters)[] Slots =
     [

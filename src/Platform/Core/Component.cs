@@ -6,8 +6,8 @@ namespace EndzoneDash.Platform.Core;
 /// Something attached to a scene object. Plain components only hold data; <see cref="Behaviour"/> adds the lifecycle.
 /// </summary>
 /// <remarks>
-/// Every component type keeps its methods in a trimmed or native build: the engine finds the frame callbacks a
-/// behaviour overrides, and animation events find the method they name, by looking at the type.
+/// Every component type keeps its non-public methods in a trimmed or native build: the engine finds the frame
+/// callbacks a behaviour overrides by looking at the type.
 /// </remarks>
 [DynamicallyAccessedMembers(CallbackOverrides.Kept)]
 public abstract class Component

@@ -6,22 +6,32 @@ namespace EndzoneDash.Platform.Rendering;
 /// <summary>
 /// Collects named images and packs them into square-bounded pages on shelves (tallest first), each piece surrounded by
 /// a padding into which its edge pixels are extruded, so bilinear sampling at a sprite's border never picks up a
-/// neighbour. <see cref="Build(TextureStore)"/> registers the pages in a <see cref="TextureStore"/> and returns the sprites.
+/// neighbour. A builder made to trim packs each image without its fully transparent edges (<see cref="ImageTrim"/>;
+/// sliced images stay whole), and its sprites keep the whole picture's size and pivot. The shelves are as wide as
+/// packs the pieces into the least area. <see cref="Build(TextureStore)"/> registers the pages in a
+/// <see cref="TextureStore"/> and returns the sprites.
 /// </summary>
 public sealed class AtlasBuilder
 {
     private readonly List<Piece> _pieces = [];
     private readonly HashSet<string> _names = new(StringComparer.Ordinal);
 
-    /// <summary>Creates a builder whose pages are at most <paramref name="pageSize"/> pixels on a side.</summary>
-    public AtlasBuilder(int pageSize = 2048, int padding = 2)
+    /// <summary>
+    /// Creates a builder whose pages are at most <paramref name="pageSize"/> pixels on a side;
+    /// <paramref name="trimTransparentEdges"/> packs each image's pixels without their transparent edges.
+    /// </summary>
+    public AtlasBuilder(int pageSize = 2048, int padding = 2, bool trimTransparentEdges = false)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(pageSize, 16);
         ArgumentOutOfRangeException.ThrowIfNegative(padding);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(padding, pageSize / 4);
         PageSize = pageSize;
         Padding = padding;
+        TrimsTransparentEdges = trimTransparentEdges;
     }
+
+    /// <summary>Whether images are packed without their transparent edges.</summary>
+    public bool TrimsTransparentEdges { get; }
 
     /// <summary>Largest width and height of a page.</summary>
     public int PageSize { get; }
@@ -55,7 +65,24 @@ public sealed class AtlasBuilder
             throw new ArgumentException($"Sprite '{name}' is {image.Width}x{image.Height}, larger than the {room}x{room} an atlas page holds.", nameof(image));
         }
         if (!_names.Add(name)) throw new ArgumentException($"The atlas already has a sprite named '{name}'.", nameof(name));
-        _pieces.Add(new Piece(name, image, pivot, pixelsPerUnit, border, _pieces.Count));
+        _pieces.Add(new Piece(name, image, pivot, pixelsPerUnit, border, _pieces.Count, null));
+    }
+
+    /// <summary>
+    /// Adds the part of a picture that <paramref name="trim"/> kept (cut already, where it was drawn):
+    /// <paramref name="kept"/> holds just those pixels, and the sprite is the whole picture's, as from
+    /// <see cref="Add(string, ImageData, Vector2, float, Vector4)"/> with the whole image.
+    /// </summary>
+    public void Add(string name, ImageData kept, ImageTrim trim, Vector2 pivot, float pixelsPerUnit)
+    {
+        ArgumentNullException.ThrowIfNull(kept);
+        if (kept.Width != trim.Width || kept.Height != trim.Height || trim.Left < 0 || trim.Top < 0
+            || trim.Left + trim.Width > trim.WholeWidth || trim.Top + trim.Height > trim.WholeHeight)
+        {
+            throw new ArgumentException($"Sprite '{name}' is {kept.Width}x{kept.Height}, not the part {trim} of its picture.", nameof(trim));
+        }
+        Add(name, kept, pivot, pixelsPerUnit);
+        _pieces[^1] = _pieces[^1] with { Trim = trim };
     }
 
     /// <summary>Adds an image pivoted at its centre.</summary>
@@ -78,22 +105,95 @@ public sealed class AtlasBuilder
     {
         ArgumentNullException.ThrowIfNull(textures);
         var order = _pieces.ToArray();
-        // Tallest first keeps shelves full; ties fall back to the order of adding so a build is repeatable.
-        Array.Sort(order, static (a, b) =>
+        // What each piece keeps: given, found now (the scan is a read of every pixel, so it runs on every core), or all.
+        var trims = new ImageTrim[order.Length];
+        Parallel.For(0, order.Length, i =>
         {
-            var c = b.Image.Height.CompareTo(a.Image.Height);
-            if (c == 0) c = b.Image.Width.CompareTo(a.Image.Width);
-            return c != 0 ? c : a.Index.CompareTo(b.Index);
+            var piece = order[i];
+            trims[i] = piece.Trim ?? (TrimsTransparentEdges && piece.Border == default
+                ? ImageTrim.Of(piece.Image)
+                : ImageTrim.Whole(piece.Image.Width, piece.Image.Height));
         });
+        var indices = new int[order.Length];
+        for (var i = 0; i < indices.Length; i++) indices[i] = i;
+        // Tallest first keeps shelves full; ties fall back to the order of adding so a build is repeatable.
+        Array.Sort(indices, (a, b) =>
+        {
+            var c = trims[b].Height.CompareTo(trims[a].Height);
+            if (c == 0) c = trims[b].Width.CompareTo(trims[a].Width);
+            return c != 0 ? c : order[a].Index.CompareTo(order[b].Index);
+        });
+        order = [.. indices.Select(i => order[i])];
+        trims = [.. indices.Select(i => trims[i])];
 
+        var cells = new (int Width, int Height)[order.Length];
+        var widest = 0;
+        for (var i = 0; i < cells.Length; i++)
+        {
+            cells[i] = (trims[i].Width + 2 * Padding, trims[i].Height + 2 * Padding);
+            widest = Math.Max(widest, cells[i].Width);
+        }
         var places = new Placement[order.Length];
         var pageExtents = new List<(int Width, int Height)>();
-        int page = 0, x = 0, shelfY = 0, shelfHeight = 0, pageWidth = 0;
+        Shelve(cells, ChooseShelfWidth(cells, widest), places, pageExtents);
+
+        var images = new ImageData[pageExtents.Count];
+        for (var p = 0; p < images.Length; p++) images[p] = new ImageData(pageExtents[p].Width, pageExtents[p].Height);
+        // Cells never overlap (padding included), so the copies can run side by side.
+        filled = Task.Run(() => Parallel.For(0, order.Length, i =>
+        {
+            var t = trims[i];
+            // A piece given already cut holds only its kept pixels; one cut here is read where they lie in the whole.
+            var (fromX, fromY) = order[i].Trim is null ? (t.Left, t.Top) : (0, 0);
+            BlitExtruded(images[places[i].Page], order[i].Image, fromX, fromY, t.Width, t.Height, places[i].X + Padding, places[i].Y + Padding, Padding);
+        }));
+
+        var pageIds = new int[images.Length];
+        for (var p = 0; p < images.Length; p++) pageIds[p] = textures.Add(images[p]);
+
+        var sprites = new Dictionary<string, Sprite>(order.Length, StringComparer.Ordinal);
         for (var i = 0; i < order.Length; i++)
         {
-            var cellW = order[i].Image.Width + 2 * Padding;
-            var cellH = order[i].Image.Height + 2 * Padding;
-            if (x + cellW > PageSize)
+            var piece = order[i];
+            var t = trims[i];
+            var source = new RectF(places[i].X + Padding, places[i].Y + Padding, t.Width, t.Height);
+            RectF? whole = t.Cuts ? new RectF(source.X - t.Left, source.Y - t.Top, t.WholeWidth, t.WholeHeight) : null;
+            sprites.Add(piece.Name, new Sprite(piece.Name, pageIds[places[i].Page], source, piece.Pivot, piece.PixelsPerUnit, piece.Border, whole));
+        }
+        return new TextureAtlas(sprites, pageIds);
+    }
+
+    // Shelves as wide as the page allows leave a ragged last shelf and a page far wider than it is tall; the width
+    // whose packing covers the fewest pages, then the least area, is kept (a few dozen trial packings, all cheap).
+    private int ChooseShelfWidth((int Width, int Height)[] cells, int widest)
+    {
+        var best = PageSize;
+        (int Pages, long Area) bestCost = (int.MaxValue, long.MaxValue);
+        var places = new Placement[cells.Length];
+        var extents = new List<(int Width, int Height)>();
+        const int Step = 32;
+        for (var width = PageSize; width >= Math.Max(widest, 1); width -= Step)
+        {
+            extents.Clear();
+            Shelve(cells, width, places, extents);
+            long area = 0;
+            foreach (var (w, h) in extents) area += (long)w * h;
+            if ((extents.Count, area).CompareTo(bestCost) < 0)
+            {
+                bestCost = (extents.Count, area);
+                best = width;
+            }
+        }
+        return best;
+    }
+
+    private void Shelve((int Width, int Height)[] cells, int shelfWidth, Placement[] places, List<(int Width, int Height)> pageExtents)
+    {
+        int page = 0, x = 0, shelfY = 0, shelfHeight = 0, pageWidth = 0;
+        for (var i = 0; i < cells.Length; i++)
+        {
+            var (cellW, cellH) = cells[i];
+            if (x + cellW > shelfWidth)
             {
                 shelfY += shelfHeight;
                 x = 0;
@@ -113,36 +213,22 @@ public sealed class AtlasBuilder
             pageWidth = Math.Max(pageWidth, x);
             shelfHeight = Math.Max(shelfHeight, cellH);
         }
-        if (order.Length > 0) pageExtents.Add((pageWidth, shelfY + shelfHeight));
-
-        var images = new ImageData[pageExtents.Count];
-        for (var p = 0; p < images.Length; p++) images[p] = new ImageData(pageExtents[p].Width, pageExtents[p].Height);
-        // Cells never overlap (padding included), so the copies can run side by side.
-        filled = Task.Run(() => Parallel.For(0, order.Length, i => BlitExtruded(images[places[i].Page], order[i].Image, places[i].X + Padding, places[i].Y + Padding, Padding)));
-
-        var pageIds = new int[images.Length];
-        for (var p = 0; p < images.Length; p++) pageIds[p] = textures.Add(images[p]);
-
-        var sprites = new Dictionary<string, Sprite>(order.Length, StringComparer.Ordinal);
-        for (var i = 0; i < order.Length; i++)
-        {
-            var piece = order[i];
-            var source = new RectF(places[i].X + Padding, places[i].Y + Padding, piece.Image.Width, piece.Image.Height);
-            sprites.Add(piece.Name, new Sprite(piece.Name, pageIds[places[i].Page], source, piece.Pivot, piece.PixelsPerUnit, piece.Border));
-        }
-        return new TextureAtlas(sprites, pageIds);
+        if (cells.Length > 0) pageExtents.Add((pageWidth, shelfY + shelfHeight));
     }
 
-    /// <summary>Copies <paramref name="image"/> to (x, y) and repeats its edge pixels <paramref name="pad"/> times outwards.</summary>
-    internal static void BlitExtruded(ImageData page, ImageData image, int x, int y, int pad)
+    /// <summary>
+    /// Copies the <paramref name="w"/> by <paramref name="h"/> pixels of <paramref name="image"/> at
+    /// (<paramref name="fromX"/>, <paramref name="fromY"/>) to (x, y) and repeats their edge pixels <paramref name="pad"/> times outwards.
+    /// </summary>
+    internal static void BlitExtruded(ImageData page, ImageData image, int fromX, int fromY, int w, int h, int x, int y, int pad)
     {
         var dst = MemoryMarshal.Cast<byte, uint>(page.Pixels.AsSpan());
         var src = MemoryMarshal.Cast<byte, uint>(image.Pixels.AsSpan());
-        int w = image.Width, h = image.Height, stride = page.Width;
+        int stride = page.Width, srcStride = image.Width;
         for (var row = 0; row < h; row++)
         {
             var line = dst.Slice((y + row) * stride + x - pad, w + 2 * pad);
-            var from = src.Slice(row * w, w);
+            var from = src.Slice((fromY + row) * srcStride + fromX, w);
             from.CopyTo(line[pad..]);
             line[..pad].Fill(from[0]);
             line[(pad + w)..].Fill(from[w - 1]);
@@ -156,7 +242,7 @@ public sealed class AtlasBuilder
         }
     }
 
-    private sealed record Piece(string Name, ImageData Image, Vector2 Pivot, float PixelsPerUnit, Vector4 Border, int Index);
+    private sealed record Piece(string Name, ImageData Image, Vector2 Pivot, float PixelsPerUnit, Vector4 Border, int Index, ImageTrim? Trim);
 
     private readonly record struct Placement(int Page, int X, int Y);
 }

@@ -8,13 +8,14 @@ namespace EndzoneDash.Platform.Rendering;
 
 /// <summary>
 /// A packed atlas as one file: its pages' straight pixels (zlib, one stream a page, so pages are read on their own
-/// cores) and every sprite's place. A file that is damaged in any way (cut short, a flipped bit, another key) reads as
+/// cores) and every sprite's place, with the whole picture a trimmed sprite was cut from. A file that is damaged in any way (cut short, a flipped bit, another key) reads as
 /// nothing, never half an atlas.
 /// </summary>
 public static class AtlasFile
 {
     private const uint Magic = 0x5441_5A45; // "EZAT" in little-endian bytes
-    private const int FormatVersion = 1;
+    // 2: each sprite carries its whole picture's rectangle (sprites packed without their transparent edges).
+    private const int FormatVersion = 2;
     private const int MaxPages = 64;
     private const int MaxSprites = 65_536;
     private const int MaxNameBytes = 256;
@@ -66,6 +67,10 @@ public static class AtlasFile
                 w.Write(sprite.Border.Y);
                 w.Write(sprite.Border.Z);
                 w.Write(sprite.Border.W);
+                w.Write(sprite.Whole.X);
+                w.Write(sprite.Whole.Y);
+                w.Write(sprite.Whole.Width);
+                w.Write(sprite.Whole.Height);
             }
         }
         var body = stream.ToArray();
@@ -118,7 +123,7 @@ public static class AtlasFile
 
         var count = r.ReadInt32();
         if (count is < 0 or > MaxSprites) return null;
-        var places = new (string Name, int Page, RectF Source, Vector2 Pivot, float Ppu, Vector4 Border)[count];
+        var places = new (string Name, int Page, RectF Source, Vector2 Pivot, float Ppu, Vector4 Border, RectF Whole)[count];
         for (var i = 0; i < count; i++)
         {
             var nameLength = r.ReadInt32();
@@ -129,8 +134,9 @@ public static class AtlasFile
             var pivot = new Vector2(r.ReadSingle(), r.ReadSingle());
             var ppu = r.ReadSingle();
             var border = new Vector4(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
-            if (page < 0 || page >= pageCount || !(ppu > 0) || !Inside(source, sides[page])) return null;
-            places[i] = (name, page, source, pivot, ppu, border);
+            var whole = new RectF(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
+            if (page < 0 || page >= pageCount || !(ppu > 0) || !Inside(source, sides[page]) || !Holds(whole, source)) return null;
+            places[i] = (name, page, source, pivot, ppu, border, whole);
         }
         if (stream.Position != stream.Length) return null;
 
@@ -141,15 +147,20 @@ public static class AtlasFile
         var pageIds = new int[pageCount];
         for (var p = 0; p < pageCount; p++) pageIds[p] = textures.Add(images[p]!);
         var sprites = new Dictionary<string, Sprite>(count, StringComparer.Ordinal);
-        foreach (var (name, page, source, pivot, ppu, border) in places)
+        foreach (var (name, page, source, pivot, ppu, border, whole) in places)
         {
-            if (!sprites.TryAdd(name, new Sprite(name, pageIds[page], source, pivot, ppu, border))) throw new InvalidDataException($"sprite '{name}' twice");
+            if (!sprites.TryAdd(name, new Sprite(name, pageIds[page], source, pivot, ppu, border, whole))) throw new InvalidDataException($"sprite '{name}' twice");
         }
         return new TextureAtlas(sprites, pageIds);
     }
 
     private static bool Inside(RectF r, (int Width, int Height) page) =>
         r.X >= 0 && r.Y >= 0 && r.Width >= 0 && r.Height >= 0 && r.X + r.Width <= page.Width && r.Y + r.Height <= page.Height;
+
+    // A sprite's whole picture holds the part it keeps; its far edges may reach past the page (they are never read).
+    private static bool Holds(RectF whole, RectF part) =>
+        float.IsFinite(whole.X) && float.IsFinite(whole.Y) && whole.Width > 0 && whole.Height > 0 && whole.Width <= MaxSide && whole.Height <= MaxSide
+        && whole.X <= part.X && whole.Y <= part.Y && whole.Right >= part.Right && whole.Top >= part.Top;
 
     private static int IndexOf(IReadOnlyList<int> pages, int texture)
     {

@@ -66,12 +66,27 @@ internal readonly struct SpriteQuad
         var pivotX = flipX ? 1f - pivot.X : pivot.X;
         var pivotY = flipY ? 1f - pivot.Y : pivot.Y;
         var src = sprite.Source;
+        var originX = pivotX * w;
+        var originY = (1f - pivotY) * h;
+        if (sprite.IsTrimmed)
+        {
+            // Only the kept part is drawn, where it lies in the whole picture, mirrored with it: the same texels land
+            // on the same screen pixels, and the cut edges, fully transparent, would have drawn nothing.
+            var kept = sprite.Kept;
+            float left = kept.X, top = kept.Y, right = kept.Z, bottom = kept.W;
+            if (flipX) (left, right) = (1f - right, 1f - left);
+            if (flipY) (top, bottom) = (1f - bottom, 1f - top);
+            originX -= left * w;
+            originY -= top * h;
+            w *= right - left;
+            h *= bottom - top;
+        }
         if (flipX) src = src with { Width = -src.Width };
         if (flipY) src = src with { Height = -src.Height };
 
         // World angles turn counter-clockwise with y up; on a y-down screen the same turn reads clockwise-negative.
         var screenRotation = view.Rotation - rotation;
-        quad = new SpriteQuad(src, new RectF(x, y, w, h), pivotX * w, (1f - pivotY) * h, screenRotation);
+        quad = new SpriteQuad(src, new RectF(x, y, w, h), originX, originY, screenRotation);
         return true;
     }
 

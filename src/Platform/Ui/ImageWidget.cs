@@ -45,7 +45,8 @@ public sealed class ImageWidget : Widget, ISpriteTarget
         if (color.A <= 0) return;
         var sprite = ActiveSprite;
         var texture = sprite?.Texture ?? TextureStore.WhitePixel;
-        var source = sprite?.Source ?? new RectF(0, 0, 1, 1);
+        // Laid out over the whole picture; a sprite packed without its transparent edges then draws its part of it.
+        var source = sprite?.Whole ?? new RectF(0, 0, 1, 1);
         if (Type == ImageType.Sliced && sprite is not null && sprite.Border != default)
         {
             DrawSlicedAt(painter, sprite, screenRect, scale, color);
@@ -56,6 +57,7 @@ public sealed class ImageWidget : Widget, ISpriteTarget
         {
             (rect, source) = Fill(rect, source, _fillAmount, FillMethod, FillFromEnd);
         }
+        if (sprite is not null && !sprite.Crop(ref rect, ref source)) return;
         painter.Quad(texture, source, rect, color);
     }
 

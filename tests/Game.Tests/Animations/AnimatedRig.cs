@@ -1,4 +1,5 @@
 using EndzoneDash.Game.Animations;
+using EndzoneDash.Game.Run;
 using EndzoneDash.Platform.Animation;
 using EndzoneDash.Platform.Core;
 using EndzoneDash.Platform.Host;
@@ -96,10 +97,10 @@ internal sealed class AnimatedRig : IDisposable
 }
 
 /// <summary>
-/// Stands in for the components whose methods the clips call (the zombie, the pickup, the intro receiver): writes down
-/// each call with the game time it came at, and destroys its object when asked to.
+/// Stands in for the components the clips call (the zombie, the pickup, the intro receiver), taking each clip's events
+/// as they do: writes down each call with the game time it came at, and destroys its object when asked to.
 /// </summary>
-internal sealed class EventLog : Behaviour
+internal sealed class EventLog : Behaviour, IBurstEvents, IIntroEvents, IPopEvents
 {
     public List<(string Name, double Time)> Calls { get; } = [];
 

@@ -81,6 +81,7 @@ public class EarlyContentTests
     [InlineData("cut short")]
     [InlineData("one bit flipped")]
     [InlineData("not an atlas")]
+    [InlineData("the format before trimmed sprites")]
     public void A_damaged_art_cache_is_drawn_again_and_kept_whole(string damage)
     {
         using var dir = new SoundTempDir();
@@ -92,6 +93,7 @@ public class EarlyContentTests
         {
             "cut short" => bytes[..(bytes.Length / 2)],
             "one bit flipped" => Flip(bytes, bytes.Length / 3),
+            "the format before trimmed sprites" => Reversioned(bytes, 1),
             _ => [1, 2, 3],
         };
         File.WriteAllBytes(cache.FilePath, bytes);
@@ -104,6 +106,17 @@ public class EarlyContentTests
         Assert.DoesNotContain(engine.Log.Lines, line => line.Contains("read from the art cache", StringComparison.Ordinal));
         Assert.Contains($"warning: Art cache {cache.FilePath} is damaged or of another format; drawing the art again.", engine.Log.Lines);
         Assert.NotNull(cache.TryLoad(new Platform.Rendering.TextureStore(), out _)); // drawn again and kept whole
+    }
+
+    // A whole file of the format whose sprites had no whole picture: its checksum holds, its version is old.
+    private static byte[] Reversioned(byte[] bytes, int version)
+    {
+        var body = bytes[..^8];
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(body.AsSpan(4), version);
+        var result = new byte[bytes.Length];
+        body.CopyTo(result, 0);
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt64LittleEndian(result.AsSpan(body.Length), Platform.Storage.Checksum.Of(body));
+        return result;
     }
 
     private static byte[] Flip(byte[] bytes, int at)

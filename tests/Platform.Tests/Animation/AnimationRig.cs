@@ -80,7 +80,15 @@ internal sealed class EventLog : Behaviour
         Owner.Scene.Instantiate(SpawnTemplate!, Vector3.Zero);
     }
 
-    public void TakesArgument(int value) => Calls.Add("TakesArgument" + value);
+    /// <summary>The call a test's event named <paramref name="name"/> makes: one of the methods above, or just the note.</summary>
+    public static Action<EventLog> Named(string name) => name switch
+    {
+        nameof(Counted) => log => log.Counted(),
+        nameof(DelayedDestroy) => log => log.DelayedDestroy(),
+        nameof(Hide) => log => log.Hide(),
+        nameof(Spawn) => log => log.Spawn(),
+        _ => log => log.Calls.Add(name),
+    };
 }
 
 /// <summary>Stands in for a sprite renderer or an image widget.</summary>

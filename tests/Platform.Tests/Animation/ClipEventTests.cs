@@ -1,5 +1,6 @@
 using System.Globalization;
 using EndzoneDash.Platform.Animation;
+using EndzoneDash.Platform.Core;
 
 namespace EndzoneDash.Platform.Tests.Animation;
 
@@ -13,7 +14,7 @@ public class ClipEventTests
         foreach (var entry in events.Split(',', StringSplitOptions.RemoveEmptyEntries))
         {
             var parts = entry.Split(':');
-            clip.Event(float.Parse(parts[0], CultureInfo.InvariantCulture), parts[1]);
+            clip.Event(float.Parse(parts[0], CultureInfo.InvariantCulture), EventLog.Named(parts[1]), parts[1]);
         }
         return clip;
     }
@@ -63,15 +64,39 @@ public class ClipEventTests
         Assert.Equal("Begin,End,Begin,End", string.Join(",", rig.Log.Calls));
     }
 
+    // What the clips call, for the receiver tests: a class, one derived from it, and an interface none of them is.
+    private interface IBeat
+    {
+        void Beat();
+    }
+
+    private interface IUnheard
+    {
+        void Boom();
+    }
+
+    private class Drum : Behaviour, IBeat
+    {
+        public List<string> Heard { get; set; } = [];
+
+        public string Label { get; set; } = "";
+
+        public void Beat() => Heard.Add(Label);
+    }
+
+    private sealed class LoudDrum : Drum;
+
     [Theory]
-    [InlineData(true, "DelayedDestory")]
-    [InlineData(false, "DelayedDestory")]
-    [InlineData(true, "TakesArgument")]
-    [InlineData(false, "Calls")]
-    public void An_event_naming_no_callable_method_fails_when_the_graph_is_bound(bool assignBeforeAwake, string method)
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    public void An_event_no_component_of_the_object_takes_fails_when_the_graph_is_bound(bool assignBeforeAwake, bool forAnInterface)
     {
         using var rig = new AnimationRig();
-        var clip = new AnimationClip("Explode", 0.5f).Event(0.4f, method);
+        var clip = new AnimationClip("Explode", 0.5f);
+        if (forAnInterface) clip.Event<IUnheard>(0.4f, u => u.Boom());
+        else clip.Event<Drum>(0.4f, d => d.Beat());
         var graph = new AnimatorGraphBuilder("Zombie").State("Burst", clip).Build();
 
         InvalidOperationException error;
@@ -86,20 +111,48 @@ public class ClipEventTests
             error = Assert.Throws<InvalidOperationException>(() => rig.Controller.Graph = graph);
         }
 
-        Assert.Contains($"'{method}'", error.Message);
+        Assert.Contains(forAnInterface ? "'Boom()'" : "'Beat()'", error.Message);
+        Assert.Contains(forAnInterface ? nameof(IUnheard) : nameof(Drum), error.Message);
         Assert.Contains("'Explode'", error.Message);
+        Assert.Contains("'Zombie'", error.Message);
         Assert.Contains("'Actor'", error.Message);
+        Assert.Contains($"{nameof(EventLog)}, {nameof(AnimationController)}", error.Message);
     }
 
     [Fact]
-    public void Every_component_with_the_method_gets_the_event_in_component_order()
+    public void A_graph_that_does_not_fit_leaves_the_controller_playing_what_it_played()
     {
         using var rig = new AnimationRig();
+        rig.Controller.Graph = OneClip(ClipWith(1f, true, "0.5:Tick"));
+        rig.Step();
+
+        Assert.Throws<InvalidOperationException>(() => rig.Controller.Graph = OneClip(new AnimationClip("boom", 1f).Event<IUnheard>(0.5f, u => u.Boom())));
+        rig.Step(60);
+
+        Assert.Equal(["Tick"], rig.Log.Calls);
+    }
+
+    [Fact]
+    public void Every_component_that_is_the_events_receiver_gets_it_in_component_order()
+    {
+        using var rig = new AnimationRig();
+        var heard = new List<string>();
+        rig.Actor.AddComponent<Drum>().Label = "first";
+        rig.Actor.AddComponent<PaintTarget>();
+        rig.Actor.AddComponent<LoudDrum>().Label = "derived";
+        rig.Actor.AddComponent<Drum>().Label = "last";
+        foreach (var component in rig.Actor.Components)
+        {
+            if (component is Drum drum) drum.Heard = heard;
+        }
         var second = rig.Actor.AddComponent<EventLog>();
-        rig.Controller.Graph = OneClip(ClipWith(0.5f, false, "0.1:Mid"));
+        rig.Controller.Graph = OneClip(new AnimationClip("beat", 0.5f)
+            .Event<IBeat>(0.1f, b => b.Beat())
+            .Event<EventLog>(0.2f, log => log.Mid()));
 
         rig.Step(30);
 
+        Assert.Equal(["first", "derived", "last"], heard);
         Assert.Equal(["Mid"], rig.Log.Calls);
         Assert.Equal(["Mid"], second.Calls);
     }
@@ -112,7 +165,7 @@ public class ClipEventTests
         var other = rig.Scene.CreateObject("Other");
         var otherLog = other.AddComponent<EventLog>();
         var otherController = other.AddComponent<AnimationController>();
-        otherController.Graph = OneClip(new AnimationClip("walk", 1f, loop: true).Event(0.5f, "Tick"));
+        otherController.Graph = OneClip(new AnimationClip("walk", 1f, loop: true).Event<EventLog>(0.5f, log => log.Tick()));
 
         rig.Step();
         Assert.Equal(["DelayedDestroy"], rig.Log.Calls);
@@ -143,7 +196,7 @@ public class ClipEventTests
     public void An_event_that_creates_an_animated_object_lets_it_start_on_the_next_frame()
     {
         using var rig = new AnimationRig();
-        var childGraph = OneClip(new AnimationClip("pulse", 0.5f).Event(0f, "Begin"));
+        var childGraph = OneClip(new AnimationClip("pulse", 0.5f).Event<EventLog>(0f, log => log.Begin()));
         EventLog? spawnedLog = null;
         rig.Log.SpawnTemplate = new EndzoneDash.Platform.Core.Prefab("Pickup", scene =>
         {

@@ -56,12 +56,12 @@ public class ControllerTests
         using var rig = new AnimationRig();
         var rookie = new AnimatorGraphBuilder("Rookie")
             .Float("Horizontal").Bool("InSlowZone").Trigger("TakeDamage").Float("Mode", 2).Float("RookieOnly")
-            .State("Idle", new AnimationClip("idle", 1f, loop: true).Event(0.1f, "Tick"))
-            .State("Run", new AnimationClip("run", 1f, loop: true).Event(0.1f, "Tick"))
+            .State("Idle", new AnimationClip("idle", 1f, loop: true).Event<EventLog>(0.1f, log => log.Tick()))
+            .State("Run", new AnimationClip("run", 1f, loop: true).Event<EventLog>(0.1f, log => log.Tick()))
             .Build();
         var gold = new AnimatorGraphBuilder("Gold")
             .Trigger("TakeDamage").Float("Horizontal").Bool("InSlowZone").Bool("Mode").Float("GoldOnly", 7)
-            .State("GoldIdle", new AnimationClip("goldIdle", 1f, loop: true).Event(0.1f, "GoldStep"))
+            .State("GoldIdle", new AnimationClip("goldIdle", 1f, loop: true).Event<EventLog>(0.1f, log => log.GoldStep()))
             .Build();
         rig.Controller.Graph = rookie;
         rig.Step();

@@ -37,7 +37,7 @@ public class GraphBuilderTests
         Assert.Throws<ArgumentException>(() => Base().Float("Muted"));
         Assert.Throws<InvalidOperationException>(() => new AnimatorGraphBuilder("G").State("A").When("T"));
         Assert.Throws<InvalidOperationException>(() => Base().FromAny("Stage").AfterEnd());
-        Assert.Throws<ArgumentOutOfRangeException>(() => new AnimationClip("c", 1f).Event(1.5f, "End"));
+        Assert.Throws<ArgumentOutOfRangeException>(() => new AnimationClip("c", 1f).Event<EventLog>(1.5f, log => log.End()));
         Assert.Throws<ArgumentOutOfRangeException>(() => new AnimationClip("c", 1f).Alpha("", (0f, 0f), (2f, 1f)));
         Assert.Throws<ArgumentException>(() => new AnimationClip("c", 1f).Alpha("", (0.5f, 0f), (0.2f, 1f)));
         Assert.Throws<ArgumentOutOfRangeException>(() => new AnimationClip("c", 0f, loop: true));
@@ -46,10 +46,10 @@ public class GraphBuilderTests
     [Fact]
     public void A_clip_used_by_a_built_graph_can_no_longer_change()
     {
-        var clip = new AnimationClip("walk", 1f, loop: true).Event(0.5f, "Tick");
+        var clip = new AnimationClip("walk", 1f, loop: true).Event<EventLog>(0.5f, log => log.Tick());
         new AnimatorGraphBuilder("Zombie").State("Walk", clip).Build();
 
         Assert.True(clip.IsFrozen);
-        Assert.Throws<InvalidOperationException>(() => clip.Event(0.2f, "Tick"));
+        Assert.Throws<InvalidOperationException>(() => clip.Event<EventLog>(0.2f, log => log.Tick()));
     }
 }

@@ -18,7 +18,7 @@ public class SteadyStateTests
             .Positions("", (0f, Vector2.Zero), (0.3f, new Vector2(1, 1)))
             .Colors("", (0f, Color.White), (0.3f, Color.Black))
             .Active("Shadow", (0f, true), (0.2f, false))
-            .Event(0.15f, "Counted");
+            .Event<EventLog>(0.15f, log => log.Counted());
         var graph = new AnimatorGraphBuilder("Crowd")
             .Float("Horizontal")
             .State("Left", walk).State("Right", walk)
