@@ -1,24 +1,32 @@
 #!/usr/bin/env bash
-# The crowd and arena frames of two builds beside raw Aether, in alternating rounds on this machine, so each build's
-# ratio to its own raw anchor is read at the same moments as the other's.
-# Usage: scripts/crowd-compare.sh BEFORE_CHECKOUT AFTER_CHECKOUT [ROUNDS]
-# Each checkout must hold a Release build of bench/ (dotnet build -c Release bench).
+# The crowd and arena frames of two builds, each beside raw Aether in its own process, for a before/after table on a
+# shared machine. By default the two builds run side by side, at the same moments (each on its own core, both under
+# whatever load the machine has); with SEQUENTIAL=1 they take turns instead, round by round.
+# Usage: [FRAMES=1000] [SEQUENTIAL=1] scripts/crowd-compare.sh BEFORE_CHECKOUT AFTER_CHECKOUT [ROUNDS]
+# Each checkout must hold a Release build of bench/ (dotnet build -c Release bench). Output: one log per build and
+# round in a temporary folder, named on the last line.
 set -euo pipefail
 before=$1
 after=$2
 rounds=${3:-2}
-run() {
-  local dir=$1; shift
-  dotnet "$dir/bench/bin/Release/net10.0/EndzoneDash.Bench.dll" "$@"
+frames=${FRAMES:-1000}
+out=$(mktemp -d)
+suite() {
+  local dll="$1/bench/bin/Release/net10.0/EndzoneDash.Bench.dll"
+  dotnet "$dll" crowd-frames "$frames" 100 400 800 1600
+  dotnet "$dll" crowd-frames 150 3200
+  dotnet "$dll" arena-frames "$frames" 50 100 200 400 800
 }
 echo "load average before: $(cut -d' ' -f1-3 /proc/loadavg)"
 for r in $(seq 1 "$rounds"); do
-  for side in before after; do
-    dir=$before; [ "$side" = after ] && dir=$after
-    echo "== round $r, $side ($dir)"
-    run "$dir" crowd-frames 600 100 400 800 1600
-    run "$dir" crowd-frames 150 3200
-    run "$dir" arena-frames 600 50 100 200 400 800
-  done
+  if [ -n "${SEQUENTIAL:-}" ]; then
+    suite "$before" > "$out/before-$r.log" 2>&1
+    suite "$after" > "$out/after-$r.log" 2>&1
+  else
+    suite "$before" > "$out/before-$r.log" 2>&1 &
+    suite "$after" > "$out/after-$r.log" 2>&1
+    wait
+  fi
+  echo "round $r done, load average: $(cut -d' ' -f1-3 /proc/loadavg)"
 done
-echo "load average after: $(cut -d' ' -f1-3 /proc/loadavg)"
+echo "logs in $out"
