@@ -47,17 +47,11 @@ internal sealed class FrameCensus
 {
     private long _last;
 
-    /// <summary>Stopwatch ticks spent in each <see cref="FramePhase"/> since the last <see cref="Reset"/>.</summary>
+    /// <summary>Stopwatch ticks spent in each <see cref="FramePhase"/>.</summary>
     public long[] Ticks { get; } = new long[Enum.GetValues<FramePhase>().Length];
 
-    /// <summary>Frames counted since the last <see cref="Reset"/>.</summary>
+    /// <summary>Frames counted.</summary>
     public int Frames { get; private set; }
-
-    public void Reset()
-    {
-        Array.Clear(Ticks);
-        Frames = 0;
-    }
 
     internal void StartFrame()
     {

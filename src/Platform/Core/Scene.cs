@@ -13,11 +13,11 @@ public sealed class Scene
     private readonly List<SceneObject> _objects = [];
     private readonly Activation _activation;
     private readonly DestroyQueue _destroys;
+    private int _nextIndex;
+    private int _deadObjects;
 
     /// <summary>How many objects have been asked to go so far; unchanged means no destroy was asked for since.</summary>
     internal int DestroyRequests => _destroys.Requests;
-    private int _nextIndex;
-    private int _deadObjects;
 
     internal Scene(Engine engine)
     {

@@ -20,6 +20,7 @@ public abstract class Collider : Behaviour
 {
     private bool _isTrigger;
     private Vector2 _offset;
+    private short _contactGroup;
 
     internal Fixture? Fixture;
     internal Body? StaticBody;           // the collider's own static body when its object has no PhysicsBody
@@ -51,6 +52,21 @@ public abstract class Collider : Behaviour
             if (_isTrigger == value) return;
             _isTrigger = value;
             ShapeChanged();
+        }
+    }
+
+    /// <summary>
+    /// Colliders sharing a group (any but 0, the default) still block each other, but their meetings call no collision
+    /// callbacks on either side: for a crowd whose members care only whom else they meet. Trigger areas report as ever.
+    /// </summary>
+    public short ContactGroup
+    {
+        get => _contactGroup;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            _contactGroup = value;
+            if (Fixture is not null) ContactEvents.SetGroup(Fixture, value);
         }
     }
 

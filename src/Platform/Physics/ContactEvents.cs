@@ -40,6 +40,23 @@ internal sealed class ContactEvents
         if (fixture.CollisionCategories != categories) fixture.CollisionCategories = categories;
     }
 
+    /// <summary>
+    /// Puts <paramref name="fixture"/> in a collider's contact group. To Aether a positive group means "always collide
+    /// within it", which every pair of ours does anyway (every fixture collides with every category), so only the
+    /// callbacks see it.
+    /// </summary>
+    public static void SetGroup(Fixture fixture, short group)
+    {
+        if (fixture.CollisionGroup != group) fixture.CollisionGroup = group;
+    }
+
+    // Two solid shapes of one group: a meeting nobody listens for, known from the fixtures alone.
+    private static bool IsQuietPair(Contact contact)
+    {
+        var group = contact.FixtureA.CollisionGroup;
+        return group != 0 && group == contact.FixtureB.CollisionGroup && !IsTriggerPair(contact);
+    }
+
     private static bool IsTriggerPair(Contact contact) =>
         ((contact.FixtureA.CollisionCategories | contact.FixtureB.CollisionCategories) & TriggerMark) != 0;
 
@@ -50,7 +67,7 @@ internal sealed class ContactEvents
 
     private bool OnBeginContact(Contact contact)
     {
-        if (Quiet) return true;
+        if (Quiet || IsQuietPair(contact)) return true;
         if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b) return true;
         if (a.IsTrigger && b.IsTrigger) return true;
         var kind = a.IsTrigger || b.IsTrigger ? PhysicsEventKind.TriggerEnter : PhysicsEventKind.CollisionEnter;

@@ -204,6 +204,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
         c.Spare = null;
         c.SpareHost = null;
         ContactEvents.MarkTrigger(fixture, c.IsTrigger);
+        ContactEvents.SetGroup(fixture, c.ContactGroup);
         fixture.Tag = c;
         c.Fixture = fixture;
         c.Generation++;
