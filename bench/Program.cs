@@ -6,7 +6,7 @@ using EndzoneDash.Game.Campaign;
 // Run all with: dotnet run -c Release --project bench -- --filter '*'
 // The crowd and arena frames against raw Aether, interleaved frame by frame: crowd-frames|arena-frames [FRAMES] [SIZE...]
 // The file fuzz run (not a benchmark): dotnet run -c Release --project bench -- fuzz [COUNT] [SEED]
-// In a window (scripts/bench-window.sh starts one under Xvfb): draw [--paced] [SCENE...], raw-memory SECONDS, bare-window [SECONDS].
+// In a window (scripts/bench-window.sh starts one under Xvfb): draw [--paced] [--no-watcher] [--monitor-each-frame] [SCENE...], raw-memory SECONDS, bare-window [SECONDS].
 // The arena's plain runs, not benchmarks: arena-soak MINUTES, arena-balance RUNS, and in a window
 // arena-look late|edge|record FILE [WIDTHxHEIGHT] and arena-draw [FRAMES] [ROUNDS] [ZOMBIES].
 return args.Length > 0 ? args[0] switch

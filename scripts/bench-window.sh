@@ -5,7 +5,9 @@
 #             one spot), with the game's own CPU time per frame where the software rasteriser hides it
 #   memory    the game's resident memory (now and peak) in the menu and after two minutes of play against a bare
 #             window and a raw loop holding the same atlas pages
-#   start-up  the game's first frame (menu, lvl1-1) against a bare Raylib-cs window's, all warm, from process start
+#   start-up  the game's first frame (menu and lvl1-1 warm, the menu cold) and the peak memory against a bare Raylib-cs
+#             window's, from process start; then the unpacked release build in dist/, if any, beside the native bare
+#             window (scripts/release-startup.sh)
 #   arena     the arena with 400 and 800 zombies, recorded and drawn, against a raw loop drawing the same quads
 # Usage: [RUNS=5] [PLAY_SECONDS=120] scripts/bench-window.sh [DISPLAY_NUMBER]   (default 93; needs Xvfb and xdotool)
 set -euo pipefail
@@ -71,24 +73,42 @@ echo "game, lvl1-1 after $play_seconds s of play: $(mb "$play_now") MB, peak $(m
 grep -h "window closed" "$work"/mem-*/endzone-dash.log | sed 's/^.* info: /  log: /'
 echo "  lvl1-1 run: $(grep -c "scene load" "$work/mem-lvl1-1/endzone-dash.log") scene loads"
 
-echo "== start-up, warm (ms from process start to the first frame drawn), $runs runs each, alternating"
+echo "== start-up (ms from process start to the first frame drawn; peak resident MB from the run's closing line), $runs runs each, alternating"
 median() { printf '%s\n' "$@" | sort -n | awk '{a[NR]=$1} END {print a[int((NR + 1) / 2)]}'; }
+fresh() { rm -rf "$1"; mkdir -p "$1"; echo '{"ints": {"FirstLoad": 1}, "floats": {}, "strings": {}}' > "$1/prefs.json"; }
+# One start into SCENE with data folder DIR, quitting SECONDS after its first frame: prints "FIRST_FRAME_MS PEAK_MB".
 first_frame() {
-    "$app" --scene "$1" --data-dir "$work/start" --mute --quit-after 0.3 >/dev/null 2>&1
-    grep "first frame drawn" "$work/start/endzone-dash.log" | tail -1 | sed -E 's/.*, ([0-9]+) ms after the process started.*/\1/'
+    "$app" --scene "$2" --data-dir "$1" --mute --quit-after "$3" >/dev/null 2>&1
+    local log=$1/endzone-dash.log
+    echo "$(grep "first frame drawn" "$log" | tail -1 | sed -E 's/.*, ([0-9]+) ms after the process started.*/\1/') $(grep -o 'peak memory [0-9]* MB' "$log" | tail -1 | grep -o '[0-9]*')"
 }
 "$bench" bare-window >/dev/null
-first_frame menu >/dev/null
-bare=() menu=() level=()
+fresh "$work/start"
+first_frame "$work/start" menu 0.3 >/dev/null # fills the caches
+bare=() menu=() level=() cold=() menupeak=() coldpeak=()
 for i in $(seq "$runs"); do
     bare+=("$("$bench" bare-window | sed -E 's/.* drawn ([0-9]+) ms.*/\1/')")
-    menu+=("$(first_frame menu)")
-    level+=("$(first_frame lvl1-1)")
+    read -r f p <<<"$(first_frame "$work/start" menu 0.3)"; menu+=("$f"); menupeak+=("$p")
+    read -r f _ <<<"$(first_frame "$work/start" lvl1-1 0.3)"; level+=("$f")
+    # Cold: an empty data folder, so the art is drawn and the sounds synthesised; it runs 3 s, past the sounds' end.
+    fresh "$work/cold"
+    read -r f p <<<"$(first_frame "$work/cold" menu 3)"; cold+=("$f"); coldpeak+=("$p")
 done
-bm=$(median "${bare[@]}") mm=$(median "${menu[@]}") lm=$(median "${level[@]}")
-echo "bare window: ${bare[*]} (median $bm)"
-echo "game menu:   ${menu[*]} (median $mm, $(ratio "$mm" "$bm")x)"
-echo "game lvl1-1: ${level[*]} (median $lm, $(ratio "$lm" "$bm")x)"
+bm=$(median "${bare[@]}") mm=$(median "${menu[@]}") lm=$(median "${level[@]}") cm=$(median "${cold[@]}")
+echo "bare window (JIT, as this build): ${bare[*]} (median $bm)"
+echo "game menu, warm:   ${menu[*]} (median $mm, $(ratio "$mm" "$bm")x); peak ${menupeak[*]} MB"
+echo "game lvl1-1, warm: ${level[*]} (median $lm, $(ratio "$lm" "$bm")x)"
+echo "game menu, cold:   ${cold[*]} (median $cm, $(ratio "$cm" "$bm")x); peak ${coldpeak[*]} MB"
+grep -h "start-up steps" "$work/start/endzone-dash.log" | tail -1 | sed 's/^.* info: /  last warm start: /'
+grep -h "start-up steps" "$work/cold/endzone-dash.log" | tail -1 | sed 's/^.* info: /  last cold start: /'
+# The release build is measured beside the native bare window by its own script, when one is unpacked in dist/.
+release=$(ls -d dist/endzone-dash-*/ 2>/dev/null | head -1 || true)
+if [ -n "$release" ] && [ -x "$release/EndzoneDash" ]; then
+    echo "== the release build $release (scripts/release-startup.sh, 3 rounds)"
+    scripts/release-startup.sh 3 "release=$release"
+else
+    echo "== no unpacked release build in dist/ (KEEP_STAGE=1 scripts/package.sh makes one): its start-up is not measured"
+fi
 
 echo "== the arena's late crowd, drawn (record and draw, against raw Raylib-cs drawing the same quads)"
 for crowd in 400 800; do "$bench" arena-draw 300 5 "$crowd" | grep -E "late arena|median"; done

@@ -12,6 +12,7 @@ internal static class Program
 {
     private static int Main(string[] args)
     {
+        var steps = new StartupSteps();
         if (!CommandLine.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine($"error: {error}");
@@ -57,7 +58,7 @@ internal static class Program
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
         };
-        return options.Headless ? RunHeadless(options, engineOptions) : RunWindow(options, engineOptions);
+        return options.Headless ? RunHeadless(options, engineOptions) : RunWindow(options, engineOptions, steps);
     }
 
     private static int RunHeadless(AppOptions options, EngineOptions engineOptions)
@@ -70,11 +71,15 @@ internal static class Program
         return 0;
     }
 
-    private static int RunWindow(AppOptions options, EngineOptions engineOptions)
+    private static int RunWindow(AppOptions options, EngineOptions engineOptions, StartupSteps steps)
     {
         // The pages hold the art at the resolution this window shows, not more: less to read, upload and keep.
         GameContent.StartLoading(engineOptions.DataDirectory, ArtScale.ForScreen(options.Width, options.Height, options.Fullscreen));
         MenuScene.StartReadingMedals();
+        steps.Mark("loading started");
+        // Opening the window takes the window library some 150 ms on one core, and nothing of the game needs it until
+        // the first frame is drawn: the engine, its first scene and the first frame's preparation are built beside it.
+        Task<Session>? building = null;
         WindowHost window;
         try
         {
@@ -88,27 +93,94 @@ internal static class Program
                 QuitAfter = options.QuitAfter,
                 ShowStats = options.Stats,
                 CaptureFolder = engineOptions.DataDirectory,
+                Steps = steps,
+                // A thread of its own, not the pool's: on a first start it waits for the art, which the pool's threads draw.
+                WhileOpening = () => building = Task.Factory.StartNew(() => Session.Build(options, engineOptions, steps), CancellationToken.None,
+                    TaskCreationOptions.LongRunning, TaskScheduler.Default),
             });
+            steps.Mark("window open");
         }
         catch (InvalidOperationException e)
         {
             Console.Error.WriteLine($"error: {e.Message}");
+            // What was built beside a window that did not open is closed as any session is: saved, the folder let go.
+            // Its own failure, if it had one, is not the one to tell.
+            if (building is not null)
+            {
+                try
+                {
+                    building.Wait();
+                }
+                catch (AggregateException)
+                {
+                }
+                if (building.IsCompletedSuccessfully) building.Result.Dispose();
+            }
             return 1;
         }
         using (window)
         {
-            using var audioOut = options.Mute ? null : new RaylibAudioOutput();
-            using var engine = new Engine(engineOptions, audioOut);
-            audioOut?.AttachLog(engine.Log);
-            using var renderer = new RaylibRenderer(engine.Log);
-            var content = StartScenes(engine, options);
-            // The command line speaks for this run alone: over the saved display settings, and saving nothing.
-            if (options.SizeGiven || options.Fullscreen) engine.Display.Fullscreen = options.Fullscreen;
-            if (options.SizeGiven) engine.Display.SetWindowSize(options.Width, options.Height);
-            GameContent.ForgetDrawnArt();
-            window.Run(engine, renderer, audioOut);
-            content.KeepGlyphs(engine.Log);
+            using var session = building!.GetAwaiter().GetResult();
+            steps.Mark("session ready");
+            window.Run(session.Engine, session.Renderer, session.AudioOut);
+            session.Content.KeepGlyphs(session.Engine.Log);
             return options.Screenshot is not null && !window.ScreenshotWritten ? 1 : 0;
+        }
+    }
+
+    // One window's engine with its sound output, first scene and renderer, built on a core of its own while the window
+    // opens. It touches nothing of the window: the renderer's preparation is the pixels' conversion, not their upload.
+    private sealed class Session : IDisposable
+    {
+        private Session(RaylibAudioOutput? audioOut, Engine engine, RaylibRenderer renderer, GameContent content)
+        {
+            AudioOut = audioOut;
+            Engine = engine;
+            Renderer = renderer;
+            Content = content;
+        }
+
+        public RaylibAudioOutput? AudioOut { get; }
+
+        public Engine Engine { get; }
+
+        public RaylibRenderer Renderer { get; }
+
+        public GameContent Content { get; }
+
+        public static Session Build(AppOptions options, EngineOptions engineOptions, StartupSteps steps)
+        {
+            var audioOut = options.Mute ? null : new RaylibAudioOutput();
+            Engine? engine = null;
+            try
+            {
+                engine = new Engine(engineOptions, audioOut);
+                audioOut?.AttachLog(engine.Log);
+                var renderer = new RaylibRenderer(engine.Log);
+                steps.Mark("engine");
+                var content = StartScenes(engine, options, steps);
+                // The command line speaks for this run alone: over the saved display settings, and saving nothing.
+                if (options.SizeGiven || options.Fullscreen) engine.Display.Fullscreen = options.Fullscreen;
+                if (options.SizeGiven) engine.Display.SetWindowSize(options.Width, options.Height);
+                GameContent.ForgetDrawnArt();
+                steps.Mark("scene");
+                WindowHost.PrepareFirstFrame(engine, renderer);
+                steps.Mark("first frame prepared");
+                return new Session(audioOut, engine, renderer, content);
+            }
+            catch
+            {
+                engine?.Dispose();
+                audioOut?.Dispose();
+                throw;
+            }
+        }
+
+        public void Dispose()
+        {
+            Renderer.Dispose();
+            Engine.Dispose();
+            AudioOut?.Dispose();
         }
     }
 
@@ -164,9 +236,10 @@ internal static class Program
         }
     }
 
-    private static GameContent StartScenes(Engine engine, AppOptions options)
+    private static GameContent StartScenes(Engine engine, AppOptions options, StartupSteps? steps = null)
     {
         var content = GameContent.Load(engine);
+        steps?.Mark("content");
         GameScenes.Register(engine, content);
         DemoScene.Register(engine);
         var first = options.Scene ?? GameScenes.First;

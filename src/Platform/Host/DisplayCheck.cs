@@ -64,6 +64,12 @@ public static partial class DisplayCheck
         /// <summary>Why no window can be opened, or null when one can be tried.</summary>
         public string? Problem { get; }
 
+        /// <summary>
+        /// Whether the probe opened an X connection, after making the X library safe between threads: other threads
+        /// may then open connections of their own while the window opens.
+        /// </summary>
+        internal bool ThreadSafeX => _display != 0;
+
         /// <summary>Closes the probe's connection.</summary>
         public void Dispose()
         {

@@ -14,8 +14,9 @@ namespace EndzoneDash.Platform.Host;
 /// uploaded when new or changed (the interface's glyph atlas grows while the game runs); they are sampled bilinearly
 /// and blended as premultiplied alpha, which draws the store's straight-alpha images without dark fringes. The frame
 /// is drawn straight into the window's back buffer: an off-screen target cost a full-screen copy every frame and
-/// bought only screenshots, which read the back buffer before the swap just as well. Create, use and dispose it on
-/// the thread that owns the window, while the window is open.
+/// bought only screenshots, which read the back buffer before the swap just as well. Use and dispose it on the thread
+/// that owns the window, while the window is open; it may be made and prepared (<see cref="Prepare"/>) on any thread
+/// before, as the window opens.
 /// </summary>
 public sealed class RaylibRenderer : IFrameRenderer
 {
@@ -28,6 +29,11 @@ public sealed class RaylibRenderer : IFrameRenderer
     private readonly ClipStack _clips = new();
     private bool _frameDrawn;
     private bool _disposed;
+    private TextureStore? _preparedStore;
+    private Prepared?[] _prepared = [];
+
+    // Premultiplied pixels made ahead of an image's upload, for that version of it.
+    private sealed record Prepared(int Version, byte[] Pixels);
 
     /// <summary>Creates a renderer; <paramref name="log"/> receives the reason when a screenshot cannot be saved.</summary>
     public RaylibRenderer(Log? log = null) => _log = log;
@@ -39,6 +45,34 @@ public sealed class RaylibRenderer : IFrameRenderer
     /// Batches the last <see cref="Submit"/> handed to the GPU: a new one starts at every change of texture or clip.
     /// </summary>
     public int LastBatchCount { get; private set; }
+
+    /// <summary>Whether <see cref="Prepare"/> has run (the window host then leaves the first frame's preparation out).</summary>
+    public bool FirstFramePrepared { get; private set; }
+
+    /// <summary>
+    /// Premultiplies the images of <paramref name="store"/> on the calling thread (any thread: it calls nothing of the
+    /// window), so the first <see cref="Submit"/> only uploads them: in place for an image whose pixels go once uploaded
+    /// (an atlas page), into a copy of its own for one the store keeps straight (the glyph page). An image replaced or
+    /// changed before that upload is converted then as usual, from the store's pixels; so a page whose pixels go must not
+    /// be changed in place (touched) meanwhile, or it would be converted twice.
+    /// </summary>
+    public void Prepare(TextureStore store)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        var prepared = new Prepared?[store.Count];
+        for (var id = 0; id < prepared.Length; id++)
+        {
+            if (store.IsReleased(id)) continue;
+            var pixels = store.Get(id).Pixels;
+            var target = store.KeepsPixels(id) ? new byte[pixels.Length] : pixels;
+            Premultiplied.Convert(pixels, target);
+            prepared[id] = new Prepared(store.Version(id), target);
+        }
+        _preparedStore = store;
+        _prepared = prepared;
+        FirstFramePrepared = true;
+    }
 
     /// <summary>Textures uploaded (new or changed) since this renderer was created.</summary>
     public int UploadCount { get; private set; }
@@ -211,30 +245,43 @@ public sealed class RaylibRenderer : IFrameRenderer
             var version = store.Version(id);
             if (id < _uploaded && _versions[id] == version) continue;
             var keep = store.KeepsPixels(id);
-            Upload(id, store.Get(id), replace: id < _uploaded, inPlace: !keep);
+            Upload(id, store.Get(id), replace: id < _uploaded, inPlace: !keep, TakePrepared(store, id, version));
             _versions[id] = version;
             if (!keep) store.ReleasePixels(id);
         }
         if (count > _uploaded) _uploaded = count;
     }
 
+    // What Prepare made of this version of the image, or null; taken once: a later upload of the image is a change.
+    private byte[]? TakePrepared(TextureStore store, int id, int version)
+    {
+        if (!ReferenceEquals(store, _preparedStore) || id >= _prepared.Length || _prepared[id] is not { } ready || ready.Version != version) return null;
+        _prepared[id] = null;
+        return ready.Pixels;
+    }
+
     // A texture whose pixels go after upload is premultiplied in place: a copy of an atlas page would cost as much
     // again. One that stays in the store is copied, as its straight pixels are still needed.
-    private unsafe void Upload(int id, ImageData image, bool replace, bool inPlace)
+    private unsafe void Upload(int id, ImageData image, bool replace, bool inPlace, byte[]? prepared)
     {
         var bytes = image.Pixels.Length;
-        byte[] converted;
-        if (inPlace)
+        byte[] premultiplied;
+        if (prepared is not null)
         {
-            converted = image.Pixels;
+            premultiplied = prepared;
+        }
+        else if (inPlace)
+        {
+            premultiplied = image.Pixels;
+            Premultiplied.Convert(image.Pixels, premultiplied);
         }
         else
         {
             if (_scratch.Length < bytes) _scratch = new byte[bytes];
-            converted = _scratch;
+            premultiplied = _scratch;
+            Premultiplied.Convert(image.Pixels, premultiplied);
         }
-        Premultiplied.Convert(image.Pixels, converted);
-        fixed (byte* pixels = converted)
+        fixed (byte* pixels = premultiplied)
         {
             ref var texture = ref _textures[id];
             if (replace && texture.Width == image.Width && texture.Height == image.Height)

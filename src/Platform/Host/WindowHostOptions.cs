@@ -36,6 +36,19 @@ public sealed record WindowHostOptions
     /// </summary>
     public string? CaptureFolder { get; init; }
 
+    /// <summary>
+    /// Work to start once the display has answered, just before the window library opens the window (some 150 ms on
+    /// one core), so it runs beside the opening: it must not call the window library, whose window is the opening
+    /// thread's. Not called when there is no display.
+    /// </summary>
+    public Action? WhileOpening { get; init; }
+
+    /// <summary>Whether clicks are read by the X11 pointer watcher where there is one (off only to measure without it).</summary>
+    internal bool WatchPointer { get; init; } = true;
+
+    /// <summary>The start's steps so far, which the first frame's log line gives (null: none kept).</summary>
+    public StartupSteps? Steps { get; init; }
+
     /// <summary>Quit cleanly after this many seconds of real time (null: run until closed).</summary>
     public double? QuitAfter { get; init; }
 }
