@@ -43,6 +43,8 @@ public class CrowdUpdateBenchmarks
 
     internal Engine Engine => _host.Engine;
 
+    internal string RawContacts => $"{_raw.Contacts} contacts, {_raw.Touching()} touching";
+
     [Benchmark(Baseline = true)]
     public void Raw() => _raw.Step();
 

@@ -59,6 +59,9 @@ internal sealed class RawCrowd
         wall.CreateRectangle(width, height, 1, AetherVector2.Zero);
     }
 
+    /// <summary>Contacts Aether keeps after the last step.</summary>
+    public int Contacts => _world.ContactCount;
+
     /// <summary>Touching contacts after the last step.</summary>
     public int Touching()
     {

@@ -32,6 +32,9 @@ public sealed class WorldKit(Scene scene, GameContent content)
     // Several times the runner's mass: a zombie he brushes past (or one its neighbours push) barely budges, and the
     // damping soaks up what shoving there is instead of letting it drift across the field.
     private const float ZombieMass = 3f;
+
+    /// <summary>The contact group every zombie's body is in (<see cref="Collider.ContactGroup"/>).</summary>
+    public const short ZombieContactGroup = 1;
     private const float ZombieDamping = 8f;
 
     /// <summary>A sprite at a local position, drawn at <paramref name="order"/>.</summary>
@@ -105,7 +108,11 @@ public sealed class WorldKit(Scene scene, GameContent content)
         // it: a settled pack of waiting zombies then costs the physics nothing. A chasing one moves every step, and a
         // body asked to move never rests.
         body.CanSleep = true;
-        obj.AddComponent<CircleCollider>().Radius = radius;
+        var shape = obj.AddComponent<CircleCollider>();
+        shape.Radius = radius;
+        // Zombies jostle but heed only the runner: a packed crowd's meetings among themselves, dozens a step, call
+        // nobody.
+        shape.ContactGroup = ZombieContactGroup;
         var enemy = obj.AddComponent<T>();
         // The graph binds its events to the enemy's methods, so the enemy is on the object first.
         var animator = obj.AddComponent<AnimationController>();

@@ -9,12 +9,16 @@ internal sealed class DestroyQueue(Scene scene)
     private readonly List<SceneObject> _objects = [];
     private readonly List<Component> _components = [];
 
+    /// <summary>How many objects have been asked to go so far (only ever grows), so a pass can tell there are none new.</summary>
+    public int Requests { get; private set; }
+
     /// <summary>Queues <paramref name="obj"/> and its children.</summary>
     public void Add(SceneObject obj)
     {
         if (obj.IsDestroyRequested || obj.IsDestroyed) return;
         MarkDestroyRequested(obj);
         _objects.Add(obj);
+        Requests++;
     }
 
     /// <summary>Queues one component.</summary>

@@ -107,6 +107,9 @@ public sealed class Engine : IDisposable
     /// <summary>What the last frame drew.</summary>
     public DrawList DrawList { get; } = new();
 
+    /// <summary>When set, every frame adds its phases' times to it (benchmarks only).</summary>
+    internal FrameCensus? Census { get; set; }
+
     /// <summary>Set when something asked the game to quit; hosts stop their loop.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -133,10 +136,13 @@ public sealed class Engine : IDisposable
     public void Tick(float rawDelta)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        var census = Census;
+        census?.StartFrame();
         Clock.BeginFrame(rawDelta);
         Input.BeginFrame();
         Scene.Flush();
         _inputRouting.RunFrame(Clock);
+        census?.Close(FramePhase.Begin);
 
         var fixedDelta = Clock.FixedDelta;
         for (var steps = 0; Clock.TakeFixedStep(steps); steps++)
@@ -145,6 +151,7 @@ public sealed class Engine : IDisposable
             try
             {
                 _callbacks.FixedUpdate();
+                census?.Close(FramePhase.FixedUpdate);
                 _fixedStep.RunFixedStep(fixedDelta);
             }
             finally
@@ -156,16 +163,21 @@ public sealed class Engine : IDisposable
 
         _callbacks.Start();
         _callbacks.Update();
+        census?.Close(FramePhase.Update);
         foreach (var system in _afterUpdate) system.RunFrame(Clock);
+        census?.Close(FramePhase.Animation);
         _callbacks.LateUpdate();
+        census?.Close(FramePhase.LateUpdate);
 
         DrawList.Clear();
         foreach (var pass in _drawPasses) pass.Draw(DrawList);
+        census?.Close(FramePhase.Draw);
 
         _endOfFrame.RunFrame(Clock);
         Scene.ProcessDestroyed();
         Scenes.ProcessPendingLoad();
         Input.EndFrame();
+        census?.Close(FramePhase.End);
     }
 
     /// <summary>Saves settings and shuts the audio service down (it writes and flushes its own keys).</summary>

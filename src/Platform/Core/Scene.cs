@@ -16,6 +16,9 @@ public sealed class Scene
     private int _nextIndex;
     private int _deadObjects;
 
+    /// <summary>How many objects have been asked to go so far; unchanged means no destroy was asked for since.</summary>
+    internal int DestroyRequests => _destroys.Requests;
+
     internal Scene(Engine engine)
     {
         Engine = engine;

@@ -20,6 +20,7 @@ public abstract class Collider : Behaviour
 {
     private bool _isTrigger;
     private Vector2 _offset;
+    private short _contactGroup;
 
     internal Fixture? Fixture;
     internal Body? StaticBody;           // the collider's own static body when its object has no PhysicsBody
@@ -27,6 +28,7 @@ public abstract class Collider : Behaviour
     internal float InnerRadius;          // half the built shape's smallest width
     internal int Generation;             // changes on every attach and detach
     internal int WorldIndex = -1;        // slot in the world's list of attached colliders
+    internal int StaticIndex = -1;       // slot in its list of static ones, while attached without a body
     internal Vector2 StaticPosition;     // where the static body was last put
     internal float StaticRotation;
     internal readonly List<Collider> TriggerPartners = new(4);
@@ -50,6 +52,21 @@ public abstract class Collider : Behaviour
             if (_isTrigger == value) return;
             _isTrigger = value;
             ShapeChanged();
+        }
+    }
+
+    /// <summary>
+    /// Colliders sharing a group (any but 0, the default) still block each other, but their meetings call no collision
+    /// callbacks on either side: for a crowd whose members care only whom else they meet. Trigger areas report as ever.
+    /// </summary>
+    public short ContactGroup
+    {
+        get => _contactGroup;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            _contactGroup = value;
+            if (Fixture is not null) ContactEvents.SetGroup(Fixture, value);
         }
     }
 

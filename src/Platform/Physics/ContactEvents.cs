@@ -27,17 +27,47 @@ internal sealed class ContactEvents
     }
 
     // Trigger areas are solid shapes to Aether whose contacts are switched off before every solve. Its own sensors
-    // would do the same job, but their overlap test allocates on every step for every pair.
-    private static bool IsTrigger(Fixture f) => f.Tag is Collider { IsTrigger: true };
+    // would do the same job, but their overlap test allocates on every step for every pair. The mark is a category
+    // every fixture collides with, so it filters nothing: it is read off the fixtures Aether has just been reading,
+    // where the collider behind each would be a trip to memory for every contact of every step (3,300 a step in a
+    // crowd of 800).
+    private const Category TriggerMark = Category.Cat31;
+
+    /// <summary>Marks <paramref name="fixture"/> as a trigger area's, or not.</summary>
+    public static void MarkTrigger(Fixture fixture, bool trigger)
+    {
+        var categories = trigger ? Category.Cat1 | TriggerMark : Category.Cat1;
+        if (fixture.CollisionCategories != categories) fixture.CollisionCategories = categories;
+    }
+
+    /// <summary>
+    /// Puts <paramref name="fixture"/> in a collider's contact group. To Aether a positive group means "always collide
+    /// within it", which every pair of ours does anyway (every fixture collides with every category), so only the
+    /// callbacks see it.
+    /// </summary>
+    public static void SetGroup(Fixture fixture, short group)
+    {
+        if (fixture.CollisionGroup != group) fixture.CollisionGroup = group;
+    }
+
+    // Two solid shapes of one group: a meeting nobody listens for, known from the fixtures alone.
+    private static bool IsQuietPair(Contact contact)
+    {
+        var group = contact.FixtureA.CollisionGroup;
+        return group != 0 && group == contact.FixtureB.CollisionGroup && !IsTriggerPair(contact);
+    }
+
+    private static bool IsTriggerPair(Contact contact) =>
+        ((contact.FixtureA.CollisionCategories | contact.FixtureB.CollisionCategories) & TriggerMark) != 0;
 
     private static void OnPreSolve(Contact contact, ref Manifold oldManifold)
     {
-        if (IsTrigger(contact.FixtureA) || IsTrigger(contact.FixtureB)) contact.Enabled = false;
+        if (IsTriggerPair(contact)) contact.Enabled = false;
     }
 
     private bool OnBeginContact(Contact contact)
     {
-        if (Quiet) return true;
+        if (Quiet || IsQuietPair(contact)) return true;
         if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b) return true;
         if (a.IsTrigger && b.IsTrigger) return true;
         var kind = a.IsTrigger || b.IsTrigger ? PhysicsEventKind.TriggerEnter : PhysicsEventKind.CollisionEnter;
@@ -47,7 +77,8 @@ internal sealed class ContactEvents
 
     private void OnEndContact(Contact contact)
     {
-        if (Quiet) return;
+        // Only a trigger pair's end is news; the pairs of a jostling crowd end by the dozen every step.
+        if (Quiet || !IsTriggerPair(contact)) return;
         if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b) return;
         if (a.IsTrigger == b.IsTrigger) return;
         _events.Add(new PhysicsEvent(PhysicsEventKind.TriggerExit, a, a.Generation, b, b.Generation));

@@ -34,8 +34,10 @@ public sealed class PhysicsBody : Behaviour
 
     private Vector2 _syncedPosition;     // the transform as the last sync left it
     private float _syncedRotation;
+    private AetherVector2 _bodyPosition; // the body's pose that sync was made from
+    private float _bodyRotation;
 
-    private readonly SweepGauge _sweep = new();
+    private SweepGauge _sweep = new();
 
     internal Body? Body;
     internal int WorldIndex = -1;
@@ -203,6 +205,8 @@ public sealed class PhysicsBody : Behaviour
         Body = body;
         _syncedPosition = new Vector2(p.X, p.Y);
         _syncedRotation = r;
+        _bodyPosition = body.Position;
+        _bodyRotation = body.Rotation;
         // Colliders that woke before this body were built static; they move onto it now.
         world.ReattachColliders(this);
         return body;
@@ -231,6 +235,8 @@ public sealed class PhysicsBody : Behaviour
         body.Awake = true;
         _syncedPosition = new Vector2(p.X, p.Y);
         _syncedRotation = r;
+        _bodyPosition = body.Position;
+        _bodyRotation = body.Rotation;
     }
 
     private bool TransformMoved(Vector2 position, float rotation) => position != _syncedPosition || rotation != _syncedRotation;
@@ -275,10 +281,16 @@ public sealed class PhysicsBody : Behaviour
             body.LinearVelocity = _velocityBeforeMove;
             _moveApplied = false;
         }
-        var t = Transform;
+        // A body that did not move (resting, or pinned in a pack) leaves its transform alone: writing the same pose
+        // back would tell every renderer under it that it moved.
         var bp = body.Position;
+        var br = body.Rotation;
+        if (bp == _bodyPosition && (_fixedRotation || br == _bodyRotation)) return;
+        _bodyPosition = bp;
+        _bodyRotation = br;
+        var t = Transform;
         t.Position = new Vector3(bp.X, bp.Y, t.Position.Z);
-        if (!_fixedRotation) t.Rotation = AetherMath.ToDegrees(body.Rotation);
+        if (!_fixedRotation) t.Rotation = AetherMath.ToDegrees(br);
         var now = t.Position;
         _syncedPosition = new Vector2(now.X, now.Y);
         _syncedRotation = t.Rotation;

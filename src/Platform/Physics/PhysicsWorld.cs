@@ -25,6 +25,8 @@ public sealed class PhysicsWorld : IFixedStepSystem
     private readonly AetherWorld _world;
     private readonly List<PhysicsBody> _bodies = [];     // simulated bodies
     private readonly List<Collider> _colliders = [];     // colliders with a fixture
+    private readonly List<Collider> _statics = [];       // those of them without a body
+    private int _destroyRequestsSeen;
     private readonly ContactEvents _contacts = new();
     private bool _stepping;
 
@@ -47,6 +49,7 @@ public sealed class PhysicsWorld : IFixedStepSystem
     {
         Step(dt);
         DispatchEvents();
+        Engine.Census?.Close(FramePhase.Contacts);
     }
 
     /// <summary>Delivers the contacts the last step queued to the behaviours that listen.</summary>
@@ -65,21 +68,32 @@ public sealed class PhysicsWorld : IFixedStepSystem
         try
         {
             // Objects asked to be destroyed leave now, not at the end of the frame, in case the frame runs more steps.
-            for (var i = _colliders.Count - 1; i >= 0; i--)
+            // Looked for only when some were asked for since the last look: a crowd's colliders and bodies are not
+            // visited every step to find none.
+            var requests = Engine.Scene.DestroyRequests;
+            if (requests != _destroyRequestsSeen)
             {
-                var c = _colliders[i];
-                if (c.Owner.IsDestroyRequested) Detach(c);
-                else if (c.Host is null) SyncStatic(c);
+                _destroyRequestsSeen = requests;
+                for (var i = _colliders.Count - 1; i >= 0; i--)
+                {
+                    var c = _colliders[i];
+                    if (c.Owner.IsDestroyRequested) Detach(c);
+                }
+                for (var i = _bodies.Count - 1; i >= 0; i--)
+                {
+                    var b = _bodies[i];
+                    if (b.Owner.IsDestroyRequested) Disable(b);
+                }
             }
-            for (var i = _bodies.Count - 1; i >= 0; i--)
-            {
-                var b = _bodies[i];
-                if (b.Owner.IsDestroyRequested) Disable(b);
-            }
+            for (var i = _statics.Count - 1; i >= 0; i--) SyncStatic(_statics[i]);
             var n = _bodies.Count;
             for (var i = 0; i < n; i++) _bodies[i].PrepareStep(dt);
+            var census = Engine.Census;
+            census?.Close(FramePhase.PhysicsPrepare);
             _world.Step(dt);
+            census?.Close(FramePhase.AetherStep);
             for (var i = 0; i < n; i++) _bodies[i].FinishStep();
+            census?.Close(FramePhase.PhysicsFinish);
         }
         finally
         {
@@ -189,11 +203,18 @@ public sealed class PhysicsWorld : IFixedStepSystem
         }
         c.Spare = null;
         c.SpareHost = null;
+        ContactEvents.MarkTrigger(fixture, c.IsTrigger);
+        ContactEvents.SetGroup(fixture, c.ContactGroup);
         fixture.Tag = c;
         c.Fixture = fixture;
         c.Generation++;
         c.WorldIndex = _colliders.Count;
         _colliders.Add(c);
+        if (owner is null)
+        {
+            c.StaticIndex = _statics.Count;
+            _statics.Add(c);
+        }
         owner?.ShapesChanged();
     }
 
@@ -203,6 +224,11 @@ public sealed class PhysicsWorld : IFixedStepSystem
         _contacts.ReleaseTriggers(c);
         SwapRemove(_colliders, c.WorldIndex, static (x, i) => x.WorldIndex = i);
         c.WorldIndex = -1;
+        if (c.StaticIndex >= 0)
+        {
+            SwapRemove(_statics, c.StaticIndex, static (x, i) => x.StaticIndex = i);
+            c.StaticIndex = -1;
+        }
         c.Fixture = null;
         c.Generation++;
         _contacts.Quiet = true;

@@ -10,11 +10,14 @@ namespace EndzoneDash.Platform.Physics;
 /// Sweeping is only needed when a step could carry the body through a wall; a body that moves less than half its own
 /// size per step is caught by the plain overlap test. Skipping the sweep matters: Aether's sweep allocates on every
 /// step a body rests against a wall. Static shapes never ask for it themselves (see <see cref="PhysicsWorld"/>), so a
-/// body sweeps exactly when it is flagged fast for this step.
+/// body sweeps exactly when it is flagged fast for this step. Kept inside its body rather than beside it: every body
+/// asks it every step, and a separate object was one more trip to memory each time.
 /// </remarks>
-internal sealed class SweepGauge
+internal struct SweepGauge
 {
-    private float _distance = float.PositiveInfinity;
+    private float _distance;
+
+    public SweepGauge() => _distance = float.PositiveInfinity;
 
     /// <summary>Measures the colliders of <paramref name="host"/>'s object that are built onto it.</summary>
     public void Measure(PhysicsBody host)
@@ -29,7 +32,7 @@ internal sealed class SweepGauge
     }
 
     /// <summary>Flags <paramref name="body"/> fast for the coming step of <paramref name="dt"/> seconds when its velocity could carry it too far.</summary>
-    public void Choose(Body body, float dt)
+    public readonly void Choose(Body body, float dt)
     {
         var v = body.LinearVelocity;
         var reach = _distance / dt;

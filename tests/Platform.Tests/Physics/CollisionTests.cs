@@ -130,3 +130,52 @@ public class CollisionTests
         Assert.Equal(1, rig.Engine.Physics.ColliderCount);
     }
 }
+
+public class ContactGroupTests
+{
+    [Theory]
+    [InlineData(0, 0, true)]
+    [InlineData(1, 0, true)]
+    [InlineData(1, 2, true)]
+    [InlineData(1, 1, false)]   // one group: they still block each other, and tell each other nothing
+    [InlineData(7, 7, false)]
+    public void Solid_shapes_of_one_group_block_each_other_without_a_word(short zombieGroup, short wallGroup, bool heard)
+    {
+        using var rig = new PhysicsRig();
+        var wall = rig.Body("post", new Vector2(0, 3), kinematic: true);
+        wall.GetComponent<CircleCollider>()!.ContactGroup = wallGroup;
+        var zombie = rig.Body("zombie", new Vector2(0, 0));
+        zombie.GetComponent<CircleCollider>()!.ContactGroup = zombieGroup;
+        zombie.AddComponent<Mover>().PerStep = new Vector2(0, 0.1f);
+        rig.Probe(wall);
+        rig.Probe(zombie);
+
+        rig.Step(60);
+
+        Assert.Equal(heard ? ["hit zombie"] : [], rig.Heard("post"));
+        Assert.Equal(heard ? ["hit post"] : [], rig.Heard("zombie"));
+        Assert.InRange(zombie.Transform.Position.Y, 1.9f, 2.05f);
+    }
+
+    [Fact]
+    public void A_trigger_area_reports_a_member_of_its_own_group_and_a_group_set_later_holds()
+    {
+        using var rig = new PhysicsRig();
+        var zone = rig.Box("zone", new Vector2(0, 3), new Vector2(2, 1), trigger: true);
+        zone.GetComponent<BoxCollider>()!.ContactGroup = 1;
+        var zombie = rig.Body("zombie", new Vector2(0, 0));
+        var other = rig.Body("other", new Vector2(0, 8), kinematic: true);
+        zombie.AddComponent<Mover>().PerStep = new Vector2(0, 0.1f);
+        rig.Probe(zombie);
+        rig.Step();
+        // Put in the group once built: the next meetings already follow it.
+        zombie.GetComponent<CircleCollider>()!.ContactGroup = 1;
+        other.GetComponent<CircleCollider>()!.ContactGroup = 1;
+
+        rig.Step(90);
+
+        Assert.Equal(["enter zone", "exit zone"], rig.Heard("zombie"));
+        Assert.InRange(zombie.Transform.Position.Y, 6.9f, 7.05f);
+        Assert.Throws<ArgumentOutOfRangeException>(() => other.GetComponent<CircleCollider>()!.ContactGroup = -1);
+    }
+}
