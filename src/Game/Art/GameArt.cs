@@ -13,9 +13,8 @@ namespace EndzoneDash.Game.Art;
 /// </summary>
 public static class GameArt
 {
-    // A window's first start draws on a few cores: every core at once held some fifteen megabytes more at its peak
-    // (what the drawing library keeps per thread, met there by the sound synthesis) for about sixty milliseconds less
-    // drawing. Tests and tools, drawing everything at full resolution, use every core.
+    // Every drawing uses every core. A window's first start once drew on four, because the drawing library's per-thread
+    // memory met the sound synthesis at the start's peak; the synthesis now waits for the first frame instead.
 
     /// <summary>Draws every piece with the game font found by <see cref="ArtFont.Locate"/>.</summary>
     public static ArtSet Draw() => Draw(ArtFont.Locate());
