@@ -20,9 +20,8 @@ public sealed class ArtCache
     {
         ArgumentException.ThrowIfNullOrEmpty(directory);
         Directory = directory;
-        // The scale is part of the key: a start in a window of another size draws its own, and keeps only that.
-        _key = scale == 1f ? Key : Key ^ (int)MathF.Round(scale * 1000) * 7919;
-        FilePath = Path.Combine(directory, FilePrefix + _key.ToString("x8", System.Globalization.CultureInfo.InvariantCulture) + ".bin");
+        _key = BuildKey.AtScale(Key, scale);
+        FilePath = BuildKey.FileFor(directory, FilePrefix, _key);
     }
 
     private readonly int _key;

@@ -30,8 +30,8 @@ public sealed class GlyphCache
         // The rasteriser is the engine's code, so its build is part of the key beside the game's.
         var engine = BitConverter.ToInt32(typeof(Font).Module.ModuleVersionId.ToByteArray());
         var key = BuildKey.Of(Version) ^ engine * 31 ^ (int)Checksum.Of(fontBytes);
-        _key = scale == 1f ? key : key ^ (int)MathF.Round(scale * 1000) * 7919;
-        FilePath = Path.Combine(directory, FilePrefix + _key.ToString("x8", System.Globalization.CultureInfo.InvariantCulture) + ".bin");
+        _key = BuildKey.AtScale(key, scale);
+        FilePath = BuildKey.FileFor(directory, FilePrefix, _key);
     }
 
     /// <summary>Folder of the cache file.</summary>

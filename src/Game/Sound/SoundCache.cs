@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.Runtime.InteropServices;
 using System.Text;
 using EndzoneDash.Platform.Audio;
+using EndzoneDash.Game.Common;
 using EndzoneDash.Platform.Storage;
 
 namespace EndzoneDash.Game.Sound;
@@ -25,7 +26,7 @@ public sealed class SoundCache
         ArgumentException.ThrowIfNullOrEmpty(directory);
         Directory = directory;
         Version = version;
-        FilePath = Path.Combine(directory, FilePrefix + version.ToString("x8", System.Globalization.CultureInfo.InvariantCulture) + ".bin");
+        FilePath = BuildKey.FileFor(directory, FilePrefix, version);
     }
 
     /// <summary>Folder of the cache file.</summary>
