@@ -99,7 +99,9 @@ public sealed class WorldKit(Scene scene, GameContent content)
         renderer.Sprite = content.Sprite(ArtNames.Zombie(kind, "idle", Facing.Down, 0));
         renderer.SortingOrder = 1;
         renderer.DrawSize = renderer.Sprite.WorldSize * RunnerDrawScale;
-        Sprite("Shadow", "field.shadow", new Vector2(0, -0.45f), -1, new Vector2(radius * 3.4f, radius * 1.7f), obj.Transform);
+        // The shadow rides on the renderer rather than on a child object: a crowd's hundreds of shadows then cost no
+        // transform each to keep in step with every move of their bodies.
+        renderer.Underlay = new SpriteUnderlay(content.Sprite("field.shadow"), new Vector2(0, -0.45f), new Vector2(radius * 3.4f, radius * 1.7f), -1);
         var body = obj.AddComponent<PhysicsBody>();
         body.Mass = ZombieMass;
         body.LinearDamping = ZombieDamping;
