@@ -14,6 +14,7 @@ public abstract class Component
 {
     private SceneObject? _owner;
     private Transform? _transform;   // the owner's, kept here: the draw pass and most components read it every frame
+    private Engine? _engine;         // likewise: a crowd's behaviours read the clock every frame, and an object never changes scene
 
     /// <summary>The scene object this component is attached to.</summary>
     public SceneObject Owner => _owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
@@ -22,7 +23,7 @@ public abstract class Component
     public Transform Transform => _transform ?? Owner.Transform;
 
     /// <summary>The engine running the owner's scene.</summary>
-    public Engine Engine => Owner.Scene.Engine;
+    public Engine Engine => _engine ?? Owner.Scene.Engine;
 
     /// <summary>True once the component (or its object) has been destroyed.</summary>
     public bool IsDestroyed { get; internal set; }
@@ -33,6 +34,7 @@ public abstract class Component
     {
         _owner = owner;
         _transform = owner.Transform;
+        _engine = owner.Scene.Engine;
     }
 
     /// <summary>The first component of type <typeparamref name="T"/> on the same object, or null.</summary>
