@@ -246,7 +246,7 @@ public sealed class AnimationController : Behaviour
         return true;
     }
 
-    private bool StillPlaying(int version) => version == _version && !IsDestroyed && EnableCalled && !Owner.IsDestroyRequested;
+    private bool StillPlaying(int version) => version == _version && !IsDestroyed && EnableCalled && !OwnerDestroyRequested;
 
     private void Enter(AnimatorState state)
     {

@@ -30,11 +30,18 @@ public abstract class Component
 
     internal bool IsAttached => _owner is not null;
 
+    /// <summary>
+    /// The owner's <see cref="SceneObject.IsDestroyRequested"/>, kept on the component too: the animation pass asks it
+    /// of every controller every frame, and the object itself would be one more trip to memory for each.
+    /// </summary>
+    internal bool OwnerDestroyRequested { get; set; }
+
     internal void Attach(SceneObject owner)
     {
         _owner = owner;
         _transform = owner.Transform;
         _engine = owner.Scene.Engine;
+        OwnerDestroyRequested = owner.IsDestroyRequested;
     }
 
     /// <summary>The first component of type <typeparamref name="T"/> on the same object, or null.</summary>
