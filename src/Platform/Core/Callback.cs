@@ -1,3 +1,5 @@
+using System.ComponentModel;
+
 namespace EndzoneDash.Platform.Core;
 
 /// <summary>
@@ -5,6 +7,7 @@ namespace EndzoneDash.Platform.Core;
 /// compiler states each behaviour type's set (src/Generators); game code never names these.
 /// </summary>
 [Flags]
+[EditorBrowsable(EditorBrowsableState.Never)]
 public enum Callback
 {
     /// <summary>Overrides none of them: the frame loop and the contact dispatch pass the behaviour by.</summary>
