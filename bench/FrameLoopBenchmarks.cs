@@ -12,7 +12,7 @@ public class FrameLoopBenchmarks
 {
     private HeadlessHost _host = null!;
 
-    private sealed class Wanderer : Behaviour
+    internal sealed class Wanderer : Behaviour
     {
         public float Phase;
 

@@ -97,7 +97,7 @@ internal static class DemoScene
         return obj;
     }
 
-    private sealed class AxisMover : Behaviour
+    internal sealed class AxisMover : Behaviour
     {
         private PhysicsBody _body = null!;
 
@@ -111,7 +111,7 @@ internal static class DemoScene
         }
     }
 
-    private sealed class PadLight : Behaviour
+    internal sealed class PadLight : Behaviour
     {
         public SpriteRenderer Renderer = null!;
         private int _inside;

@@ -33,7 +33,8 @@ public abstract class Behaviour : Component
     internal List<RoutineHandle>? Routines;   // running routines this behaviour owns
     internal readonly Callback Listens;        // the slots this type overrides; the others are never called
 
-    /// <summary>Notes, once per type, which slots the subclass overrides.</summary>
+    /// <summary>Notes which slots the subclass overrides, from the table the compiler wrote for its assembly.</summary>
+    /// <exception cref="InvalidOperationException">The subclass's assembly was built without the callback generator.</exception>
     protected Behaviour() => Listens = CallbackOverrides.Of(GetType());
 
     /// <summary>Whether the behaviour takes part in the frame. Changing it calls OnEnable/OnDisable when due.</summary>

@@ -1,15 +1,8 @@
-using System.Diagnostics.CodeAnalysis;
-
 namespace EndzoneDash.Platform.Core;
 
 /// <summary>
 /// Something attached to a scene object. Plain components only hold data; <see cref="Behaviour"/> adds the lifecycle.
 /// </summary>
-/// <remarks>
-/// Every component type keeps its non-public methods in a trimmed or native build: the engine finds the frame
-/// callbacks a behaviour overrides by looking at the type.
-/// </remarks>
-[DynamicallyAccessedMembers(CallbackOverrides.Kept)]
 public abstract class Component
 {
     private SceneObject? _owner;

@@ -7,7 +7,7 @@ namespace EndzoneDash.Game.Tests.Run;
 public class DepartureTests
 {
     // The stand-in menu takes the value as it opens, so it is read as the level's scene goes away.
-    private sealed class StageWitness : Platform.Core.Behaviour
+    internal sealed class StageWitness : Platform.Core.Behaviour
     {
         public int Seen = -1;
 

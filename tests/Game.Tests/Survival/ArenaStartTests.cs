@@ -113,7 +113,7 @@ public class ArenaStartTests
     }
 
     // The stand-in menu takes the value as it opens, so it is read as the arena's scene goes away.
-    private sealed class StageWitness : Platform.Core.Behaviour
+    internal sealed class StageWitness : Platform.Core.Behaviour
     {
         public int Seen = -1;
 

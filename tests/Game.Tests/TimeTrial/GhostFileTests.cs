@@ -10,7 +10,7 @@ namespace EndzoneDash.Game.Tests.TimeTrial;
 public class GhostFileTests
 {
     // Sees the runner at every fixed step of the run, as the recorder does, but on its own.
-    private sealed class Probe : Behaviour
+    internal sealed class Probe : Behaviour
     {
         public GameManager gm = null!;
         public readonly List<Vector2> seen = [];

@@ -75,7 +75,7 @@ public class ClipEventTests
         void Boom();
     }
 
-    private class Drum : Behaviour, IBeat
+    internal class Drum : Behaviour, IBeat
     {
         public List<string> Heard { get; set; } = [];
 
@@ -84,7 +84,7 @@ public class ClipEventTests
         public void Beat() => Heard.Add(Label);
     }
 
-    private sealed class LoudDrum : Drum;
+    internal sealed class LoudDrum : Drum;
 
     [Theory]
     [InlineData(true, false)]

@@ -10,35 +10,35 @@ namespace EndzoneDash.Platform.Tests.Core;
 /// </summary>
 public class FrameCallbackTests
 {
-    private abstract class Journaling : Behaviour
+    internal abstract class Journaling : Behaviour
     {
         public List<string> Journal = null!;
         protected void Note(string slot) => Journal.Add($"{Owner.Name}.{slot}");
     }
 
-    private sealed class UpdateOnly : Journaling
+    internal sealed class UpdateOnly : Journaling
     {
         protected internal override void Update() => Note("Update");
     }
 
-    private sealed class LateOnly : Journaling
+    internal sealed class LateOnly : Journaling
     {
         protected internal override void LateUpdate() => Note("LateUpdate");
     }
 
-    private class StartAndFixed : Journaling
+    internal class StartAndFixed : Journaling
     {
         protected internal override void Start() => Note("Start");
         protected internal override void FixedUpdate() => Note("FixedUpdate");
     }
 
     // Inherits both slots without declaring any of its own.
-    private sealed class InheritsStartAndFixed : StartAndFixed;
+    internal sealed class InheritsStartAndFixed : StartAndFixed;
 
-    private sealed class Silent : Journaling;
+    internal sealed class Silent : Journaling;
 
     /// <summary>Journals every slot; in the frame given, its Update first does <see cref="Act"/>.</summary>
-    private sealed class Probe : Journaling
+    internal sealed class Probe : Journaling
     {
         public int ActInFrame = -1;
         public Action? Act;

@@ -6,7 +6,7 @@ namespace EndzoneDash.Platform.Tests.Core;
 public class LifecycleTests
 {
     /// <summary>Writes every lifecycle call into a shared journal as "name.Slot".</summary>
-    private class Probe : Behaviour
+    internal class Probe : Behaviour
     {
         public List<string> Journal = null!;
         public string Label = "";
@@ -27,9 +27,9 @@ public class LifecycleTests
         protected internal override void OnDestroy() => Journal.Add($"{Label}.OnDestroy");
     }
 
-    private sealed class Other : Behaviour;
+    internal sealed class Other : Behaviour;
 
-    private sealed class Derived : Probe
+    internal sealed class Derived : Probe
     {
         protected internal override void Update()
         {

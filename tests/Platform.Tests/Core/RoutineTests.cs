@@ -8,7 +8,7 @@ namespace EndzoneDash.Platform.Tests.Core;
 [Collection(SteadyAllocation.Collection)]
 public class RoutineTests
 {
-    private sealed class Runner : Behaviour
+    internal sealed class Runner : Behaviour
     {
         public readonly List<string> Log = [];
 

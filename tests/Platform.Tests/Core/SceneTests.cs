@@ -6,7 +6,7 @@ namespace EndzoneDash.Platform.Tests.Core;
 
 public class SceneTests
 {
-    private sealed class Marker : Behaviour
+    internal sealed class Marker : Behaviour
     {
         public int Value;
         public int AwakeCount;
@@ -126,7 +126,7 @@ public class SceneTests
 
 public class LateWakeTests
 {
-    private sealed class Builder : EndzoneDash.Platform.Core.Behaviour
+    internal sealed class Builder : EndzoneDash.Platform.Core.Behaviour
     {
         public Helper? Added;
 
@@ -137,7 +137,7 @@ public class LateWakeTests
         }
     }
 
-    private sealed class Helper : EndzoneDash.Platform.Core.Behaviour
+    internal sealed class Helper : EndzoneDash.Platform.Core.Behaviour
     {
         public int Awakes;
         protected internal override void Awake() => Awakes++;
@@ -160,7 +160,7 @@ public class LateWakeTests
         Assert.Equal(1, obj.Transform.GetChild(0).Owner.GetComponent<Helper>()!.Awakes);
     }
 
-    private sealed class Waiter : Behaviour
+    internal sealed class Waiter : Behaviour
     {
         public byte[] Ballast = new byte[1 << 20];
 

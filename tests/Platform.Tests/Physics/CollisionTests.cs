@@ -33,14 +33,14 @@ public class CollisionTests
         Assert.Same(runner.GetComponent<PhysicsBody>(), c.OtherBody);
     }
 
-    private sealed class OtherRecorder : Behaviour
+    internal sealed class OtherRecorder : Behaviour
     {
         public readonly List<Collision> Seen = [];
         protected internal override void OnCollisionEnter(Collision collision) => Seen.Add(collision);
     }
 
     /// <summary>A zombie that takes energy from the runner once and then switches a collider off, as an explosion does.</summary>
-    private sealed class Exploder : Behaviour
+    internal sealed class Exploder : Behaviour
     {
         public SceneObject Runner = null!;
         public bool SwitchOffRunner;
@@ -80,7 +80,7 @@ public class CollisionTests
     }
 
     /// <summary>Destroys its own object at the first solid contact.</summary>
-    private sealed class SelfDestruct : Behaviour
+    internal sealed class SelfDestruct : Behaviour
     {
         public int Contacts;
         protected internal override void OnCollisionEnter(Collision collision)

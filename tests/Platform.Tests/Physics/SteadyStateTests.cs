@@ -9,7 +9,7 @@ namespace EndzoneDash.Platform.Tests.Physics;
 public class SteadyStateTests
 {
     /// <summary>Chases a point each step and counts what it hears, so the callbacks really run.</summary>
-    private sealed class Chaser : Behaviour
+    internal sealed class Chaser : Behaviour
     {
         public int Heard;
         private PhysicsBody _body = null!;

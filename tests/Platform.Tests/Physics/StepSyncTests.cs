@@ -8,7 +8,7 @@ namespace EndzoneDash.Platform.Tests.Physics;
 public class StepSyncTests
 {
     /// <summary>Counts the news of its object's pose changing, as a renderer hears it.</summary>
-    private sealed class PoseCounter : Behaviour
+    internal sealed class PoseCounter : Behaviour
     {
         public int Told;
         protected internal override void Awake() => Transform.WatchPose(this);

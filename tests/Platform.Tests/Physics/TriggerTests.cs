@@ -111,7 +111,7 @@ public class TriggerTests
     }
 
     /// <summary>Eats the runner once, like a pickup: it switches its own trigger off from the enter callback.</summary>
-    private sealed class Pickup : Behaviour
+    internal sealed class Pickup : Behaviour
     {
         protected internal override void OnTriggerEnter(Collider other) => GetComponent<CircleCollider>()!.Enabled = false;
     }

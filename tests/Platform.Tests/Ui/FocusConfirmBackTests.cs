@@ -47,7 +47,7 @@ public class FocusConfirmBackTests
         Assert.True(pauseSeen);
     }
 
-    private sealed class ActionProbe : Behaviour
+    internal sealed class ActionProbe : Behaviour
     {
         public Action<Engine> OnUpdate { get; set; } = _ => { };
         protected internal override void Update() => OnUpdate(Engine);

@@ -113,7 +113,7 @@ public class FocusReturnTests
         Assert.True(ui.Engine.Input.WindowFocused);
     }
 
-    private sealed class FocusProbe : Behaviour
+    internal sealed class FocusProbe : Behaviour
     {
         public List<bool> Seen { get; set; } = [];
         protected internal override void Update() => Seen.Add(Engine.Input.FocusLost);

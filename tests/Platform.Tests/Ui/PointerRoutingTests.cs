@@ -214,7 +214,7 @@ public class PointerRoutingTests
         Assert.Equal(1, clicks);
     }
 
-    private sealed class DragOnly : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
+    internal sealed class DragOnly : Behaviour, IBeginDragHandler, IDragHandler, IEndDragHandler
     {
         public List<string> Log { get; set; } = [];
         public string? Tag { get; set; }
