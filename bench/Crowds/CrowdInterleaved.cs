@@ -156,7 +156,7 @@ internal static class CrowdInterleaved
         engine.Tick(0.02f);
         var still = 0;
         for (var i = 0; i < bodies.Count; i++) if (bodies[i].Position == before[i]) still++;
-        Console.WriteLine($"dynamic bodies that did not move in a step: {still} of {bodies.Count}; drawn {engine.Rendering.LastDrawnCount}, culled {engine.Rendering.LastCulledCount}");
+        Console.WriteLine($"dynamic bodies that did not move in a step: {still} of {bodies.Count}; drawn {engine.Rendering.LastDrawnCount}, culled {engine.Rendering.LastCulledCount}; animation controllers {engine.Animation.ControllerCount}");
         Console.WriteLine($"bodies {world.BodyList.Count} ({awake} awake, not static), contacts {world.ContactCount}");
         foreach (var (k, v) in kinds.OrderByDescending(kv => kv.Value.All)) Console.WriteLine($"  {k}: {v.All} ({v.Touching} touching)");
     }

@@ -37,6 +37,8 @@ public sealed class WorldKit(Scene scene, GameContent content)
     public const short ZombieContactGroup = 1;
     private const float ZombieDamping = 8f;
 
+    private readonly Dictionary<float, SpriteUnderlay> _shadows = [];
+
     /// <summary>A sprite at a local position, drawn at <paramref name="order"/>.</summary>
     public SpriteRenderer Sprite(string name, string sprite, Vector2 at, int order, Vector2? size = null, Transform? parent = null, float rotation = 0)
     {
@@ -99,7 +101,9 @@ public sealed class WorldKit(Scene scene, GameContent content)
         renderer.Sprite = content.Sprite(ArtNames.Zombie(kind, "idle", Facing.Down, 0));
         renderer.SortingOrder = 1;
         renderer.DrawSize = renderer.Sprite.WorldSize * RunnerDrawScale;
-        Sprite("Shadow", "field.shadow", new Vector2(0, -0.45f), -1, new Vector2(radius * 3.4f, radius * 1.7f), obj.Transform);
+        // The shadow rides on the renderer rather than on a child object: a crowd's hundreds of shadows then cost no
+        // transform each to keep in step with every move of their bodies.
+        renderer.Underlay = ZombieShadow(radius);
         var body = obj.AddComponent<PhysicsBody>();
         body.Mass = ZombieMass;
         body.LinearDamping = ZombieDamping;
@@ -119,6 +123,15 @@ public sealed class WorldKit(Scene scene, GameContent content)
         animator.Graph = graph;
         enemy.animator = animator;
         return enemy;
+    }
+
+    // One shadow per size, shared by every zombie of that size: the draw pass reads it for each of them every frame.
+    private SpriteUnderlay ZombieShadow(float radius)
+    {
+        if (_shadows.TryGetValue(radius, out var shadow)) return shadow;
+        shadow = new SpriteUnderlay(content.Sprite("field.shadow"), new Vector2(0, -0.45f), new Vector2(radius * 3.4f, radius * 1.7f), -1);
+        _shadows.Add(radius, shadow);
+        return shadow;
     }
 
     /// <summary>A food pickup of <paramref name="type"/> (0 watermelon, 1 burger, 2 ham shank).</summary>

@@ -20,6 +20,7 @@ public sealed class AnimationController : Behaviour
     private AnimatorGraph? _graph;
     private float[] _values = [];
     private BoundState[]? _bound;
+    private BoundState? _playing;   // the state's binding, kept at hand: every frame plays it, for hundreds of zombies
     private AnimatorState? _state;
     private double _stateTime;
     private bool _includeStart;
@@ -47,6 +48,7 @@ public sealed class AnimationController : Behaviour
             {
                 _values = [];
                 _state = null;
+                _playing = null;
                 _version++;
                 return;
             }
@@ -137,7 +139,11 @@ public sealed class AnimationController : Behaviour
     {
         _awake = true;
         Engine.Animation.Register(this);
-        if (_graph is not null) _bound = BoundState.BindAll(_graph, Owner);
+        if (_graph is not null)
+        {
+            _bound = BoundState.BindAll(_graph, Owner);
+            _playing = _state is null ? null : _bound[_state.Index];
+        }
     }
 
     /// <inheritdoc/>
@@ -146,11 +152,11 @@ public sealed class AnimationController : Behaviour
     /// <summary>One frame: at most one transition, then the playhead moves <paramref name="delta"/> seconds.</summary>
     internal void Step(float delta)
     {
-        if (_bound is null || _state is null) return;
+        if (_playing is null) return;
         TakeTransition();
 
-        var state = _state;
-        var bound = _bound[state.Index];
+        var state = _state!;
+        var bound = _playing;
         var version = _version;
         var from = _stateTime;
         var to = from + (double)delta * _speed * state.Speed;
@@ -240,11 +246,12 @@ public sealed class AnimationController : Behaviour
         return true;
     }
 
-    private bool StillPlaying(int version) => version == _version && !IsDestroyed && EnableCalled && !Owner.IsDestroyRequested;
+    private bool StillPlaying(int version) => version == _version && !IsDestroyed && EnableCalled && !OwnerDestroyRequested;
 
     private void Enter(AnimatorState state)
     {
         _state = state;
+        _playing = _bound?[state.Index];
         _stateTime = 0;
         _includeStart = true;
         _version++;

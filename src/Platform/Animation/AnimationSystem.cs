@@ -43,7 +43,7 @@ public sealed class AnimationSystem : IFrameSystem
         for (var i = 0; i < count; i++)
         {
             var c = _controllers[i];
-            if (c.IsDestroyed || !c.EnableCalled || c.Owner.IsDestroyRequested) continue;
+            if (c.IsDestroyed || !c.EnableCalled || c.OwnerDestroyRequested) continue;
             if (c.UseUnscaledTime) c.Step(unscaled);
             else if (!paused) c.Step(scaled);
         }

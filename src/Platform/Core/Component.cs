@@ -7,6 +7,7 @@ public abstract class Component
 {
     private SceneObject? _owner;
     private Transform? _transform;   // the owner's, kept here: the draw pass and most components read it every frame
+    private Engine? _engine;         // likewise: a crowd's behaviours read the clock every frame, and an object never changes scene
 
     /// <summary>The scene object this component is attached to.</summary>
     public SceneObject Owner => _owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
@@ -15,17 +16,25 @@ public abstract class Component
     public Transform Transform => _transform ?? Owner.Transform;
 
     /// <summary>The engine running the owner's scene.</summary>
-    public Engine Engine => Owner.Scene.Engine;
+    public Engine Engine => _engine ?? Owner.Scene.Engine;
 
     /// <summary>True once the component (or its object) has been destroyed.</summary>
     public bool IsDestroyed { get; internal set; }
 
     internal bool IsAttached => _owner is not null;
 
+    /// <summary>
+    /// The owner's <see cref="SceneObject.IsDestroyRequested"/>, kept on the component too: the animation pass asks it
+    /// of every controller every frame, and the object itself would be one more trip to memory for each.
+    /// </summary>
+    internal bool OwnerDestroyRequested { get; set; }
+
     internal void Attach(SceneObject owner)
     {
         _owner = owner;
         _transform = owner.Transform;
+        _engine = owner.Scene.Engine;
+        OwnerDestroyRequested = owner.IsDestroyRequested;
     }
 
     /// <summary>The first component of type <typeparamref name="T"/> on the same object, or null.</summary>

@@ -48,6 +48,8 @@ internal sealed class DestroyQueue(Scene scene)
     private static void MarkDestroyRequested(SceneObject obj)
     {
         obj.IsDestroyRequested = true;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++) components[i].OwnerDestroyRequested = true;
         foreach (var child in obj.Transform.Children) MarkDestroyRequested(child.Owner);
     }
 

@@ -13,7 +13,7 @@ namespace EndzoneDash.Platform.Core;
 /// </remarks>
 public sealed class Transform
 {
-    private readonly List<Transform> _children = [];
+    private List<Transform>? _children;    // made for the first child: most transforms never have one, and every move asks
     private Vector3 _localPosition;
     private float _localRotation;
     private Vector3 _localScale = Vector3.One;
@@ -66,13 +66,13 @@ public sealed class Transform
     }
 
     /// <summary>Number of children.</summary>
-    public int ChildCount => _children.Count;
+    public int ChildCount => _children?.Count ?? 0;
 
     /// <summary>The children in the order they were attached.</summary>
-    public IReadOnlyList<Transform> Children => _children;
+    public IReadOnlyList<Transform> Children => _children ?? (IReadOnlyList<Transform>)[];
 
     /// <summary>The child at <paramref name="index"/>.</summary>
-    public Transform GetChild(int index) => _children[index];
+    public Transform GetChild(int index) => (_children ?? throw new ArgumentOutOfRangeException(nameof(index), index, $"'{Owner.Name}' has no children."))[index];
 
     /// <summary>World position.</summary>
     public Vector3 Position
@@ -144,9 +144,9 @@ public sealed class Transform
         var wasActive = Owner.ActiveInHierarchy;
         var worldPos = Position;
         var worldRot = Rotation;
-        Parent?._children.Remove(this);
+        Parent?._children!.Remove(this);
         Parent = parent;
-        parent?._children.Add(this);
+        if (parent is not null) (parent._children ??= []).Add(this);
         Forget();
         if (keepWorld)
         {
@@ -159,6 +159,7 @@ public sealed class Transform
     /// <summary>The first child with this name, or null.</summary>
     public Transform? Find(string name)
     {
+        if (_children is null) return null;
         foreach (var child in _children)
         {
             if (child.Owner.Name == name) return child;
@@ -195,7 +196,8 @@ public sealed class Transform
         if (!_worldKnown) return;
         _worldKnown = false;
         if (_poseWatchers != 0) TellPoseWatchers();
-        for (var i = 0; i < _children.Count; i++) _children[i].Forget();
+        if (_children is not { } children) return;
+        for (var i = 0; i < children.Count; i++) children[i].Forget();
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using EndzoneDash.Platform.Core;
 
 namespace EndzoneDash.Platform.Rendering;
@@ -68,22 +69,28 @@ public sealed class RenderSystem : IDrawPass
     internal void AddRenderer(SpriteRenderer renderer)
     {
         if (renderer.Registered) return;
-        _order.Add(renderer);
+        _order.Add(renderer, underlay: false, renderer.SortingOrder);
+        if (renderer.Underlay is { } u) _order.Add(renderer, underlay: true, u.SortingOrder);
         renderer.Transform.WatchPose(renderer);
     }
 
     internal void RemoveRenderer(SpriteRenderer renderer)
     {
         if (!renderer.Registered) return;
-        _order.Remove(renderer);
+        _order.Remove(renderer, underlay: false);
+        if (renderer.UnderSlot.Block is not null) _order.Remove(renderer, underlay: true);
         renderer.Transform.StopWatchingPose(renderer);
     }
 
     internal void Reorder(SpriteRenderer renderer)
     {
-        _order.Remove(renderer);
-        _order.Add(renderer);
+        _order.Remove(renderer, underlay: false);
+        _order.Add(renderer, underlay: false, renderer.SortingOrder);
     }
+
+    internal void AddUnderlay(SpriteRenderer renderer) => _order.Add(renderer, underlay: true, renderer.Underlay!.SortingOrder);
+
+    internal void RemoveUnderlay(SpriteRenderer renderer) => _order.Remove(renderer, underlay: true);
 
     void IDrawPass.Draw(DrawList list) => DrawWorld(list);
 
@@ -110,33 +117,40 @@ public sealed class RenderSystem : IDrawPass
             for (var start = 0; start < block.Count; start += DrawOrder.BoxSize)
             {
                 ref var box = ref block.Boxes[start / DrawOrder.BoxSize];
-                var known = box.Known;
-                if (!known)
+                var end = Math.Min(start + DrawOrder.BoxSize, block.Count);
+                // A run that moved is measured again before anything of it is placed, so a crowd walking off screen
+                // is left out by its box like a still one, not sprite by sprite.
+                if (!box.Known)
                 {
                     box.Begin();
+                    for (var i = start; i < end; i++) Read(items[i], ref looks[i], ref box);
+                    box.Known = true;
                 }
-                else if (sight.Misses(box))
+                if (sight.Misses(box))
                 {
                     LastCulledCount += box.Drawable;
                     continue;
                 }
-                var inside = known && sight.Holds(box);
-                var end = Math.Min(start + DrawOrder.BoxSize, block.Count);
+                var inside = sight.Holds(box);
                 for (var i = start; i < end; i++)
                 {
                     ref var look = ref looks[i];
-                    if (!known) Read(items[i], ref look, ref box);
                     if (look.Sprite is not null) Place(look, inside, frame, list, ref layer);
                 }
-                box.Known = true;
             }
         }
         _layer.FlushInto(list);
     }
 
-    // What a run's measuring reads of one renderer, with one walk to its transform for the whole pose.
-    private static void Read(SpriteRenderer r, ref DrawnLook look, ref CullBox box)
+    // What a run's measuring reads of one draw, with one walk to its transform for the whole pose.
+    private static void Read(in DrawEntry entry, ref DrawnLook look, ref CullBox box)
     {
+        var r = entry.Renderer;
+        if (entry.Underlay)
+        {
+            ReadUnderlay(r, ref look, ref box);
+            return;
+        }
         var sprite = r.IsDestroyed ? null : r.Sprite;
         look.Sprite = sprite;
         if (sprite is null) return;
@@ -145,10 +159,27 @@ public sealed class RenderSystem : IDrawPass
         look.Rotation = transform.Rotation;
         look.Size = r.SizeOf(sprite, transform.LossyScale);
         look.Color = r.Color;
-        look.OrderKey = r.OrderKey;
+        look.OrderKey = r.MainSlot.Key;
         look.FlipX = r.FlipX;
         look.FlipY = r.FlipY;
         box.Add(sprite, look.Position, look.Size);
+    }
+
+    // The pose a child object at the underlay's offset would have: the same sums as its transform's (TransformPoint).
+    private static void ReadUnderlay(SpriteRenderer r, ref DrawnLook look, ref CullBox box)
+    {
+        var u = r.IsDestroyed ? null : r.Underlay;
+        look.Sprite = u?.Sprite;
+        if (u is null) return;
+        var transform = r.Transform;
+        look.Position = transform.TransformPoint(new Vector3(u.Offset, 0));
+        look.Rotation = transform.Rotation;
+        look.Size = u.Size;
+        look.Color = Color.White;
+        look.OrderKey = r.UnderSlot.Key;
+        look.FlipX = false;
+        look.FlipY = false;
+        box.Add(u.Sprite, look.Position, look.Size);
     }
 
     private void Place(in DrawnLook look, bool inside, in SpriteQuad.Frame frame, DrawList list, ref int layer)

@@ -18,9 +18,12 @@ public sealed class SpriteRenderer : Behaviour, ISpriteTarget, IColorTarget
     private Vector2? _drawSize;
     private Color _color = Color.White;
     private bool _flipX, _flipY;
+    private SpriteUnderlay? _underlay;
 
     /// <summary>Creates a renderer with a white tint and sorting order 0.</summary>
-    public SpriteRenderer() => Sequence = Interlocked.Increment(ref _nextSequence);
+    public SpriteRenderer() => MainSlot.Sequence = NextSequence();
+
+    private static long NextSequence() => Interlocked.Increment(ref _nextSequence);
 
     /// <summary>The sprite to draw; null draws nothing.</summary>
     public Sprite? Sprite
@@ -79,6 +82,28 @@ public sealed class SpriteRenderer : Behaviour, ISpriteTarget, IColorTarget
         }
     }
 
+    /// <summary>
+    /// A second sprite drawn with this one, at an offset from its pivot and in a sorting order of its own (a
+    /// character's shadow on the ground), or null. It is placed exactly as a child object at that offset with its own
+    /// renderer would be, and sorts as one made when it was set; it draws while this renderer is enabled and its
+    /// object active, whatever this renderer's sprite, tint or flips. A crowd's shadows drawn this way cost no object
+    /// each to keep in step with its body.
+    /// </summary>
+    public SpriteUnderlay? Underlay
+    {
+        get => _underlay;
+        set
+        {
+            if (ReferenceEquals(_underlay, value)) return;
+            var registered = Registered;
+            if (registered && _underlay is not null) Engine.Rendering.RemoveUnderlay(this);
+            _underlay = value;
+            if (value is null) return;
+            UnderSlot.Sequence = NextSequence();
+            if (registered) Engine.Rendering.AddUnderlay(this);
+        }
+    }
+
     /// <summary>Size in world units to draw at, instead of the sprite's world size times the object's scale; null uses those.</summary>
     public Vector2? DrawSize
     {
@@ -90,19 +115,13 @@ public sealed class SpriteRenderer : Behaviour, ISpriteTarget, IColorTarget
         }
     }
 
-    /// <summary>Creation order, the tie-break between equal sorting orders.</summary>
-    internal long Sequence { get; }
+    /// <summary>Where the sprite is filed in the render system's draw order (its block is null while unregistered).</summary>
+    internal OrderSlot MainSlot;
 
-    /// <summary>The block of the render system's draw order holding this renderer while registered, else null.</summary>
-    internal DrawOrder.Block? OrderBlock { get; set; }
+    /// <summary>Where the underlay is filed, while there is one and the renderer is registered.</summary>
+    internal OrderSlot UnderSlot;
 
-    /// <summary>Where in its block the renderer sits while registered.</summary>
-    internal int OrderIndex { get; set; }
-
-    /// <summary>The sorting order the renderer is filed under in the draw order.</summary>
-    internal int OrderKey { get; set; }
-
-    internal bool Registered => OrderBlock is not null;
+    internal bool Registered => MainSlot.Block is not null;
 
     /// <summary>The world size this renderer draws at, signs included (a negative scale mirrors).</summary>
     public Vector2 WorldDrawSize
@@ -137,5 +156,10 @@ public sealed class SpriteRenderer : Behaviour, ISpriteTarget, IColorTarget
     internal override void OnPoseChanged() => ForgetBounds();
 
     // The draw order keeps what it read of each renderer, and a world box round each run; any change is news to it.
-    private void ForgetBounds() => OrderBlock?.Forget(OrderIndex);
+    // The underlay follows the pose, so a move is news to its run too.
+    private void ForgetBounds()
+    {
+        MainSlot.Block?.Forget(MainSlot.Index);
+        UnderSlot.Block?.Forget(UnderSlot.Index);
+    }
 }
