@@ -25,6 +25,39 @@ internal static class KeyTimes
         return lo;
     }
 
+    /// <summary>
+    /// The index <see cref="Locate"/> returns for <paramref name="t"/>. Keys evenly spaced from 0 by
+    /// <paramref name="evenStep"/> (see <see cref="EvenStep"/>) are found by division and a check of the neighbours,
+    /// without a search: a crowd's walk cycles, each at its own point, made the search's branches a guess every time.
+    /// </summary>
+    public static int LastAtOrBefore(float[] times, float t, float evenStep)
+    {
+        var last = times.Length - 1;
+        if (t <= times[0]) return 0;
+        if (t >= times[last]) return last;
+        if (evenStep > 0)
+        {
+            // Rounding may put the guess one off at a key's exact time; the neighbours settle it.
+            var k = Math.Clamp((int)(t / evenStep), 0, last);
+            while (k < last && times[k + 1] <= t) k++;
+            while (k > 0 && times[k] > t) k--;
+            return k;
+        }
+        return Locate(times, t, out _);
+    }
+
+    /// <summary>The spacing of keys at exactly 0, s, 2s, … (as a frame sequence makes them), else 0.</summary>
+    public static float EvenStep(float[] times)
+    {
+        if (times.Length < 2 || times[0] != 0 || !(times[1] > 0)) return 0;
+        var step = times[1];
+        for (var i = 2; i < times.Length; i++)
+        {
+            if (times[i] != i * step) return 0;
+        }
+        return step;
+    }
+
     /// <summary>Checks a key list when a track is made: at least one key, finite times from 0 on, in order.</summary>
     public static float[] Validate(string what, string path, float[] times)
     {

@@ -9,6 +9,7 @@ public abstract class KeyedTrack<T> : AnimationTrack
 {
     private readonly float[] _times;
     private readonly T[] _values;
+    private readonly float _evenStep;   // the keys' spacing when they are evenly spaced from 0 (a sequence of frames), else 0
 
     /// <summary>Creates the track for the object at <paramref name="path"/>; keys in time order.</summary>
     protected KeyedTrack(string path, ReadOnlySpan<(float Time, T Value)> keys) : base(path)
@@ -22,6 +23,7 @@ public abstract class KeyedTrack<T> : AnimationTrack
         }
         // Kind is a constant of the derived class, safe to read before its constructor body.
         _times = KeyTimes.Validate(Kind, path, times);
+        _evenStep = KeyTimes.EvenStep(_times);
     }
 
     internal override float LastKeyTime => _times[^1];
@@ -35,4 +37,10 @@ public abstract class KeyedTrack<T> : AnimationTrack
         var i = KeyTimes.Locate(_times, time, out var f);
         return f > 0 ? Blend(_values[i], _values[i + 1], f) : _values[i];
     }
+
+    /// <summary>
+    /// The value of the last key at or before <paramref name="time"/> (the first before the start): what
+    /// <see cref="Evaluate"/> gives for a track whose blend keeps the earlier key, found without the blend.
+    /// </summary>
+    protected T Held(float time) => _values[KeyTimes.LastAtOrBefore(_times, time, _evenStep)];
 }

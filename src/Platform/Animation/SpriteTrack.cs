@@ -19,7 +19,7 @@ public sealed class SpriteTrack(string path, params ReadOnlySpan<(float Time, Sp
     {
         public override void Apply(float time)
         {
-            var sprite = track.Evaluate(time);
+            var sprite = track.Held(time);
             if (!ReferenceEquals(target.Sprite, sprite)) target.Sprite = sprite;
         }
     }
