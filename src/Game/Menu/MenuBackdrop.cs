@@ -60,7 +60,7 @@ public sealed class MenuBackdrop(Scene scene, GameContent content, WorldKit worl
         renderer.Sprite = content.Sprite(sprite);
         renderer.SortingOrder = 1;
         renderer.DrawSize = renderer.Sprite.WorldSize * WorldKit.RunnerDrawScale;
-        world.Sprite("Shadow", "field.shadow", new Vector2(0, -0.45f), -1, new Vector2(1.3f, 0.65f), obj.Transform);
+        world.Sprite("Shadow", WorldKit.ShadowSprite, WorldKit.ShadowOffset, WorldKit.ShadowOrder, new Vector2(1.3f, 0.65f), obj.Transform);
         if (streaks)
         {
             // The runner's graph owns a speed-streak overlay; the backdrop's jog never shows it.

@@ -37,6 +37,15 @@ public sealed class WorldKit(Scene scene, GameContent content)
     public const short ZombieContactGroup = 1;
     private const float ZombieDamping = 8f;
 
+    /// <summary>The sprite of the ground shadow under the runner and the zombies.</summary>
+    public const string ShadowSprite = "field.shadow";
+
+    /// <summary>Where the ground shadow sits from a figure's pivot.</summary>
+    public static readonly Vector2 ShadowOffset = new(0, -0.45f);
+
+    /// <summary>The ground shadow's sorting order: under everything on the field.</summary>
+    public const int ShadowOrder = -1;
+
     private readonly Dictionary<float, SpriteUnderlay> _shadows = [];
 
     /// <summary>A sprite at a local position, drawn at <paramref name="order"/>.</summary>
@@ -73,7 +82,7 @@ public sealed class WorldKit(Scene scene, GameContent content)
         var streaks = Sprite("Streaks", ArtNames.Streak(Facing.Up, 0), Vector2.Zero, 0, parent: obj.Transform);
         streaks.DrawSize = streaks.Sprite!.WorldSize * RunnerDrawScale;
         streaks.Owner.SetActive(false);
-        Sprite("Shadow", "field.shadow", new Vector2(0, -0.45f), -1, new Vector2(1.3f, 0.65f), obj.Transform);
+        Sprite("Shadow", ShadowSprite, ShadowOffset, ShadowOrder, new Vector2(1.3f, 0.65f), obj.Transform);
         var animator = obj.AddComponent<AnimationController>();
         animator.Graph = content.Animations.Runner(0);
         var body = obj.AddComponent<PhysicsBody>();
@@ -129,7 +138,7 @@ public sealed class WorldKit(Scene scene, GameContent content)
     private SpriteUnderlay ZombieShadow(float radius)
     {
         if (_shadows.TryGetValue(radius, out var shadow)) return shadow;
-        shadow = new SpriteUnderlay(content.Sprite("field.shadow"), new Vector2(0, -0.45f), new Vector2(radius * 3.4f, radius * 1.7f), -1);
+        shadow = new SpriteUnderlay(content.Sprite(ShadowSprite), ShadowOffset, new Vector2(radius * 3.4f, radius * 1.7f), ShadowOrder);
         _shadows.Add(radius, shadow);
         return shadow;
     }

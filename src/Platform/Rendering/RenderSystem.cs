@@ -70,7 +70,7 @@ public sealed class RenderSystem : IDrawPass
     {
         if (renderer.Registered) return;
         _order.Add(renderer, underlay: false, renderer.SortingOrder);
-        if (renderer.Underlay is { } u) _order.Add(renderer, underlay: true, u.SortingOrder);
+        if (renderer.Underlay is not null) AddUnderlay(renderer);
         renderer.Transform.WatchPose(renderer);
     }
 
@@ -78,7 +78,7 @@ public sealed class RenderSystem : IDrawPass
     {
         if (!renderer.Registered) return;
         _order.Remove(renderer, underlay: false);
-        if (renderer.UnderSlot.Block is not null) _order.Remove(renderer, underlay: true);
+        if (renderer.UnderSlot.Block is not null) RemoveUnderlay(renderer);
         renderer.Transform.StopWatchingPose(renderer);
     }
 

@@ -95,12 +95,11 @@ public sealed class SpriteRenderer : Behaviour, ISpriteTarget, IColorTarget
         set
         {
             if (ReferenceEquals(_underlay, value)) return;
-            var registered = Registered;
-            if (registered && _underlay is not null) Engine.Rendering.RemoveUnderlay(this);
+            if (UnderSlot.Block is not null) Engine.Rendering.RemoveUnderlay(this);
             _underlay = value;
             if (value is null) return;
             UnderSlot.Sequence = NextSequence();
-            if (registered) Engine.Rendering.AddUnderlay(this);
+            if (Registered) Engine.Rendering.AddUnderlay(this);
         }
     }
 
